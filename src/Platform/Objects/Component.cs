@@ -1,0 +1,18 @@
+namespace Platform;
+
+/// <summary>Base of every game behaviour. The engine calls Start once before the first Update.</summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; }
+    public Transform transform => gameObject?.transform;
+    public string name { get => gameObject?.name; set { if (gameObject != null) gameObject.name = value; } }
+    public bool enabled { get; set; } = true;
+    internal bool started;
+
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void OnGUI() { }
+    public virtual void OnTriggerStay(Collider other) { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnDestroy() { }
+}
