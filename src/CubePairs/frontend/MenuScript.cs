@@ -1,0 +1,25 @@
+using Platform;
+
+namespace CubePairs.Frontend;
+
+/// <summary>The main menu. Its class-wide fields carry the selection for the coming game and the settings mirrors.</summary>
+public partial class MenuScript : Component
+{
+    public static int SelThemes = 0;
+    public static int SelLevel = 0;
+    public static int SelPage = 0;
+    public static int SelPageMax = 0;
+    public static bool SelContinue = false;
+    public static int HintCount = 0;
+    public static bool SelSound = true;
+    public static int SelStyle = 0;
+    public static readonly int[] MaxLevel = { 560, 64, 44 };
+    public static int[] RecordRunMax = { 0, 0, 0 };
+
+    /// <summary>Back to the values of a fresh process (tests).</summary>
+    public static void ResetShared()
+    {
+        SelThemes = 0; SelLevel = 0; SelPage = 0; SelPageMax = 0; SelContinue = false;
+        HintCount = 0; SelSound = true; SelStyle = 0; RecordRunMax = new[] { 0, 0, 0 };
+    }
+}
