@@ -1,0 +1,371 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// The frame loop shared by every host. A host owns the clock, input and the window and calls Frame once per frame;
+/// the engine runs starts, steps, the fixed physics steps, the GUI pass and the end-of-frame work, in that order.
+/// </summary>
+public sealed class Engine
+{
+    public static Engine Current { get; private set; }
+
+    internal readonly PhysicsWorld physics = new();
+    internal readonly UiSystem ui;
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _guis = new();
+    private readonly List<Component> _pausers = new();
+    private List<Component> _pendingStart = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<UiDraw> _imgui = new();
+    private readonly List<PlayedSound> _sounds = new();
+    private string _pendingScene;
+    private bool _compactNeeded;
+    private readonly FrameInput _input = new();
+
+    public string ActiveScene { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+    public bool InFrame { get; private set; }
+
+    /// <summary>Every sound played since the engine started (the headless host's ears).</summary>
+    public List<PlayedSound> SoundHistory { get; } = new();
+
+    public Engine(int width = 1280, int height = 800)
+    {
+        Current = this;
+        ui = new UiSystem(this);
+        Time.Reset();
+        Input.Current = new FrameInput();
+        Input.Script = new ScriptedInput();
+        SetScreen(width, height);
+    }
+
+    public void SetScreen(int width, int height)
+    {
+        Screen.width = Math.Max(1, width);
+        Screen.height = Math.Max(1, height);
+    }
+
+    public void RequestQuit(int code)
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        ExitCode = code;
+    }
+
+    internal void RequestScene(string name) => _pendingScene = name;
+
+    /// <summary>Loads a scene at once; hosts use it for the first scene, before the first frame.</summary>
+    public void LoadSceneNow(string name)
+    {
+        _pendingScene = null;
+        var build = SceneManager.BuilderOf(name);
+        if (build == null) { SceneManager.MissingScene?.Invoke(name); return; }
+        UnloadScene();
+        ActiveScene = name;
+        Current = this;
+        build();
+    }
+
+    // ---------- the frame ----------
+
+    public void Frame(float realDt, FrameInput hostInput)
+    {
+        Current = this;
+        InFrame = true;
+        float dt = Math.Clamp(realDt, 0f, Time.MaxDeltaTime);
+        Time.unscaledDeltaTime = dt;
+        Time.deltaTime = dt * Time.timeScale;
+        Time.time += Time.deltaTime;
+        Time.realtimeSinceStartup += realDt;
+        Time.frameCount++;
+
+        _input.CopyFrom(hostInput ?? new FrameInput());
+        Input.Script.Apply(_input);
+        Input.Current = _input;
+
+        ui.HandlePointer(_input);
+        RunStarts();
+        RunUpdates();
+        physics.StepFixed(Time.deltaTime);
+        RunGui();
+        EndOfFrame();
+        InFrame = false;
+    }
+
+    private void RunStarts()
+    {
+        for (int round = 0; round < 8 && _pendingStart.Count > 0; round++)
+        {
+            var batch = _pendingStart;
+            _pendingStart = new List<Component>();
+            foreach (var c in batch)
+            {
+                if (c.destroyed()) continue;
+                if (!c.enabled || !c.gameObject.activeInHierarchy) { _pendingStart.Add(c); continue; }
+                c.started = true;
+                c.Start();
+            }
+            if (_pendingStart.Count == batch.Count) break;
+        }
+    }
+
+    private Component[] _updateSnapshot = Array.Empty<Component>();
+    private int _updateVersion, _snapshotVersion = -1;
+
+    private void RunUpdates()
+    {
+        if (_snapshotVersion != _updateVersion) { _updateSnapshot = _updaters.ToArray(); _snapshotVersion = _updateVersion; }
+        var arr = _updateSnapshot;
+        for (int i = 0; i < arr.Length; i++)
+        {
+            var c = arr[i];
+            if (!c.started || !c.enabled) continue;
+            var go = c.gameObject;
+            if (go.destroyed || !go.activeInHierarchy) continue;
+            c.Update();
+        }
+    }
+
+    private void RunGui()
+    {
+        _imgui.Clear();
+        Gui.Target = _imgui;
+        try
+        {
+            foreach (var c in _guis.ToArray())
+            {
+                if (!c.started || !c.enabled || c.destroyed() || !c.gameObject.activeInHierarchy) continue;
+                c.OnGUI();
+            }
+        }
+        finally { Gui.Target = null; }
+    }
+
+    private void EndOfFrame()
+    {
+        if (_destroyQueue.Count > 0)
+        {
+            var q = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var go in q) DestroyNow(go);
+        }
+        if (_compactNeeded) Compact();
+        if (_pendingScene != null)
+        {
+            var name = _pendingScene;
+            _pendingScene = null;
+            LoadSceneNow(name);
+        }
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        Current = this;
+        Application.isPaused = paused;
+        foreach (var c in _pausers.ToArray())
+            if (c.started && c.enabled && !c.destroyed()) c.OnApplicationPause(paused);
+    }
+
+    // ---------- registry ----------
+
+    [Flags] private enum Hooks { None = 0, Update = 1, Gui = 2, Pause = 4, Start = 8 }
+    private static readonly Dictionary<Type, Hooks> HookCache = new();
+
+    private static Hooks HooksOf(Type t)
+    {
+        if (HookCache.TryGetValue(t, out var h)) return h;
+        bool Over(string m) => t.GetMethod(m, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        h = Hooks.None;
+        if (Over(nameof(Component.Update))) h |= Hooks.Update;
+        if (Over(nameof(Component.OnGUI))) h |= Hooks.Gui;
+        if (t.GetMethod(nameof(Component.OnApplicationPause), BindingFlags.Instance | BindingFlags.Public, new[] { typeof(bool) })?.DeclaringType != typeof(Component)) h |= Hooks.Pause;
+        if (Over(nameof(Component.Start))) h |= Hooks.Start;
+        HookCache[t] = h;
+        return h;
+    }
+
+    internal void OnObjectCreated(GameObject go) => _roots.Add(go);
+
+    internal void OnRootChanged(GameObject go, bool isRoot)
+    {
+        if (isRoot) _roots.Add(go); else _roots.Remove(go);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        switch (c)
+        {
+            case Collider col: physics.Add(col); break;
+            case Renderer r: _renderers.Add(r); break;
+            case Camera cam: _cameras.Add(cam); break;
+            case Canvas cv: _canvases.Add(cv); break;
+        }
+        var h = HooksOf(c.GetType());
+        if ((h & Hooks.Update) != 0) { _updaters.Add(c); _updateVersion++; }
+        if ((h & Hooks.Gui) != 0) _guis.Add(c);
+        if ((h & Hooks.Pause) != 0) _pausers.Add(c);
+        _pendingStart.Add(c);
+    }
+
+    internal IEnumerable<T> ComponentsOf<T>() where T : Component
+    {
+        if (typeof(T) == typeof(Canvas)) return _canvases.Where(c => !c.destroyed()).Cast<T>();
+        if (typeof(T) == typeof(Camera)) return _cameras.Where(c => !c.destroyed()).Cast<T>();
+        if (typeof(T) == typeof(Renderer)) return _renderers.Where(c => !c.destroyed()).Cast<T>();
+        return AllObjects().SelectMany(o => o.components.OfType<T>());
+    }
+
+    internal IEnumerable<Camera> Cameras() => _cameras.Where(c => c.enabled && !c.destroyed() && c.gameObject.activeInHierarchy);
+
+    public IEnumerable<GameObject> Roots => _roots;
+
+    public IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<Transform>();
+        for (int i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i].transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.gameObject;
+            for (int i = t.childCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    // ---------- find, destroy, scenes ----------
+
+    internal GameObject Find(string nameOrPath)
+    {
+        if (string.IsNullOrEmpty(nameOrPath)) return null;
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.TrimStart('/');
+            int slash = parts.IndexOf('/');
+            string first = slash < 0 ? parts : parts[..slash];
+            string rest = slash < 0 ? "" : parts[(slash + 1)..];
+            foreach (var r in _roots)
+            {
+                if (r.destroyed || r.name != first) continue;
+                var t = rest.Length == 0 ? r.transform : r.transform.Find(rest);
+                if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        foreach (var go in AllObjects())
+            if (!go.destroyed && go.name == nameOrPath && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (!_destroyQueue.Contains(go)) _destroyQueue.Add(go);
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        for (int i = go.transform.childCount - 1; i >= 0; i--) DestroyNow(go.transform.GetChild(i).gameObject);
+        go.destroyed = true;
+        foreach (var c in go.components)
+        {
+            try { if (c.started) c.OnDestroy(); }
+            catch (Exception e) { Debug.Log("OnDestroy failed on " + go.name + ": " + e.Message); }
+            if (c is Collider col) physics.Remove(col);
+        }
+        var p = go.transform.parent;
+        if (p != null) { p.DetachChild(go.transform); }
+        else _roots.Remove(go);
+        _compactNeeded = true;
+    }
+
+    private void Compact()
+    {
+        _compactNeeded = false;
+        int before = _updaters.Count;
+        _updaters.RemoveAll(c => c.destroyed());
+        if (_updaters.Count != before) _updateVersion++;
+        _guis.RemoveAll(c => c.destroyed());
+        _pausers.RemoveAll(c => c.destroyed());
+        _renderers.RemoveAll(c => c.destroyed());
+        _cameras.RemoveAll(c => c.destroyed());
+        _canvases.RemoveAll(c => c.destroyed());
+        _pendingStart.RemoveAll(c => c.destroyed());
+    }
+
+    private void UnloadScene()
+    {
+        var keep = _roots.Where(r => r.survivesSceneLoad && !r.destroyed).ToList();
+        foreach (var r in _roots.ToArray())
+            if (!keep.Contains(r)) DestroyNow(r);
+        _roots.Clear();
+        _roots.AddRange(keep);
+        _destroyQueue.Clear();
+        Compact();
+        ui.Reset();
+    }
+
+    // ---------- output ----------
+
+    internal void QueueSound(AudioClip clip, float volume)
+    {
+        var s = new PlayedSound(clip, volume, Time.frameCount);
+        _sounds.Add(s);
+        SoundHistory.Add(s);
+        if (SoundHistory.Count > 1000) SoundHistory.RemoveRange(0, 500);
+    }
+
+    /// <summary>Sounds asked for since the last call; the host plays them.</summary>
+    public List<PlayedSound> TakeSounds()
+    {
+        var l = new List<PlayedSound>(_sounds);
+        _sounds.Clear();
+        return l;
+    }
+
+    /// <summary>What the screen shows now: the cameras' meshes in depth order, then the retained UI, then the immediate GUI.</summary>
+    public DrawList BuildDrawList(DrawList into = null)
+    {
+        var dl = into ?? new DrawList();
+        dl.cameras.Clear(); dl.ui.Clear();
+        foreach (var cam in Cameras().OrderBy(c => c.depth))
+        {
+            var t = cam.transform;
+            var view = new CameraView
+            {
+                camera = cam, pixelRect = cam.pixelRect, view = cam.viewMatrix, position = t.position,
+                fieldOfView = cam.fieldOfView, near = cam.nearClipPlane, far = cam.farClipPlane,
+                clearColor = cam.clearColor, background = cam.backgroundColor,
+            };
+            foreach (var r in _renderers)
+            {
+                if (!r.enabled || r.destroyed()) continue;
+                var go = r.gameObject;
+                if ((cam.cullingMask & (1 << (go.layer & 31))) == 0 || !go.activeInHierarchy) continue;
+                var m = r.visibleMaterial;
+                if (m == null) continue;
+                view.meshes.Add(new MeshDraw { world = r.transform.localToWorldMatrix, mesh = r.mesh, material = m, tint = r.color, renderer = r });
+            }
+            dl.cameras.Add(view);
+        }
+        ui.Emit(dl.ui);
+        dl.ui.AddRange(_imgui);
+        return dl;
+    }
+
+    /// <summary>The texts on screen now (retained UI and the last GUI pass), in drawing order.</summary>
+    public List<string> VisibleTexts()
+    {
+        var l = new List<string>();
+        ui.CollectTexts(l);
+        foreach (var d in _imgui) if (d.kind == UiDrawKind.Text && !string.IsNullOrEmpty(d.text)) l.Add(d.text);
+        return l;
+    }
+
+    public bool PointerOverUi => ui.PointerOverUi;
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>What the player did during one frame, as a host reports it. Positions are pixels, origin bottom left.</summary>
+public sealed class FrameInput
+{
+    public Vector2 mousePosition;
+    public Vector2 mouseDelta;
+    public readonly bool[] held = new bool[3];
+    public readonly bool[] pressed = new bool[3];
+    public readonly bool[] released = new bool[3];
+    public float wheel;
+    public readonly HashSet<KeyCode> keysHeld = new();
+    public readonly HashSet<KeyCode> keysDown = new();
+    public readonly HashSet<KeyCode> keysUp = new();
+    public readonly List<char> chars = new();
+    public readonly List<Touch> touches = new();
+    public bool mouseIsTouch = true;
+
+    public void ClearEvents()
+    {
+        Array.Clear(pressed); Array.Clear(released);
+        wheel = 0; mouseDelta = Vector2.Zero;
+        keysDown.Clear(); keysUp.Clear(); chars.Clear(); touches.Clear();
+    }
+
+    public void CopyFrom(FrameInput o)
+    {
+        mousePosition = o.mousePosition; mouseDelta = o.mouseDelta; wheel = o.wheel; mouseIsTouch = o.mouseIsTouch;
+        for (int i = 0; i < 3; i++) { held[i] = o.held[i]; pressed[i] = o.pressed[i]; released[i] = o.released[i]; }
+        keysHeld.Clear(); keysHeld.UnionWith(o.keysHeld);
+        keysDown.Clear(); keysDown.UnionWith(o.keysDown);
+        keysUp.Clear(); keysUp.UnionWith(o.keysUp);
+        chars.Clear(); chars.AddRange(o.chars);
+        touches.Clear(); touches.AddRange(o.touches);
+    }
+}

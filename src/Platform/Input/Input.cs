@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>The player's input of the current frame.</summary>
+public static class Input
+{
+    internal static FrameInput Current = new();
+
+    /// <summary>Scripted input merged into every frame (tests, the autoplay bot).</summary>
+    public static ScriptedInput Script { get; internal set; } = new();
+
+    public static Vector3 mousePosition => new(Current.mousePosition, 0f);
+    public static bool GetMouseButton(int b) => b is >= 0 and < 3 && Current.held[b];
+    public static bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && Current.pressed[b];
+    public static bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && Current.released[b];
+    public static bool GetKey(KeyCode k) => Current.keysHeld.Contains(k);
+    public static bool GetKeyDown(KeyCode k) => Current.keysDown.Contains(k);
+    public static bool GetKeyUp(KeyCode k) => Current.keysUp.Contains(k);
+    public static IReadOnlyList<char> inputString => Current.chars;
+    public static Vector2 mouseScrollDelta => new(0, Current.wheel);
+
+    public static int touchCount => Current.touches.Count;
+    public static Touch GetTouch(int i) => Current.touches[i];
+
+    /// <summary>"Mouse X" and "Mouse Y": the pointer's pixel motion this frame × 0.1; "Mouse ScrollWheel": the wheel.</summary>
+    public static float GetAxis(string axis) => axis switch
+    {
+        "Mouse X" => Current.mouseDelta.X * 0.1f,
+        "Mouse Y" => Current.mouseDelta.Y * 0.1f,
+        "Mouse ScrollWheel" => Current.wheel,
+        _ => 0f,
+    };
+
+    public static float GetAxisRaw(string axis) => GetAxis(axis);
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// A queue of input steps played one frame at a time on top of the host's own input: taps, drags, wheel and keys.
+/// Tests and the autoplay bot drive the game through it, so they use the same path as a player.
+/// </summary>
+public sealed class ScriptedInput
+{
+    private readonly Queue<Action<FrameInput>> _frames = new();
+    private Vector2 _pointer;
+    private bool _holding;
+
+    public bool Idle => _frames.Count == 0;
+    public int Pending => _frames.Count;
+
+    public void Clear() { _frames.Clear(); _holding = false; }
+
+    /// <summary>Press on one frame, release on the next, without motion.</summary>
+    public ScriptedInput Tap(Vector2 screen)
+    {
+        MoveTo(screen);
+        _frames.Enqueue(f => { Point(f, screen); f.pressed[0] = true; f.held[0] = true; _holding = true; });
+        _frames.Enqueue(f => { Point(f, screen); f.released[0] = true; f.held[0] = false; _holding = false; });
+        return this;
+    }
+
+    /// <summary>Press at from, move to to over the given frames, release.</summary>
+    public ScriptedInput Drag(Vector2 from, Vector2 to, int frames = 30, bool release = true)
+    {
+        MoveTo(from);
+        _frames.Enqueue(f => { Point(f, from); f.pressed[0] = true; f.held[0] = true; _holding = true; });
+        var prev = from;
+        for (int i = 1; i <= Math.Max(1, frames); i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)Math.Max(1, frames));
+            var delta = p - prev; prev = p;
+            _frames.Enqueue(f => { Point(f, p); f.mouseDelta = delta; f.held[0] = true; });
+        }
+        if (release) _frames.Enqueue(f => { Point(f, to); f.released[0] = true; f.held[0] = false; _holding = false; });
+        return this;
+    }
+
+    public ScriptedInput Wheel(float amount, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) _frames.Enqueue(f => { Point(f, _pointer); f.wheel = amount; });
+        return this;
+    }
+
+    public ScriptedInput Key(KeyCode key)
+    {
+        _frames.Enqueue(f => { Point(f, _pointer); f.keysDown.Add(key); f.keysHeld.Add(key); });
+        _frames.Enqueue(f => { Point(f, _pointer); f.keysUp.Add(key); });
+        return this;
+    }
+
+    public ScriptedInput Wait(int frames)
+    {
+        for (int i = 0; i < frames; i++) _frames.Enqueue(f => { Point(f, _pointer); if (_holding) f.held[0] = true; });
+        return this;
+    }
+
+    /// <summary>Moves the pointer without pressing (hover).</summary>
+    public ScriptedInput MoveTo(Vector2 screen)
+    {
+        _frames.Enqueue(f => { f.mouseDelta = screen - _pointer; Point(f, screen); });
+        return this;
+    }
+
+    private void Point(FrameInput f, Vector2 p)
+    {
+        f.mousePosition = p;
+        _pointer = p;
+        if (f.mouseIsTouch && (f.held[0] || f.pressed[0] || f.released[0]))
+        {
+            f.touches.Clear();
+            f.touches.Add(new Touch
+            {
+                fingerId = 0, position = p, deltaPosition = f.mouseDelta,
+                phase = f.pressed[0] ? TouchPhase.Began : f.released[0] ? TouchPhase.Ended : TouchPhase.Moved,
+            });
+        }
+    }
+
+    /// <summary>Applies the next step, if any, to this frame's input. Returns false when the queue was empty.</summary>
+    internal bool Apply(FrameInput frame)
+    {
+        if (_frames.Count == 0) return false;
+        _frames.Dequeue()(frame);
+        return true;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>A scene object: a name, an active flag, a transform and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new(2);
+    private bool _activeSelf = true;
+
+    public string name;
+    public int layer;
+    public Transform transform { get; }
+    public bool destroyed { get; internal set; }
+    internal bool survivesSceneLoad;
+    internal Engine engine;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform(this);
+        engine = Engine.Current;
+        engine?.OnObjectCreated(this);
+    }
+
+    public GameObject(string name, params Component[] components) : this(name)
+    {
+        foreach (var c in components) AddComponent(c);
+    }
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.gameObject._activeSelf) return false;
+            return !destroyed;
+        }
+    }
+
+    public void SetActive(bool value) => _activeSelf = value;
+
+    public IReadOnlyList<Component> components => _components;
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        c.gameObject = this;
+        _components.Add(c);
+        if (c is RectTransform rt) transform.rect = rt;
+        engine?.OnComponentAdded(c);
+        return c;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public T GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            var found = transform.GetChild(i).gameObject.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+    }
+
+    private static void Collect<T>(GameObject go, List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go._activeSelf) return;
+        foreach (var c in go._components) if (c is T t) list.Add(t);
+        for (int i = 0; i < go.transform.childCount; i++) Collect(go.transform.GetChild(i).gameObject, list, includeInactive);
+    }
+
+    /// <summary>Calls an operation by name on every component of this object; components without it are skipped.</summary>
+    public void SendMessage(string methodName) => MessageDispatch.Send(this, methodName, null, false);
+    public void SendMessage(string methodName, int arg) => MessageDispatch.Send(this, methodName, arg, true);
+    public void SendMessage(string methodName, string arg) => MessageDispatch.Send(this, methodName, arg, true);
+
+    internal void OnParentChanged(bool wasRoot, bool isRoot)
+    {
+        if (wasRoot != isRoot) engine?.OnRootChanged(this, isRoot);
+    }
+
+    public override string ToString() => name;
+
+    // ---- engine-style statics ----
+
+    /// <summary>An active object by name, or by path from a root ("Panel/UiPanel/Canvas/TextMessage").</summary>
+    public static GameObject Find(string nameOrPath) => Engine.Current?.Find(nameOrPath);
+
+    public static GameObject Instantiate(Prefab template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    public static GameObject Instantiate(Prefab template, Vector3 position, Quaternion rotation)
+    {
+        if (template == null) return null;
+        var go = template.Build();
+        go.transform.position = position;
+        go.transform.rotation = rotation;
+        return go;
+    }
+
+    /// <summary>Removes the object (and its children) at the end of the frame. Destroying twice is harmless.</summary>
+    public static void Destroy(GameObject go)
+    {
+        if (go == null || go.destroyed) return;
+        go.engine?.QueueDestroy(go);
+    }
+
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        if (go != null) go.transform.root.gameObject.survivesSceneLoad = true;
+    }
+
+    /// <summary>True for an object that exists and has not been destroyed.</summary>
+    public static bool Alive(GameObject go) => go != null && !go.destroyed;
+}

@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>Named invocation with at most one int or text argument; lookups are cached per component type.</summary>
+internal static class MessageDispatch
+{
+    private static readonly Dictionary<(Type, string, Type), MethodInfo> Cache = new();
+
+    public static void Send(GameObject go, string method, object arg, bool hasArg)
+    {
+        if (go == null || go.destroyed) return;
+        var argType = hasArg ? arg?.GetType() ?? typeof(string) : null;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            var m = Lookup(c.GetType(), method, argType);
+            if (m == null) continue;
+            var ps = m.GetParameters();
+            m.Invoke(c, ps.Length == 0 ? null : new[] { arg });
+        }
+    }
+
+    private static MethodInfo Lookup(Type type, string method, Type argType)
+    {
+        var key = (type, method, argType);
+        if (Cache.TryGetValue(key, out var found)) return found;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        MethodInfo exact = null, bare = null;
+        foreach (var m in type.GetMethods(flags))
+        {
+            if (m.Name != method) continue;
+            var ps = m.GetParameters();
+            if (ps.Length == 0) bare ??= m;
+            else if (ps.Length == 1 && argType != null && ps[0].ParameterType == argType) exact ??= m;
+        }
+        var pick = exact ?? bare;
+        Cache[key] = pick;
+        return pick;
+    }
+}

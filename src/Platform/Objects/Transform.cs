@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>Placement of an object: local position, rotation and scale under a parent, world values derived and cached.</summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform _parent;
+    private readonly List<Transform> _children = new();
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
+
+    /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
+    internal int changeCount;
+
+    /// <summary>Bumped by every placement change anywhere; lets physics skip work when nothing moved.</summary>
+    internal static int GlobalChangeStamp;
+
+    internal RectTransform rect;
+
+    public GameObject gameObject { get; }
+
+    internal Transform(GameObject owner) { gameObject = owner; }
+
+    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public Transform parent { get => _parent; set => SetParent(value, true); }
+    public int childCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> children => _children;
+    public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
+
+    public void SetParent(Transform newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("a transform cannot become its own descendant");
+        Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
+        if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+        bool wasRoot = _parent == null;
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            if (newParent == null) { _localPosition = wp; _localRotation = wr; _localScale = ws; }
+            else
+            {
+                var inv = Quaternion.Inverse(newParent.rotation);
+                _localRotation = Quaternion.Normalize(inv * wr);
+                var ps = newParent.lossyScale;
+                _localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+                _localPosition = newParent.InverseTransformPoint(wp);
+            }
+        }
+        gameObject.OnParentChanged(wasRoot, _parent == null);
+        MarkDirty();
+    }
+
+    private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); rect?.OnLocalPositionSet(); }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => MathX.ToEuler(_localRotation);
+        set => localRotation = MathX.Euler(value);
+    }
+
+    public Vector3 position
+    {
+        get { Refresh(); return _world.Translation; }
+        set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => MathX.ToEuler(rotation);
+        set => rotation = MathX.Euler(value);
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = _parent; p != null; p = p._parent) s *= p._localScale;
+            return s;
+        }
+    }
+
+    public Matrix4x4 localToWorldMatrix { get { Refresh(); return _world; } }
+
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get { Matrix4x4.Invert(localToWorldMatrix, out var inv); return inv; }
+    }
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+
+    /// <summary>Moves along the object's own axes (or the world's, when relativeToWorld).</summary>
+    public void Translate(Vector3 delta, bool relativeToWorld = false)
+    {
+        position += relativeToWorld ? delta : TransformDirection(delta);
+    }
+
+    public void Rotate(Vector3 eulerDegrees, bool relativeToWorld = false)
+    {
+        var q = MathX.Euler(eulerDegrees);
+        if (relativeToWorld) rotation = q * rotation;
+        else localRotation = _localRotation * q;
+    }
+
+    /// <summary>Turns about an axis through a world point, moving and rotating the object.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angleDegrees)
+    {
+        if (axis.LengthSquared() < 1e-12f) return;
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angleDegrees * MathX.Deg2Rad);
+        var p = position;
+        position = point + Vector3.Transform(p - point, q);
+        rotation = q * rotation;
+    }
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldTarget, Vector3 worldUp)
+    {
+        var d = worldTarget - position;
+        if (d.LengthSquared() < 1e-12f) return;
+        rotation = MathX.LookRotation(d, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position);
+
+    /// <summary>A descendant by a path of child names ("Canvas/TextFinal").</summary>
+    public Transform Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform next = null;
+            foreach (var c in t._children)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
+
+    internal void DetachChild(Transform c) => _children.Remove(c);
+
+    private void MarkDirty()
+    {
+        GlobalChangeStamp++;
+        MarkDirtyTree();
+    }
+
+    private void MarkDirtyTree()
+    {
+        _dirty = true;
+        changeCount++;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var c = _children[i];
+            if (!c._dirty) c.MarkDirtyTree();
+            else c.changeCount++;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent == null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _parent.Refresh();
+            _world = local * _parent._world;
+            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+        }
+        _dirty = false;
+    }
+}

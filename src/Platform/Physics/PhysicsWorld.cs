@@ -1,0 +1,263 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Colliders of the running scene in a uniform grid; a ray walks the grid cell by cell and stops as soon as
+/// the nearest hit so far lies before the next cell, so a cast costs the cells it crosses, not the colliders.
+/// </summary>
+internal sealed class PhysicsWorld
+{
+    private const float CellSize = 1f;
+    private const int LargeCells = 64;
+    private readonly List<Collider> _colliders = new();
+    private readonly Dictionary<long, List<Collider>> _grid = new();
+    private readonly List<Collider> _large = new();
+    private int _seenStamp = -1;
+    private int _visit;
+    private float _fixedAccumulator;
+
+    public int Count => _colliders.Count;
+
+    public void Add(Collider c)
+    {
+        if (c.inWorld) return;
+        c.inWorld = true;
+        c.cachedChange = -1;
+        _colliders.Add(c);
+        _seenStamp = -1;
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.inWorld) return;
+        Unlink(c);
+        c.inWorld = false;
+        _colliders.Remove(c);
+    }
+
+    public void Clear()
+    {
+        foreach (var c in _colliders) { c.inWorld = false; c.cellCount = 0; c.large = false; }
+        _colliders.Clear(); _grid.Clear(); _large.Clear(); _seenStamp = -1;
+    }
+
+    private static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    /// <summary>Brings moved colliders up to date; cheap when nothing moved since the last call.</summary>
+    public void Sync()
+    {
+        if (_seenStamp == Transform.GlobalChangeStamp) return;
+        _seenStamp = Transform.GlobalChangeStamp;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            int ch = c.transform.changeCount;
+            if (ch == c.cachedChange) continue;
+            c.cachedChange = ch;
+            Unlink(c);
+            c.RefreshWorldShape();
+            Link(c);
+        }
+    }
+
+    private void Link(Collider c)
+    {
+        int x0 = Cell(c.aabbMin.X), y0 = Cell(c.aabbMin.Y), z0 = Cell(c.aabbMin.Z);
+        int x1 = Cell(c.aabbMax.X), y1 = Cell(c.aabbMax.Y), z1 = Cell(c.aabbMax.Z);
+        long n = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        if (n > LargeCells || n <= 0 || float.IsNaN(c.aabbMin.X))
+        {
+            c.large = true;
+            _large.Add(c);
+            return;
+        }
+        if (c.cells.Length < n) c.cells = new long[n];
+        c.cellCount = 0;
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    long k = Key(x, y, z);
+                    if (!_grid.TryGetValue(k, out var list)) _grid[k] = list = new List<Collider>(4);
+                    list.Add(c);
+                    c.cells[c.cellCount++] = k;
+                }
+    }
+
+    private void Unlink(Collider c)
+    {
+        if (c.large) { _large.Remove(c); c.large = false; }
+        for (int i = 0; i < c.cellCount; i++)
+            if (_grid.TryGetValue(c.cells[i], out var list)) list.Remove(c);
+        c.cellCount = 0;
+    }
+
+    private static bool Hittable(Collider c) => !c.isTrigger && c.enabled && c.gameObject.activeInHierarchy;
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        Sync();
+        hit = default;
+        float best = maxDistance;
+        Collider bestC = null;
+        int stamp = ++_visit;
+
+        foreach (var c in _large)
+            if (Hittable(c) && c.IntersectRay(ray, out var t) && t <= best) { best = t; bestC = c; }
+
+        if (_grid.Count > 0)
+            WalkGrid(ray, ref best, ref bestC, stamp, maxDistance);
+
+        if (bestC == null) return false;
+        hit = new RaycastHit { collider = bestC, distance = best, point = ray.GetPoint(best) };
+        return true;
+    }
+
+    private void WalkGrid(Ray ray, ref float best, ref Collider bestC, int stamp, float maxDistance)
+    {
+        // Clip the ray to the bounds of everything in the grid first, so a far camera costs nothing extra.
+        if (!BoundsOfGrid(out var bmin, out var bmax)) return;
+        if (!ClipToBox(ray, bmin, bmax, out float tEnter, out float tExit)) return;
+        tExit = MathF.Min(tExit, maxDistance);
+        if (tEnter > tExit) return;
+
+        var p = ray.GetPoint(tEnter + 1e-4f);
+        int x = Cell(p.X), y = Cell(p.Y), z = Cell(p.Z);
+        var d = ray.direction;
+        int sx = d.X > 0 ? 1 : -1, sy = d.Y > 0 ? 1 : -1, sz = d.Z > 0 ? 1 : -1;
+        float NextBoundary(float pos, int cell, int s) => (cell + (s > 0 ? 1 : 0)) * CellSize;
+        float tMaxX = MathF.Abs(d.X) < 1e-12f ? float.PositiveInfinity : tEnter + (NextBoundary(p.X, x, sx) - p.X) / d.X;
+        float tMaxY = MathF.Abs(d.Y) < 1e-12f ? float.PositiveInfinity : tEnter + (NextBoundary(p.Y, y, sy) - p.Y) / d.Y;
+        float tMaxZ = MathF.Abs(d.Z) < 1e-12f ? float.PositiveInfinity : tEnter + (NextBoundary(p.Z, z, sz) - p.Z) / d.Z;
+        float tdx = MathF.Abs(d.X) < 1e-12f ? float.PositiveInfinity : CellSize / MathF.Abs(d.X);
+        float tdy = MathF.Abs(d.Y) < 1e-12f ? float.PositiveInfinity : CellSize / MathF.Abs(d.Y);
+        float tdz = MathF.Abs(d.Z) < 1e-12f ? float.PositiveInfinity : CellSize / MathF.Abs(d.Z);
+
+        for (int guard = 0; guard < 100000; guard++)
+        {
+            if (_grid.TryGetValue(Key(x, y, z), out var list))
+            {
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var c = list[i];
+                    if (c.visitStamp == stamp) continue;
+                    c.visitStamp = stamp;
+                    if (Hittable(c) && c.IntersectRay(ray, out var t) && t <= best && (t < best || bestC == null))
+                    {
+                        best = t; bestC = c;
+                    }
+                }
+            }
+            float tNext = MathF.Min(tMaxX, MathF.Min(tMaxY, tMaxZ));
+            if (bestC != null && best <= tNext) return;
+            if (tNext > tExit) return;
+            if (tMaxX <= tMaxY && tMaxX <= tMaxZ) { x += sx; tMaxX += tdx; }
+            else if (tMaxY <= tMaxZ) { y += sy; tMaxY += tdy; }
+            else { z += sz; tMaxZ += tdz; }
+        }
+    }
+
+    private Vector3 _gridMin, _gridMax;
+    private int _gridBoundsStamp = -2;
+
+    private bool BoundsOfGrid(out Vector3 min, out Vector3 max)
+    {
+        if (_gridBoundsStamp != _seenStamp)
+        {
+            _gridBoundsStamp = _seenStamp;
+            _gridMin = new Vector3(float.PositiveInfinity); _gridMax = new Vector3(float.NegativeInfinity);
+            foreach (var c in _colliders)
+            {
+                if (c.large) continue;
+                _gridMin = Vector3.Min(_gridMin, c.aabbMin); _gridMax = Vector3.Max(_gridMax, c.aabbMax);
+            }
+        }
+        min = _gridMin - new Vector3(0.01f); max = _gridMax + new Vector3(0.01f);
+        return min.X <= max.X;
+    }
+
+    private static bool ClipToBox(Ray r, Vector3 min, Vector3 max, out float t0, out float t1)
+    {
+        t0 = 0; t1 = float.PositiveInfinity;
+        for (int a = 0; a < 3; a++)
+        {
+            float o = a == 0 ? r.origin.X : a == 1 ? r.origin.Y : r.origin.Z;
+            float d = a == 0 ? r.direction.X : a == 1 ? r.direction.Y : r.direction.Z;
+            float lo = a == 0 ? min.X : a == 1 ? min.Y : min.Z;
+            float hi = a == 0 ? max.X : a == 1 ? max.Y : max.Z;
+            if (MathF.Abs(d) < 1e-12f) { if (o < lo || o > hi) return false; continue; }
+            float ta = (lo - o) / d, tb = (hi - o) / d;
+            if (ta > tb) (ta, tb) = (tb, ta);
+            t0 = MathF.Max(t0, ta); t1 = MathF.Min(t1, tb);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Runs the fixed 50 Hz steps that are due and reports triggers' stays.</summary>
+    public void StepFixed(float dt)
+    {
+        _fixedAccumulator += dt;
+        int steps = 0;
+        while (_fixedAccumulator >= Time.fixedDeltaTime && steps < 8)
+        {
+            _fixedAccumulator -= Time.fixedDeltaTime;
+            steps++;
+            ReportTriggers();
+        }
+        if (steps == 8) _fixedAccumulator = 0;
+    }
+
+    private readonly List<(Collider, Collider)> _stays = new();
+
+    private void ReportTriggers()
+    {
+        Sync();
+        _stays.Clear();
+        int stamp = 0;
+        foreach (var trig in _colliders)
+        {
+            if (!trig.isTrigger || !trig.enabled || !trig.gameObject.activeInHierarchy) continue;
+            stamp = ++_visit;
+            int x0 = Cell(trig.aabbMin.X), y0 = Cell(trig.aabbMin.Y), z0 = Cell(trig.aabbMin.Z);
+            int x1 = Cell(trig.aabbMax.X), y1 = Cell(trig.aabbMax.Y), z1 = Cell(trig.aabbMax.Z);
+            void Consider(Collider other)
+            {
+                if (other == trig || other.visitStamp == stamp) return;
+                other.visitStamp = stamp;
+                if (!other.enabled || !other.gameObject.activeInHierarchy) return;
+                if (other.aabbMax.X < trig.aabbMin.X || other.aabbMin.X > trig.aabbMax.X ||
+                    other.aabbMax.Y < trig.aabbMin.Y || other.aabbMin.Y > trig.aabbMax.Y ||
+                    other.aabbMax.Z < trig.aabbMin.Z || other.aabbMin.Z > trig.aabbMax.Z) return;
+                if (trig is BoxCollider a && other is BoxCollider b && !BoxCollider.Overlap(a, b)) return;
+                _stays.Add((trig, other));
+            }
+            foreach (var c in _large) Consider(c);
+            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) <= LargeCells)
+            {
+                for (int x = x0; x <= x1; x++)
+                    for (int y = y0; y <= y1; y++)
+                        for (int z = z0; z <= z1; z++)
+                            if (_grid.TryGetValue(Key(x, y, z), out var list))
+                                for (int i = 0; i < list.Count; i++) Consider(list[i]);
+            }
+            else foreach (var c in _colliders) Consider(c);
+        }
+        foreach (var (trig, other) in _stays)
+        {
+            Notify(trig.gameObject, other);
+            Notify(other.gameObject, trig);
+        }
+    }
+
+    private static void Notify(GameObject go, Collider other)
+    {
+        if (go.destroyed) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].enabled && comps[i] is not Collider) comps[i].OnTriggerStay(other);
+    }
+}

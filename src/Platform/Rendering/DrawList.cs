@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>One mesh to draw: its world matrix in the engine's left-handed space, what it looks like.</summary>
+public struct MeshDraw
+{
+    public Matrix4x4 world;
+    public MeshKind mesh;
+    public Material material;
+    public Color tint;
+    public Renderer renderer;
+}
+
+/// <summary>What one camera sees this frame.</summary>
+public sealed class CameraView
+{
+    public Camera camera;
+    public Rect pixelRect;
+    public Matrix4x4 view;
+    public Vector3 position;
+    public float fieldOfView, near, far;
+    public bool clearColor;
+    public Color background;
+    public readonly List<MeshDraw> meshes = new();
+}
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+public enum UiDrawKind { Quad, Text }
+
+/// <summary>A 2D item in screen pixels, top-left origin.</summary>
+public struct UiDraw
+{
+    public UiDrawKind kind;
+    public Rect rect;
+    public Color color;
+    public Texture2D texture;
+    public TexRect uv;
+    /// <summary>Nine-slice border in texture pixels (0 = stretch).</summary>
+    public float slice;
+    /// <summary>Scale from texture pixels to screen pixels for the nine-slice border.</summary>
+    public float sliceScale;
+    public string text;
+    public float fontSize;
+    public TextAnchor align;
+    public bool bold;
+    public bool shadow;
+    public bool wrap;
+}
+
+/// <summary>Everything a host draws for one frame: the cameras' meshes, then the UI on top.</summary>
+public sealed class DrawList
+{
+    public readonly List<CameraView> cameras = new();
+    public readonly List<UiDraw> ui = new();
+
+    public IEnumerable<string> Texts => ui.Where(u => u.kind == UiDrawKind.Text && !string.IsNullOrEmpty(u.text)).Select(u => u.text);
+}

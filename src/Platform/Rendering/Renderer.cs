@@ -1,0 +1,50 @@
+namespace Platform;
+
+public enum MeshKind
+{
+    /// <summary>Unit cube centred on the origin.</summary>
+    Cube,
+    /// <summary>Unit square in the xy plane, centred, seen from −z (its front faces −z).</summary>
+    Quad,
+    Sphere,
+    /// <summary>Unit-high cylinder of diameter 1 standing on its centre.</summary>
+    Cylinder,
+    /// <summary>Unit-high cone of base diameter 1, apex up.</summary>
+    Cone,
+    /// <summary>A quad that always faces the camera.</summary>
+    Billboard,
+    /// <summary>A flat ring in the xz plane, outer diameter 1.</summary>
+    Ring,
+}
+
+/// <summary>Draws a mesh with a list of shared materials; the last material is the visible surface.</summary>
+public sealed class Renderer : Component
+{
+    public MeshKind mesh = MeshKind.Cube;
+    private Material[] _sharedMaterials = Array.Empty<Material>();
+    /// <summary>Tint multiplied into the material colour.</summary>
+    public Color color = Color.White;
+    /// <summary>Bumped whenever what this renderer shows changes (hosts cache batches on it).</summary>
+    public int Version { get; private set; }
+
+    public Renderer() { }
+    public Renderer(MeshKind mesh, params Material[] materials) { this.mesh = mesh; _sharedMaterials = materials; }
+
+    /// <summary>A copy of the list; assign it back to change what is drawn.</summary>
+    public Material[] sharedMaterials
+    {
+        get => (Material[])_sharedMaterials.Clone();
+        set { _sharedMaterials = value ?? Array.Empty<Material>(); Version++; }
+    }
+
+    public Material sharedMaterial
+    {
+        get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
+        set { _sharedMaterials = new[] { value }; Version++; }
+    }
+
+    /// <summary>The material drawn: the last of the list (the face over the card).</summary>
+    public Material visibleMaterial => _sharedMaterials.Length > 0 ? _sharedMaterials[^1] : null;
+
+    public void SetColor(Color c) { color = c; Version++; }
+}

@@ -1,0 +1,18 @@
+namespace Platform;
+
+/// <summary>Scenes are builder functions registered by name; a load takes effect after the current frame.</summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
+
+    /// <summary>Called for a load of a scene nobody registered; by default it is logged and ignored.</summary>
+    public static Action<string> MissingScene { get; set; } = n => Debug.Log("no scene named " + n);
+
+    public static void Register(string name, Action build) => Builders[name] = build;
+    public static bool Has(string name) => Builders.ContainsKey(name);
+    internal static Action BuilderOf(string name) => Builders.TryGetValue(name, out var b) ? b : null;
+
+    public static string activeSceneName => Engine.Current?.ActiveScene;
+
+    public static void LoadScene(string name) => Engine.Current?.RequestScene(name);
+}
