@@ -38,6 +38,9 @@ internal sealed class SettingsDb : IDisposable
     /// <summary>Opens or creates the file for writing; throws <see cref="DamagedException"/> (or a SQLite corruption error) for a file to move aside.</summary>
     public static SettingsDb Open(string path)
     {
+        // Checked before SQLite sees the file: closing a connection on a foreign file deletes the -wal and -shm
+        // beside it, and those are to be moved aside with it.
+        if (HasForeignHeader(path)) throw new DamagedException("not an SQLite database");
         var conn = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -173,6 +176,22 @@ internal sealed class SettingsDb : IDisposable
         if (!same)
             throw new DamagedException("the settings table has columns (" + string.Join(", ", found.Select(c => c.Name + " " + c.Type)) + ")");
         return true;
+    }
+
+    private static bool HasForeignHeader(string path)
+    {
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        try
+        {
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (f.Length == 0) return false;
+            Span<byte> head = stackalloc byte[16];
+            return f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !head.SequenceEqual(magic);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)
