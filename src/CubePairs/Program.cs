@@ -1,1 +1,3 @@
-Console.WriteLine("CubePairs");
+using CubePairs.App;
+
+return CommandLine.Run(args, Launcher.Launch);

@@ -1,0 +1,88 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace CubePairs.App;
+
+/// <summary>Parses the command line; a bad value gives one clear line and exit code 2.</summary>
+public static class CommandLine
+{
+    public const int BadArguments = 2;
+
+    public static RootCommand Build(Func<GameOptions, int> run)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the settings store (default: $XDG_DATA_HOME/cubepairs)" };
+        var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en or zh" };
+        lang.AcceptOnlyFromAmong("en", "zh");
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source (deals, fly-in), for a repeatable run" };
+        var scene = new Option<string>("--scene") { Description = "Open this scene first" };
+        var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };
+        level.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string>();
+            if (v != null && ParseLevel(v) == null) r.AddError($"--level expects LIST:INDEX with LIST 0, 1 or 2 and INDEX a whole number from 0, got '{v}'");
+        });
+        var cont = new Option<bool>("--continue") { Description = "Continue the saved game" };
+        var editor = new Option<bool>("--editor") { Description = "Level editor mode" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames expects a whole number of at least 1"); });
+        var quitAfter = new Option<float?>("--quit-after") { Description = "Stop after this many seconds of game time" };
+        quitAfter.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is { } f && !(f > 0)) r.AddError("--quit-after expects a positive number of seconds"); });
+        var shot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE" };
+        var settings = new Option<bool>("--settings") { Description = "Print every stored key, its type and value, then exit" };
+        var debug = new Option<bool>("--debug") { Description = "Also write the log to stderr" };
+        var noAds = new Option<bool>("--no-ads") { Description = "Never show advertisements" };
+        var bench = new Option<int?>("--bench-frames") { Description = "After a 60-frame warm-up run N frames and print frame-time figures" };
+        bench.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--bench-frames expects a whole number of at least 1"); });
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
+        var exitAfterWin = new Option<bool>("--exit-after-win") { Description = "Exit once the level is won (prints the time)" };
+
+        var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.");
+        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, autoplay, exitAfterWin })
+            root.Options.Add(o);
+
+        root.SetAction(pr => run(new GameOptions
+        {
+            DataDir = pr.GetValue(dataDir),
+            Lang = pr.GetValue(lang),
+            Seed = pr.GetValue(seed),
+            Scene = pr.GetValue(scene),
+            Level = pr.GetValue(level) is { } lv ? ParseLevel(lv) : null,
+            Continue = pr.GetValue(cont),
+            Editor = pr.GetValue(editor),
+            Headless = pr.GetValue(headless),
+            Frames = pr.GetValue(frames),
+            QuitAfter = pr.GetValue(quitAfter),
+            Screenshot = pr.GetValue(shot),
+            PrintSettings = pr.GetValue(settings),
+            Debug = pr.GetValue(debug),
+            NoAds = pr.GetValue(noAds),
+            BenchFrames = pr.GetValue(bench),
+            Autoplay = pr.GetValue(autoplay),
+            ExitAfterWin = pr.GetValue(exitAfterWin),
+        }));
+        return root;
+    }
+
+    public static (int, int)? ParseLevel(string v)
+    {
+        var parts = v.Split(':');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, null, out int list) || list is < 0 or > 2) return null;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, null, out int index) || index < 0) return null;
+        return (list, index);
+    }
+
+    /// <summary>Parses and runs; errors print one line to stderr and give exit code 2.</summary>
+    public static int Run(string[] args, Func<GameOptions, int> run, TextWriter err = null)
+    {
+        var root = Build(run);
+        var pr = root.Parse(args);
+        if (pr.Errors.Count > 0)
+        {
+            (err ?? Console.Error).WriteLine("cubepairs: " + pr.Errors[0].Message + " (see --help)");
+            return BadArguments;
+        }
+        return pr.Invoke();
+    }
+}

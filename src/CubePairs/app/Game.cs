@@ -1,0 +1,65 @@
+using CubePairs.Frontend;
+using CubePairs.Play;
+using Platform;
+
+namespace CubePairs.App;
+
+/// <summary>Start-up shared by both hosts: log, settings store, language, random seed, content and scenes.</summary>
+public static class Game
+{
+    public static GameOptions Options { get; private set; } = new();
+
+    /// <summary>Hooks the hosts call once the engine exists; later systems add theirs.</summary>
+    public static readonly List<Action<Engine>> BootSteps = new();
+
+    public static string LogPath()
+    {
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        if (string.IsNullOrEmpty(state))
+            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+        return Path.Combine(state, "cubepairs", "cubepairs.log");
+    }
+
+    public static string DataDir(GameOptions o) => string.IsNullOrEmpty(o.DataDir) ? SettingsStore.DefaultDataDir() : o.DataDir;
+
+    /// <summary>Everything that does not need the engine: log, store, language, seed, switches.</summary>
+    public static void Prepare(GameOptions o)
+    {
+        Options = o;
+        Debug.ToStderr = o.Debug;
+        Debug.OpenFile(LogPath());
+        Debug.Log("CubePairs " + Application.version + " starting");
+        Prefs.Store = SettingsStore.Open(DataDir(o));
+        if (Prefs.Store.IsInMemory) Debug.LogWarning(Prefs.Store.Warning);
+        Application.systemLanguage = o.Lang switch
+        {
+            "zh" => SystemLanguage.ChineseSimplified,
+            "en" => SystemLanguage.English,
+            _ => SystemLanguageDetector.FromEnvironment(Environment.GetEnvironmentVariable),
+        };
+        Platform.Random.InitState(o.Seed ?? Environment.TickCount);
+        PlayScript.DEMO_FLAG = o.Editor;
+    }
+
+    /// <summary>Registers content and scenes and opens the first scene.</summary>
+    public static void Boot(Engine engine)
+    {
+        foreach (var step in BootSteps) step(engine);
+        string first = FirstScene(Options);
+        engine.LoadSceneNow(first);
+    }
+
+    public static string FirstScene(GameOptions o)
+    {
+        if (!string.IsNullOrEmpty(o.Scene)) return o.Scene;
+        return Scenes.Default;
+    }
+
+    /// <summary>Prints every stored key, its type and value, sorted.</summary>
+    public static int PrintSettings(TextWriter w)
+    {
+        foreach (var e in Prefs.Store.All())
+            w.WriteLine(e.ToString());
+        return 0;
+    }
+}

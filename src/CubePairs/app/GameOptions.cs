@@ -1,0 +1,23 @@
+namespace CubePairs.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    public string DataDir;
+    public string Lang;
+    public int? Seed;
+    public string Scene;
+    public (int List, int Index)? Level;
+    public bool Continue;
+    public bool Editor;
+    public bool Headless;
+    public int? Frames;
+    public float? QuitAfter;
+    public string Screenshot;
+    public bool PrintSettings;
+    public bool Debug;
+    public bool NoAds;
+    public int? BenchFrames;
+    public bool Autoplay;
+    public bool ExitAfterWin;
+}

@@ -1,0 +1,14 @@
+namespace CubePairs.App;
+
+/// <summary>Names of the game's scenes.</summary>
+public static class Scenes
+{
+    public const string Main = "Main";
+    public const string Menu = "Menu";
+    public const string LevelView4 = "LevelView4";
+    public const string MainGame = "MainGame";
+    public const string FaceDemo = "FaceDemo";
+
+    /// <summary>The scene a plain start opens.</summary>
+    public static string Default = FaceDemo;
+}
