@@ -44,6 +44,7 @@ public static class Game
     /// <summary>Registers content and scenes and opens the first scene.</summary>
     public static void Boot(Engine engine)
     {
+        FaceDemoScene.Register();
         foreach (var step in BootSteps) step(engine);
         string first = FirstScene(Options);
         engine.LoadSceneNow(first);
