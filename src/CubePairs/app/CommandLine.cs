@@ -18,22 +18,22 @@ public static class CommandLine
         var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };
         level.Validators.Add(r =>
         {
-            var v = r.GetValueOrDefault<string>();
+            var v = Value<string>(r);
             if (v != null && ParseLevel(v) == null) r.AddError($"--level expects LIST:INDEX with LIST 0, 1 or 2 and INDEX a whole number from 0, got '{v}'");
         });
         var cont = new Option<bool>("--continue") { Description = "Continue the saved game" };
         var editor = new Option<bool>("--editor") { Description = "Level editor mode" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window" };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames expects a whole number of at least 1"); });
+        frames.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--frames expects a whole number of at least 1"); });
         var quitAfter = new Option<float?>("--quit-after") { Description = "Stop after this many seconds of game time" };
-        quitAfter.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is { } f && !(f > 0)) r.AddError("--quit-after expects a positive number of seconds"); });
+        quitAfter.Validators.Add(r => { if (Value<float?>(r) is { } f && !(f > 0)) r.AddError("--quit-after expects a positive number of seconds"); });
         var shot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE" };
         var settings = new Option<bool>("--settings") { Description = "Print every stored key, its type and value, then exit" };
         var debug = new Option<bool>("--debug") { Description = "Also write the log to stderr" };
         var noAds = new Option<bool>("--no-ads") { Description = "Never show advertisements" };
         var bench = new Option<int?>("--bench-frames") { Description = "After a 60-frame warm-up run N frames and print frame-time figures" };
-        bench.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--bench-frames expects a whole number of at least 1"); });
+        bench.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--bench-frames expects a whole number of at least 1"); });
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
         var exitAfterWin = new Option<bool>("--exit-after-win") { Description = "Exit once the level is won (prints the time)" };
 
@@ -64,6 +64,13 @@ public static class CommandLine
         return root;
     }
 
+    /// <summary>The option's value, or default when it did not convert (the parser reports that error itself).</summary>
+    private static T Value<T>(OptionResult r)
+    {
+        try { return r.GetValueOrDefault<T>(); }
+        catch (InvalidOperationException) { return default; }
+    }
+
     public static (int, int)? ParseLevel(string v)
     {
         var parts = v.Split(':');
@@ -80,7 +87,8 @@ public static class CommandLine
         var pr = root.Parse(args);
         if (pr.Errors.Count > 0)
         {
-            (err ?? Console.Error).WriteLine("cubepairs: " + pr.Errors[0].Message + " (see --help)");
+            var message = string.Join(" ", pr.Errors[0].Message.Split(new[] { '\n', '\r', '\t' }, StringSplitOptions.RemoveEmptyEntries).Select(x => x.Trim()));
+            (err ?? Console.Error).WriteLine("cubepairs: " + message + " (see --help)");
             return BadArguments;
         }
         return pr.Invoke();

@@ -1,0 +1,59 @@
+using CubePairs.App;
+
+namespace CubePairs.Tests.App;
+
+public class CommandLineTests
+{
+    private static (int code, GameOptions opts, string err) Parse(params string[] args)
+    {
+        GameOptions got = null;
+        var err = new StringWriter();
+        int code = CommandLine.Run(args, o => { got = o; return 0; }, err);
+        return (code, got, err.ToString());
+    }
+
+    [Theory]
+    [InlineData("--level", "3:0")]
+    [InlineData("--level", "0:-1")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "a:b")]
+    [InlineData("--level", "0:1:2")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--bench-frames", "0")]
+    [InlineData("--seed", "x")]
+    [InlineData("--no-such-option")]
+    public void BadValuesExitTwoWithOneLine(params string[] args)
+    {
+        var (code, opts, err) = Parse(args);
+        Assert.Equal(2, code);
+        Assert.Null(opts);
+        Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("cubepairs: ", err);
+    }
+
+    [Fact]
+    public void GoodValuesReachTheGame()
+    {
+        var (code, o, _) = Parse("--level", "1:12", "--lang", "zh", "--seed", "7", "--headless", "--frames", "5",
+            "--quit-after", "2.5", "--bench-frames", "10", "--autoplay", "--exit-after-win", "--data-dir", "/tmp/x", "--debug", "--no-ads");
+        Assert.Equal(0, code);
+        Assert.Equal((1, 12), o.Level);
+        Assert.Equal("zh", o.Lang);
+        Assert.Equal(7, o.Seed);
+        Assert.True(o.Headless && o.Autoplay && o.ExitAfterWin && o.Debug && o.NoAds);
+        Assert.Equal(5, o.Frames);
+        Assert.Equal(2.5f, o.QuitAfter);
+        Assert.Equal(10, o.BenchFrames);
+        Assert.Equal("/tmp/x", o.DataDir);
+    }
+
+    [Fact]
+    public void BenchLineHasTheAgreedShape()
+    {
+        var line = FrameLimits.BenchLine(new[] { 3.0, 1.0, 2.0, 10.0 });
+        Assert.Equal("frames=4 median_ms=2.000 p95_ms=10.000 max_ms=10.000", line);
+    }
+}
