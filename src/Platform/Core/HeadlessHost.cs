@@ -25,6 +25,8 @@ public sealed class HeadlessHost
         {
             Engine.Frame(Dt, _idle);
             Engine.TakeSounds();
+            // Between scripted steps the pointer rests where the script left it, as a real one would.
+            _idle.mousePosition = Platform.Input.Current.mousePosition;
         }
     }
 

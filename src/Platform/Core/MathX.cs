@@ -10,10 +10,11 @@ public static class MathX
 
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
-        return qy * qx * qz;
+        // y · x · z: z turns first, then x, then y. Composed in double so a read-back near the pole is exact.
+        double hx = x * (Math.PI / 360.0), hy = y * (Math.PI / 360.0), hz = z * (Math.PI / 360.0);
+        var (ax, ay, az, aw) = Mul(Math.Sin(hx), 0, 0, Math.Cos(hx), 0, 0, Math.Sin(hz), Math.Cos(hz));
+        var (bx, by, bz, bw) = Mul(0, Math.Sin(hy), 0, Math.Cos(hy), ax, ay, az, aw);
+        return new Quaternion((float)bx, (float)by, (float)bz, (float)bw);
     }
 
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
@@ -21,25 +22,38 @@ public static class MathX
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        var f = Vector3.Transform(Vector3.UnitZ, q);
-        var u = Vector3.Transform(Vector3.UnitY, q);
-        var r = Vector3.Transform(Vector3.UnitX, q);
-        float sx = Math.Clamp(-f.Y, -1f, 1f);
-        float x = MathF.Asin(sx);
-        float y, z;
-        if (MathF.Abs(sx) < 0.99999f)
+        double qx = q.X, qy = q.Y, qz = q.Z, qw = q.W;
+        // Images of the axes under q (the rotation matrix's columns), in double: near straight up or down
+        // the angles hang on differences of small numbers.
+        double fx = 2 * (qx * qz + qw * qy), fy = 2 * (qy * qz - qw * qx), fz = 1 - 2 * (qx * qx + qy * qy);
+        double ry = 2 * (qx * qy + qw * qz), uy = 1 - 2 * (qx * qx + qz * qz);
+        double cosX = Math.Sqrt(ry * ry + uy * uy);
+        double x = Math.Atan2(-fy, cosX), y, z;
+        if (cosX > 1e-5)
         {
-            y = MathF.Atan2(f.X, f.Z);
-            z = MathF.Atan2(r.Y, u.Y);
+            y = Math.Atan2(fx, fz);
+            // Roll is what is left once yaw and pitch are undone; near the pole an error in the yaw is almost
+            // a turn about the view axis, and the remainder soaks it up instead of losing it.
+            var (rx0, ry0, rz0, rw0) = Mul(0, -Math.Sin(y / 2), 0, Math.Cos(y / 2), qx, qy, qz, qw);
+            var (_, _, rz, rw) = Mul(-Math.Sin(x / 2), 0, 0, Math.Cos(x / 2), rx0, ry0, rz0, rw0);
+            z = 2 * Math.Atan2(rz, rw);
         }
         else
         {
             // Looking straight up or down: put the whole turn into y.
-            z = 0f;
-            y = MathF.Atan2(-r.Z, r.X);
+            double rxx = 1 - 2 * (qy * qy + qz * qz), rzz = 2 * (qx * qz - qw * qy);
+            z = 0;
+            y = Math.Atan2(-rzz, rxx);
         }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        const double deg = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(x * deg)), Wrap360((float)(y * deg)), Wrap360((float)(z * deg)));
     }
+
+    private static (double x, double y, double z, double w) Mul(double ax, double ay, double az, double aw, double bx, double by, double bz, double bw) =>
+        (aw * bx + ax * bw + ay * bz - az * by,
+         aw * by - ax * bz + ay * bw + az * bx,
+         aw * bz + ax * by - ay * bx + az * bw,
+         aw * bw - ax * bx - ay * by - az * bz);
 
     public static float Wrap360(float a)
     {

@@ -24,14 +24,20 @@ public static class SystemLanguageDetector
 
     public static SystemLanguage FromLocale(string locale)
     {
-        var l = (locale ?? "").Split('.', '@')[0].Replace('-', '_');
-        if (!l.StartsWith("zh", StringComparison.OrdinalIgnoreCase)) return SystemLanguage.English;
-        var rest = l.Length > 2 ? l.Substring(3) : "";
-        switch (rest.ToUpperInvariant())
+        // language[_Script][_REGION][.charset][@modifier]; the script, when given, decides over the region.
+        var parts = (locale ?? "").Split('.', '@')[0].Replace('-', '_').Split('_');
+        if (!parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase)) return SystemLanguage.English;
+        SystemLanguage byRegion = SystemLanguage.Chinese;
+        for (int i = 1; i < parts.Length; i++)
         {
-            case "CN": case "SG": case "HANS": return SystemLanguage.ChineseSimplified;
-            case "TW": case "HK": case "MO": case "HANT": return SystemLanguage.ChineseTraditional;
-            default: return SystemLanguage.Chinese;
+            switch (parts[i].ToUpperInvariant())
+            {
+                case "HANS": return SystemLanguage.ChineseSimplified;
+                case "HANT": return SystemLanguage.ChineseTraditional;
+                case "CN": case "SG": if (byRegion == SystemLanguage.Chinese) byRegion = SystemLanguage.ChineseSimplified; break;
+                case "TW": case "HK": case "MO": if (byRegion == SystemLanguage.Chinese) byRegion = SystemLanguage.ChineseTraditional; break;
+            }
         }
+        return byRegion;
     }
 }

@@ -21,8 +21,8 @@ public sealed class ScriptedInput
     public ScriptedInput Tap(Vector2 screen)
     {
         MoveTo(screen);
-        _frames.Enqueue(f => { Point(f, screen); f.pressed[0] = true; f.held[0] = true; _holding = true; });
-        _frames.Enqueue(f => { Point(f, screen); f.released[0] = true; f.held[0] = false; _holding = false; });
+        _frames.Enqueue(f => { f.pressed[0] = true; f.held[0] = true; _holding = true; Point(f, screen); });
+        _frames.Enqueue(f => { f.released[0] = true; f.held[0] = false; _holding = false; Point(f, screen); });
         return this;
     }
 
@@ -30,34 +30,34 @@ public sealed class ScriptedInput
     public ScriptedInput Drag(Vector2 from, Vector2 to, int frames = 30, bool release = true)
     {
         MoveTo(from);
-        _frames.Enqueue(f => { Point(f, from); f.pressed[0] = true; f.held[0] = true; _holding = true; });
+        _frames.Enqueue(f => { f.pressed[0] = true; f.held[0] = true; _holding = true; Point(f, from); });
         var prev = from;
         for (int i = 1; i <= Math.Max(1, frames); i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)Math.Max(1, frames));
             var delta = p - prev; prev = p;
-            _frames.Enqueue(f => { Point(f, p); f.mouseDelta = delta; f.held[0] = true; });
+            _frames.Enqueue(f => { f.mouseDelta = delta; f.held[0] = true; Point(f, p); });
         }
-        if (release) _frames.Enqueue(f => { Point(f, to); f.released[0] = true; f.held[0] = false; _holding = false; });
+        if (release) _frames.Enqueue(f => { f.released[0] = true; f.held[0] = false; _holding = false; Point(f, to); });
         return this;
     }
 
     public ScriptedInput Wheel(float amount, int frames = 1)
     {
-        for (int i = 0; i < frames; i++) _frames.Enqueue(f => { Point(f, _pointer); f.wheel = amount; });
+        for (int i = 0; i < frames; i++) _frames.Enqueue(f => { Rest(f); f.wheel = amount; });
         return this;
     }
 
     public ScriptedInput Key(KeyCode key)
     {
-        _frames.Enqueue(f => { Point(f, _pointer); f.keysDown.Add(key); f.keysHeld.Add(key); });
-        _frames.Enqueue(f => { Point(f, _pointer); f.keysUp.Add(key); });
+        _frames.Enqueue(f => { Rest(f); f.keysDown.Add(key); f.keysHeld.Add(key); });
+        _frames.Enqueue(f => { Rest(f); f.keysUp.Add(key); });
         return this;
     }
 
     public ScriptedInput Wait(int frames)
     {
-        for (int i = 0; i < frames; i++) _frames.Enqueue(f => { Point(f, _pointer); if (_holding) f.held[0] = true; });
+        for (int i = 0; i < frames; i++) _frames.Enqueue(Rest);
         return this;
     }
 
@@ -68,6 +68,14 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>A frame without a step: the pointer stays put and a press not yet released stays held.</summary>
+    private void Rest(FrameInput f)
+    {
+        if (_holding) f.held[0] = true;
+        Point(f, _pointer);
+    }
+
+    // Flags first: the touch this reports is read from them.
     private void Point(FrameInput f, Vector2 p)
     {
         f.mousePosition = p;
@@ -78,7 +86,8 @@ public sealed class ScriptedInput
             f.touches.Add(new Touch
             {
                 fingerId = 0, position = p, deltaPosition = f.mouseDelta,
-                phase = f.pressed[0] ? TouchPhase.Began : f.released[0] ? TouchPhase.Ended : TouchPhase.Moved,
+                phase = f.pressed[0] ? TouchPhase.Began : f.released[0] ? TouchPhase.Ended
+                    : f.mouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved,
             });
         }
     }
@@ -86,7 +95,12 @@ public sealed class ScriptedInput
     /// <summary>Applies the next step, if any, to this frame's input. Returns false when the queue was empty.</summary>
     internal bool Apply(FrameInput frame)
     {
-        if (_frames.Count == 0) return false;
+        if (_frames.Count == 0)
+        {
+            // A drag left unreleased holds on until the script lets go, as a finger would.
+            if (_holding) Rest(frame);
+            return false;
+        }
         _frames.Dequeue()(frame);
         return true;
     }

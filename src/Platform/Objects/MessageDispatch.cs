@@ -18,7 +18,8 @@ internal static class MessageDispatch
             var m = Lookup(c.GetType(), method, argType);
             if (m == null) continue;
             var ps = m.GetParameters();
-            m.Invoke(c, ps.Length == 0 ? null : new[] { arg });
+            // Unwrapped, so a receiver's failure reads as its own error with its own stack.
+            m.Invoke(c, BindingFlags.DoNotWrapExceptions, null, ps.Length == 0 ? null : new[] { arg }, null);
         }
     }
 

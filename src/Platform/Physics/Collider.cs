@@ -17,6 +17,17 @@ public abstract class Collider : Component
     internal int visitStamp;
     internal bool inWorld;
     internal bool large;
+    internal int id;
+    internal int worldIndex = -1;
+    /// <summary>Bumped when the collider's own shape changes (centre, size), which its transform does not see.</summary>
+    internal int shapeVersion;
+    internal int cachedShape = -1;
+
+    internal void ShapeChanged()
+    {
+        shapeVersion++;
+        Transform.GlobalChangeStamp++;
+    }
 
     internal abstract void RefreshWorldShape();
     internal abstract bool IntersectRay(in Ray ray, out float t);
@@ -24,12 +35,15 @@ public abstract class Collider : Component
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center = Vector3.Zero;
-    public Vector3 size = Vector3.One;
+    private Vector3 _center = Vector3.Zero;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    public Vector3 size { get => _size; set { _size = value; ShapeChanged(); } }
 
     internal override void RefreshWorldShape()
     {
-        var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center);
+        var local = Matrix4x4.CreateScale(_size) * Matrix4x4.CreateTranslation(_center);
         boxToWorld = local * transform.localToWorldMatrix;
         if (!Matrix4x4.Invert(boxToWorld, out worldToBox)) worldToBox = default;
         // The unit box [-0.5, 0.5]^3 through the world matrix gives the world bounds.

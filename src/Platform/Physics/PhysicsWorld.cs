@@ -16,6 +16,11 @@ internal sealed class PhysicsWorld
     private int _seenStamp = -1;
     private int _visit;
     private float _fixedAccumulator;
+    private int _nextId;
+    private bool _boundsDirty = true;
+
+    /// <summary>Enough 50 Hz steps for the longest frame the clock allows, so a slow frame rate keeps the rate.</summary>
+    private static readonly int MaxStepsPerFrame = (int)MathF.Ceiling(Time.MaxDeltaTime / Time.fixedDeltaTime) + 1;
 
     public int Count => _colliders.Count;
 
@@ -24,6 +29,8 @@ internal sealed class PhysicsWorld
         if (c.inWorld) return;
         c.inWorld = true;
         c.cachedChange = -1;
+        c.id = ++_nextId;
+        c.worldIndex = _colliders.Count;
         _colliders.Add(c);
         _seenStamp = -1;
     }
@@ -33,13 +40,22 @@ internal sealed class PhysicsWorld
         if (!c.inWorld) return;
         Unlink(c);
         c.inWorld = false;
-        _colliders.Remove(c);
+        // Swap with the last: a board unload removes thousands.
+        int i = c.worldIndex, last = _colliders.Count - 1;
+        if (i >= 0 && i <= last && _colliders[i] == c)
+        {
+            _colliders[i] = _colliders[last];
+            _colliders[i].worldIndex = i;
+            _colliders.RemoveAt(last);
+        }
+        else _colliders.Remove(c);
+        c.worldIndex = -1;
     }
 
     public void Clear()
     {
         foreach (var c in _colliders) { c.inWorld = false; c.cellCount = 0; c.large = false; }
-        _colliders.Clear(); _grid.Clear(); _large.Clear(); _seenStamp = -1;
+        _colliders.Clear(); _grid.Clear(); _large.Clear(); _seenStamp = -1; _boundsDirty = true;
     }
 
     private static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
@@ -55,11 +71,13 @@ internal sealed class PhysicsWorld
         {
             var c = _colliders[i];
             int ch = c.transform.changeCount;
-            if (ch == c.cachedChange) continue;
+            if (ch == c.cachedChange && c.shapeVersion == c.cachedShape) continue;
             c.cachedChange = ch;
+            c.cachedShape = c.shapeVersion;
             Unlink(c);
             c.RefreshWorldShape();
             Link(c);
+            _boundsDirty = true;
         }
     }
 
@@ -161,13 +179,12 @@ internal sealed class PhysicsWorld
     }
 
     private Vector3 _gridMin, _gridMax;
-    private int _gridBoundsStamp = -2;
 
     private bool BoundsOfGrid(out Vector3 min, out Vector3 max)
     {
-        if (_gridBoundsStamp != _seenStamp)
+        if (_boundsDirty)
         {
-            _gridBoundsStamp = _seenStamp;
+            _boundsDirty = false;
             _gridMin = new Vector3(float.PositiveInfinity); _gridMax = new Vector3(float.NegativeInfinity);
             foreach (var c in _colliders)
             {
@@ -202,13 +219,14 @@ internal sealed class PhysicsWorld
     {
         _fixedAccumulator += dt;
         int steps = 0;
-        while (_fixedAccumulator >= Time.fixedDeltaTime && steps < 8)
+        while (_fixedAccumulator >= Time.fixedDeltaTime && steps < MaxStepsPerFrame)
         {
             _fixedAccumulator -= Time.fixedDeltaTime;
             steps++;
             ReportTriggers();
         }
-        if (steps == 8) _fixedAccumulator = 0;
+        // Only a sped-up clock can owe more; it is not caught up later in a burst.
+        if (_fixedAccumulator >= Time.fixedDeltaTime) _fixedAccumulator %= Time.fixedDeltaTime;
     }
 
     private readonly List<(Collider, Collider)> _stays = new();
@@ -229,6 +247,8 @@ internal sealed class PhysicsWorld
                 if (other == trig || other.visitStamp == stamp) return;
                 other.visitStamp = stamp;
                 if (!other.enabled || !other.gameObject.activeInHierarchy) return;
+                // Two trigger volumes meet once: the pair is taken from the side with the lower id.
+                if (other.isTrigger && other.id < trig.id) return;
                 if (other.aabbMax.X < trig.aabbMin.X || other.aabbMin.X > trig.aabbMax.X ||
                     other.aabbMax.Y < trig.aabbMin.Y || other.aabbMin.Y > trig.aabbMax.Y ||
                     other.aabbMax.Z < trig.aabbMin.Z || other.aabbMin.Z > trig.aabbMax.Z) return;

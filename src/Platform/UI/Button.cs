@@ -17,7 +17,7 @@ public sealed class Button : Selectable
         var ps = m.GetParameters();
         object[] args = ps.Length == 0 ? null : new[] { arg ?? (ps[0].ParameterType == typeof(int) ? 0 : ps[0].ParameterType == typeof(string) ? "" : null) };
         BoundOperation = operation;
-        onClick.AddListener(() => m.Invoke(target, args));
+        onClick.AddListener(() => m.Invoke(target, BindingFlags.DoNotWrapExceptions, null, args, null));
     }
 
     public string BoundOperation { get; private set; }

@@ -153,11 +153,15 @@ internal sealed class UiSystem
     private static void HitTree(Transform t, Vector2 p, ref GameObject found)
     {
         if (!t.gameObject.activeSelf) return;
-        var g = t.gameObject.GetComponent<Graphic>();
-        if (g != null && g.enabled && g.raycastTarget && t.rect != null)
+        var go = t.gameObject;
+        if (t.rect != null)
         {
             var r = t.rect.ScreenRect();
-            if (r.Contains(p.X, p.Y)) found = t.gameObject;
+            bool inside = r.Contains(p.X, p.Y);
+            var g = go.GetComponent<Graphic>();
+            if (inside && g != null && g.enabled && g.raycastTarget) found = go;
+            // A scroll view shows its content only inside itself, and only what is shown can be touched.
+            if (!inside && go.GetComponent<ScrollRect>() != null) return;
         }
         for (int i = 0; i < t.childCount; i++) HitTree(t.GetChild(i), p, ref found);
     }
