@@ -1,8 +1,217 @@
+using CubePairs.Content;
+using CubePairs.Frontend;
 using Platform;
+using Quaternion = System.Numerics.Quaternion;
+using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Board;
 
-/// <summary>The board: builds a level, deals faces, runs selection and removal.</summary>
+/// <summary>
+/// The board: builds a level from its layout, deals faces in pairs per group, flies the cells in, and runs
+/// picking, pairing, removal, hints and the reshuffle. Split by concern over the MakeCube.*.cs files; this
+/// one holds the data model, the tables and the start.
+/// </summary>
 public partial class MakeCube : Component
 {
+    // ---- limits ----
+    public const int DefChildCubeObjectsObjMax = 1000;
+    public const int DecoraObjectObjMax = 50;
+    public const int GroupSlots = 32;
+
+    // ---- class-wide state, read by the play controller, the snapshot and the overlap check ----
+    public static int DefGroupMax = 16;
+    public static GameObject MastObjs;
+    public static GameObject[] MastObjsGroups = new GameObject[GroupSlots];
+    public static Vector3[] MastObjsGroupsCenter = new Vector3[GroupSlots];
+    public static int[] CardAmountGroup = new int[GroupSlots];
+    public static int CardAmounts = 0;
+    public static int CardDefAmounts = 0;
+    public static bool StartRunFlag = false;
+    public static bool FinalFlag = false;
+    public static int SeledGroup = -1;
+    public static float ShowHintTime = 0f;
+
+    /// <summary>Back to the values of a fresh process (tests).</summary>
+    public static void ResetShared()
+    {
+        DefGroupMax = 16;
+        MastObjs = null;
+        MastObjsGroups = new GameObject[GroupSlots];
+        MastObjsGroupsCenter = new Vector3[GroupSlots];
+        CardAmountGroup = new int[GroupSlots];
+        CardAmounts = 0; CardDefAmounts = 0;
+        StartRunFlag = false; FinalFlag = false;
+        SeledGroup = -1; ShowHintTime = 0f;
+    }
+
+    // ---- face tables ----
+    public int CardStyleMax = 52;
+    public int[] TabDefInit = BuildFaceCodes();
+    public string[] TabDefMeterialPoker = BuildFaceNames("PokerMaterials/pk_");
+    public string[] TabDefMeterialDarkPoker = BuildFaceNames("PokerDarkMaterials/pkd_");
+
+    public static readonly char[] SuitLetters = { 'c', 'd', 's', 'h' };
+
+    /// <summary>Decoration code c uses entry c − 8000; entry 0 names nothing.</summary>
+    public string[] DecoraDefbuf =
+    {
+        "", "Banyan", "JapaneseMaple", "ScotsPineTypeA", "ScotsPineTypeB", "Sycamore", "Palm", "Palm1", "Willow",
+        "Alder", "fern", "Mimosa", "Banyantree", "BushA1", "BushA2", "BushA4", "BushA5", "Bush7", "Bush9",
+    };
+
+    // The other face families the menu offers; the board keeps their names but always shows the card faces.
+    public string[] TabDefMeterialMjCube = Prefixed("MjCube/MjCubeBox_",
+        "w1", "w2", "w3", "w4", "w5", "w6", "w7", "w8", "w9", "c1", "c2", "c3", "c4", "c5", "c6", "c7", "c8", "c9",
+        "t1", "t2", "t3", "t4", "t5", "t6", "t7", "t8", "t9", "ee", "ss", "ww", "nn", "cc", "ff", "bb");
+    public string[] TabDefMeterialFruit = Prefixed("FruitCube/Frb_",
+        "apple", "avocado", "banana", "blueberry", "cantaloupemelon", "cherry", "coconut", "dragon_fruit", "durian",
+        "grape", "green_apple", "guava", "jujube", "kiwi", "lemon", "litchi", "longan_fruit", "loquat_fruit", "mango",
+        "mirablle", "mulberry", "orange", "oriental_melon", "papaya", "passion", "peach", "pear", "pepino",
+        "persimmon", "pineapple", "pink_pear", "plantain", "plum", "pomegranate", "pomelo", "star_fruit",
+        "strawberry", "sugar_apple", "sun", "tangerine", "tomato", "watermelon", "waxapple");
+    public string[] TabDefMeterialGem = Prefixed("GemCube/Gmb_",
+        "01_00", "01_01", "02_00", "02_01", "03_00", "03_01", "04_00", "04_01", "05_00", "05_01", "06_00", "06_01",
+        "07_00", "07_01", "09_00", "09_01", "09_02", "09_03", "10_02", "10_03", "11_02", "11_03", "12_02", "12_03",
+        "13_02", "13_03", "14_02", "14_03", "15_02", "15_03", "16_02", "16_03", "17_02", "17_03");
+
+    private static int[] BuildFaceCodes()
+    {
+        var codes = new int[53];
+        for (int k = 0; k < 52; k++) codes[k] = (k / 13 + 1) * 100 + k % 13 + 1;
+        return codes;
+    }
+
+    public static string RankText(int rank) => rank switch { 11 => "j", 12 => "q", 13 => "k", _ => rank.ToString() };
+
+    private static string[] BuildFaceNames(string prefix)
+    {
+        var names = new string[52];
+        for (int k = 0; k < 52; k++) names[k] = prefix + SuitLetters[k / 13] + RankText(k % 13 + 1);
+        return names;
+    }
+
+    private static string[] Prefixed(string prefix, params string[] names) => names.Select(n => prefix + n).ToArray();
+
+    // ---- per-cell arrays, allocated at start ----
+    public GameObject[] childCubeObjects;
+    public int[] childCubeMaterialsIdx;
+    public int[] childCubeGroup;
+    public float[] childCubeTime;
+    public Vector3[] childCubeNewPos;
+    public Vector3[] childCubeOrgPos;
+    public int[] TabDefBuf;
+
+    public int childCubeObjCount = 0;
+    public float childCubeMaxTime = 0f;
+
+    public int SelStyle;
+    public string Langauge = "";
+
+    public GameObject[] DecoraObjectObj = new GameObject[DecoraObjectObjMax];
+    public int DecoraObjectMax = 0;
+    public GameObject DecoraGroupObject;
+    public GameObject MastTargetObj;
+    public GameObject childCubeMask0, childCubeMask1;
+    public Quaternion quatAng = Quaternion.Identity;
+
+    // ---- grid used for the markers' first place ----
+    public float MasterStepX = 0.8f, MasterStepY = 0.8f, MasterStepZ = 0.8f;
+    public int DefMaxX = 12, DefMaxY = 16, DefMaxZ = 12;
+
+    public float CaleLocPointX(int ix) => MasterStepX * (ix - DefMaxX * 0.5f);
+    public float CaleLocPointY(int iy) => MasterStepY * iy;
+    public float CaleLocPointZ(int iz) => MasterStepZ * (iz - DefMaxZ * 0.5f);
+
+    // ---- selection (picking rules in MakeCube.Selection.cs) ----
+    public int SeledCount = 0;
+    public string SeledName0 = "", SeledName1 = "", SeledNameRes = "";
+    public GameObject SeledObj0, SeledObj1;
+    public Vector3 SeledPos0, SeledPos1, SeledPosRes;
+    public int SeledIndex = -1, SeledCardType = -1, SeledCardVal = -1;
+    public int SeledIndexRes = -1, SeledGroupRes = -1, SeledCardTypeRes = -1, SeledCardValRes = -1;
+    public GameObject SeledExp0, SeledExp1;
+
+    // ---- removal slots ----
+    public int CubeObjectRemoveMax = 8;
+    public GameObject[] CubeObjectObjs = new GameObject[16];
+    public int[] CubeObjectStatus = new int[16];
+    public float[] CubeObjectRemoveTime = new float[16];
+
+    // ---- step machine and timers ----
+    public float BusyTime = 0f;
+    public int RunStep = 0;
+    public float RunTime = 0f;
+    public float FinalDelayTime = -1f;
+
+    // ---- hints ----
+    public GameObject HintObj0, HintObj1;
+    public GameObject childCubeHint0, childCubeHint1;
+
+    // ---- sounds ----
+    public AudioClip AudioStart, AudioFinal, AudioHint, AudioPick, AudioPair, AudioError, AudioShuffle;
+    public AudioSource Audio;
+
+    private bool _startDone;
+
+    public override void Start()
+    {
+        // Start0 may arrive before the engine's start call (a by-name invocation in the first frame); run once.
+        if (_startDone) return;
+        _startDone = true;
+        BoardContent.Register();
+        AllocateCellArrays();
+        MastTargetObj = GameObject.Find("MastTargetObj");
+        DecoraGroupObject = GameObject.Find("DecoraGroup");
+        MastObjs = GameObject.Find("MastObjs");
+        Langauge = StartScript.Langauge;
+        SelStyle = MenuScript.SelStyle;
+        SelThemes = MenuScript.SelThemes;
+        InitMastObjs();
+        FinalDelayTime = -1f;
+        FinalFlag = false;
+        SeledCount = 0;
+        Audio = gameObject.GetComponent<AudioSource>();
+        AssignSounds();
+    }
+
+    private void AllocateCellArrays()
+    {
+        childCubeObjects = new GameObject[DefChildCubeObjectsObjMax];
+        childCubeMaterialsIdx = new int[DefChildCubeObjectsObjMax];
+        childCubeGroup = new int[DefChildCubeObjectsObjMax];
+        childCubeTime = new float[DefChildCubeObjectsObjMax];
+        childCubeNewPos = new Vector3[DefChildCubeObjectsObjMax];
+        childCubeOrgPos = new Vector3[DefChildCubeObjectsObjMax];
+        TabDefBuf = new int[DefChildCubeObjectsObjMax];
+    }
+
+    private void AssignSounds()
+    {
+        AudioStart ??= Resources.Load<AudioClip>(BoardContent.SoundPath(SoundSynth.Start));
+        AudioFinal ??= Resources.Load<AudioClip>(BoardContent.SoundPath(SoundSynth.Final));
+        AudioHint ??= Resources.Load<AudioClip>(BoardContent.SoundPath(SoundSynth.Hint));
+        AudioPick ??= Resources.Load<AudioClip>(BoardContent.SoundPath(SoundSynth.Pick));
+        AudioPair ??= Resources.Load<AudioClip>(BoardContent.SoundPath(SoundSynth.Pair));
+        AudioError ??= Resources.Load<AudioClip>(BoardContent.SoundPath(SoundSynth.Error));
+        AudioShuffle ??= Resources.Load<AudioClip>(BoardContent.SoundPath(SoundSynth.Shuffle));
+    }
+
+    public void InitMastObjs()
+    {
+        MastObjs = GameObject.Find("MastObjs");
+        for (int g = 0; g < DefGroupMax; g++)
+        {
+            var group = new GameObject("Group" + g.ToString("D2"));
+            if (MastObjs != null) group.transform.SetParent(MastObjs.transform, true);
+            MastObjsGroups[g] = group;
+        }
+    }
+
+    /// <summary>One-shot at the board's volume, when sound is on.</summary>
+    private void PlayClip(AudioClip clip)
+    {
+        if (!MenuScript.SelSound || clip == null) return;
+        Audio ??= gameObject?.GetComponent<AudioSource>();
+        Audio?.PlayOneShot(clip, 0.7f);
+    }
 }

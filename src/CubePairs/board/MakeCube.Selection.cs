@@ -1,0 +1,243 @@
+using System.Globalization;
+using CubePairs.Play;
+using Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Board;
+
+// The playing rule: the per-frame step with its start-up steps, picks, pairing within the active group, the
+// group looks and the camera target.
+public partial class MakeCube
+{
+    public const string MessageDifferentAreaChinese = "不同區域\n不可被配對消除.";
+    public const string MessageDifferentArea = "Different area\ncan not be matched & eliminated.";
+
+    public override void Update() => UpdateBoard(Time.deltaTime);
+
+    /// <summary>The board's per-frame step with the frame's elapsed time.</summary>
+    public void UpdateBoard(float dt)
+    {
+        UpdateNewPos(dt);
+        UpdateRemoveProc(dt);
+        if (FinalDelayTime > 0f)
+        {
+            FinalDelayTime -= dt;
+            if (FinalDelayTime <= 0f) FinalFlag = true;
+        }
+        if (ShowHintTime > 0f)
+        {
+            ShowHintTime -= dt;
+            // Also on reaching exactly 0, or the markers would stay on screen with the hint already over.
+            if (ShowHintTime <= 0f) DestroyHintMarkers();
+        }
+        if (BusyTime >= 0f) BusyTime -= dt;
+        if (RunTime > 0f) RunTime -= dt;
+        RunSteps();
+    }
+
+    private bool TimerRunning => RunTime > 0f;
+
+    private void RunSteps()
+    {
+        switch (RunStep)
+        {
+            case 1000:
+                if (TimerRunning) return;
+                RunStep = 1001;
+                RunTime = 0.1f;
+                break;
+            case 1001:
+                if (TimerRunning) return;
+                RunStep = 1002;
+                RunTime = 0.15f;
+                break;
+            case 1002:
+                RunStep = 1003;
+                break;
+            case 1003:
+                RunStep = 1004;
+                if (PlayScript.DEMO_FLAG)
+                {
+                    // The editor's loading lives with the editor; a board without it simply skips these.
+                    gameObject.SendMessage("InitDemoMastObjs");
+                    gameObject.SendMessage("CleantDemoMastObjsChildAll");
+                    gameObject.SendMessage("DemoLoadDatas", 99);
+                    ChangeTargetObjects(new Vector3(100f, 0f, 100f));
+                }
+                else
+                {
+                    int g = FoundNewTargetExist();
+                    if (g >= 0) SetToNewTaget(g);
+                    else ChangeTargetObjects(new Vector3(100f, 1f, 100f));
+                    SeledGroup = g;
+                    ChangeGroupMaterialsToNormal(g);
+                }
+                RunTime = 0.75f;
+                break;
+            case 1004:
+                if (TimerRunning) return;
+                PlayClip(AudioStart);
+                RunTime = 0.15f;
+                RunStep = 1005;
+                break;
+        }
+    }
+
+    /// <summary>The lowest group that still has cells, or −1.</summary>
+    public int FoundNewTargetExist()
+    {
+        for (int g = 0; g < DefGroupMax; g++)
+            if (CardAmountGroup[g] > 0) return g;
+        return -1;
+    }
+
+    /// <summary>Moves the camera target 4 units below pos1.</summary>
+    public void ChangeTargetObjects(Vector3 pos1)
+    {
+        Debug.Log("ChangeTargetObjects MastTargetObj " + Vec(pos1));
+        if (MastTargetObj != null) MastTargetObj.transform.position = new Vector3(pos1.X, pos1.Y - 4f, pos1.Z);
+    }
+
+    public void SetToNewTaget(int rei)
+    {
+        if (rei < 0 || rei >= GroupSlots) return;
+        ChangeTargetObjects(MastObjsGroupsCenter[rei]);
+    }
+
+    /// <summary>Cell index, suit and rank from a cell name into the …Res fields; false for a name too short.</summary>
+    public bool GetTouchedIndexXY(string str, bool flag)
+    {
+        if (str == null || str.Length < 11) return false;
+        SeledNameRes = str;
+        SeledIndexRes = (str[3] - '0') * 1000 + (str[4] - '0') * 100 + (str[5] - '0') * 10 + (str[6] - '0');
+        SeledCardTypeRes = str[8] - '0';
+        SeledCardValRes = (str[9] - '0') * 10 + (str[10] - '0');
+        return true;
+    }
+
+    /// <summary>A cell named str has been picked (by the play controller's ray through the tap).</summary>
+    public void SeledObject(string str)
+    {
+        if (BusyTime > 0f) return;
+        var cell = PickedCell(str);
+        if (cell == null) return;
+        var p = cell.transform.position;
+        var e = cell.transform.eulerAngles;
+        var parent = cell.transform.parent;
+        if (parent == null || parent.name.Length < 7) return;
+        int group = TwoDigits(parent.name, 5);
+        if (group < 0 || group >= DefGroupMax) return;
+
+        BusyTime = 0.15f;
+        SeledGroupRes = group;
+        GetTouchedIndexXY(str, false);
+        SeledNameRes = str;
+        SeledPosRes = p;
+
+        if (SeledGroupRes != SeledGroup && SeledCount == 0)
+        {
+            SetToNewTaget(SeledGroupRes);
+            ChangeGroupMaterialsToNormal(SeledGroupRes);
+            ChangeGroupMaterialsToDark(SeledGroup);
+            SeledGroup = SeledGroupRes;
+            return;
+        }
+
+        if (ShowHintTime > 0.1f) ShowHintTime = 0.1f;
+
+        if (SeledCount == 1)
+        {
+            if (SeledName0 == str)
+            {
+                HideMaskCube0();
+                HideMaskCube1();
+                SeledCount = 0;
+                return;
+            }
+            Debug.Log("SeledGroup " + SeledGroup.ToString(CultureInfo.InvariantCulture) + " " + SeledGroupRes.ToString(CultureInfo.InvariantCulture));
+            if (SeledGroupRes != SeledGroup)
+            {
+                Debug.Log("Locked!");
+                PlayScript.ObjTextMessageStr = Langauge == "Chinese" ? MessageDifferentAreaChinese : MessageDifferentArea;
+                PlayScript.ObjTextMessageStart = true;
+                PlayClip(AudioError);
+                return;
+            }
+            if (SeledCardVal == SeledCardValRes)
+            {
+                RemovePair(cell, str, p);
+                return;
+            }
+        }
+
+        SeledName0 = str;
+        SeledPos0 = p;
+        SeledObj0 = cell;
+        SeledCount = 1;
+        SeledIndex = SeledIndexRes;
+        SeledGroup = SeledGroupRes;
+        SeledCardType = SeledCardTypeRes;
+        SeledCardVal = SeledCardValRes;
+        ShowMaskCube0(e, p);
+        HideMaskCube1();
+        PlayClip(AudioPick);
+    }
+
+    /// <summary>
+    /// The live cell a pick names, or null for anything else: a name not of the form PK_iiii_srr, an index
+    /// beyond the board, a cell already removed or renamed, or one that is not active.
+    /// </summary>
+    private GameObject PickedCell(string str)
+    {
+        if (str == null || str.Length != 11 || str[0] != 'P' || str[1] != 'K' || str[2] != '_' || str[7] != '_') return null;
+        for (int i = 3; i < 11; i++)
+            if (i != 7 && (str[i] < '0' || str[i] > '9')) return null;
+        int index = (str[3] - '0') * 1000 + (str[4] - '0') * 100 + (str[5] - '0') * 10 + (str[6] - '0');
+        if (childCubeObjects == null || index >= childCubeObjCount) return null;
+        var cell = childCubeObjects[index];
+        if (!GameObject.Alive(cell) || cell.name != str || !cell.activeInHierarchy) return null;
+        return cell;
+    }
+
+    private static int TwoDigits(string s, int at)
+    {
+        if (s.Length < at + 2) return -1;
+        int a = s[at] - '0', b = s[at + 1] - '0';
+        if (a < 0 || a > 9 || b < 0 || b > 9) return -1;
+        return a * 10 + b;
+    }
+
+    // ---- markers ----
+
+    public void ShowMaskCube0(Vector3 rot, Vector3 pos)
+    {
+        if (childCubeMask0 == null) return;
+        childCubeMask0.transform.eulerAngles = rot;
+        childCubeMask0.transform.position = pos;
+        childCubeMask0.SetActive(true);
+    }
+
+    public void HideMaskCube0() => childCubeMask0?.SetActive(false);
+
+    public void HideMaskCube1() => childCubeMask1?.SetActive(false);
+
+    // ---- group looks ----
+
+    public void ChangeGroupMaterialsToNormal(int rep) => ChangeGroupLook(rep, dark: false);
+
+    public void ChangeGroupMaterialsToDark(int rep) => ChangeGroupLook(rep, dark: true);
+
+    private void ChangeGroupLook(int rep, bool dark)
+    {
+        if (rep < 0 || childCubeObjects == null) return;
+        int n = Math.Min(CardDefAmounts, DefChildCubeObjectsObjMax);
+        for (int i = 0; i < n; i++)
+        {
+            if (childCubeGroup[i] != rep) continue;
+            var cell = childCubeObjects[i];
+            if (!GameObject.Alive(cell)) continue;
+            if (dark) ChangeMaterialsToDark(cell, rep, childCubeMaterialsIdx[i]);
+            else ChangeMaterialsToNormal(cell, rep, childCubeMaterialsIdx[i]);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Platform;
+
+namespace CubePairs.Content;
+
+/// <summary>
+/// What the board loads by path: the cell templates, the 104 face materials, the markers, the pair effect, the
+/// decorations and the board's sounds. Each path is registered only when missing, so calling Register again
+/// is cheap and leaves a test's own stand-ins in place.
+/// </summary>
+public static class BoardContent
+{
+    public const string CardBasePath = "BasePoker/CardBase";
+    public const string CardBackPath = "BasePoker/CardBack";
+    public const string CardPlainPath = "BasePoker/CardPlain";
+    public const string NormalFacePrefix = "PokerMaterials/pk_";
+    public const string DarkFacePrefix = "PokerDarkMaterials/pkd_";
+
+    public static readonly Color CardBaseColor = Color.Hex(0xEFE6D2);
+    /// <summary>The dark look: the same face under a grey-blue veil, dim but still readable.</summary>
+    public static readonly Color DarkTint = new(0.52f, 0.56f, 0.66f);
+
+    private static readonly char[] Suits = { 'c', 'd', 's', 'h' };
+
+    public static string SoundPath(string name) => "Sounds/" + name;
+
+    public static string FaceName(int faceIndex) =>
+        Suits[faceIndex / 13].ToString() + (faceIndex % 13 + 1) switch { 11 => "j", 12 => "q", 13 => "k", var r => r.ToString() };
+
+    public static string NormalFacePath(int faceIndex) => NormalFacePrefix + FaceName(faceIndex);
+    public static string DarkFacePath(int faceIndex) => DarkFacePrefix + FaceName(faceIndex);
+
+    public static void Register()
+    {
+        Lazy(CardBasePath, () => new Material("card-base") { color = CardBaseColor });
+        Lazy(CardBackPath, () => AtlasMaterial("card-back", a => a.BackUv, Color.White));
+        Lazy(CardPlainPath, () => AtlasMaterial("card-plain", a => a.PlainUv, Color.White));
+        for (int k = 0; k < FaceAtlas.FaceCount; k++)
+        {
+            int face = k;
+            Lazy(NormalFacePath(face), () => AtlasMaterial("pk_" + FaceName(face), a => a.UvOf(face), Color.White));
+            Lazy(DarkFacePath(face), () => AtlasMaterial("pkd_" + FaceName(face), a => a.UvOf(face), DarkTint));
+        }
+        foreach (string name in SoundSynth.Names)
+        {
+            string n = name;
+            Lazy(SoundPath(n), () => SoundSynth.Make(n));
+        }
+        CellTemplates.Register();
+        MarkerTemplates.Register();
+        MyShockwave.Register();
+        DecorationTemplates.Register();
+    }
+
+    internal static void Lazy(string path, Func<object> make)
+    {
+        if (!Resources.Contains(path)) Resources.RegisterLazy(path, make);
+    }
+
+    internal static void Template(string path, Func<GameObject> build)
+    {
+        if (!Resources.Contains(path)) Resources.Register(path, new Prefab(path[(path.LastIndexOf('/') + 1)..], build));
+    }
+
+    private static Material AtlasMaterial(string name, Func<FaceAtlas, UvRect> uv, Color color)
+    {
+        var atlas = FaceAtlas.Build();
+        var r = uv(atlas);
+        return new Material(name) { mainTexture = atlas.Texture, uv = new TexRect(r.X, r.Y, r.W, r.H), color = color };
+    }
+
+    /// <summary>A child with one renderer, placed in its parent's space.</summary>
+    internal static GameObject Part(Transform parent, string name, MeshKind mesh, System.Numerics.Vector3 position,
+        System.Numerics.Vector3 scale, System.Numerics.Vector3 euler, params Material[] materials)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.transform.localEulerAngles = euler;
+        go.transform.localScale = scale;
+        go.AddComponent(new Renderer(mesh, materials));
+        return go;
+    }
+}
