@@ -45,6 +45,8 @@ public static class Game
     public static void Boot(Engine engine)
     {
         FaceDemoScene.Register();
+        MainGameScene.Register();
+        SceneManager.MissingScene = PlayLaunch.OnMissingScene;
         foreach (var step in BootSteps) step(engine);
         string first = FirstScene(Options);
         engine.LoadSceneNow(first);
@@ -53,6 +55,7 @@ public static class Game
     public static string FirstScene(GameOptions o)
     {
         if (!string.IsNullOrEmpty(o.Scene)) return o.Scene;
+        if (PlayLaunch.OpensPlay(o)) return Scenes.MainGame;
         return Scenes.Default;
     }
 

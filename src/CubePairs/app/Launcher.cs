@@ -7,9 +7,15 @@ public static class Launcher
 {
     public static int Launch(GameOptions o)
     {
+        if (PlayLaunch.LevelProblem(o) is { } problem)
+        {
+            Console.Error.WriteLine("cubepairs: " + problem);
+            return CommandLine.BadArguments;
+        }
         Game.Prepare(o);
         if (o.PrintSettings) return Game.PrintSettings(Console.Out);
-        if (o.Headless) return HeadlessRun.Run(o);
+        PlayLaunch.Prepare(o);
+        if (o.Headless) return HeadlessRun.Run(o, PlayLaunch.PerFrame(o));
         return WindowRun.Run(o);
     }
 }

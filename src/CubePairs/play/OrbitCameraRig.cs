@@ -1,8 +1,14 @@
 using Platform;
+using Quaternion = System.Numerics.Quaternion;
+using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Play;
 
-/// <summary>The play camera's orbit rig, steered through its class-wide turn inputs and zoom distance.</summary>
+/// <summary>
+/// The play camera's orbit rig: this object follows the target and turns about the vertical axis, its child
+/// pivot tilts, and the camera sits on the pivot's backward axis at the zoom distance. It is steered only
+/// through its class-wide turn inputs and zoom distance.
+/// </summary>
 public partial class OrbitCameraRig : Component
 {
     public static float RotXVal = 0f;
@@ -12,5 +18,102 @@ public partial class OrbitCameraRig : Component
     public static void ResetShared()
     {
         RotXVal = 0f; RotYVal = 0f; closestDistance1 = 0.5f;
+    }
+
+    public Transform target;
+    public Transform pivot;
+    public Transform cam;
+    public float moveSpeed = 1f;
+    public float turnSpeed = 1.5f;
+    public float turnSmoothing = 0.1f;
+    public float tiltMax = 75f;
+    public float tiltMin = 45f;
+    public bool verticalAutoReturn = false;
+
+    /// <summary>The yaw and tilt the scene starts the rig with, in degrees.</summary>
+    public float lookAngle;
+    public float tiltAngle;
+
+    /// <summary>The camera's offset from the pivot when the rig starts.</summary>
+    public float baseDistance { get; private set; }
+
+    private Vector3 _pivotEuler;
+    private Quaternion _pivotTargetRot = Quaternion.Identity;
+    private Quaternion _rootTargetRot = Quaternion.Identity;
+
+    public override void Start()
+    {
+        if (pivot == null && transform.childCount > 0) pivot = transform.GetChild(0);
+        if (cam == null && pivot != null && pivot.childCount > 0) cam = pivot.GetChild(0);
+        _pivotEuler = pivot != null ? pivot.localEulerAngles : Vector3.Zero;
+        baseDistance = cam != null ? cam.localPosition.Length() : 0f;
+        _rootTargetRot = MathX.Euler(0f, lookAngle, 0f);
+        _pivotTargetRot = MathX.Euler(tiltAngle, _pivotEuler.Y, _pivotEuler.Z);
+        transform.localRotation = _rootTargetRot;
+        if (pivot != null) pivot.localRotation = _pivotTargetRot;
+        FindTargetIfMissing();
+        if (target != null) transform.position = target.position;
+        KeepDistance();
+    }
+
+    public override void Update()
+    {
+        if (Time.timeScale < float.Epsilon) return;
+        Turn();
+        Follow();
+        KeepDistance();
+    }
+
+    private void Turn()
+    {
+        lookAngle += RotXVal * turnSpeed;
+        _rootTargetRot = MathX.Euler(0f, lookAngle, 0f);
+        if (verticalAutoReturn)
+            tiltAngle = RotYVal > 0f ? MathX.Lerp(0f, -tiltMin, RotYVal) : MathX.Lerp(0f, tiltMax, -RotYVal);
+        else
+            tiltAngle = Math.Clamp(tiltAngle - RotYVal * turnSpeed, -tiltMin, tiltMax);
+        _pivotTargetRot = MathX.Euler(tiltAngle, _pivotEuler.Y, _pivotEuler.Z);
+
+        if (turnSmoothing > 0f)
+        {
+            float f = turnSmoothing * Time.deltaTime;
+            if (pivot != null) pivot.localRotation = MathX.Slerp(pivot.localRotation, _pivotTargetRot, f);
+            transform.localRotation = MathX.Slerp(transform.localRotation, _rootTargetRot, f);
+        }
+        else
+        {
+            if (pivot != null) pivot.localRotation = _pivotTargetRot;
+            transform.localRotation = _rootTargetRot;
+        }
+    }
+
+    private void Follow()
+    {
+        FindTargetIfMissing();
+        if (target == null) return;
+        float f = Math.Clamp(Time.deltaTime * moveSpeed, 0f, 1f);
+        transform.position = Vector3.Lerp(transform.position, target.position, f);
+    }
+
+    private void FindTargetIfMissing()
+    {
+        if (target != null && GameObject.Alive(target.gameObject) && target.gameObject.activeInHierarchy) return;
+        target = GameObject.Find("Player")?.transform;
+    }
+
+    // With a base distance not above the zoom, the zoom alone sets the distance; a longer base offset is
+    // shortened to what lies in front of an obstruction, never below the zoom.
+    private void KeepDistance()
+    {
+        if (cam == null || pivot == null) return;
+        float d = closestDistance1;
+        if (baseDistance > closestDistance1)
+        {
+            d = baseDistance;
+            var back = -pivot.forward;
+            if (Physics.Raycast(new Ray(pivot.position, back), out var hit, baseDistance) && hit.distance < d)
+                d = MathF.Max(hit.distance, closestDistance1);
+        }
+        cam.localPosition = new Vector3(0f, 0f, -d);
     }
 }

@@ -1,8 +1,14 @@
+using CubePairs.Board;
+using CubePairs.Frontend;
 using Platform;
 
 namespace CubePairs.Play;
 
-/// <summary>The play scene's controller. Its class-wide fields are the build switches, the message channel and the diagnostic text.</summary>
+/// <summary>
+/// The play scene's controller: decides when the board is built and when the player may touch it, keeps the
+/// clock, sees the win, writes the records and carries out the player's commands. Its class-wide fields are the
+/// build switches, the message channel and the diagnostic text.
+/// </summary>
 public partial class PlayScript : Component
 {
     public static bool DEMO_FLAG = false;
@@ -20,5 +26,329 @@ public partial class PlayScript : Component
         DEMO_FLAG = false; DEBUG_FLAG = false; ProgressLastTime = 0f; ObjTextMessageStr = "";
         ObjTextMessageStart = false; ErrorMessage = ""; StartCheckTigger = false; DisCheckTigger = false;
         ObjTextMessageTime = 0f;
+    }
+
+    public const string BoardObjectName = "Scripts";
+    public const string FinalParticlesPath = "Particles/BMy_FinalParticles";
+
+    // Pending commands, carried out by the next per-frame step.
+    public const int CommandNone = 0, CommandHint = 4, CommandExit = 90, CommandReplay = 91;
+
+    public GameObject CubeManager;
+    public int RunStep = 0;
+    public float StepCount = 0f;
+    public int SelMenuFunction = 0;
+    public float KeyBusyTime = 0.5f;
+    public float BusyTime = 0.5f;
+    public int GameOverType = 0;
+    public bool StartRunFlag = false;
+    public float StartRunTime = 0f;
+    public float CurrentRunTime0 = 0f;
+    public float CurrentRunTime = 0f;
+    public string FinalTimeFormatted;
+    public float RecordTime = 0f;
+    public string RecordTimeFormatted;
+    public int SelLevel0 = 0;
+    public int SelLevel1 = 0;
+    public int SelThemes = 0;
+    public int SelThemes1 = 0;
+    public bool CheckedProgressFlag = false;
+    public GameObject FinalDialogObject;
+    public Text ObjTextFinal;
+    public GameObject SeledExpFinal;
+    public System.Numerics.Quaternion quatAng = System.Numerics.Quaternion.Identity;
+    public float RateWH = 0f;
+    public float ScaleRateX = 0f;
+    public GuiStyle AlertFont;
+    public GuiSkin skin;
+
+    /// <summary>The controller of the running play scene, for the command line's win check and the bot.</summary>
+    public static PlayScript Active { get; private set; }
+
+    public override void OnDestroy()
+    {
+        if (Active == this) Active = null;
+    }
+
+    public override void Start()
+    {
+        Active = this;
+        CubeManager = GameObject.Find(BoardObjectName);
+        RateWH = Screen.width / (float)Screen.height;
+        ScaleRateX = Screen.width / 1080f;
+
+        AlertFont = new GuiStyle { textColor = new Color(1f, 0f, 0f, 0.85f), fontSize = (int)(48f * ScaleRateX) };
+
+        // The banner is removed during play.
+        StartScript.BannerViewCloseFlag = true;
+
+        if (MenuScript.SelContinue) StartContinue();
+        else StartNew();
+
+        InitFinalDialog();
+        InitGuiPanel();
+        Debug.Log("Play  Start " + SelLevel0);
+
+        OrbitCameraRig.closestDistance1 = 19f;
+
+        ReadRecord(SelThemes, SelLevel0);
+        ErrorMessage = "";
+        ReadSetting();
+
+        DisCheckTigger = false;
+        StartCheckTigger = false;
+        GameOverType = 0;
+        CheckTouchTime1 = 3f;
+        CheckedProgressFlag = false;
+
+        ShowUI_OneTime();
+        SetButtonHintStatus(MenuScript.HintCount);
+        SetButtonSoundStatus();
+
+        if (MenuScript.SelContinue)
+        {
+            MenuScript.SelContinue = false;
+            RunStep = 1002;
+        }
+        else RunStep = 1001;
+        StepCount = 0.3f;
+
+        StartDesktop();
+    }
+
+    /// <summary>A new game on the menu's selection: five hints, no earlier time.</summary>
+    public void StartNew()
+    {
+        ProgressLastTime = 0f;
+        MenuScript.HintCount = 5;
+        SelThemes = MenuScript.SelThemes;
+        SelThemes1 = SelThemes + 1;
+        SelLevel0 = NearestValidLevel(SelThemes, MenuScript.SelLevel);
+        if (SelLevel0 != MenuScript.SelLevel)
+        {
+            Debug.Log("level index " + MenuScript.SelLevel + " is outside list " + SelThemes + " (" + LevelCount(SelThemes)
+                + " levels); playing index " + SelLevel0);
+            MenuScript.SelLevel = SelLevel0;
+        }
+        SelLevel1 = SelLevel0 + 1;
+    }
+
+    /// <summary>Levels in a list; any list number other than 0 and 1 is the hard list.</summary>
+    public static int LevelCount(int list) => MenuScript.MaxLevel[list is 0 or 1 ? list : 2];
+
+    public static int NearestValidLevel(int list, int index) => Math.Clamp(index, 0, Math.Max(0, LevelCount(list) - 1));
+
+    public override void Update()
+    {
+        float dt = Time.deltaTime;
+
+        // Message line: a message stays one second; a newer one replaces it and restarts the second.
+        if (ObjTextMessageTime >= 0f)
+        {
+            ObjTextMessageTime -= dt;
+            if (ObjTextMessageTime <= 0f && ObjTextMessage != null) ObjTextMessage.text = "";
+        }
+        if (ObjTextMessageStart)
+        {
+            if (ObjTextMessage != null) ObjTextMessage.text = ObjTextMessageStr;
+            ObjTextMessageTime = 1f;
+            ObjTextMessageStart = false;
+        }
+
+        if (GameOverType == 0 && StartRunFlag && MakeCube.FinalFlag)
+        {
+            GameOverType = 1;
+            RunStep = 10000;
+            return;
+        }
+
+        if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
+        if (BusyTime >= 0f) BusyTime -= dt;
+        if (MouseDownTime < 10f) MouseDownTime += dt;
+
+        if (!RunPendingCommand()) return;
+
+        if (StepCount >= 0f) StepCount -= dt;
+        bool timerRunning = StepCount > 0f;
+        RunStepMachine(timerRunning);
+
+        if (StartRunFlag && BusyTime <= 0f && GameOverType == 0)
+        {
+            CheckKeyboard();
+            Checkray();
+            CheckMouse();
+            CheckTouch();
+            CheckArrowKeys();
+        }
+
+        UpdateDesktop();
+    }
+
+    /// <summary>Carries out the pending command; false when the step must end here (leaving for the menu).</summary>
+    private bool RunPendingCommand()
+    {
+        switch (SelMenuFunction)
+        {
+            case CommandHint:
+                SelMenuFunction = CommandNone;
+                if (MenuScript.HintCount != 0)
+                {
+                    if (MenuScript.HintCount >= 1) MenuScript.HintCount--;
+                    SetButtonHintStatus(MenuScript.HintCount);
+                    CubeManager?.SendMessage("SetHint", 0);
+                }
+                break;
+            case CommandExit:
+                SelMenuFunction = CommandNone;
+                KeyBusyTime = 0.5f;
+                if (GameOverType != 0)
+                {
+                    StartScript.BannerViewReloadFlag = true;
+                    MenuScript.SelContinue = false;
+                    ClearProgress();
+                    SceneManager.LoadScene("LevelView4");
+                }
+                else
+                {
+                    if (SaveConditionHolds()) SaveProgress();
+                    StartScript.BannerViewReloadFlag = true;
+                    SceneManager.LoadScene("Menu");
+                    return false;
+                }
+                break;
+            case CommandShuffle:
+                SelMenuFunction = CommandNone;
+                RunShuffle();
+                break;
+            case CommandReplay:
+                SelMenuFunction = CommandNone;
+                KeyBusyTime = 0.5f;
+                Debug.Log("Play Again");
+                SceneManager.LoadScene("MainGame");
+                break;
+        }
+        return true;
+    }
+
+    private void RunStepMachine(bool timerRunning)
+    {
+        switch (RunStep)
+        {
+            case 1001:
+                if (timerRunning) break;
+                Debug.Log("Start0 " + SelLevel0);
+                CubeManager?.SendMessage("Start0", SelLevel0);
+                StartCommon();
+                break;
+            case 1002:
+                if (timerRunning) break;
+                CubeManager?.SendMessage("StartContinue", SelLevel0);
+                StartCommon();
+                break;
+            case 1010:
+                if (timerRunning) break;
+                StepCount = 1.3f;
+                RunStep = 1011;
+                break;
+            case 1011:
+                if (timerRunning) break;
+                BusyTime = 0.1f;
+                CheckTouchTime1 = -1f;
+                OrbitCameraRig.RotXVal = 0f;
+                StepCount = 7f;
+                RunStep = 1100;
+                break;
+            case 1100:
+                if (MakeCube.StartRunFlag) StepCount = -1f;
+                else if (timerRunning) break;
+                StartRunFlag = true;
+                StartCheckTigger = true;
+                Debug.Log("Start Check Tigger..");
+                StepCount = -1f;
+                RunStep = 1101;
+                break;
+            case 10000:
+                GameOverType = 1;
+                WriteRecord(SelThemes, SelLevel0, CurrentRunTime);
+                ReadRecord(SelThemes, SelLevel0);
+                ClearProgress();
+                CubeManager?.SendMessage("PlayMySound", "");
+                StepCount = 0.5f;
+                RunStep = 10001;
+                break;
+            case 10001:
+                if (timerRunning) break;
+                GameOverType = 2;
+                ShowFinalDialog();
+                StartRunFlag = true;
+                StepCount = -1f;
+                RunStep = 10002;
+                CreateExpFinal("");
+                break;
+        }
+    }
+
+    private void StartCommon()
+    {
+        // The camera orbits the board slowly while the cells fly in.
+        OrbitCameraRig.RotXVal = 0.3f;
+        GameOverType = 0;
+        StepCount = 1.1f;
+        RunStep = 1010;
+        AfterBoardStart();
+    }
+
+    public override void OnGUI()
+    {
+        if (skin != null) Gui.skin = skin;
+        if (!StartRunFlag) StartRunTime = Time.time;
+        if (GameOverType == 1) ShowUI_OneTime();
+        ShowUI();
+        Gui.Label(new Rect(0.25f * Screen.width, 100f, 200f, 100f), ErrorMessage, AlertFont);
+    }
+
+    public void InitFinalDialog()
+    {
+        string used = SelThemes != 0 ? "Panel/FinalPanel1" : "Panel/FinalPanel0";
+        string other = SelThemes != 0 ? "Panel/FinalPanel0" : "Panel/FinalPanel1";
+        GameObject.Find(other)?.SetActive(false);
+        FinalDialogObject = GameObject.Find(used);
+        ObjTextFinal = GameObject.Find(used + "/Canvas/TextFinal")?.GetComponent<Text>();
+        if (ObjTextFinal != null) ObjTextFinal.text = "";
+        FinalDialogObject?.SetActive(false);
+    }
+
+    public void ShowFinalDialog()
+    {
+        if (FinalDialogObject == null) return;
+        FinalDialogObject.SetActive(true);
+        FinalDialogObject.transform.localPosition = System.Numerics.Vector3.Zero;
+        if (ObjTextFinal != null) ObjTextFinal.text = FinalTimeFormatted;
+        ShowFinalDialogExtras();
+    }
+
+    /// <summary>The win burst, at the camera target's ground point.</summary>
+    public void CreateExpFinal(string str)
+    {
+        var target = GameObject.Find("MastTargetObj");
+        if (target == null) return;
+        var p = target.transform.position;
+        quatAng = MathX.Euler(90f, 0f, 0f);
+        var at = new System.Numerics.Vector3(p.X, 0.5f * p.Y, p.Z);
+        SeledExpFinal = GameObject.Instantiate(Resources.Load<Prefab>(FinalParticlesPath), at, quatAng);
+        if (SeledExpFinal != null) SeledExpFinal.transform.localPosition = at;
+    }
+
+    /// <summary>The snapshot may be written: the game runs, a pair has gone, and more than 5 s were played in this visit.</summary>
+    public bool SaveConditionHolds() =>
+        GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts && CurrentRunTime0 > 5f;
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (CheckedProgressFlag || !StartRunFlag) return;
+        Debug.Log("OnApplicationPause " + paused + " " + CurrentRunTime0);
+        if (GameOverType == 0 && SaveConditionHolds()) SaveProgress();
+        if (GameOverType == 0 && MakeCube.CardDefAmounts != 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts) return;
+        ClearProgress();
     }
 }

@@ -55,6 +55,45 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>
+    /// Two fingers about a centre: the first goes down, the second joins it at the first distance and rests there
+    /// for the settle frames, then the distance moves to the second over the given frames and both lift together.
+    /// </summary>
+    public ScriptedInput Pinch(Vector2 centre, float fromDistance, float toDistance, int frames = 30, int settle = 10)
+    {
+        MoveTo(centre);
+        _frames.Enqueue(f => { f.pressed[0] = true; f.held[0] = true; _holding = true; Point(f, centre); });
+        for (int i = 0; i < settle; i++)
+            _frames.Enqueue(f => { f.held[0] = true; Point(f, centre); TwoFingers(f, centre, fromDistance); });
+        for (int i = 1; i <= Math.Max(1, frames); i++)
+        {
+            float d = fromDistance + (toDistance - fromDistance) * i / Math.Max(1, frames);
+            _frames.Enqueue(f => { f.held[0] = true; Point(f, centre); TwoFingers(f, centre, d); });
+        }
+        _frames.Enqueue(f => { f.released[0] = true; f.held[0] = false; _holding = false; Point(f, centre); });
+        return this;
+    }
+
+    private static void TwoFingers(FrameInput f, Vector2 centre, float distance)
+    {
+        var half = new Vector2(distance / 2, 0);
+        f.touches.Clear();
+        f.touches.Add(new Touch { fingerId = 0, position = centre - half, phase = TouchPhase.Moved });
+        f.touches.Add(new Touch { fingerId = 1, position = centre + half, phase = TouchPhase.Moved });
+    }
+
+    /// <summary>Holds a key down for the given frames (pressed on the first), then lets it go.</summary>
+    public ScriptedInput Hold(KeyCode key, int frames)
+    {
+        for (int i = 0; i < Math.Max(1, frames); i++)
+        {
+            bool first = i == 0;
+            _frames.Enqueue(f => { Rest(f); if (first) f.keysDown.Add(key); f.keysHeld.Add(key); });
+        }
+        _frames.Enqueue(f => { Rest(f); f.keysUp.Add(key); });
+        return this;
+    }
+
     public ScriptedInput Wait(int frames)
     {
         for (int i = 0; i < frames; i++) _frames.Enqueue(Rest);

@@ -1,0 +1,70 @@
+using System.Globalization;
+using CubePairs.Frontend;
+using CubePairs.Play;
+using Platform;
+
+namespace CubePairs.App;
+
+/// <summary>The command-line paths into the play scene: --level, --continue, a plain start, --autoplay and --exit-after-win.</summary>
+public static class PlayLaunch
+{
+    public static readonly string[] ListNames = { "full", "easy", "hard" };
+
+    /// <summary>One line for a --level index beyond its list, or null when it names a level.</summary>
+    public static string LevelProblem(GameOptions o)
+    {
+        if (o.Level is not { } lv) return null;
+        int count = PlayScript.LevelCount(lv.List);
+        if (lv.Index < count) return null;
+        return string.Format(CultureInfo.InvariantCulture,
+            "--level {0}:{1} is outside the {2} list, which has {3} levels (index 0 to {4})",
+            lv.List, lv.Index, ListNames[Math.Clamp(lv.List, 0, 2)], count, count - 1);
+    }
+
+    /// <summary>What the menu would have chosen before opening the play scene.</summary>
+    public static void Prepare(GameOptions o)
+    {
+        // The direct paths skip the start scene, which is where the language name is normally set.
+        if (string.IsNullOrEmpty(StartScript.Langauge))
+            StartScript.Langauge = Application.systemLanguage is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified
+                or SystemLanguage.ChineseTraditional ? "Chinese" : "English";
+
+        if (o.Level is { } lv)
+        {
+            MenuScript.SelThemes = lv.List;
+            MenuScript.SelLevel = lv.Index;
+            MenuScript.HintCount = 5;
+        }
+        else if (o.Continue)
+        {
+            MenuScript.SelContinue = true;
+            MenuScript.HintCount = Prefs.GetInt("RPHint");
+        }
+        MainGameScene.Extras = o.Autoplay ? play => AutoplayBot.Attach(play) : null;
+    }
+
+    public static bool OpensPlay(GameOptions o) => o.Level.HasValue || o.Continue;
+
+    /// <summary>The per-frame check both hosts run: with --exit-after-win, the shown final dialog ends the run.</summary>
+    public static Func<Engine, int?> PerFrame(GameOptions o, TextWriter output = null)
+    {
+        if (!o.ExitAfterWin) return null;
+        return _ =>
+        {
+            var play = PlayScript.Active;
+            if (play == null || play.GameOverType != 2) return null;
+            (output ?? Console.Out).WriteLine(WonLine(play));
+            return 0;
+        };
+    }
+
+    public static string WonLine(PlayScript play) => string.Format(CultureInfo.InvariantCulture,
+        "won level={0}:{1} time={2:0.00}", play.SelThemes, play.SelLevel0, play.CurrentRunTime);
+
+    /// <summary>Until the menu and the level-selection page exist, leaving the play scene for them ends the run.</summary>
+    public static void OnMissingScene(string name)
+    {
+        Debug.Log("no scene named " + name);
+        if (name is Scenes.Menu or Scenes.LevelView4) Application.Quit(0);
+    }
+}

@@ -1,0 +1,282 @@
+using CubePairs.Board;
+using Platform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Play;
+
+/// <summary>
+/// Plays a level as a player would, through the same pointer input: it looks at the board by casting rays
+/// through a grid of screen points (a face is known only once a ray lands on it first), taps pairs of equal rank
+/// in the lit group, taps a cell of another group to light it, and orbits the camera with drags when it sees no
+/// pair. Stuck for 20 seconds it presses the hint button; it presses the shuffle button when that is offered.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    public const float StuckSeconds = 20f;
+    /// <summary>Grid spacing of the look, in pixels.</summary>
+    public const int LookStep = 18;
+    // A tap is followed by this pause: picks closer than 0.25 s after a pick are not taken.
+    private const int FramesAfterTap = 24;
+
+    public PlayScript play;
+
+    private float _wait = 0.5f;
+    private float _sinceProgress;
+    private int _lastAmount = -1;
+    private int _orbits;
+    private int _dialogFrames;
+    private readonly Dictionary<string, Seen> _seen = new();
+    private readonly List<Rect> _ui = new();
+
+    /// <summary>Where a cell was seen: the centre of the screen samples that landed on it first.</summary>
+    private sealed class Seen
+    {
+        public string Name;
+        public Transform Cell;
+        public int Group;
+        public int Rank;
+        public bool Lit;
+        public Vector2 Sum;
+        public int Hits;
+        public Vector2 Any;
+        public Vector2 Centre => Sum / Hits;
+    }
+
+    public static AutoplayBot Attach(PlayScript play)
+    {
+        var go = new GameObject("Autoplay");
+        var bot = new AutoplayBot { play = play };
+        go.AddComponent(bot);
+        return bot;
+    }
+
+    private static ScriptedInput Script => Input.Script;
+
+    public override void Update()
+    {
+        if (play == null || !GameObject.Alive(play.gameObject)) return;
+        if (!Script.Idle) return;
+        float dt = Time.deltaTime;
+        if (_wait > 0f)
+        {
+            _wait -= dt;
+            return;
+        }
+
+        if (play.GameOverType == 2)
+        {
+            // On the final dialog a player moves on to the next level after a moment.
+            if (++_dialogFrames == 150) TapObject(GameObject.Find(play.FinalDialogObject?.name + "/Canvas/ButtonFinalNext"));
+            return;
+        }
+        if (!play.StartRunFlag || play.GameOverType != 0) return;
+
+        if (MakeCube.CardAmounts != _lastAmount)
+        {
+            _lastAmount = MakeCube.CardAmounts;
+            _sinceProgress = 0f;
+            _orbits = 0;
+        }
+        else _sinceProgress += dt;
+
+        if (play.ShuffleButton != null && play.ShuffleButton.activeInHierarchy)
+        {
+            TapObject(play.ShuffleButton);
+            _wait = 1.5f;
+            return;
+        }
+        if (_sinceProgress >= StuckSeconds && TryHint()) return;
+
+        Look();
+        if (TapVisiblePair()) return;
+        if (LightGroupWithPair()) return;
+        Orbit();
+    }
+
+    private bool TryHint()
+    {
+        var hint = play.ObjButtonHint1;
+        if (hint == null || !hint.activeInHierarchy || MakeCube.ShowHintTime > 0f) return false;
+        _sinceProgress = 0f;
+        TapObject(hint);
+        _wait = 0.6f;
+        return true;
+    }
+
+    // ---- looking ----
+
+    private void Look()
+    {
+        _seen.Clear();
+        CollectUiRects();
+        var cam = play._camPlayer;
+        if (cam == null) return;
+        var r = cam.pixelRect;
+        for (float y = r.y + LookStep / 2f; y < r.y + r.height; y += LookStep)
+        for (float x = r.x + LookStep / 2f; x < r.x + r.width; x += LookStep)
+        {
+            var p = new Vector2(x, y);
+            if (UnderUi(p)) continue;
+            var cell = CellAt(cam, p);
+            if (cell == null) continue;
+            string name = cell.name;
+            if (!_seen.TryGetValue(name, out var s))
+            {
+                s = new Seen { Name = name, Cell = cell, Group = GroupOf(cell), Rank = RankOf(name), Lit = LooksLit(cell), Any = p };
+                _seen[name] = s;
+            }
+            s.Sum += p;
+            s.Hits++;
+        }
+    }
+
+    /// <summary>The cell whose face a ray through this point reaches first, as a tap there would pick it.</summary>
+    private static Transform CellAt(Camera cam, Vector2 p)
+    {
+        var ray = cam.ScreenPointToRay(new Vector3(p, 0f));
+        if (!Physics.Raycast(ray, out var hit, 2000f)) return null;
+        var parent = hit.transform?.parent;
+        if (parent == null || parent.name == null || parent.name.Length != 11 || !parent.name.StartsWith("PK", StringComparison.Ordinal)) return null;
+        return parent;
+    }
+
+    private static int RankOf(string name) => (name[9] - '0') * 10 + (name[10] - '0');
+
+    private static int GroupOf(Transform cell)
+    {
+        string g = cell.parent?.name;
+        return g != null && g.Length >= 7 && g.StartsWith("Group", StringComparison.Ordinal) ? (g[5] - '0') * 10 + (g[6] - '0') : -1;
+    }
+
+    /// <summary>The lit look of the active group: a face drawn with its normal (not darkened) material.</summary>
+    private static bool LooksLit(Transform cell)
+    {
+        for (int i = 0; i < cell.childCount; i++)
+        {
+            var child = cell.GetChild(i);
+            if (child.name == "pk_back") continue;
+            var m = child.gameObject.GetComponent<Renderer>()?.sharedMaterials;
+            if (m == null || m.Length < 2 || m[1] == null) continue;
+            return !IsDark(m[1]);
+        }
+        return false;
+    }
+
+    private static bool IsDark(Material m) => m.name != null && (m.name.Contains("pkd_", StringComparison.Ordinal) || m.name.Contains("Dark", StringComparison.Ordinal));
+
+    /// <summary>A point where a tap lands on the cell: the centre of what was seen, else any sample that hit it.</summary>
+    private Vector2 TapPoint(Seen s)
+    {
+        var c = s.Centre;
+        var cam = play._camPlayer;
+        return CellAt(cam, c) == s.Cell ? c : s.Any;
+    }
+
+    private void CollectUiRects()
+    {
+        _ui.Clear();
+        var panel = GameObject.Find("Panel");
+        if (panel == null) return;
+        foreach (var g in panel.GetComponentsInChildren<Graphic>(includeInactive: false))
+        {
+            if (!g.raycastTarget || !g.enabled || !g.gameObject.activeInHierarchy) continue;
+            var rt = g.rectTransform;
+            if (rt == null) continue;
+            var r = rt.ScreenRect();
+            _ui.Add(new Rect(r.x - 8, r.y - 8, r.width + 16, r.height + 16));
+        }
+    }
+
+    private bool UnderUi(Vector2 p)
+    {
+        foreach (var r in _ui)
+            if (r.Contains(p.X, p.Y)) return true;
+        return false;
+    }
+
+    // ---- acting ----
+
+    private bool TapVisiblePair()
+    {
+        foreach (var a in _seen.Values)
+        {
+            if (!a.Lit) continue;
+            foreach (var b in _seen.Values)
+            {
+                if (b == a || !b.Lit || b.Group != a.Group || b.Rank != a.Rank) continue;
+                ClearSelectionIfElsewhere(a.Group);
+                Tap(TapPoint(a));
+                Tap(TapPoint(b));
+                _wait = 0.15f;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>No lit pair in sight but another group shows one: tap one of its cells to light that group.</summary>
+    private bool LightGroupWithPair()
+    {
+        foreach (var a in _seen.Values)
+        {
+            if (a.Lit) continue;
+            foreach (var b in _seen.Values)
+            {
+                if (b == a || b.Group != a.Group || b.Rank != a.Rank) continue;
+                if (!ClearSelectionIfElsewhere(a.Group)) return false;
+                Tap(TapPoint(a));
+                _wait = 0.2f;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A cell selected earlier keeps a tap elsewhere from switching groups; the marker shows which one it is, and
+    /// tapping it again lets it go. False when the selected cell is out of sight.
+    /// </summary>
+    private bool ClearSelectionIfElsewhere(int group)
+    {
+        var marker = GameObject.Find("MJMask0");
+        if (marker == null) return true;
+        var at = marker.transform.position;
+        foreach (var s in _seen.Values)
+        {
+            if (Vector3.DistanceSquared(s.Cell.position, at) > 0.01f) continue;
+            if (s.Group == group) return true;
+            Tap(TapPoint(s));
+            return true;
+        }
+        return false;
+    }
+
+    private void Tap(Vector2 p) => Script.Tap(p).Wait(FramesAfterTap);
+
+    private void TapObject(GameObject go)
+    {
+        var rt = go?.GetComponent<RectTransform>();
+        if (rt == null) return;
+        var r = rt.ScreenRect();
+        Tap(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+    }
+
+    /// <summary>Turns the board with a drag across the middle of the screen; every third turn also tilts it.</summary>
+    private void Orbit()
+    {
+        _orbits++;
+        float w = Screen.width, h = Screen.height;
+        var from = new Vector2(w * 0.35f, h * 0.45f);
+        var to = new Vector2(w * 0.35f + MathF.Min(w * 0.3f, 360f), h * 0.45f);
+        if (_orbits % 3 == 0)
+        {
+            // Alternate between looking down from high above and from lower down.
+            float dy = (_orbits / 3) % 2 == 1 ? -h * 0.3f : h * 0.2f;
+            to = new Vector2(from.X + w * 0.1f, from.Y + dy);
+        }
+        if (_seen.Count == 0 && OrbitCameraRig.closestDistance1 < 30f) Script.Wheel(-1f, 20);
+        Script.Drag(from, to, 40).Wait(12);
+        _wait = 0.6f;
+    }
+}

@@ -1,0 +1,111 @@
+using Platform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace CubePairs.Play;
+
+/// <summary>
+/// Follows the window: a wide window gets the stats card top left and the buttons top right; a tall one the
+/// stats across the top and the buttons along the bottom. Laid out again whenever the window size changes.
+/// </summary>
+public sealed class HudLayout : Component
+{
+    public Canvas[] canvases = Array.Empty<Canvas>();
+    public RectTransform stats, buttons, messageBack, message, shuffle, help, warning;
+    public Image messageBackImage;
+    public Text messageText;
+
+    private int _w = -1, _h = -1;
+    public bool Tall { get; private set; }
+
+    public override void Start() => Apply();
+
+    public override void Update()
+    {
+        if (Screen.width != _w || Screen.height != _h)
+        {
+            Apply();
+            if (Screen.width / (float)Screen.height < 0.47f)
+                gameObject.GetComponent<PlayScript>()?.LowerForTallScreen();
+        }
+        // The dark strip behind the message line shows only while there is a message.
+        if (messageBackImage != null) messageBackImage.enabled = messageText != null && !string.IsNullOrEmpty(messageText.text);
+    }
+
+    public void Apply()
+    {
+        _w = Screen.width; _h = Screen.height;
+        Tall = _w < _h * 0.9f;
+        foreach (var c in canvases)
+        {
+            c.referenceWidth = Tall ? 720f : 1280f;
+            c.referenceHeight = Tall ? 1280f : 800f;
+            c.matchWidthOrHeight = 0.5f;
+        }
+        var top = new Vector2(0.5f, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+        if (Tall)
+        {
+            Place(stats, new(0f, 1f), new(1f, 1f), top, new(-32f, 100f), new(0f, -16f));
+            Place(buttons, bottom, bottom, bottom, buttons.sizeDelta, new(0f, 22f));
+            Place(messageBack, bottom, bottom, bottom, new(680f, 96f), new(0f, 136f));
+            Place(message, bottom, bottom, bottom, new(660f, 96f), new(0f, 136f));
+            Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 250f));
+            Place(help, top, top, top, new(680f, 64f), new(0f, -128f));
+            Place(warning, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(680f, 30f), new(20f, -196f));
+        }
+        else
+        {
+            Place(stats, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(620f, 100f), new(20f, -16f));
+            Place(buttons, new(1f, 1f), new(1f, 1f), new(1f, 1f), buttons.sizeDelta, new(-20f, -18f));
+            Place(messageBack, bottom, bottom, bottom, new(780f, 96f), new(0f, 96f));
+            Place(message, bottom, bottom, bottom, new(760f, 96f), new(0f, 96f));
+            Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 210f));
+            Place(help, bottom, bottom, bottom, new(1240f, 34f), new(0f, 22f));
+            Place(warning, new(0f, 0f), new(0f, 0f), new(0f, 0f), new(640f, 30f), new(20f, 62f));
+        }
+        if (help != null)
+        {
+            var t = help.gameObject.GetComponent<Text>();
+            if (t != null) t.fontSize = Tall ? 17f : 19f;
+        }
+    }
+
+    private static void Place(RectTransform rt, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Vector2 pos)
+    {
+        if (rt == null) return;
+        rt.anchorMin = min;
+        rt.anchorMax = max;
+        rt.pivot = pivot;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = pos;
+    }
+}
+
+/// <summary>The key help line: shown for the first seconds of a visit, then faded out.</summary>
+public sealed class HelpLine : Component
+{
+    public float showFor = 7f;
+    public float fadeFor = 1.5f;
+    private Text _text;
+    private float _age;
+    private Color _base;
+
+    public override void Start()
+    {
+        _text = gameObject.GetComponent<Text>();
+        if (_text != null) _base = _text.color;
+    }
+
+    public override void Update()
+    {
+        _age += Time.deltaTime;
+        if (_text == null) return;
+        if (_age >= showFor + fadeFor)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        float a = _age <= showFor ? 1f : 1f - (_age - showFor) / fadeFor;
+        _text.color = _base.WithAlpha(_base.a * a);
+    }
+}

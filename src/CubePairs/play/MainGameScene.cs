@@ -1,0 +1,235 @@
+using CubePairs.Board;
+using CubePairs.Content;
+using Platform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Play;
+
+/// <summary>
+/// Builds the play scene "MainGame": the board's objects, the orbit camera over a felt table, the HUD canvas,
+/// the two final dialogs and the controller.
+/// </summary>
+public static class MainGameScene
+{
+    public const string Name = "MainGame";
+
+    /// <summary>The board component put on "Scripts"; tests may hand in a stand-in.</summary>
+    public static Func<Component> BoardFactory = () => new MakeCube();
+
+    /// <summary>Extra objects for the scene (the autoplay bot); run last, after the controller exists.</summary>
+    public static Action<PlayScript> Extras;
+
+    public static readonly Color Felt = Color.Hex(0x1E4A44);
+
+    public static void Register()
+    {
+        FinalParticles.Register();
+        SceneManager.Register(Name, Build);
+    }
+
+    public static void Build()
+    {
+        var board = new GameObject(PlayScript.BoardObjectName);
+        board.AddComponent(new AudioSource());
+        board.AddComponent(BoardFactory());
+        new GameObject("MastObjs");
+        new GameObject("DecoraGroup");
+        var target = new GameObject("MastTargetObj");
+        target.transform.position = new Vector3(100f, -1f, 100f);
+
+        var camera = BuildCameraRig(target.transform);
+        BuildTable();
+
+        var control = new GameObject("PlayControl");
+        var layout = new HudLayout();
+        control.AddComponent(layout);
+        var play = new PlayScript { _camPlayer = camera, skin = new GuiSkin() };
+        control.AddComponent(play);
+
+        var panel = new GameObject("Panel");
+        var uiPanel = new GameObject("UiPanel");
+        uiPanel.transform.SetParent(panel.transform, false);
+        var hud = BuildHud(uiPanel.transform, play, layout);
+        var final0 = BuildFinalPanel(panel.transform, "FinalPanel0", play, fullList: true);
+        var final1 = BuildFinalPanel(panel.transform, "FinalPanel1", play, fullList: false);
+        layout.canvases = new[] { hud, final0, final1 };
+        layout.Apply();
+
+        Extras?.Invoke(play);
+    }
+
+    private static Camera BuildCameraRig(Transform target)
+    {
+        var root = new GameObject("CameraRig");
+        var rig = new OrbitCameraRig { target = target, lookAngle = 0f, tiltAngle = 30f };
+        var pivot = new GameObject("Pivot");
+        pivot.transform.SetParent(root.transform, false);
+        // The target sits 4 units below the group centre, so the pivot turns about the centre itself.
+        pivot.transform.localPosition = new Vector3(0f, 4f, 0f);
+        var camGo = new GameObject("Main Camera");
+        camGo.transform.SetParent(pivot.transform, false);
+        // A short base offset: the zoom distance alone places the camera.
+        camGo.transform.localPosition = new Vector3(0f, 0f, -4f);
+        var cam = new Camera { fieldOfView = 45f, backgroundColor = Felt, nearClipPlane = 0.3f, farClipPlane = 600f };
+        camGo.AddComponent(cam);
+        root.AddComponent(rig);
+        root.transform.position = target.position;
+        return cam;
+    }
+
+    private static void BuildTable()
+    {
+        var table = new GameObject("Table");
+        table.transform.position = new Vector3(100f, -0.6f, 100f);
+        var disc = new GameObject("Ground");
+        disc.transform.SetParent(table.transform, false);
+        disc.transform.localScale = new Vector3(70f, 0.1f, 70f);
+        disc.AddComponent(new Renderer(MeshKind.Cylinder, new Material("ground") { color = Color.Hex(0x24564F) }));
+        var ring = new GameObject("GroundRing");
+        ring.transform.SetParent(table.transform, false);
+        ring.transform.localPosition = new Vector3(0f, 0.06f, 0f);
+        ring.transform.localScale = new Vector3(26f, 1f, 26f);
+        ring.AddComponent(new Renderer(MeshKind.Ring, new Material("ground-ring") { color = Color.Hex(0x2F6A61), unlit = true }));
+    }
+
+    private static Canvas NewCanvas(Transform parent, int order)
+    {
+        var go = new GameObject("Canvas");
+        go.transform.SetParent(parent, false);
+        go.AddComponent(new RectTransform());
+        var c = new Canvas { referenceWidth = 1280f, referenceHeight = 800f, matchWidthOrHeight = 0.5f, sortingOrder = order };
+        go.AddComponent(c);
+        return c;
+    }
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private static Canvas BuildHud(Transform uiPanel, PlayScript play, HudLayout layout)
+    {
+        var canvas = NewCanvas(uiPanel, 0);
+        var ct = canvas.transform;
+
+        var stats = HudKit.Node("Stats", ct, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(620f, 100f), new(20f, -16f));
+        HudKit.Panel(stats).raycastTarget = false;
+        StatCell(stats, 0, PlayTexts.Level, "TextLevel");
+        StatCell(stats, 1, PlayTexts.Tiles, "TextTiles");
+        StatCell(stats, 2, PlayTexts.Time, "TextTime");
+        StatCell(stats, 3, PlayTexts.Best, "TextBest");
+
+        const float size = 82f, gap = 12f;
+        var buttons = HudKit.Node("Buttons", ct, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(4 * size + 3 * gap, size), new(-20f, -18f));
+        float X(int k) => size / 2 + k * (size + gap);
+        var bt = buttons.transform;
+        var hint0 = HudKit.At("ButtonHint0", bt, new(0f, 0.5f), new(size, size), new(X(0), 0f));
+        HudKit.IconButton(hint0, UiArt.Hint, play, nameof(PlayScript.OnButtonHint), 0, Color.Hex(0xB9C2C0));
+        var hint1 = HudKit.At("ButtonHint1", bt, new(0f, 0.5f), new(size, size), new(X(0), 0f));
+        HudKit.IconButton(hint1, UiArt.Hint, play, nameof(PlayScript.OnButtonHint), 0);
+        for (int n = 2; n <= 5; n++) HintBadge(bt, n, new Vector2(X(0) + size * 0.36f, size * 0.36f), play);
+        var soundOn = HudKit.At("ButtonSoundOn", bt, new(0f, 0.5f), new(size, size), new(X(1), 0f));
+        HudKit.IconButton(soundOn, UiArt.SoundOn, play, nameof(PlayScript.OnButtonSoundOn));
+        var soundOff = HudKit.At("ButtonSoundOff", bt, new(0f, 0.5f), new(size, size), new(X(1), 0f));
+        HudKit.IconButton(soundOff, UiArt.SoundOff, play, nameof(PlayScript.OnButtonSoundOff), null, Color.Hex(0xB9C2C0));
+        var again = HudKit.At("ButtonAgain", bt, new(0f, 0.5f), new(size, size), new(X(2), 0f));
+        HudKit.IconButton(again, UiArt.Replay, play, nameof(PlayScript.OnButtonAgain));
+        var exit = HudKit.At("ButtonExit", bt, new(0f, 0.5f), new(size, size), new(X(3), 0f));
+        HudKit.IconButton(exit, UiArt.Back, play, nameof(PlayScript.OnButtonExit));
+
+        var messageBack = HudKit.Node("MessageBack", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(780f, 96f), new(0f, 96f));
+        var backImg = HudKit.Panel(messageBack, new Color(0.13f, 0.2f, 0.22f, 0.82f));
+        backImg.raycastTarget = false;
+        var message = HudKit.Node("TextMessage", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(760f, 96f), new(0f, 96f));
+        var messageText = HudKit.Label(message, "", 28f, HudKit.Light, bold: true);
+
+        var shuffle = HudKit.Node("ButtonShuffle", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(250f, 78f), new(0f, 210f));
+        HudKit.TextButton(shuffle, PlayTexts.Shuffle, UiArt.Shuffle, play, nameof(PlayScript.OnButtonShuffle), 0, 28f);
+
+        var help = HudKit.Node("TextHelp", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(1240f, 34f), new(0f, 22f));
+        var helpText = HudKit.Label(help, PlayTexts.Help, 19f, new Color(1f, 0.99f, 0.95f, 0.8f));
+        helpText.shadow = true;
+        help.AddComponent(new HelpLine());
+
+        var warning = HudKit.Node("TextWarning", ct, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(640f, 30f), new(20f, 62f));
+        var warnText = HudKit.Label(warning, "", 19f, HudKit.Gold, bold: true, align: TextAnchor.MiddleLeft);
+        warnText.shadow = true;
+
+        var problem = HudKit.At("ProblemPanel", ct, Centre, new(720f, 200f), new(0f, 40f));
+        HudKit.Panel(problem).raycastTarget = false;
+        var problemText = HudKit.Label(HudKit.Fill("TextProblem", problem.transform, 30f), "", 26f, HudKit.Ink, bold: true);
+
+        var debug = HudKit.Node("DebugPanel", ct, new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), new(120f, 240f), new(16f, 0f));
+        HudKit.Panel(debug);
+        HudKit.Label(HudKit.Node("Caption", debug.transform, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, 40f), new(0f, -14f)),
+            PlayTexts.Editor, 18f, HudKit.MutedInk, bold: true);
+        HudKit.IconButton(HudKit.At("ButtonLock", debug.transform, Centre, new(76f, 76f), new(0f, 18f)), UiArt.Lock, play, nameof(PlayScript.OnButtonLock));
+        HudKit.IconButton(HudKit.At("ButtonUnlock", debug.transform, Centre, new(76f, 76f), new(0f, -68f)), UiArt.Unlock, play, nameof(PlayScript.OnButtonUnlock));
+
+        layout.stats = stats.GetComponent<RectTransform>();
+        layout.buttons = buttons.GetComponent<RectTransform>();
+        layout.messageBack = messageBack.GetComponent<RectTransform>();
+        layout.message = message.GetComponent<RectTransform>();
+        layout.shuffle = shuffle.GetComponent<RectTransform>();
+        layout.help = help.GetComponent<RectTransform>();
+        layout.warning = warning.GetComponent<RectTransform>();
+        layout.messageBackImage = backImg;
+        layout.messageText = messageText;
+
+        play.ShuffleButton = shuffle;
+        play.WarningText = warnText;
+        play.ProblemPanel = problem;
+        play.ProblemText = problemText;
+        return canvas;
+    }
+
+    private static void StatCell(GameObject stats, int k, string caption, string valueName)
+    {
+        var cell = HudKit.Node("Cell" + k, stats.transform, new(k / 4f, 0f), new((k + 1) / 4f, 1f), Centre, Vector2.Zero, Vector2.Zero);
+        HudKit.Label(HudKit.Node("Caption", cell.transform, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, 28f), new(0f, -14f)),
+            caption, 17f, HudKit.MutedInk, bold: true);
+        HudKit.Label(HudKit.Node(valueName, cell.transform, new(0f, 0f), new(1f, 1f), Centre, new(0f, -40f), new(0f, -12f)),
+            "", 34f, HudKit.Ink, bold: true);
+    }
+
+    private static void HintBadge(Transform parent, int n, Vector2 pos, PlayScript play)
+    {
+        var badge = HudKit.At("ButtonHint" + n, parent, new(0f, 0.5f), new(36f, 36f), pos);
+        var img = new Image { texture = UiArt.Get(UiArt.IconButton), color = HudKit.Accent };
+        badge.AddComponent(img);
+        var b = new Button { targetGraphic = img };
+        badge.AddComponent(b);
+        b.Bind(play, nameof(PlayScript.OnButtonHint), 0);
+        HudKit.Label(HudKit.Fill("Text", badge.transform), n.ToString(), 20f, HudKit.Light, bold: true).raycastTarget = false;
+    }
+
+    private static Canvas BuildFinalPanel(Transform panel, string name, PlayScript play, bool fullList)
+    {
+        var root = new GameObject(name);
+        root.transform.SetParent(panel, false);
+        var canvas = NewCanvas(root.transform, 10);
+        var ct = canvas.transform;
+
+        var backdrop = HudKit.Fill("Backdrop", ct);
+        backdrop.AddComponent(new Image { color = new Color(0.04f, 0.09f, 0.09f, 0.55f) });
+
+        var card = HudKit.At("Card", ct, Centre, new(620f, 470f), new(0f, -10f));
+        HudKit.Panel(card);
+        var star = HudKit.At("Star", card.transform, new(0.5f, 1f), new(112f, 112f), new(0f, 6f));
+        star.AddComponent(new Image { texture = UiArt.Get(UiArt.Star), color = HudKit.Gold, raycastTarget = false });
+        HudKit.Label(HudKit.At("Title", card.transform, new(0.5f, 1f), new(580f, 60f), new(0f, -92f)),
+            fullList ? PlayTexts.Cleared : PlayTexts.WellDone, 46f, HudKit.Ink, bold: true);
+        if (fullList)
+            HudKit.Label(HudKit.At("Subtitle", card.transform, new(0.5f, 1f), new(580f, 32f), new(0f, -134f)),
+                PlayTexts.NextOpen, 22f, HudKit.MutedInk);
+        HudKit.Label(HudKit.At("Caption", card.transform, new(0.5f, 1f), new(580f, 28f), new(0f, -180f)),
+            PlayTexts.Time, 20f, HudKit.MutedInk, bold: true);
+
+        HudKit.Label(HudKit.At("TextFinal", ct, Centre, new(580f, 96f), new(0f, -4f)), "", 84f, HudKit.Ink, bold: true);
+        HudKit.Label(HudKit.At("TextFinalBest", ct, Centre, new(580f, 36f), new(0f, -66f)), "", 26f, HudKit.MutedInk, bold: true);
+
+        float y = -175f;
+        HudKit.TextButton(HudKit.At("ButtonFinalExit", ct, Centre, new(176f, 74f), new(-192f, y)), PlayTexts.Back, UiArt.Back, play, nameof(PlayScript.OnButtonExit));
+        HudKit.TextButton(HudKit.At("ButtonFinalAgain", ct, Centre, new(176f, 74f), new(0f, y)), PlayTexts.Again, UiArt.Replay, play, nameof(PlayScript.OnButtonAgain));
+        HudKit.TextButton(HudKit.At("ButtonFinalNext", ct, Centre, new(176f, 74f), new(192f, y)), PlayTexts.Next, UiArt.Next, play, nameof(PlayScript.OnButtonNext));
+        return canvas;
+    }
+}

@@ -1,0 +1,81 @@
+using CubePairs.Board;
+using CubePairs.Frontend;
+using Platform;
+
+namespace CubePairs.Play;
+
+// Button operations. They only check their lock-outs and record a command; the next per-frame step carries it
+// out, so a command never lands in the middle of the step machine.
+public partial class PlayScript
+{
+    public void OnButtonHint(int res)
+    {
+        if (!StartRunFlag || GameOverType > 0 || KeyBusyTime > 0f || MakeCube.ShowHintTime > 0f) return;
+        Debug.Log("OnButtonHint");
+        CheckRayTime = 0.05f;
+        SelMenuFunction = CommandHint;
+        KeyBusyTime = 1.75f;
+    }
+
+    public void OnButtonAgain()
+    {
+        CheckRayTime = 0.25f;
+        if (KeyBusyTime > 0f) return;
+        SelMenuFunction = CommandReplay;
+        KeyBusyTime = 0.75f;
+    }
+
+    public void OnButtonNext()
+    {
+        SelLevel0 = SelLevel0 + 1 >= LevelCount(SelThemes) ? 0 : SelLevel0 + 1;
+        MenuScript.SelLevel = SelLevel0;
+        SelMenuFunction = CommandReplay;
+        KeyBusyTime = 0.75f;
+    }
+
+    public void OnButtonExit()
+    {
+        Debug.Log("OnButtonExit");
+        if (KeyBusyTime > 0f) return;
+        SelMenuFunction = CommandExit;
+        KeyBusyTime = 0.75f;
+    }
+
+    public void OnButtonSoundOn()
+    {
+        if (!SmallButtonAllowed()) return;
+        KeyBusyTime = 0.2f;
+        MenuScript.SelSound = false;
+        WriteSetting();
+        SetButtonSoundStatus();
+    }
+
+    public void OnButtonSoundOff()
+    {
+        if (!SmallButtonAllowed()) return;
+        KeyBusyTime = 0.2f;
+        MenuScript.SelSound = true;
+        WriteSetting();
+        SetButtonSoundStatus();
+    }
+
+    public void OnButtonLock()
+    {
+        if (!SmallButtonAllowed()) return;
+        KeyBusyTime = 0.2f;
+    }
+
+    public void OnButtonUnlock()
+    {
+        if (!SmallButtonAllowed()) return;
+        KeyBusyTime = 0.2f;
+    }
+
+    // The sound and lock buttons: only while the game runs, and the release must not also pick a cell.
+    private bool SmallButtonAllowed()
+    {
+        if (GameOverType > 0) return false;
+        CheckRayTime = 0.25f;
+        return KeyBusyTime <= 0f;
+    }
+}

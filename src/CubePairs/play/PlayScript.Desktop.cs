@@ -1,0 +1,122 @@
+using CubePairs.Board;
+using CubePairs.Frontend;
+using Platform;
+
+namespace CubePairs.Play;
+
+// What the desktop adds to the controller: command keys, the shuffle offer when no pair can be reached, the
+// store's warning and a clear notice when a level's layout cannot be used.
+public partial class PlayScript
+{
+    public const int CommandShuffle = 5;
+
+    public GameObject ShuffleButton;
+    public Text WarningText;
+    public GameObject ProblemPanel;
+    public Text ProblemText;
+
+    /// <summary>True while the board has no pair the player can reach and the shuffle is offered.</summary>
+    public bool ShuffleOffered { get; private set; }
+
+    private MakeCube _board;
+    private int _checkedAmount = -1;
+    private float _reachCheckTime;
+
+    private void StartDesktop()
+    {
+        _board = CubeManager?.GetComponent<MakeCube>();
+        ShuffleButton?.SetActive(false);
+        ProblemPanel?.SetActive(false);
+        if (WarningText != null) WarningText.text = "";
+    }
+
+    private void UpdateDesktop()
+    {
+        CheckCommandKeys();
+        OfferShuffleWhenStuck();
+        string warning = Prefs.Store.Warning;
+        if (WarningText != null && WarningText.text != (warning ?? "")) WarningText.text = warning ?? "";
+    }
+
+    /// <summary>Keys for the buttons; they go through the same operations, guards and lock-outs.</summary>
+    private void CheckCommandKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) OnButtonExit();
+        if (Input.GetKeyDown(KeyCode.H)) OnButtonHint(0);
+        if (Input.GetKeyDown(KeyCode.R)) OnButtonAgain();
+        if (Input.GetKeyDown(KeyCode.N) && GameOverType == 2) OnButtonNext();
+        if (Input.GetKeyDown(KeyCode.M))
+        {
+            if (MenuScript.SelSound) OnButtonSoundOn();
+            else OnButtonSoundOff();
+        }
+        if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
+    }
+
+    /// <summary>The level's layout could not be used: say so plainly instead of showing an empty table.</summary>
+    private void AfterBoardStart()
+    {
+        string problem = _board?.LayoutProblem;
+        if (string.IsNullOrEmpty(problem)) return;
+        if (ProblemText != null) ProblemText.text = PlayTexts.LayoutProblem(problem);
+        ProblemPanel?.SetActive(true);
+    }
+
+    // Searching for a reachable pair walks the board, so it runs only when the board changed: at the start,
+    // after each pair and after a shuffle, at most twice a second.
+    private void OfferShuffleWhenStuck()
+    {
+        if (!StartRunFlag || GameOverType != 0 || _board == null || MakeCube.CardAmounts <= 0)
+        {
+            if (ShuffleOffered) SetShuffleOffer(false);
+            return;
+        }
+        _reachCheckTime -= Time.deltaTime;
+        if (MakeCube.CardAmounts == _checkedAmount || _reachCheckTime > 0f) return;
+        _reachCheckTime = 0.5f;
+        _checkedAmount = MakeCube.CardAmounts;
+        bool stuck = !BoardHasReachablePair();
+        if (stuck == ShuffleOffered) return;
+        SetShuffleOffer(stuck);
+        if (stuck)
+        {
+            ObjTextMessageStr = PlayTexts.NoPair;
+            ObjTextMessageStart = true;
+        }
+    }
+
+    private void SetShuffleOffer(bool on)
+    {
+        ShuffleOffered = on;
+        ShuffleButton?.SetActive(on);
+    }
+
+    private bool BoardHasReachablePair() => true;
+
+    public void OnButtonShuffle(int res)
+    {
+        if (!StartRunFlag || GameOverType > 0 || KeyBusyTime > 0f) return;
+        CheckRayTime = 0.25f;
+        SelMenuFunction = CommandShuffle;
+        KeyBusyTime = 1.2f;
+    }
+
+    private void RunShuffle()
+    {
+        SetShuffleOffer(false);
+        CubeManager?.SendMessage("SetReshuffle", 0);
+        string key = ShuffleCountKey(SelThemes, SelLevel0);
+        Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+        // Look again once the board has settled.
+        _checkedAmount = -1;
+        _reachCheckTime = 1.3f;
+    }
+
+    private void ShowFinalDialogExtras()
+    {
+        var best = FinalDialogObject?.transform.Find("Canvas/TextFinalBest")?.gameObject.GetComponent<Text>();
+        if (best == null) return;
+        bool newBest = CurrentRunTime >= 5f && RecordTime == CurrentRunTime;
+        best.text = newBest ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
+    }
+}

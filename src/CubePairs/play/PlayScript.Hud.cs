@@ -1,0 +1,110 @@
+using CubePairs.Board;
+using CubePairs.Frontend;
+using Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Play;
+
+// The on-screen display: level, tiles, time and best texts, the message line, the hint and sound buttons.
+public partial class PlayScript
+{
+    public const string CanvasPath = "Panel/UiPanel/Canvas";
+
+    public Text ObjTextMessage;
+    public Text ObjTextLevel;
+    public Text ObjTextTiles;
+    public Text ObjTextTime;
+    public Text ObjTextBest;
+    public GameObject ObjButtonHint0, ObjButtonHint1, ObjButtonHint2, ObjButtonHint3, ObjButtonHint4, ObjButtonHint5;
+    public GameObject ObjButtonSoundOn, ObjButtonSoundOff;
+
+    public void InitGuiPanel()
+    {
+        ObjButtonHint0 = GameObject.Find("ButtonHint0");
+        ObjButtonHint1 = GameObject.Find("ButtonHint1");
+        ObjButtonHint2 = GameObject.Find("ButtonHint2");
+        ObjButtonHint3 = GameObject.Find("ButtonHint3");
+        ObjButtonHint4 = GameObject.Find("ButtonHint4");
+        ObjButtonHint5 = GameObject.Find("ButtonHint5");
+        ObjButtonSoundOn = GameObject.Find("ButtonSoundOn");
+        ObjButtonSoundOff = GameObject.Find("ButtonSoundOff");
+        ObjTextMessage = GameObject.Find(CanvasPath + "/TextMessage")?.GetComponent<Text>();
+        ObjTextLevel = GameObject.Find("TextLevel")?.GetComponent<Text>();
+        ObjTextTiles = GameObject.Find("TextTiles")?.GetComponent<Text>();
+        ObjTextTime = GameObject.Find("TextTime")?.GetComponent<Text>();
+        ObjTextBest = GameObject.Find("TextBest")?.GetComponent<Text>();
+        if (ObjTextMessage != null) ObjTextMessage.text = "";
+
+        SetText(ObjTextLevel, "");
+        SetText(ObjTextTiles, "");
+        SetText(ObjTextTime, "");
+        SetText(ObjTextBest, "");
+
+        var debugPanel = GameObject.Find(CanvasPath + "/DebugPanel");
+        if (!DEMO_FLAG) debugPanel?.SetActive(false);
+
+        if (RateWH < 0.47f) LowerForTallScreen();
+    }
+
+    /// <summary>
+    /// Very tall screens keep the HUD clear of the top edge: every object under the canvas except button labels
+    /// is lowered once more, parents first, so deeper objects move with each ancestor as well.
+    /// </summary>
+    public void LowerForTallScreen()
+    {
+        var canvas = GameObject.Find(CanvasPath);
+        if (canvas == null) return;
+        int step = Screen.height * 87 / 2436;
+        Lower(canvas.transform, step);
+    }
+
+    private static void Lower(Transform t, int step)
+    {
+        if (t.name != "Text") t.position -= new Vector3(0f, step, 0f);
+        for (int i = 0; i < t.childCount; i++) Lower(t.GetChild(i), step);
+    }
+
+    private static void SetText(Text t, string s)
+    {
+        if (t != null) t.text = s;
+    }
+
+    public static string LevelPrefix(int list) => list switch { 0 => "", 1 => "E", _ => "H" };
+
+    public void ShowUI_OneTime()
+    {
+        SetText(ObjTextLevel, LevelPrefix(SelThemes) + SelLevel1);
+        SetText(ObjTextBest, RecordTime >= 5f ? RecordTimeFormatted : "");
+    }
+
+    public void ShowUI()
+    {
+        if (GameOverType == 0)
+        {
+            CurrentRunTime0 = Time.time - StartRunTime;
+            float t = CurrentRunTime0 + ProgressLastTime;
+            if (t < 6000f) CurrentRunTime = t;
+        }
+        FinalTimeFormatted = TimeDisplay.Format(CurrentRunTime);
+        SetText(ObjTextTiles, MakeCube.CardAmounts + "/" + MakeCube.CardDefAmounts);
+        SetText(ObjTextTime, FinalTimeFormatted);
+    }
+
+    /// <summary>Shows the hint button for res hints left: the plain button, with a count badge for 2 to 5.</summary>
+    public void SetButtonHintStatus(int res)
+    {
+        int shown = res switch { 0 => 0, >= 2 and <= 5 => res, _ => 1 };
+        ObjButtonHint0?.SetActive(shown == 0);
+        ObjButtonHint1?.SetActive(shown != 0);
+        ObjButtonHint2?.SetActive(shown == 2);
+        ObjButtonHint3?.SetActive(shown == 3);
+        ObjButtonHint4?.SetActive(shown == 4);
+        ObjButtonHint5?.SetActive(shown == 5);
+    }
+
+    public void SetButtonSoundStatus()
+    {
+        ObjButtonSoundOn?.SetActive(MenuScript.SelSound);
+        ObjButtonSoundOff?.SetActive(!MenuScript.SelSound);
+    }
+}

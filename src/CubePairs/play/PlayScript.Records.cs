@@ -1,0 +1,60 @@
+using CubePairs.Frontend;
+using Platform;
+
+namespace CubePairs.Play;
+
+// Records and the sound setting in the settings store. Keys are built here, in plain decimal.
+public partial class PlayScript
+{
+    public static string RecordTimeKey(int d, int i) => "RecordTime" + d + "_" + i;
+    public static string RecordCountKey(int d, int i) => "RecordCount" + d + "_" + i;
+    public static string RecordRunMaxKey(int d) => "RecordRunMax" + d;
+    public static string ShuffleCountKey(int d, int i) => "ShuffleCount" + d + "_" + i;
+    public const string SelSoundKey = "SelSound";
+    public const int RecordCountMax = 999999;
+
+    /// <summary>Loads the best time of level rel of list ret.</summary>
+    public void ReadRecord(int ret, int rel)
+    {
+        RecordTime = Prefs.GetFloat(RecordTimeKey(ret, rel));
+        RecordTimeFormatted = TimeDisplay.Format(RecordTime);
+    }
+
+    /// <summary>Records a win of level rel of list ret in val seconds: best time, win count and the highest open level.</summary>
+    public void WriteRecord(int ret, int rel, float val)
+    {
+        if (val < 5f) return;
+
+        string timeKey = RecordTimeKey(ret, rel);
+        float best = Prefs.GetFloat(timeKey);
+        if (best < 2f || val < best)
+        {
+            Prefs.SetFloat(timeKey, val);
+            RecordTimeFormatted = TimeDisplay.Format(val);
+        }
+
+        string countKey = RecordCountKey(ret, rel);
+        int count = Prefs.GetInt(countKey);
+        if (count <= RecordCountMax - 1) Prefs.SetInt(countKey, count + 1);
+
+        // The mirror is loaded only by the level-selection page; on any other path (continue, the command line)
+        // the stored value is what a win must not lower.
+        int slot = MirrorSlot(ret);
+        int stored = Prefs.GetInt(RecordRunMaxKey(ret));
+        if (stored > MenuScript.RecordRunMax[slot]) MenuScript.RecordRunMax[slot] = stored;
+
+        int m = MenuScript.RecordRunMax[slot];
+        if (rel + 1 > m || m <= 0)
+        {
+            Prefs.SetInt(RecordRunMaxKey(ret), rel + 1);
+            MenuScript.RecordRunMax[slot]++;
+        }
+    }
+
+    private static int MirrorSlot(int list) => list is 0 or 1 ? list : 2;
+
+    /// <summary>A fresh installation (0) and 2 mean sound on; only 1, an explicit switch-off, means off.</summary>
+    public void ReadSetting() => MenuScript.SelSound = Prefs.GetInt(SelSoundKey) != 1;
+
+    public void WriteSetting() => Prefs.SetInt(SelSoundKey, MenuScript.SelSound ? 2 : 1);
+}

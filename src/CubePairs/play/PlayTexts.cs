@@ -1,0 +1,33 @@
+using CubePairs.Frontend;
+
+namespace CubePairs.Play;
+
+/// <summary>The play scene's own texts in the player's language ("Chinese" selects Chinese, as everywhere).</summary>
+public static class PlayTexts
+{
+    public static bool Chinese => StartScript.Langauge == "Chinese";
+
+    private static string Pick(string en, string zh) => Chinese ? zh : en;
+
+    public static string Level => Pick("LEVEL", "關卡");
+    public static string Tiles => Pick("TILES", "牌數");
+    public static string Time => Pick("TIME", "時間");
+    public static string Best => Pick("BEST", "最佳");
+    public static string Again => Pick("Again", "再玩");
+    public static string Next => Pick("Next", "下一關");
+    public static string Back => Pick("Back", "返回");
+    public static string Shuffle => Pick("Shuffle", "洗牌");
+    public static string Cleared => Pick("Level cleared!", "過關！");
+    public static string WellDone => Pick("Well done!", "完成！");
+    public static string NextOpen => Pick("The next level is open.", "下一關已開放。");
+    public static string BestLine(string best) => Pick("Best  ", "最佳  ") + best;
+    public static string NewBest => Pick("New best time!", "新紀錄！");
+    public static string NoPair => Pick("No pair can be reached.\nShuffle the tiles to go on.", "沒有可配對的牌。\n請洗牌後繼續。");
+    public static string Shuffled => Pick("Tiles shuffled", "已洗牌");
+    public static string LayoutProblem(string detail) => Pick("This level could not be opened.\n", "無法開啟此關卡。\n") + detail;
+    public static string Editor => Pick("Editor", "編輯");
+
+    public static string Help => Pick(
+        "Drag or arrow keys: turn   ·   Wheel, PgUp/PgDn: zoom   ·   H hint   ·   R again   ·   M sound   ·   Esc back   ·   F11 full screen",
+        "拖曳或方向鍵：旋轉   ·   滾輪、PgUp/PgDn：縮放   ·   H 提示   ·   R 重玩   ·   M 聲音   ·   Esc 返回   ·   F11 全螢幕");
+}
