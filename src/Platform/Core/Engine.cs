@@ -332,16 +332,19 @@ public sealed class Engine
     public DrawList BuildDrawList(DrawList into = null)
     {
         var dl = into ?? new DrawList();
+        // Views and their mesh lists are reused from the last frame: a big board would otherwise allocate
+        // (and soon collect) a large list per camera every frame.
+        dl.spareViews.AddRange(dl.cameras);
         dl.cameras.Clear(); dl.ui.Clear();
         foreach (var cam in Cameras().OrderBy(c => c.depth))
         {
             var t = cam.transform;
-            var view = new CameraView
-            {
-                camera = cam, pixelRect = cam.pixelRect, view = cam.viewMatrix, position = t.position,
-                fieldOfView = cam.fieldOfView, near = cam.nearClipPlane, far = cam.farClipPlane,
-                clearColor = cam.clearColor, background = cam.backgroundColor,
-            };
+            CameraView view;
+            if (dl.spareViews.Count > 0) { view = dl.spareViews[^1]; dl.spareViews.RemoveAt(dl.spareViews.Count - 1); view.meshes.Clear(); }
+            else view = new CameraView();
+            view.camera = cam; view.pixelRect = cam.pixelRect; view.view = cam.viewMatrix; view.position = t.position;
+            view.fieldOfView = cam.fieldOfView; view.near = cam.nearClipPlane; view.far = cam.farClipPlane;
+            view.clearColor = cam.clearColor; view.background = cam.backgroundColor;
             foreach (var r in _renderers)
             {
                 if (!r.enabled || r.destroyed()) continue;

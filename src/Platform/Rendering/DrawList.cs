@@ -54,6 +54,8 @@ public sealed class DrawList
 {
     public readonly List<CameraView> cameras = new();
     public readonly List<UiDraw> ui = new();
+    /// <summary>Views of earlier frames, kept for the engine to refill.</summary>
+    internal readonly List<CameraView> spareViews = new();
 
     public IEnumerable<string> Texts => ui.Where(u => u.kind == UiDrawKind.Text && !string.IsNullOrEmpty(u.text)).Select(u => u.text);
 }
