@@ -67,7 +67,7 @@ public sealed class AutoplayBot : Component
         if (play.GameOverType == 2)
         {
             // On the final dialog a player moves on to the next level after a moment.
-            if (++_dialogFrames == 150) TapObject(GameObject.Find(play.FinalDialogObject?.name + "/Canvas/ButtonFinalNext"));
+            if (++_dialogFrames == 150) TapObject(play.FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject);
             return;
         }
         if (!play.StartRunFlag || play.GameOverType != 0) return;

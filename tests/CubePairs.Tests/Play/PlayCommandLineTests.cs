@@ -1,0 +1,97 @@
+using CubePairs.App;
+using CubePairs.Play;
+using CubePairs.Tests.Settings;
+using Platform;
+
+namespace CubePairs.Tests.Play;
+
+/// <summary>The command-line paths into the play scene, run as the program runs them.</summary>
+public class PlayCommandLineTests
+{
+    private static (int code, string output, string error) Run(params string[] args)
+    {
+        PlayWorld.ResetShared();
+        var outWriter = new StringWriter();
+        var errWriter = new StringWriter();
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Console.SetOut(outWriter);
+        Console.SetError(errWriter);
+        try
+        {
+            int code = CommandLine.Run(args, Launcher.Launch, errWriter);
+            return (code, outWriter.ToString(), errWriter.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+            MainGameScene.Extras = null;
+            SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
+            Prefs.Store = SettingsStore.InMemory();
+        }
+    }
+
+    [Theory]
+    [InlineData("1:64", "easy list, which has 64 levels")]
+    [InlineData("2:44", "hard list, which has 44 levels")]
+    [InlineData("0:560", "full list, which has 560 levels")]
+    public void A_level_beyond_its_list_exits_2_with_one_line(string level, string says)
+    {
+        using var dir = new SettingsDir();
+        var (code, _, error) = Run("--headless", "--data-dir", dir.Path, "--level", level);
+        Assert.Equal(2, code);
+        Assert.Contains(says, error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Autoplay_with_exit_after_win_prints_the_win_and_exits_0()
+    {
+        using var level = new SmallLevel(1, 7);
+        using var dir = new SettingsDir();
+        var (code, output, _) = Run("--headless", "--data-dir", dir.Path, "--seed", "11", "--level", "1:7", "--autoplay", "--exit-after-win", "--quit-after", "900");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^won level=1:7 time=\d+\.\d\d\r?\n$", output);
+        using var store = dir.Open();
+        Assert.Equal(1, store.GetInt("RecordCount1_7"));
+    }
+
+    [Fact]
+    public void Exit_after_win_without_a_win_in_time_exits_3()
+    {
+        using var level = new SmallLevel(1, 7);
+        using var dir = new SettingsDir();
+        var (code, output, _) = Run("--headless", "--data-dir", dir.Path, "--level", "1:7", "--exit-after-win", "--quit-after", "6");
+        Assert.Equal(3, code);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void A_plain_start_opens_level_1_of_the_full_list()
+    {
+        using var dir = new SettingsDir();
+        var (code, _, _) = Run("--headless", "--data-dir", dir.Path, "--frames", "30");
+        Assert.Equal(0, code);
+        Assert.Equal(Scenes.MainGame, SceneManager.activeSceneName);
+        Assert.Equal((0, 0, "1"), (PlayScript.Active.SelThemes, PlayScript.Active.SelLevel0, GameObject.Find("TextLevel").GetComponent<Text>().text));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_for_a_scene_the_game_does_not_have_yet_ends_the_run_with_0(bool afterWin)
+    {
+        using var w = new PlayWorld();
+        SceneManager.MissingScene = PlayLaunch.OnMissingScene;
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(0.6f);
+        if (afterWin)
+        {
+            CubePairs.Board.MakeCube.FinalFlag = true;
+            w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
+        }
+        w.Host.Key(KeyCode.Escape);
+        Assert.True(w.Host.Engine.QuitRequested);
+        Assert.Equal(0, w.Host.Engine.ExitCode);
+    }
+}
