@@ -126,17 +126,20 @@ public static class Temples
         double houseSize = r.Range(0.25, 0.45);
         bool cornerTowers = r.Chance(0.35);
 
-        // deep enough for every terrace to keep a 3-cell crown
-        int need = 3 + 2 * insets.Take(tierCount - 1).Sum();
-        int d = Math.Max(need, D(3 + 1.6 * k));
+        int d = D(3 + 1.4 * k, 5);
         int w = Math.Max(d + 2, D(d * aspect));
         var tiers = new List<Tier>();
         int tw = w, td = d;
         for (int t = 0; t < tierCount && tw >= 3 && td >= 3; t++)
         {
-            tiers.Add(new Tier(tw, td, heights[t], t > 0 && tw > 6 && td > 6 ? 2 : 0));
-            tw -= 2 * insets[t];
-            td -= 2 * insets[t];
+            bool last = t == tierCount - 1 || td - 2 * insets[t] < 3;
+            // terraces are shells: their insides are never seen
+            tiers.Add(new Tier(tw, td, heights[t], !last && tw > 6 && td > 6 ? 2 : 0));
+            // keep at least three terraces by stepping in less where the ground plan is small
+            int inset = td - 2 * insets[t] < 3 + 2 * (tierCount - t - 2) ? 1 : insets[t];
+            insets[t] = inset;
+            tw -= 2 * inset;
+            td -= 2 * inset;
         }
         // a ramp needs faces that rise faster than it does, so it only climbs terraces taller than deep
         bool steep = tiers.Count > 1 && tiers.Zip(insets).All(p => p.First.H >= p.Second);
