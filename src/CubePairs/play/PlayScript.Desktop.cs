@@ -66,7 +66,7 @@ public partial class PlayScript
     // after each pair and after a shuffle, at most twice a second.
     private void OfferShuffleWhenStuck()
     {
-        if (!StartRunFlag || GameOverType != 0 || _board == null || MakeCube.CardAmounts <= 0)
+        if (!StartRunFlag || !MakeCube.StartRunFlag || GameOverType != 0 || _board == null || MakeCube.CardAmounts <= 0)
         {
             if (ShuffleOffered) SetShuffleOffer(false);
             return;
@@ -91,7 +91,7 @@ public partial class PlayScript
         ShuffleButton?.SetActive(on);
     }
 
-    private bool BoardHasReachablePair() => true;
+    private bool BoardHasReachablePair() => _board == null || _board.HasReachablePair();
 
     public void OnButtonShuffle(int res)
     {

@@ -194,4 +194,25 @@ public class HudTests
         w.Host.RunSeconds(9f);
         Assert.DoesNotContain(w.Texts, t => t.Contains("F11"));
     }
+
+    [Theory]
+    [InlineData("", "layout empty")]
+    [InlineData("000,0001,1*", "layout has no cells")]
+    public void A_layout_the_board_cannot_use_is_named_on_screen(string layout, string problem)
+    {
+        using var level = new SmallLevel(1, 20, layout);
+        using var w = new PlayWorld(list: 1, level: 20, standIn: false);
+        w.Host.RunSeconds(0.5f);
+        Assert.NotNull(w.Find("ProblemPanel"));
+        Assert.Contains(w.Texts, t => t.StartsWith(PlayTexts.LayoutProblem(problem), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_good_layout_shows_no_problem()
+    {
+        using var level = new SmallLevel(1, 20);
+        using var w = new PlayWorld(list: 1, level: 20, standIn: false);
+        w.Host.RunSeconds(0.5f);
+        Assert.Null(w.Find("ProblemPanel"));
+    }
 }
