@@ -133,13 +133,17 @@ public sealed class Engine
         }
     }
 
+    private Component[] _guiSnapshot = Array.Empty<Component>();
+    private int _guiVersion, _guiSnapshotVersion = -1;
+
     private void RunGui()
     {
         _imgui.Clear();
         Gui.Target = _imgui;
         try
         {
-            foreach (var c in _guis.ToArray())
+            if (_guiSnapshotVersion != _guiVersion) { _guiSnapshot = _guis.ToArray(); _guiSnapshotVersion = _guiVersion; }
+            foreach (var c in _guiSnapshot)
             {
                 if (!c.started || !c.enabled || c.destroyed() || !c.gameObject.activeInHierarchy) continue;
                 c.OnGUI();
@@ -209,7 +213,7 @@ public sealed class Engine
         }
         var h = HooksOf(c.GetType());
         if ((h & Hooks.Update) != 0) { _updaters.Add(c); _updateVersion++; }
-        if ((h & Hooks.Gui) != 0) _guis.Add(c);
+        if ((h & Hooks.Gui) != 0) { _guis.Add(c); _guiVersion++; }
         if ((h & Hooks.Pause) != 0) _pausers.Add(c);
         _pendingStart.Add(c);
     }
@@ -221,6 +225,8 @@ public sealed class Engine
         if (typeof(T) == typeof(Renderer)) return _renderers.Where(c => !c.destroyed()).Cast<T>();
         return AllObjects().SelectMany(o => o.components.OfType<T>());
     }
+
+    internal List<Canvas> CanvasList => _canvases;
 
     internal IEnumerable<Camera> Cameras() => _cameras.Where(c => c.enabled && !c.destroyed() && c.gameObject.activeInHierarchy);
 
@@ -290,7 +296,7 @@ public sealed class Engine
         int before = _updaters.Count;
         _updaters.RemoveAll(c => c.destroyed());
         if (_updaters.Count != before) _updateVersion++;
-        _guis.RemoveAll(c => c.destroyed());
+        if (_guis.RemoveAll(c => c.destroyed()) > 0) _guiVersion++;
         _pausers.RemoveAll(c => c.destroyed());
         _renderers.RemoveAll(c => c.destroyed());
         _cameras.RemoveAll(c => c.destroyed());

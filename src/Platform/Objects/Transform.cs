@@ -17,8 +17,14 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
     internal int changeCount;
 
-    /// <summary>Bumped by every placement change anywhere; lets physics skip work when nothing moved.</summary>
-    internal static int GlobalChangeStamp;
+    /// <summary>Colliders on this object: a move here concerns physics.</summary>
+    internal int colliderCount;
+
+    /// <summary>
+    /// Bumped whenever a transform that carries a collider may have moved; lets physics skip its work when no
+    /// collider did, however much else moved (an orbiting camera, the UI).
+    /// </summary>
+    internal static int ColliderMoveStamp;
 
     internal RectTransform rect;
 
@@ -183,28 +189,37 @@ public sealed class Transform
 
     internal void DetachChild(Transform c) => _children.Remove(c);
 
-    private void MarkDirty()
-    {
-        GlobalChangeStamp++;
-        MarkDirtyTree();
-    }
+    private void MarkDirty() => MarkDirtyTree();
 
+    // A dirty transform's descendants are all dirty already (refreshing one refreshes its parents first),
+    // so the walk can stop at them.
     private void MarkDirtyTree()
     {
         _dirty = true;
         changeCount++;
+        if (colliderCount > 0) ColliderMoveStamp++;
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
             if (!c._dirty) c.MarkDirtyTree();
-            else c.changeCount++;
+            else
+            {
+                c.changeCount++;
+                if (c.colliderCount > 0) ColliderMoveStamp++;
+            }
         }
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotate, then move (row vectors): the rotation's rows scaled, the position as the last row.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        float sx = _localScale.X, sy = _localScale.Y, sz = _localScale.Z;
+        local.M11 *= sx; local.M12 *= sx; local.M13 *= sx;
+        local.M21 *= sy; local.M22 *= sy; local.M23 *= sy;
+        local.M31 *= sz; local.M32 *= sz; local.M33 *= sz;
+        local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
         if (_parent == null)
         {
             _world = local;

@@ -5,7 +5,19 @@ namespace Platform;
 /// <summary>A shape that ray casts can hit; a trigger reports what stays inside it instead.</summary>
 public abstract class Collider : Component
 {
-    public bool isTrigger;
+    private bool _isTrigger;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            world?.TriggerFlagChanged(value);
+            ShapeChanged();
+        }
+    }
 
     // Broad-phase bookkeeping, owned by the physics world.
     internal int cachedChange = -1;
@@ -14,19 +26,22 @@ public abstract class Collider : Component
     internal Matrix4x4 boxToWorld;
     internal long[] cells = Array.Empty<long>();
     internal int cellCount;
+    internal bool linked;
+    internal int x0, y0, z0, x1, y1, z1;
     internal int visitStamp;
     internal bool inWorld;
+    internal PhysicsWorld world;
     internal bool large;
     internal int id;
     internal int worldIndex = -1;
-    /// <summary>Bumped when the collider's own shape changes (centre, size), which its transform does not see.</summary>
+    /// <summary>Bumped when the collider itself changes (centre, size, trigger or not), which its transform does not see.</summary>
     internal int shapeVersion;
     internal int cachedShape = -1;
 
     internal void ShapeChanged()
     {
         shapeVersion++;
-        Transform.GlobalChangeStamp++;
+        Transform.ColliderMoveStamp++;
     }
 
     internal abstract void RefreshWorldShape();
@@ -86,34 +101,31 @@ public sealed class BoxCollider : Collider
     /// <summary>Separating-axis test between two world boxes.</summary>
     internal static bool Overlap(BoxCollider a, BoxCollider b)
     {
-        Span<Vector3> axes = stackalloc Vector3[15];
-        var aa = Axes(a.boxToWorld); var ba = Axes(b.boxToWorld);
-        int n = 0;
-        for (int i = 0; i < 3; i++) axes[n++] = aa[i];
-        for (int i = 0; i < 3; i++) axes[n++] = ba[i];
+        var ma = a.boxToWorld; var mb = b.boxToWorld;
+        // Half extents along each box's own axes (rows of its box-to-world matrix), and their directions.
+        Span<Vector3> ha = stackalloc Vector3[3];
+        Span<Vector3> hb = stackalloc Vector3[3];
+        ha[0] = new Vector3(ma.M11, ma.M12, ma.M13) * 0.5f; ha[1] = new Vector3(ma.M21, ma.M22, ma.M23) * 0.5f; ha[2] = new Vector3(ma.M31, ma.M32, ma.M33) * 0.5f;
+        hb[0] = new Vector3(mb.M11, mb.M12, mb.M13) * 0.5f; hb[1] = new Vector3(mb.M21, mb.M22, mb.M23) * 0.5f; hb[2] = new Vector3(mb.M31, mb.M32, mb.M33) * 0.5f;
+        var d = mb.Translation - ma.Translation;
+        for (int i = 0; i < 3; i++)
+        {
+            if (Separates(SafeNorm(ha[i]), d, ha, hb)) return false;
+            if (Separates(SafeNorm(hb[i]), d, ha, hb)) return false;
+        }
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
-                axes[n++] = Vector3.Cross(aa[i], ba[j]);
-        var ca = a.boxToWorld.Translation; var cb = b.boxToWorld.Translation;
-        var ea = HalfAxes(a.boxToWorld); var eb = HalfAxes(b.boxToWorld);
-        for (int i = 0; i < n; i++)
-        {
-            var ax = axes[i];
-            if (ax.LengthSquared() < 1e-10f) continue;
-            float ra = MathF.Abs(Vector3.Dot(ea.Item1, ax)) + MathF.Abs(Vector3.Dot(ea.Item2, ax)) + MathF.Abs(Vector3.Dot(ea.Item3, ax));
-            float rb = MathF.Abs(Vector3.Dot(eb.Item1, ax)) + MathF.Abs(Vector3.Dot(eb.Item2, ax)) + MathF.Abs(Vector3.Dot(eb.Item3, ax));
-            if (MathF.Abs(Vector3.Dot(cb - ca, ax)) > ra + rb) return false;
-        }
+                if (Separates(Vector3.Cross(SafeNorm(ha[i]), SafeNorm(hb[j])), d, ha, hb)) return false;
         return true;
     }
 
-    private static Vector3[] Axes(Matrix4x4 m) => new[]
+    private static bool Separates(Vector3 ax, Vector3 d, ReadOnlySpan<Vector3> ha, ReadOnlySpan<Vector3> hb)
     {
-        SafeNorm(new Vector3(m.M11, m.M12, m.M13)), SafeNorm(new Vector3(m.M21, m.M22, m.M23)), SafeNorm(new Vector3(m.M31, m.M32, m.M33)),
-    };
-
-    private static (Vector3, Vector3, Vector3) HalfAxes(Matrix4x4 m) =>
-        (new Vector3(m.M11, m.M12, m.M13) * 0.5f, new Vector3(m.M21, m.M22, m.M23) * 0.5f, new Vector3(m.M31, m.M32, m.M33) * 0.5f);
+        if (ax.LengthSquared() < 1e-10f) return false;
+        float ra = MathF.Abs(Vector3.Dot(ha[0], ax)) + MathF.Abs(Vector3.Dot(ha[1], ax)) + MathF.Abs(Vector3.Dot(ha[2], ax));
+        float rb = MathF.Abs(Vector3.Dot(hb[0], ax)) + MathF.Abs(Vector3.Dot(hb[1], ax)) + MathF.Abs(Vector3.Dot(hb[2], ax));
+        return MathF.Abs(Vector3.Dot(d, ax)) > ra + rb;
+    }
 
     private static Vector3 SafeNorm(Vector3 v) => v.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(v);
 }

@@ -18,6 +18,10 @@ internal sealed class PhysicsWorld
     private float _fixedAccumulator;
     private int _nextId;
     private bool _boundsDirty = true;
+    // Bumped when any collider is added, removed or moved: the trigger pairs are found again only then.
+    private int _geometryVersion;
+    private int _pairsVersion = -1;
+    private int _triggerCount;
 
     /// <summary>Enough 50 Hz steps for the longest frame the clock allows, so a slow frame rate keeps the rate.</summary>
     private static readonly int MaxStepsPerFrame = (int)MathF.Ceiling(Time.MaxDeltaTime / Time.fixedDeltaTime) + 1;
@@ -28,11 +32,15 @@ internal sealed class PhysicsWorld
     {
         if (c.inWorld) return;
         c.inWorld = true;
+        c.world = this;
+        if (c.isTrigger) _triggerCount++;
         c.cachedChange = -1;
         c.id = ++_nextId;
         c.worldIndex = _colliders.Count;
         _colliders.Add(c);
+        c.transform.colliderCount++;
         _seenStamp = -1;
+        _geometryVersion++;
     }
 
     public void Remove(Collider c)
@@ -40,6 +48,10 @@ internal sealed class PhysicsWorld
         if (!c.inWorld) return;
         Unlink(c);
         c.inWorld = false;
+        c.world = null;
+        if (c.isTrigger) _triggerCount--;
+        c.transform.colliderCount--;
+        _geometryVersion++;
         // Swap with the last: a board unload removes thousands.
         int i = c.worldIndex, last = _colliders.Count - 1;
         if (i >= 0 && i <= last && _colliders[i] == c)
@@ -54,8 +66,9 @@ internal sealed class PhysicsWorld
 
     public void Clear()
     {
-        foreach (var c in _colliders) { c.inWorld = false; c.cellCount = 0; c.large = false; }
-        _colliders.Clear(); _grid.Clear(); _large.Clear(); _seenStamp = -1; _boundsDirty = true;
+        foreach (var c in _colliders) { c.inWorld = false; c.world = null; c.cellCount = 0; c.large = false; c.linked = false; c.transform.colliderCount--; }
+        _triggerCount = 0;
+        _colliders.Clear(); _grid.Clear(); _large.Clear(); _seenStamp = -1; _boundsDirty = true; _geometryVersion++;
     }
 
     private static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
@@ -65,8 +78,8 @@ internal sealed class PhysicsWorld
     /// <summary>Brings moved colliders up to date; cheap when nothing moved since the last call.</summary>
     public void Sync()
     {
-        if (_seenStamp == Transform.GlobalChangeStamp) return;
-        _seenStamp = Transform.GlobalChangeStamp;
+        if (_seenStamp == Transform.ColliderMoveStamp) return;
+        _seenStamp = Transform.ColliderMoveStamp;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -74,24 +87,31 @@ internal sealed class PhysicsWorld
             if (ch == c.cachedChange && c.shapeVersion == c.cachedShape) continue;
             c.cachedChange = ch;
             c.cachedShape = c.shapeVersion;
-            Unlink(c);
             c.RefreshWorldShape();
-            Link(c);
+            Relink(c);
             _boundsDirty = true;
+            _geometryVersion++;
         }
     }
 
-    private void Link(Collider c)
+    /// <summary>Files a collider under the cells its bounds touch; a small move inside the same cells costs nothing.</summary>
+    private void Relink(Collider c)
     {
         int x0 = Cell(c.aabbMin.X), y0 = Cell(c.aabbMin.Y), z0 = Cell(c.aabbMin.Z);
         int x1 = Cell(c.aabbMax.X), y1 = Cell(c.aabbMax.Y), z1 = Cell(c.aabbMax.Z);
         long n = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
-        if (n > LargeCells || n <= 0 || float.IsNaN(c.aabbMin.X))
+        bool large = n > LargeCells || n <= 0 || float.IsNaN(c.aabbMin.X) || float.IsNaN(c.aabbMax.X);
+        if (c.linked && large == c.large &&
+            (large || (x0 == c.x0 && y0 == c.y0 && z0 == c.z0 && x1 == c.x1 && y1 == c.y1 && z1 == c.z1))) return;
+        Unlink(c);
+        c.linked = true;
+        if (large)
         {
             c.large = true;
             _large.Add(c);
             return;
         }
+        c.x0 = x0; c.y0 = y0; c.z0 = z0; c.x1 = x1; c.y1 = y1; c.z1 = z1;
         if (c.cells.Length < n) c.cells = new long[n];
         c.cellCount = 0;
         for (int x = x0; x <= x1; x++)
@@ -111,6 +131,7 @@ internal sealed class PhysicsWorld
         for (int i = 0; i < c.cellCount; i++)
             if (_grid.TryGetValue(c.cells[i], out var list)) list.Remove(c);
         c.cellCount = 0;
+        c.linked = false;
     }
 
     private static bool Hittable(Collider c) => !c.isTrigger && c.enabled && c.gameObject.activeInHierarchy;
@@ -229,34 +250,63 @@ internal sealed class PhysicsWorld
         if (_fixedAccumulator >= Time.fixedDeltaTime) _fixedAccumulator %= Time.fixedDeltaTime;
     }
 
-    private readonly List<(Collider, Collider)> _stays = new();
+    /// <summary>Trigger volumes and what overlaps them, by shape alone; whether both are live is asked per step.</summary>
+    private readonly List<(Collider trig, Collider other)> _pairs = new();
+
+    internal void TriggerFlagChanged(bool isTrigger)
+    {
+        _triggerCount += isTrigger ? 1 : -1;
+        _geometryVersion++;
+    }
 
     private void ReportTriggers()
     {
+        // Without a trigger volume a step has nothing to report, and moving colliders need not be filed for it.
+        if (_triggerCount == 0)
+        {
+            _pairs.Clear();
+            return;
+        }
         Sync();
-        _stays.Clear();
-        int stamp = 0;
+        if (_pairsVersion != _geometryVersion)
+        {
+            _pairsVersion = _geometryVersion;
+            FindPairs();
+        }
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var (trig, other) = _pairs[i];
+            if (!Live(trig) || !Live(other)) continue;
+            Notify(trig.gameObject, other);
+            Notify(other.gameObject, trig);
+        }
+    }
+
+    private static bool Live(Collider c) => c.inWorld && c.enabled && c.gameObject.activeInHierarchy;
+
+    private void FindPairs()
+    {
+        _pairs.Clear();
         foreach (var trig in _colliders)
         {
-            if (!trig.isTrigger || !trig.enabled || !trig.gameObject.activeInHierarchy) continue;
-            stamp = ++_visit;
+            if (!trig.isTrigger) continue;
+            int stamp = ++_visit;
             int x0 = Cell(trig.aabbMin.X), y0 = Cell(trig.aabbMin.Y), z0 = Cell(trig.aabbMin.Z);
             int x1 = Cell(trig.aabbMax.X), y1 = Cell(trig.aabbMax.Y), z1 = Cell(trig.aabbMax.Z);
             void Consider(Collider other)
             {
                 if (other == trig || other.visitStamp == stamp) return;
                 other.visitStamp = stamp;
-                if (!other.enabled || !other.gameObject.activeInHierarchy) return;
                 // Two trigger volumes meet once: the pair is taken from the side with the lower id.
                 if (other.isTrigger && other.id < trig.id) return;
                 if (other.aabbMax.X < trig.aabbMin.X || other.aabbMin.X > trig.aabbMax.X ||
                     other.aabbMax.Y < trig.aabbMin.Y || other.aabbMin.Y > trig.aabbMax.Y ||
                     other.aabbMax.Z < trig.aabbMin.Z || other.aabbMin.Z > trig.aabbMax.Z) return;
                 if (trig is BoxCollider a && other is BoxCollider b && !BoxCollider.Overlap(a, b)) return;
-                _stays.Add((trig, other));
+                _pairs.Add((trig, other));
             }
             foreach (var c in _large) Consider(c);
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) <= LargeCells)
+            if (!trig.large && (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) <= LargeCells)
             {
                 for (int x = x0; x <= x1; x++)
                     for (int y = y0; y <= y1; y++)
@@ -265,11 +315,6 @@ internal sealed class PhysicsWorld
                                 for (int i = 0; i < list.Count; i++) Consider(list[i]);
             }
             else foreach (var c in _colliders) Consider(c);
-        }
-        foreach (var (trig, other) in _stays)
-        {
-            Notify(trig.gameObject, other);
-            Notify(other.gameObject, trig);
         }
     }
 

@@ -17,8 +17,23 @@ internal sealed class UiSystem
 
     public UiSystem(Engine engine) { _engine = engine; }
 
-    private IEnumerable<Canvas> Canvases() =>
-        _engine.ComponentsOf<Canvas>().Where(c => c.enabled && c.gameObject.activeInHierarchy).OrderBy(c => c.sortingOrder);
+    private readonly List<Canvas> _live = new();
+
+    /// <summary>The shown canvases, back to front (equal orders keep their creation order). Reused each call.</summary>
+    private List<Canvas> Canvases()
+    {
+        _live.Clear();
+        foreach (var c in _engine.CanvasList)
+            if (!c.destroyed() && c.enabled && c.gameObject.activeInHierarchy) _live.Add(c);
+        for (int i = 1; i < _live.Count; i++)
+        {
+            var c = _live[i];
+            int j = i - 1;
+            for (; j >= 0 && _live[j].sortingOrder > c.sortingOrder; j--) _live[j + 1] = _live[j];
+            _live[j + 1] = c;
+        }
+        return _live;
+    }
 
     public void Layout()
     {

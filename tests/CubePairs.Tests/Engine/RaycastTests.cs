@@ -124,6 +124,35 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_face_collider_follows_every_move_of_the_objects_above_it()
+    {
+        var board = new GameObject("MastObjs");
+        var cell = new GameObject("PK_0001_105");
+        cell.transform.SetParent(board.transform, false);
+        var face = Kit.Box("side", new Vector3(0, 0, -0.48f), size: new Vector3(1, 1, 0.02f), parent: cell.transform);
+        cell.transform.localPosition = new Vector3(0, 0, 10);
+        Kit.Near(9.51f, CastZ().Value.distance);
+
+        // The cell moves and is read back before the board moves: the face is still to be refreshed then.
+        cell.transform.localPosition = new Vector3(0, 0, 20);
+        _ = cell.transform.position;
+        board.transform.position = new Vector3(0, 0, 5);
+        Kit.Near(24.51f, CastZ().Value.distance);
+
+        // Turned about the board's origin the cell lands at z = −15, its face now on the far side (−14.52).
+        board.transform.eulerAngles = new Vector3(0, 180, 0);
+        Assert.Null(CastZ());
+        Kit.Near(15.47f, Kit.Cast(new Vector3(0, 0, -30), Vector3.UnitZ).Value.distance);
+
+        // A camera moving on its own changes nothing for the board.
+        var cam = new GameObject("cam");
+        cam.AddComponent(new Camera());
+        cam.transform.position = new Vector3(3, 3, 3);
+        Kit.Near(15.47f, Kit.Cast(new Vector3(0, 0, -30), Vector3.UnitZ).Value.distance);
+        Assert.Same(face, Kit.Cast(new Vector3(0, 0, -30), Vector3.UnitZ)?.gameObject);
+    }
+
+    [Fact]
     public void A_large_box_and_a_moved_box_are_found()
     {
         Kit.Box("floor", new Vector3(0, -1, 0), size: new Vector3(200, 1, 200));
@@ -131,6 +160,9 @@ public sealed class RaycastTests
         Assert.Equal("mover", CastZ()?.name);
         Assert.Equal("floor", Kit.Cast(new Vector3(50, 5, 50), -Vector3.UnitY)?.gameObject.name);
 
+        // A nudge that stays within the same grid cells, then a long move.
+        mover.transform.position = new Vector3(0, 0, 5.3f);
+        Kit.Near(4.8f, CastZ().Value.distance);
         mover.transform.position = new Vector3(0, 0, 30);
         Kit.Near(29.5f, CastZ().Value.distance);
         mover.transform.position = new Vector3(0, 0, -30);

@@ -77,4 +77,39 @@ public sealed class TriggerTests
         _host.Step(3);
         Assert.Empty(stays);
     }
+
+    [Fact]
+    public void Colliders_made_destroyed_or_switched_to_triggers_later_join_or_leave_the_overlaps()
+    {
+        var cell = Kit.Box("cell", Vector3.Zero, trigger: true);
+        var stays = new List<string>();
+        cell.AddComponent(new Probe { triggerStay = (_, other) => stays.Add(other.name) });
+        _host.Dt = 0.02f;
+        _host.Step(2);
+        Assert.Empty(stays);
+
+        var late = Kit.Box("late", new Vector3(0.5f, 0, 0));
+        _host.Step(1);
+        Assert.Equal(new[] { "late" }, stays);
+
+        // A trigger meets a trigger once a step, as before it was one.
+        late.GetComponent<BoxCollider>().isTrigger = true;
+        stays.Clear();
+        _host.Step(1);
+        Assert.Equal(new[] { "late" }, stays);
+
+        GameObject.Destroy(late);
+        _host.Step(1);
+        stays.Clear();
+        _host.Step(2);
+        Assert.Empty(stays);
+
+        // A collider grown into the volume is seen.
+        var grown = Kit.Box("grown", new Vector3(2, 0, 0));
+        _host.Step(1);
+        Assert.Empty(stays);
+        grown.GetComponent<BoxCollider>().size = new Vector3(3, 1, 1);
+        _host.Step(1);
+        Assert.Equal(new[] { "grown" }, stays);
+    }
 }
