@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using CubePairs.Levels;
 using Platform;
@@ -22,7 +23,7 @@ public partial class MakeCube
     public const string LayoutPath = "LevelTab/page0/";
 
     /// <summary>The characters an editor's source form wraps records in; they mean nothing to the reader.</summary>
-    private static readonly char[] Wrapping = { '"', '+', '\r', '\n', '\t' };
+    private static readonly SearchValues<char> Wrapping = SearchValues.Create("\"+\r\n\t");
 
     public void GetBuffersTemps(int rel)
     {
@@ -58,34 +59,30 @@ public partial class MakeCube
         Debug.Log(line);
     }
 
-    private static bool HasCellRecords(string buffers)
-    {
-        for (int g = 0; g < 16; g++)
-            if (CountCellRecords(buffers, g) > 0) return true;
-        return false;
-    }
+    private static bool HasCellRecords(string buffers) => CountCellRecordsByGroup(buffers, 16).Any(n => n > 0);
 
     /// <summary>Removes the source form's quoting and line ends; spaces stay, they count toward record lengths.</summary>
     public static string CleanLayout(string text)
     {
         if (string.IsNullOrEmpty(text)) return "";
-        if (text.IndexOfAny(Wrapping) < 0) return text;
-        return string.Create(text.Length - CountWrapping(text), text, static (dst, src) =>
-        {
-            int n = 0;
-            foreach (char c in src)
-                if (!IsWrapping(c)) dst[n++] = c;
-        });
-    }
-
-    private static bool IsWrapping(char c) => c is '"' or '+' or '\r' or '\n' or '\t';
-
-    private static int CountWrapping(string text)
-    {
+        var rest = text.AsSpan();
+        int next = rest.IndexOfAny(Wrapping);
+        if (next < 0) return text;
+        // copy the runs between wrapping characters; a layout has a few per record
+        char[] buffer = ArrayPool<char>.Shared.Rent(text.Length);
         int n = 0;
-        foreach (char c in text)
-            if (IsWrapping(c)) n++;
-        return n;
+        while (next >= 0)
+        {
+            rest[..next].CopyTo(buffer.AsSpan(n));
+            n += next;
+            rest = rest[(next + 1)..];
+            next = rest.IndexOfAny(Wrapping);
+        }
+        rest.CopyTo(buffer.AsSpan(n));
+        n += rest.Length;
+        string cleaned = new(buffer, 0, n);
+        ArrayPool<char>.Shared.Return(buffer);
+        return cleaned;
     }
 
     /// <summary>Records in layout order; two stars in a row give an empty record, which the length rules skip.</summary>
@@ -134,8 +131,23 @@ public partial class MakeCube
         return ((int)(a * 10f)).ToString("D4", CultureInfo.InvariantCulture);
     }
 
+    // Counts of every group from one pass over BuffersTemps, kept while it is the same text: the board asks
+    // for the 16 groups in turn, and rescanning up to 1000 records each time is most of a game start.
+    private string _countedBuffers;
+    private int[] _countedGroups;
+    private const int CountedGroups = 32;
+
     /// <summary>Cell records of group rep in BuffersTemps; rel is not used.</summary>
-    public int CaleCardAmountFromBuffer(int rep, int rel) => CountCellRecords(BuffersTemps, rep);
+    public int CaleCardAmountFromBuffer(int rep, int rel)
+    {
+        if (rep < 0 || rep >= CountedGroups) return CountCellRecords(BuffersTemps, rep);
+        if (_countedGroups == null || !ReferenceEquals(_countedBuffers, BuffersTemps))
+        {
+            _countedGroups = CountCellRecordsByGroup(BuffersTemps, CountedGroups);
+            _countedBuffers = BuffersTemps;
+        }
+        return _countedGroups[rep];
+    }
 
     /// <summary>
     /// Records of at least 30 characters whose field 0 reads rep and field 1 below 8000. Scans the text in
@@ -152,6 +164,30 @@ public partial class MakeCube
             var record = star < 0 ? rest : rest[..star];
             if (record.Length >= 30 && IsCellOfGroup(record, rep)) count++;
             if (star < 0) return count;
+            rest = rest[(star + 1)..];
+        }
+    }
+
+    /// <summary>CountCellRecords for every group from 0 to groups − 1 in one pass.</summary>
+    public static int[] CountCellRecordsByGroup(string buffers, int groups)
+    {
+        var counts = new int[groups];
+        if (string.IsNullOrEmpty(buffers)) return counts;
+        var rest = buffers.AsSpan();
+        while (true)
+        {
+            int star = rest.IndexOf('*');
+            var record = star < 0 ? rest : rest[..star];
+            if (record.Length >= 30)
+            {
+                int comma = record.IndexOf(',');
+                if (comma >= 0)
+                {
+                    int group = Str2Int(record[..comma]);
+                    if (group >= 0 && group < groups && IsCellOfGroup(record, group)) counts[group]++;
+                }
+            }
+            if (star < 0) return counts;
             rest = rest[(star + 1)..];
         }
     }

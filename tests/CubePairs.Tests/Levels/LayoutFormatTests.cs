@@ -193,7 +193,22 @@ public sealed class LayoutFormatTests
                 return r.Length >= 30 && f.Length >= 2 && MakeCube.Str2Int(f[0]) == group && MakeCube.Str2Int(f[1]) < 8000;
             });
             Assert.Equal(expected, MakeCube.CountCellRecords(text, group));
+            Assert.Equal(expected, MakeCube.CountCellRecordsByGroup(text, 4)[group]);
+            Assert.Equal(expected, new MakeCube { BuffersTemps = text }.CaleCardAmountFromBuffer(group, 0));
         });
+    }
+
+    [Fact]
+    public void TheCountFollowsANewBuffer()
+    {
+        var board = new MakeCube { BuffersTemps = Cell + "*z" };
+        Assert.Equal(1, board.CaleCardAmountFromBuffer(1, 0));
+        board.BuffersTemps = Cell + "*" + Cell + "*z";
+        Assert.Equal(2, board.CaleCardAmountFromBuffer(1, 0));
+        board.BuffersTemps = "";
+        Assert.Equal(0, board.CaleCardAmountFromBuffer(1, 0));
+        Assert.Equal(0, board.CaleCardAmountFromBuffer(-1, 0));
+        Assert.Equal(0, board.CaleCardAmountFromBuffer(40, 0));
     }
 
     [Theory]
