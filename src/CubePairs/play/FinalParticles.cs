@@ -6,8 +6,10 @@ namespace CubePairs.Play;
 /// <summary>The win burst: confetti and sparkles thrown up from the board, falling and fading, then gone.</summary>
 public sealed class FinalParticles : Component
 {
-    public const int Count = 90;
-    public const float Life = 2.6f;
+    public const int Count = 110;
+    public const float Life = 3f;
+    /// <summary>The burst starts this far above the effect's origin, which lies under the board's middle.</summary>
+    public const float Lift = 5f;
 
     private static readonly Color[] Palette =
     {
@@ -52,11 +54,11 @@ public sealed class FinalParticles : Component
             // Thrown up and out in a wide cone, the sparkles (every fifth) faster and smaller.
             bool sparkle = i % 5 == 0;
             float a = Platform.Random.Range(0f, MathF.Tau);
-            float out_ = Platform.Random.Range(1.5f, sparkle ? 7f : 5f);
-            float up = Platform.Random.Range(6f, sparkle ? 13f : 10f);
+            float out_ = Platform.Random.Range(3f, sparkle ? 11f : 8f);
+            float up = Platform.Random.Range(5f, sparkle ? 11f : 9f);
             _vel[i] = new Vector3(MathF.Cos(a) * out_, up, MathF.Sin(a) * out_);
-            _pos[i] = origin + new Vector3(Platform.Random.Range(-0.6f, 0.6f), Platform.Random.Range(0f, 0.8f), Platform.Random.Range(-0.6f, 0.6f));
-            _size[i] = sparkle ? Platform.Random.Range(0.12f, 0.2f) : Platform.Random.Range(0.22f, 0.36f);
+            _pos[i] = origin + new Vector3(Platform.Random.Range(-0.8f, 0.8f), Lift + Platform.Random.Range(0f, 1f), Platform.Random.Range(-0.8f, 0.8f));
+            _size[i] = sparkle ? Platform.Random.Range(0.18f, 0.28f) : Platform.Random.Range(0.3f, 0.48f);
             _spin[i] = Platform.Random.Range(5f, 11f);
             var bit = new GameObject("Confetti");
             bit.transform.SetParent(transform, false);
@@ -79,10 +81,10 @@ public sealed class FinalParticles : Component
             return;
         }
         float fade = _age < Life - 0.8f ? 1f : (Life - _age) / 0.8f;
-        float drag = MathF.Max(0f, 1f - 1.6f * dt);
+        float drag = MathF.Max(0f, 1f - 1.2f * dt);
         for (int i = 0; i < Count; i++)
         {
-            _vel[i] = _vel[i] * drag + new Vector3(0f, -9f * dt, 0f);
+            _vel[i] = _vel[i] * drag + new Vector3(0f, -6f * dt, 0f);
             _pos[i] += _vel[i] * dt;
             _bits[i].transform.position = _pos[i];
             // A flat piece of paper tumbling: its width flickers as it turns.

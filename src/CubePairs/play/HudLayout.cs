@@ -50,7 +50,7 @@ public sealed class HudLayout : Component
             Place(messageBack, bottom, bottom, bottom, new(680f, 96f), new(0f, 136f));
             Place(message, bottom, bottom, bottom, new(660f, 96f), new(0f, 136f));
             Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 250f));
-            Place(help, top, top, top, new(680f, 64f), new(0f, -128f));
+            Place(help, top, top, top, new(680f, 70f), new(0f, -128f));
             Place(warning, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(680f, 30f), new(20f, -196f));
         }
         else
@@ -60,14 +60,11 @@ public sealed class HudLayout : Component
             Place(messageBack, bottom, bottom, bottom, new(780f, 96f), new(0f, 96f));
             Place(message, bottom, bottom, bottom, new(760f, 96f), new(0f, 96f));
             Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 210f));
-            Place(help, bottom, bottom, bottom, new(1240f, 34f), new(0f, 22f));
+            Place(help, bottom, bottom, bottom, new(1180f, 40f), new(0f, 18f));
             Place(warning, new(0f, 0f), new(0f, 0f), new(0f, 0f), new(640f, 30f), new(20f, 62f));
         }
-        if (help != null)
-        {
-            var t = help.gameObject.GetComponent<Text>();
-            if (t != null) t.fontSize = Tall ? 17f : 19f;
-        }
+        var helpText = help?.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        if (helpText != null) helpText.fontSize = Tall ? 17f : 19f;
     }
 
     private static void Place(RectTransform rt, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Vector2 pos)
@@ -81,31 +78,32 @@ public sealed class HudLayout : Component
     }
 }
 
-/// <summary>The key help line: shown for the first seconds of a visit, then faded out.</summary>
+/// <summary>The key help line: shown for the first seconds of a visit, then faded out with its backdrop.</summary>
 public sealed class HelpLine : Component
 {
     public float showFor = 7f;
     public float fadeFor = 1.5f;
-    private Text _text;
+    public Text text;
+    public Image back;
     private float _age;
-    private Color _base;
+    private Color _textColor, _backColor;
 
     public override void Start()
     {
-        _text = gameObject.GetComponent<Text>();
-        if (_text != null) _base = _text.color;
+        if (text != null) _textColor = text.color;
+        if (back != null) _backColor = back.color;
     }
 
     public override void Update()
     {
         _age += Time.deltaTime;
-        if (_text == null) return;
         if (_age >= showFor + fadeFor)
         {
             gameObject.SetActive(false);
             return;
         }
         float a = _age <= showFor ? 1f : 1f - (_age - showFor) / fadeFor;
-        _text.color = _base.WithAlpha(_base.a * a);
+        if (text != null) text.color = _textColor.WithAlpha(_textColor.a * a);
+        if (back != null) back.color = _backColor.WithAlpha(_backColor.a * a);
     }
 }

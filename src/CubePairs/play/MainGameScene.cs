@@ -145,9 +145,10 @@ public static class MainGameScene
         HudKit.TextButton(shuffle, PlayTexts.Shuffle, UiArt.Shuffle, play, nameof(PlayScript.OnButtonShuffle), 0, 28f);
 
         var help = HudKit.Node("TextHelp", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(1240f, 34f), new(0f, 22f));
-        var helpText = HudKit.Label(help, PlayTexts.Help, 19f, new Color(1f, 0.99f, 0.95f, 0.8f));
-        helpText.shadow = true;
-        help.AddComponent(new HelpLine());
+        var helpBack = HudKit.Panel(help, new Color(0.13f, 0.2f, 0.22f, 0.6f));
+        helpBack.raycastTarget = false;
+        var helpText = HudKit.Label(HudKit.Fill("Text", help.transform), PlayTexts.Help, 19f, new Color(1f, 0.99f, 0.95f, 0.92f));
+        help.AddComponent(new HelpLine { text = helpText, back = helpBack });
 
         var warning = HudKit.Node("TextWarning", ct, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(640f, 30f), new(20f, 62f));
         var warnText = HudKit.Label(warning, "", 19f, HudKit.Gold, bold: true, align: TextAnchor.MiddleLeft);
@@ -193,7 +194,7 @@ public static class MainGameScene
     private static void HintBadge(Transform parent, int n, Vector2 pos, PlayScript play)
     {
         var badge = HudKit.At("ButtonHint" + n, parent, new(0f, 0.5f), new(36f, 36f), pos);
-        var img = new Image { texture = UiArt.Get(UiArt.IconButton), color = HudKit.Accent };
+        var img = new Image { texture = UiArt.Get(UiArt.Panel), slice = UiArt.PanelBorder, color = HudKit.Accent };
         badge.AddComponent(img);
         var b = new Button { targetGraphic = img };
         badge.AddComponent(b);
