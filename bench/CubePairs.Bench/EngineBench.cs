@@ -102,8 +102,8 @@ public class EngineBench
 
         // Starts run, the physics grid is built, the first-frame work is out of the way.
         for (int i = 0; i < 10; i++) _engine.Frame(1f / 60f, _input);
-        if (Physics.Raycast(_camera.ScreenPointToRay(new Vector3(640, 400, 0)), out var hit) == false || hit.collider == null)
-            throw new InvalidOperationException("the camera does not see the board");
+        // Most points must land on a face, or the cast figure would be that of rays crossing empty space.
+        if (CameraRaycast() < Points / 2) throw new InvalidOperationException($"only {_hits} of {Points} points hit the board");
     }
 
     [Benchmark]

@@ -199,7 +199,10 @@ public sealed class Engine
 
     internal void OnRootChanged(GameObject go, bool isRoot)
     {
-        if (isRoot) _roots.Add(go); else _roots.Remove(go);
+        if (isRoot) { _roots.Add(go); return; }
+        // Usually the object was just made and is parented at once: it is the last root, not the first.
+        int i = _roots.LastIndexOf(go);
+        if (i >= 0) _roots.RemoveAt(i);
     }
 
     internal void OnComponentAdded(Component c)
