@@ -143,7 +143,7 @@ public static class Forge
         {
             var s = new CellSet { Limit = goal.Max * 2 + 2 };
             variant.Build(s, new Rng(seed), k);
-            if (variant.Ornate) Draw.Finials(s, new Rng(seed ^ 0xF1A1UL), 1 + (int)(seed % 3) + s.Count / 250);
+            if (variant.Ornate) Draw.Finials(s, new Rng(seed ^ 0xF1A1UL), 1 + (int)(seed % 2) + s.Count / 200);
             int even = s.Count - s.Count % 2;
             if (even >= goal.Min && even <= goal.Max)
             {

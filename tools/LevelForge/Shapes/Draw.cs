@@ -141,25 +141,28 @@ public static class Draw
     }
 
     /// <summary>
-    /// Single cells stood on top of upper surfaces in mirrored pairs across the shape's own x axis, like finials,
-    /// statues or chimneys. Small as they are, they make each level's cell set its own.
+    /// Single cells stood on upper surfaces, repeated by the shape's own mirror symmetries across x and z, like
+    /// finials, statues or chimneys. Small as they are, they make each level's cell set its own.
     /// </summary>
-    public static void Finials(CellSet s, Rng r, int pairs)
+    public static void Finials(CellSet s, Rng r, int sets)
     {
         if (s.Count == 0) return;
         var (min, max) = s.Bounds();
-        int mirror = min.X + max.X;
+        int mx = min.X + max.X, mz = min.Z + max.Z;
+        bool symX = s.Cells.All(c => s.Contains(new Cell(mx - c.X, c.Y, c.Z)));
+        bool symZ = s.Cells.All(c => s.Contains(new Cell(c.X, c.Y, mz - c.Z)));
         var tops = s.Cells.Where(c => !s.Blocked(new Cell(c.X, c.Y + 2, c.Z))).ToList();
-        for (int i = 0; i < pairs && tops.Count > 0; i++)
+        for (int i = 0; i < sets && tops.Count > 0; i++)
         {
             var c = tops[r.Next(tops.Count)];
-            var up = new Cell(c.X, c.Y + 2, c.Z);
-            var twin = new Cell(mirror - c.X, c.Y, c.Z);
-            var twinUp = new Cell(twin.X, twin.Y + 2, twin.Z);
-            if (up == twinUp) { s.Add(up); continue; }
-            if (!s.Contains(twin) || s.Blocked(up) || s.Blocked(twinUp)) continue;
-            s.Add(up);
-            s.Add(twinUp);
+            var orbit = new HashSet<Cell> { c };
+            if (symX) orbit.Add(new Cell(mx - c.X, c.Y, c.Z));
+            if (symZ) foreach (var o in orbit.ToList()) orbit.Add(new Cell(o.X, o.Y, mz - o.Z));
+            var ups = orbit.Select(o => new Cell(o.X, o.Y + 2, o.Z)).ToList();
+            // the copies must not crowd each other either
+            bool apart = ups.All(u => ups.All(v => u == v || Math.Abs(u.X - v.X) > 1 || Math.Abs(u.Z - v.Z) > 1));
+            if (!apart || ups.Any(s.Blocked)) continue;
+            foreach (var u in ups) s.Add(u);
         }
     }
 
