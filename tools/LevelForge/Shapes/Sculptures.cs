@@ -94,7 +94,7 @@ public static class Sculptures
         Tube(s, t => (a * 0.6 + t * (hx - a * 0.6), cy + b * 0.5 + t * (hy - cy - b * 0.5), 0), 0, 1, Math.Max(0.5, hr * 0.6));
         Sphere(s, hx, hy, 0, hr);
         Line(s, (hx + hr, hy - 0.2, 0), (hx + hr + Math.Max(1, hr * 0.8), hy - 0.4, 0), Math.Max(0.5, hr * 0.3));
-        Tube(s, t => (-a - t * a * tail, cy + t * b * 1.2, 0), 0, 1, Math.Max(0.5, b * 0.35 * (1 - 0.5)));
+        Tube(s, t => (-a - t * a * tail, cy + t * b * 1.2, 0), 0, 1, Math.Max(0.5, b * 0.175));
         if (wings)
             foreach (int sz in new[] { -1, 1 })
                 Ellipsoid(s, -a * 0.1, cy + b * 0.3, sz * (c + 0.6), a * 0.7, b * 0.45, 0.6);
@@ -230,8 +230,7 @@ public static class Sculptures
         }, 0, 2 * Math.PI, tube);
         if (upright)
         {
-            int base0 = 0;
-            for (int y = base0; y < lift - R - a; y++) s.Add(0, y, 0);
+            for (int y = 0; y < lift - R - a; y++) s.Add(0, y, 0);
             Disc(s, 0, 0, Math.Max(1.5, R * 0.5), 0);
         }
     }
@@ -239,7 +238,7 @@ public static class Sculptures
     private static void Cactus(CellSet s, Rng r, double k)
     {
         int arms = r.Range(1, 4);
-        var armSpec = Enumerable.Range(0, 4).Select(_ => (r.Range(0.3, 0.6), r.Range(0.25, 0.45))).ToArray();
+        var armShapes = Enumerable.Range(0, 4).Select(_ => (r.Range(0.3, 0.6), r.Range(0.25, 0.45))).ToArray();
         bool pot = r.Chance(0.5);
 
         double h = 4 + 2.2 * k;
@@ -253,7 +252,7 @@ public static class Sculptures
         Ball(s, 0, y0 + h - 0.3, 0, tr * 0.8);
         for (int i = 0; i < arms; i++)
         {
-            var (at, len) = armSpec[i];
+            var (at, len) = armShapes[i];
             double ang = i * Math.PI / 2 + 0.3;
             double ay = y0 + h * at;
             double ox = Math.Cos(ang), oz = Math.Sin(ang);
