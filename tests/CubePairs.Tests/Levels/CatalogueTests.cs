@@ -52,8 +52,8 @@ public sealed class CatalogueTests
     {
         string dir = Path.Combine(TestPaths.RepoRoot, "src", "CubePairs", "assets", "LevelTab", "page0");
         var files = Directory.GetFiles(dir, "*.txt").Select(Path.GetFileNameWithoutExtension).ToHashSet(StringComparer.Ordinal);
-        Assert.Empty(AllNames.Where(n => !files.Contains(n)));
-        Assert.Empty(files.Where(f => !AllNames.Contains(f)));
+        Assert.DoesNotContain(AllNames, n => !files.Contains(n));
+        Assert.DoesNotContain(files, f => !AllNames.Contains(f));
     }
 
     [Fact]
