@@ -47,6 +47,16 @@ public class PlayFrameBench
         return sb.ToString();
     }
 
+    private DrawList _drawList = new();
+
     [Benchmark]
     public void PlayFrame() => _host.Step();
+
+    /// <summary>The frame plus the draw list a window host builds from it.</summary>
+    [Benchmark]
+    public DrawList PlayFrameAndDrawList()
+    {
+        _host.Step();
+        return _drawList = _host.Engine.BuildDrawList(_drawList);
+    }
 }

@@ -4,8 +4,8 @@ using Vector2 = System.Numerics.Vector2;
 namespace CubePairs.Play;
 
 /// <summary>
-/// Follows the window: a wide window gets the stats card top left and the buttons top right; a tall one the
-/// stats across the top and the buttons along the bottom. Laid out again whenever the window size changes.
+/// Follows the window: a wide window gets the stats card top left and the buttons top right; a tall or square
+/// one the stats across the top and the buttons along the bottom. Laid out again whenever the window size changes.
 /// </summary>
 public sealed class HudLayout : Component
 {
@@ -34,7 +34,8 @@ public sealed class HudLayout : Component
     public void Apply()
     {
         _w = Screen.width; _h = Screen.height;
-        Tall = _w < _h * 0.9f;
+        // The wide arrangement needs about 1100 canvas units across; at the wide reference that is a ratio of 1.18.
+        Tall = _w < _h * 1.18f;
         foreach (var c in canvases)
         {
             c.referenceWidth = Tall ? 720f : 1280f;
@@ -55,16 +56,17 @@ public sealed class HudLayout : Component
         }
         else
         {
-            Place(stats, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(620f, 100f), new(20f, -16f));
+            Place(stats, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(660f, 100f), new(20f, -16f));
             Place(buttons, new(1f, 1f), new(1f, 1f), new(1f, 1f), buttons.sizeDelta, new(-20f, -18f));
             Place(messageBack, bottom, bottom, bottom, new(780f, 96f), new(0f, 96f));
             Place(message, bottom, bottom, bottom, new(760f, 96f), new(0f, 96f));
             Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 210f));
-            Place(help, bottom, bottom, bottom, new(1180f, 40f), new(0f, 18f));
+            float across = MathF.Sqrt(_w / (float)_h * 1280f * 800f);
+            Place(help, bottom, bottom, bottom, new(MathF.Min(1180f, across - 40f), 40f), new(0f, 18f));
             Place(warning, new(0f, 0f), new(0f, 0f), new(0f, 0f), new(640f, 30f), new(20f, 62f));
         }
         var helpText = help?.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        if (helpText != null) helpText.fontSize = Tall ? 17f : 19f;
+        if (helpText != null) helpText.fontSize = Tall || _w < _h * 1.5f ? 16f : 19f;
     }
 
     private static void Place(RectTransform rt, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Vector2 pos)

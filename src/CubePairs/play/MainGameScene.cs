@@ -110,7 +110,7 @@ public static class MainGameScene
         var canvas = NewCanvas(uiPanel, 0);
         var ct = canvas.transform;
 
-        var stats = HudKit.Node("Stats", ct, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(620f, 100f), new(20f, -16f));
+        var stats = HudKit.Node("Stats", ct, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(660f, 100f), new(20f, -16f));
         HudKit.Panel(stats).raycastTarget = false;
         StatCell(stats, 0, PlayTexts.Level, "TextLevel");
         StatCell(stats, 1, PlayTexts.Tiles, "TextTiles");
@@ -182,13 +182,16 @@ public static class MainGameScene
         return canvas;
     }
 
+    // Column edges of the stats card: the tiles column is the widest, for counts like 1000/1000.
+    private static readonly float[] StatEdges = { 0f, 0.2f, 0.52f, 0.76f, 1f };
+
     private static void StatCell(GameObject stats, int k, string caption, string valueName)
     {
-        var cell = HudKit.Node("Cell" + k, stats.transform, new(k / 4f, 0f), new((k + 1) / 4f, 1f), Centre, Vector2.Zero, Vector2.Zero);
+        var cell = HudKit.Node("Cell" + k, stats.transform, new(StatEdges[k], 0f), new(StatEdges[k + 1], 1f), Centre, Vector2.Zero, Vector2.Zero);
         HudKit.Label(HudKit.Node("Caption", cell.transform, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, 28f), new(0f, -14f)),
             caption, 17f, HudKit.MutedInk, bold: true);
         HudKit.Label(HudKit.Node(valueName, cell.transform, new(0f, 0f), new(1f, 1f), Centre, new(0f, -40f), new(0f, -12f)),
-            "", 34f, HudKit.Ink, bold: true);
+            "", 34f, HudKit.Ink, bold: true).wrap = false;
     }
 
     private static void HintBadge(Transform parent, int n, Vector2 pos, PlayScript play)

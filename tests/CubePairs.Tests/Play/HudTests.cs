@@ -147,6 +147,9 @@ public class HudTests
     [InlineData(1920, 1080)]
     [InlineData(800, 1280)]
     [InlineData(2560, 1080)]
+    [InlineData(1024, 1024)]
+    [InlineData(1100, 920)]
+    [InlineData(640, 400)]
     public void Every_hud_element_fits_the_window_and_none_overlap(int width, int height)
     {
         using var w = new PlayWorld(width: width, height: height);
