@@ -1,0 +1,18 @@
+#!/usr/bin/env bash
+# Runs the bare raylib loop and the desktop host on the same block, alternating, and prints the medians and the
+# frame-rate ratio (host / bare). Usage: compare.sh [BareCubes binary] [rounds] [extra args, e.g. --msaa on]
+set -euo pipefail
+bin=${1:-$(dirname "$0")/../../artifacts/bin/BareCubes/release/BareCubes}
+rounds=${2:-5}
+shift $(( $# > 2 ? 2 : $# )) || true
+run() { xvfb-run -a -s "-screen 0 1280x800x24" "$bin" --bench-frames 300 "$@" 2>/dev/null | grep '^frames=' | sed 's/.*median_ms=\([0-9.]*\).*/\1/'; }
+bare=(); host=()
+for _ in $(seq "$rounds"); do
+  bare+=("$(run "$@")")
+  host+=("$(run --host "$@")")
+done
+median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
+b=$(median "${bare[@]}"); h=$(median "${host[@]}")
+echo "bare median_ms: ${bare[*]} -> $b"
+echo "host median_ms: ${host[*]} -> $h"
+awk -v b="$b" -v h="$h" 'BEGIN { printf "host/bare frame rate: %.2f\n", b / h }'

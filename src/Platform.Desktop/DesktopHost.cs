@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The game in a raylib window: one plain loop of poll input, engine frame, draw, play sounds. The only place
+/// the engine meets a real clock, screen, keyboard, mouse and audio device.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopOptions _o;
+    private readonly FrameInput _input = new();
+    private readonly HostInput _reader = new();
+    private readonly PauseTracker _pause = new();
+    private readonly FrameTimes _times = new();
+    private DrawList _drawList = new();
+    private TextureCache _textures;
+    private FontSet _fonts;
+    private SceneRenderer _scene;
+    private UiRenderer _ui;
+    private AudioPlayer _audio;
+    private bool _fullScreen;
+
+    public Engine Engine { get; private set; }
+    public int FramesRun { get; private set; }
+    public bool ClosedByWindow { get; private set; }
+    public bool AudioReady => _audio?.Ready == true;
+    public FrameTimes BenchTimes => _times;
+    /// <summary>Draw calls of the last drawn frame.</summary>
+    public int LastDrawCalls => _scene?.LastDrawCalls ?? 0;
+    /// <summary>Cached mesh chunks rebuilt for the last drawn frame: 0 while nothing on the board changes.</summary>
+    public int LastRebuiltChunks => _scene?.LastRebuiltChunks ?? 0;
+    public bool FontsMissing => _fonts?.UsingFallback == true;
+
+    private DesktopHost(DesktopOptions options) { _o = options ?? new DesktopOptions(); }
+
+    /// <summary>Opens the window, runs until a stop condition or the window's close, and returns the exit code.</summary>
+    public static int Run(DesktopOptions options) => new DesktopHost(options).Loop();
+
+    /// <summary>Like <see cref="Run"/>, but hands back the host to read what happened (tests, tools).</summary>
+    public static DesktopHost RunAndReport(DesktopOptions options)
+    {
+        var host = new DesktopHost(options);
+        host.Loop();
+        return host;
+    }
+
+    public int ExitCode { get; private set; }
+
+    private int Loop()
+    {
+        bool bench = _o.BenchFrames > 0;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_o.VSync && !bench) flags |= ConfigFlags.VSyncHint;
+        if (_o.AntiAliasing == AntiAliasing.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_o.Width, _o.Height, _o.Title ?? "CubePairs");
+        if (!Raylib.IsWindowReady())
+        {
+            Debug.Log("desktop: the window could not be opened");
+            return ExitCode = 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
+            Raylib.SetWindowMinSize(320, 200);
+            Raylib.SetTargetFPS(bench ? 0 : _o.TargetFps);
+            _textures = new TextureCache(_o.Anisotropy);
+            _fonts = new FontSet(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts"));
+            _scene = new SceneRenderer(_textures);
+            _ui = new UiRenderer(_textures, _fonts);
+            _audio = new AudioPlayer();
+
+            Engine = new Engine(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _o.Init?.Invoke(Engine);
+            RunFrames(bench);
+            ExitCode = Engine.QuitRequested ? Engine.ExitCode : 0;
+        }
+        finally
+        {
+            _audio?.Dispose();
+            _fonts?.Dispose();
+            _scene?.Dispose();
+            _textures?.Dispose();
+            Raylib.CloseWindow();
+        }
+        if (bench) (_o.BenchOutput ?? Console.Out).WriteLine(_times.Summary());
+        return ExitCode;
+    }
+
+    private void RunFrames(bool bench)
+    {
+        long last = Stopwatch.GetTimestamp();
+        bool first = true;
+        while (true)
+        {
+            // The pause notice comes before anything else of the frame, so the game can save before it closes.
+            bool closing = Raylib.WindowShouldClose();
+            var pause = _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), closing);
+            if (pause.HasValue) Engine.NotifyPause(pause.Value);
+            if (closing)
+            {
+                ClosedByWindow = true;
+                _o.OnClosing?.Invoke(Engine);
+                if (_o.ScreenshotPath != null && FramesRun > 0) DrawFrame(capture: true);
+                return;
+            }
+
+            long now = Stopwatch.GetTimestamp();
+            float dt = first ? 1f / 60f : (float)((now - last) / (double)Stopwatch.Frequency);
+            last = now;
+            first = false;
+
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Engine.SetScreen(w, h);
+            _reader.Poll(_input, h);
+            Engine.Frame(dt, _input);
+            FollowFullScreen();
+            bool keepGoing = _o.OnFrame?.Invoke(Engine) ?? true;
+            FramesRun++;
+
+            bool stop = Engine.QuitRequested || !keepGoing
+                || (_o.Frames > 0 && FramesRun >= _o.Frames)
+                || (_o.QuitAfterSeconds > 0 && Time.realtimeSinceStartup >= _o.QuitAfterSeconds)
+                || (bench && FramesRun >= _o.BenchWarmUpFrames + _o.BenchFrames);
+            DrawFrame(capture: stop && _o.ScreenshotPath != null);
+            _audio.Play(Engine.TakeSounds());
+
+            if (bench && FramesRun >= _o.BenchWarmUpFrames) _times.Mark();
+            if (stop) return;
+        }
+    }
+
+    private void DrawFrame(bool capture)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _drawList = Engine.BuildDrawList(_drawList);
+        Raylib.BeginDrawing();
+        _scene.Draw(_drawList, w, h);
+        _ui.Draw(_drawList.ui);
+        // Read back before the swap: after it the back buffer's content is undefined.
+        if (capture) Screenshot.Save(_o.ScreenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The game asks for full screen through Screen.fullScreen; a borderless window keeps the desktop's mode.</summary>
+    private void FollowFullScreen()
+    {
+        if (Screen.fullScreen == _fullScreen) return;
+        _fullScreen = Screen.fullScreen;
+        Raylib.ToggleBorderlessWindowed();
+    }
+}

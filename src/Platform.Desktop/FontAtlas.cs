@@ -1,0 +1,78 @@
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Builds a raylib font from TTF data with our own packing. raylib's atlas sizing guesses from the total glyph
+/// width and, for a handful of full-size Chinese glyphs, guesses too small and leaves the last glyphs unplaced.
+/// </summary>
+public static unsafe class FontAtlas
+{
+    public const int Padding = 4;
+
+    /// <summary>
+    /// Places glyph images on shelves of one row height, padded on every side, in an atlas of power-of-two width
+    /// sized from their total area; the height is whatever the rows need.
+    /// </summary>
+    public static Rectangle[] Pack(IReadOnlyList<(int w, int h)> glyphs, int size, out int width, out int height)
+    {
+        int rowHeight = 0;
+        long area = 0;
+        int widest = 0;
+        foreach (var (w, h) in glyphs)
+        {
+            rowHeight = Math.Max(rowHeight, h + 2 * Padding);
+            area += (long)(w + 2 * Padding) * Math.Max(h + 2 * Padding, size + 2 * Padding);
+            widest = Math.Max(widest, w + 2 * Padding);
+        }
+        width = 64;
+        while ((long)width * width < area * 5 / 4 || width < widest) width *= 2;
+        var recs = new Rectangle[glyphs.Count];
+        int x = Padding, y = Padding;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var (w, h) = glyphs[i];
+            if (x + w + Padding > width) { x = Padding; y += rowHeight; }
+            recs[i] = new Rectangle(x, y, w, h);
+            x += w + 2 * Padding;
+        }
+        height = (y + rowHeight + 3) / 4 * 4;
+        return recs;
+    }
+
+    internal static Font Load(byte[] ttf, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return Raylib.GetFontDefault();
+        int n = codepoints.Length;
+
+        var sizes = new (int w, int h)[n];
+        for (int i = 0; i < n; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var placed = Pack(sizes, size, out int width, out int height);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++) recs[i] = placed[i];
+
+        var atlas = Raylib.GenImageColor(width, height, new Raylib_cs.Color(255, 255, 255, 0));
+        var dst = (byte*)atlas.Data;
+        for (int i = 0; i < n; i++)
+        {
+            var img = glyphs[i].Image;
+            // LoadFontData gives 8-bit coverage images; the atlas keeps white and puts coverage in alpha.
+            var src = (byte*)img.Data;
+            if (src == null || img.Format != PixelFormat.UncompressedGrayscale) continue;
+            int ox = (int)recs[i].X, oy = (int)recs[i].Y;
+            for (int row = 0; row < img.Height; row++)
+                for (int col = 0; col < img.Width; col++)
+                    dst[((oy + row) * width + ox + col) * 4 + 3] = src[row * img.Width + col];
+        }
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Font { BaseSize = size, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+}

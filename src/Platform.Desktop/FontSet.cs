@@ -1,0 +1,148 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// The UI fonts: DejaVu Sans regular and bold for Latin text, and a Chinese font whose atlas holds only the
+/// characters the game has shown so far (it is re-made when a new one appears). All are rasterised once at a
+/// large size and drawn scaled through mipmaps, so small and large text both stay smooth.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    public const int BaseSize = 64;
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+    public const string CjkFile = "DroidSansFallbackFull.ttf";
+
+    private sealed class Face
+    {
+        public Font font;
+        public bool owned;
+        public readonly Dictionary<int, float> advance = new();
+
+        public unsafe void Index()
+        {
+            advance.Clear();
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                advance[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+            }
+        }
+    }
+
+    private readonly Face _regular, _bold;
+    private Face _cjk;
+    private readonly byte[] _cjkData;
+    private readonly SortedSet<int> _cjkCodepoints = new();
+    private bool _cjkDirty;
+    private readonly bool _fallback;
+
+    /// <summary>True when the TTF files were missing and raylib's built-in font stands in.</summary>
+    public bool UsingFallback => _fallback;
+
+    public FontSet(string directory)
+    {
+        string regular = Path.Combine(directory, RegularFile), bold = Path.Combine(directory, BoldFile), cjk = Path.Combine(directory, CjkFile);
+        if (File.Exists(regular) && File.Exists(bold))
+        {
+            _regular = Load(File.ReadAllBytes(regular), LatinCodepoints);
+            _bold = Load(File.ReadAllBytes(bold), LatinCodepoints);
+        }
+        else
+        {
+            Debug.Log($"fonts: {RegularFile} or {BoldFile} missing in {directory}; using the built-in font");
+            _fallback = true;
+            _regular = _bold = new Face { font = Raylib.GetFontDefault() };
+            _regular.Index();
+        }
+        if (File.Exists(cjk)) _cjkData = File.ReadAllBytes(cjk);
+        else Debug.Log($"fonts: {CjkFile} missing in {directory}; Chinese text will show as boxes");
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, typographic punctuation, arrows and the card suits.</summary>
+    public static readonly int[] LatinCodepoints = BuildLatin();
+
+    private static int[] BuildLatin()
+    {
+        var l = new List<int>();
+        for (int c = 32; c <= 126; c++) l.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) l.Add(c);
+        l.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x2605, 0x2606, 0x25B6, 0x25C0, 0x2713, 0x2715, 0x2716, 0x2764 });
+        for (int c = 0x2660; c <= 0x2667; c++) l.Add(c);
+        return l.ToArray();
+    }
+
+    private static Face Load(byte[] ttf, int[] codepoints)
+    {
+        var face = new Face { font = FontAtlas.Load(ttf, BaseSize, codepoints), owned = true };
+        face.Index();
+        return face;
+    }
+
+    /// <summary>Makes sure every character of the frame's texts has a glyph, re-making the Chinese atlas at most once.</summary>
+    public void Prepare(List<UiDraw> ui)
+    {
+        if (_cjkData == null || _fallback) return;
+        foreach (var d in ui)
+        {
+            if (d.kind != UiDrawKind.Text || string.IsNullOrEmpty(d.text)) continue;
+            foreach (var r in d.text.EnumerateRunes())
+            {
+                int cp = r.Value;
+                if (cp < 0x80 || _regular.advance.ContainsKey(cp) || cp == '\n' || cp == '\r') continue;
+                if (_cjkCodepoints.Add(cp)) _cjkDirty = true;
+            }
+        }
+        if (!_cjkDirty) return;
+        _cjkDirty = false;
+        var old = _cjk;
+        _cjk = Load(_cjkData, _cjkCodepoints.ToArray());
+        if (old != null) Raylib.UnloadFont(old.font);
+    }
+
+    private Face FaceFor(int cp, bool bold, out bool fakeBold)
+    {
+        var latin = bold ? _bold : _regular;
+        fakeBold = false;
+        if (latin.advance.ContainsKey(cp) || _cjk == null || !_cjk.advance.ContainsKey(cp)) { fakeBold = bold && _fallback; return latin; }
+        fakeBold = bold;
+        return _cjk;
+    }
+
+    /// <summary>Advance in pixels of a character at a size.</summary>
+    public float Advance(int cp, float size, bool bold)
+    {
+        var face = FaceFor(cp, bold, out _);
+        if (!face.advance.TryGetValue(cp, out var a) && !face.advance.TryGetValue('?', out a)) a = face.font.BaseSize * 0.5f;
+        return a * size / face.font.BaseSize;
+    }
+
+    /// <summary>Draws a line of text with its top-left corner at a point.</summary>
+    public void DrawLine(string line, Vector2 at, float size, bool bold, Raylib_cs.Color color)
+    {
+        float x = at.X;
+        foreach (var r in line.EnumerateRunes())
+        {
+            int cp = r.Value;
+            var face = FaceFor(cp, bold, out bool fakeBold);
+            if (cp != ' ' && cp != '\t')
+            {
+                var pos = new Vector2(x, at.Y);
+                Raylib.DrawTextCodepoint(face.font, cp, pos, size, color);
+                // No bold Chinese face ships: a second pass a hair to the right thickens the strokes.
+                if (fakeBold) Raylib.DrawTextCodepoint(face.font, cp, pos + new Vector2(Math.Max(1f, size / 28f), 0), size, color);
+            }
+            x += Advance(cp, size, bold);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_regular?.owned == true) Raylib.UnloadFont(_regular.font);
+        if (_bold?.owned == true && _bold != _regular) Raylib.UnloadFont(_bold.font);
+        if (_cjk != null) Raylib.UnloadFont(_cjk.font);
+    }
+}

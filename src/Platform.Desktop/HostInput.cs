@@ -1,0 +1,51 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>Reads raylib's input for the frame into the engine's form: bottom-left pixels, y up, mouse as one touch.</summary>
+internal sealed class HostInput
+{
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    public const float WheelPerNotch = 0.1f;
+
+    public void Poll(FrameInput f, int screenHeight)
+    {
+        f.ClearEvents();
+        var m = Raylib.GetMousePosition();
+        f.mousePosition = new Vector2(m.X, screenHeight - m.Y);
+        var d = Raylib.GetMouseDelta();
+        f.mouseDelta = new Vector2(d.X, -d.Y);
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            f.pressed[b] = Raylib.IsMouseButtonPressed(Buttons[b]);
+            f.released[b] = Raylib.IsMouseButtonReleased(Buttons[b]);
+            f.held[b] = Raylib.IsMouseButtonDown(Buttons[b]);
+        }
+        f.wheel = Raylib.GetMouseWheelMove() * WheelPerNotch;
+
+        f.keysHeld.Clear();
+        foreach (var (code, key) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyDown(key)) f.keysHeld.Add(code);
+            if (Raylib.IsKeyPressed(key)) f.keysDown.Add(code);
+            if (Raylib.IsKeyReleased(key)) f.keysUp.Add(code);
+        }
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (Rune.IsValid(cp)) f.chars.AddRange(new Rune(cp).ToString());
+
+        f.mouseIsTouch = true;
+        AddTouch(f);
+    }
+
+    /// <summary>The left button as finger 0: began on press, ended on release, moved or stationary while held.</summary>
+    public static void AddTouch(FrameInput f)
+    {
+        if (!(f.pressed[0] || f.released[0] || f.held[0])) return;
+        var phase = f.pressed[0] ? TouchPhase.Began
+            : f.released[0] ? TouchPhase.Ended
+            : f.mouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+        f.touches.Add(new Touch { fingerId = 0, position = f.mousePosition, deltaPosition = f.mouseDelta, phase = phase });
+    }
+}

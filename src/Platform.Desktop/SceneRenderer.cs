@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>
+/// Draws the cameras of a draw list in order, each into its own viewport: opaque meshes from the cached batches,
+/// then transparent ones back to front without depth writes, then the always-on-top ones over everything.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly TextureCache _textures;
+    private readonly Dictionary<Camera, StaticBatch> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Camera> _drawn = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Camera> _stale = new();
+    private readonly VertexBuffer _scratch = new();
+    private readonly List<MeshDraw> _cached = new(), _loose = new(), _blended = new(), _onTop = new();
+    private readonly List<(float depth, MeshDraw draw)> _sorted = new();
+    private Raylib_cs.Material _material;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _material = Raylib.LoadMaterialDefault();
+    }
+
+    /// <summary>Draw calls and rebuilt chunks of the last frame, for diagnostics.</summary>
+    public int LastDrawCalls { get; private set; }
+    public int LastRebuiltChunks { get; private set; }
+
+    public void Draw(DrawList list, int screenWidth, int screenHeight)
+    {
+        LastDrawCalls = 0; LastRebuiltChunks = 0;
+        _drawn.Clear();
+        foreach (var view in list.cameras) DrawView(view);
+        DropStaleBatches();
+
+        // Back to raylib's 2D state for the UI.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, screenWidth, screenHeight, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private void DrawView(CameraView view)
+    {
+        var r = view.pixelRect;
+        int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
+        int w = (int)MathF.Round(r.x + r.width) - x, h = (int)MathF.Round(r.y + r.height) - y;
+        if (w <= 0 || h <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (view.clearColor) Raylib.ClearBackground(ToRaylib(view.background));
+        else ClearDepth();
+
+        var clip = SpaceConversion.WorldToClip(view);
+        Rlgl.SetMatrixProjection(SpaceConversion.ToRlgl(SpaceConversion.Projection(view.fieldOfView, w / (float)h, view.near, view.far)));
+        Rlgl.SetMatrixModelView(SpaceConversion.ToRlgl(SpaceConversion.GlView(view.view)));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        var cached = Partition(view.meshes);
+        var v = view.view;
+        var right = new Vector3(v.M11, v.M21, v.M31);
+        var up = new Vector3(v.M12, v.M22, v.M32);
+
+        if (view.camera != null)
+        {
+            _drawn.Add(view.camera);
+            if (!_batches.TryGetValue(view.camera, out var batch)) _batches[view.camera] = batch = new StaticBatch(_scratch);
+            batch.Update(cached);
+            // Opaque surfaces need no blending, and skipping it is a real saving for a software rasteriser.
+            Rlgl.DisableColorBlend();
+            batch.Draw(new Frustum(clip), view.position, _material, _textures);
+            LastDrawCalls += batch.DrawCalls;
+            LastRebuiltChunks += batch.RebuiltChunks;
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+            _loose.AddRange(cached);
+        }
+        foreach (var d in _loose) Immediate(d, right, up);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
+        if (_blended.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            DrawSorted(_blended, v, right, up, backToFront: true);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        if (_onTop.Count > 0)
+        {
+            ClearDepth();
+            _sorted.Clear();
+            foreach (var d in _onTop) if (!d.material.transparent) Immediate(d, right, up);
+            Rlgl.DrawRenderBatchActive();
+            _blended.Clear();
+            foreach (var d in _onTop) if (d.material.transparent) _blended.Add(d);
+            Rlgl.DisableDepthMask();
+            DrawSorted(_blended, v, right, up, backToFront: true);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Sorts the draws into the four passes; returns the cached ones (the view's own list when that is all of them).</summary>
+    private List<MeshDraw> Partition(List<MeshDraw> meshes)
+    {
+        _cached.Clear(); _loose.Clear(); _blended.Clear(); _onTop.Clear();
+        bool allCached = true;
+        foreach (ref readonly var d in CollectionsMarshal.AsSpan(meshes))
+            if (!Cacheable(d)) { allCached = false; break; }
+        if (allCached) return meshes;
+        foreach (var d in meshes)
+        {
+            if (d.material == null) continue;
+            if (d.material.alwaysOnTop) _onTop.Add(d);
+            else if (d.material.transparent) _blended.Add(d);
+            else if (Cacheable(d)) _cached.Add(d);
+            else _loose.Add(d);
+        }
+        return _cached;
+    }
+
+    // Billboards turn with the camera, so baking them would rebuild their chunk every frame.
+    private static bool Cacheable(in MeshDraw d) =>
+        d.material != null && !d.material.alwaysOnTop && !d.material.transparent && d.mesh != MeshKind.Billboard && d.renderer != null;
+
+    private void DrawSorted(List<MeshDraw> draws, in Matrix4x4 view, Vector3 right, Vector3 up, bool backToFront)
+    {
+        _sorted.Clear();
+        foreach (var d in draws)
+            _sorted.Add((Vector3.Transform(d.world.Translation, view).Z, d));
+        if (backToFront) _sorted.Sort(static (a, b) => b.depth.CompareTo(a.depth));
+        else _sorted.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        foreach (var (_, d) in _sorted) Immediate(d, right, up);
+    }
+
+    /// <summary>A draw through rlgl's own batch: for the few meshes that change every frame or must be sorted.</summary>
+    private void Immediate(in MeshDraw d, Vector3 right, Vector3 up)
+    {
+        var vb = _scratch;
+        vb.Clear();
+        MeshEmitter.Emit(vb, d, right, up);
+        if (vb.Count == 0) return;
+        var tex = _textures.Get(d.material.mainTexture);
+        Rlgl.CheckRenderBatchLimit(vb.IndexCount);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        var p = vb.Positions; var t = vb.Uvs; var c = vb.Colors;
+        for (int k = 0; k < vb.IndexCount; k++)
+        {
+            int i = vb.Indices[k];
+            Rlgl.Color4ub(c[i * 4], c[i * 4 + 1], c[i * 4 + 2], c[i * 4 + 3]);
+            Rlgl.TexCoord2f(t[i * 2], t[i * 2 + 1]);
+            Rlgl.Vertex3f(p[i * 3], p[i * 3 + 1], p[i * 3 + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        LastDrawCalls++;
+    }
+
+    /// <summary>Clears depth only (inside the scissor): glClear honours the colour mask.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DropStaleBatches()
+    {
+        _stale.Clear();
+        foreach (var cam in _batches.Keys) if (!_drawn.Contains(cam)) _stale.Add(cam);
+        foreach (var cam in _stale) { _batches[cam].Dispose(); _batches.Remove(cam); }
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        foreach (var b in _batches.Values) b.Dispose();
+        _batches.Clear();
+        // The default material's shader and texture belong to raylib; only its map array is ours.
+        unsafe { Raylib.MemFree(_material.Maps); }
+        _material = default;
+    }
+}

@@ -1,0 +1,75 @@
+using Raylib_cs;
+
+namespace Platform.Desktop;
+
+/// <summary>Engine textures on the GPU: uploaded once with mipmaps, again only when the texture's Version moves.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private sealed class Entry { public Raylib_cs.Texture2D gpu; public int version; }
+
+    private readonly Dictionary<Platform.Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly TextureFilter _anisotropy;
+
+    public TextureCache(int anisotropy)
+    {
+        _anisotropy = anisotropy switch
+        {
+            >= 16 => TextureFilter.Anisotropic16X,
+            >= 8 => TextureFilter.Anisotropic8X,
+            >= 4 => TextureFilter.Anisotropic4X,
+            _ => TextureFilter.Trilinear,
+        };
+    }
+
+    /// <summary>raylib's built-in 1×1 white texture, for untextured surfaces.</summary>
+    public static Raylib_cs.Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Raylib_cs.Texture2D Get(Platform.Texture2D texture)
+    {
+        if (texture == null || texture.pixels == null) return White;
+        if (_entries.TryGetValue(texture, out var e))
+        {
+            if (e.version != texture.Version) Refresh(texture, e);
+            return e.gpu;
+        }
+        e = new Entry { gpu = Upload(texture), version = texture.Version };
+        _entries[texture] = e;
+        return e.gpu;
+    }
+
+    private unsafe Raylib_cs.Texture2D Upload(Platform.Texture2D t)
+    {
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* p = t.pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // Anisotropy on top of trilinear keeps faces seen at a slant from going soft.
+        if (_anisotropy != TextureFilter.Trilinear) Raylib.SetTextureFilter(gpu, _anisotropy);
+        // Atlas slots are padded inside; clamping stops the far edge bleeding in at the border.
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private unsafe void Refresh(Platform.Texture2D t, Entry e)
+    {
+        e.version = t.Version;
+        if (t.pixels.Length != e.gpu.Width * e.gpu.Height * 4 || t.width != e.gpu.Width || t.height != e.gpu.Height)
+        {
+            Raylib.UnloadTexture(e.gpu);
+            e.gpu = Upload(t);
+            return;
+        }
+        fixed (byte* p = t.pixels) Raylib.UpdateTexture(e.gpu, p);
+        Raylib.GenTextureMipmaps(ref e.gpu);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Raylib.UnloadTexture(e.gpu);
+        _entries.Clear();
+    }
+}

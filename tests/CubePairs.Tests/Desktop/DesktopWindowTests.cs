@@ -1,0 +1,134 @@
+using System.Numerics;
+using Platform;
+using Platform.Desktop;
+
+namespace CubePairs.Tests.Desktop;
+
+/// <summary>The desktop host on a real window (under Xvfb in CI): what it draws, where, and what a tap there picks.</summary>
+public sealed class DesktopWindowTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "cubepairs-window-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private static bool Near((float r, float g, float b) c, Color want, float tolerance = 0.12f) =>
+        MathF.Abs(c.r - want.r) <= tolerance && MathF.Abs(c.g - want.g) <= tolerance && MathF.Abs(c.b - want.b) <= tolerance;
+
+    private static Vector3 FaceCentre(GameObject cube) => cube.transform.position + new Vector3(0, 0, -0.51f);
+
+    private (DesktopHost host, WindowScene scene, Shot shot) Run(int frames, Action<Engine, WindowScene, int> onFrame = null, string fontDirectory = null)
+    {
+        var scene = new WindowScene();
+        var path = Path.Combine(_dir, "shot.png");
+        int frame = 0;
+        var host = DesktopHost.RunAndReport(new DesktopOptions
+        {
+            Width = WindowScene.Width, Height = WindowScene.Height, Title = "CubePairs window test",
+            Frames = frames, ScreenshotPath = path, FontDirectory = fontDirectory,
+            Init = engine =>
+            {
+                SceneManager.Register("WindowTest", scene.Build);
+                engine.LoadSceneNow("WindowTest");
+            },
+            OnFrame = engine => { onFrame?.Invoke(engine, scene, ++frame); return true; },
+        });
+        Assert.True(File.Exists(path), "no screenshot was written");
+        return (host, scene, new Shot(path));
+    }
+
+    [WindowFact]
+    public void Draws_cubes_where_the_camera_projects_them_and_a_tap_there_picks_them()
+    {
+        var (host, scene, shot) = Run(20, (engine, s, frame) =>
+        {
+            if (frame != 2) return;
+            foreach (var spec in WindowScene.Cubes)
+            {
+                var p = s.Camera.WorldToScreenPoint(FaceCentre(s.Objects[spec.Name]));
+                Input.Script.Tap(new Vector2(p.X, p.Y));
+            }
+        });
+
+        Assert.Equal(20, host.FramesRun);
+        Assert.Equal((WindowScene.Width, WindowScene.Height), (shot.Width, shot.Height));
+        Assert.True(shot.LuminanceVariance() > 0.002, "the frame looks blank");
+
+        foreach (var spec in WindowScene.Cubes)
+        {
+            var p = scene.Camera.WorldToScreenPoint(FaceCentre(scene.Objects[spec.Name]));
+            var c = shot.AtScreen(p.X, p.Y);
+            Assert.True(Near(c, spec.Color), $"{spec.Name} cube: expected {spec.Color} at ({p.X:0}, {p.Y:0}), found {c}");
+        }
+        Assert.Equal(WindowScene.Cubes.Select(c => c.Name), scene.Hits);
+
+        // The quad turned away from the camera is culled: the background shows through.
+        var away = scene.Camera.WorldToScreenPoint(WindowScene.AwayQuad);
+        Assert.True(Near(shot.AtScreen(away.X, away.Y), WindowScene.Background, 0.05f), "a back face was drawn");
+
+        // Text in the top-left corner (light glyph pixels over the dark background).
+        Assert.True(shot.Count(10, 10, 310, 50, c => c.r > 0.7f && c.g > 0.7f && c.b > 0.7f) > 150, "no title text drawn");
+        Assert.False(host.FontsMissing);
+        Assert.Equal(0, host.LastRebuiltChunks);
+    }
+
+    [WindowFact]
+    public void A_cube_at_plus_x_shows_on_the_right_and_one_at_plus_y_in_the_upper_half()
+    {
+        // Read from the picture alone, without the engine's projection: the left-handed scene is not mirrored.
+        var (_, _, shot) = Run(5);
+        var red = shot.Centroid(c => Near(c, WindowScene.Right.Color));
+        var green = shot.Centroid(c => Near(c, WindowScene.Up.Color));
+        Assert.NotNull(red);
+        Assert.NotNull(green);
+        Assert.True(red.Value.x > shot.Width * 0.6f, $"the +x cube is at x = {red.Value.x:0}");
+        Assert.InRange(red.Value.y, shot.Height * 0.35f, shot.Height * 0.65f);
+        Assert.True(green.Value.y < shot.Height * 0.4f, $"the +y cube is at y = {green.Value.y:0} (from the top)");
+        Assert.InRange(green.Value.x, shot.Width * 0.4f, shot.Width * 0.6f);
+    }
+
+    [WindowFact]
+    public void Changed_materials_colours_and_places_replace_what_the_cached_meshes_show()
+    {
+        var yellow = new Color(0.95f, 0.9f, 0.1f);
+        var magenta = new Color(0.9f, 0.1f, 0.9f);
+        var moved = new Vector3(2.5f, -2f, 0f);
+        Vector3 lowBefore = default;
+        var (_, scene, shot) = Run(12, (engine, s, frame) =>
+        {
+            if (frame != 4) return;
+            // A new material through the renderer, an edit of a shared material in place, and a move.
+            var right = s.Objects["Right"].transform.GetChild(0).gameObject.GetComponent<Renderer>();
+            right.sharedMaterial = new Material("Yellow") { color = yellow, unlit = true };
+            s.Objects["Up"].transform.GetChild(0).gameObject.GetComponent<Renderer>().sharedMaterial.color = magenta;
+            lowBefore = FaceCentre(s.Objects["Low"]);
+            s.Objects["Low"].transform.position = moved;
+        });
+
+        var cam = scene.Camera;
+        var r = cam.WorldToScreenPoint(FaceCentre(scene.Objects["Right"]));
+        Assert.True(Near(shot.AtScreen(r.X, r.Y), yellow), "the new material is not drawn");
+        var u = cam.WorldToScreenPoint(FaceCentre(scene.Objects["Up"]));
+        Assert.True(Near(shot.AtScreen(u.X, u.Y), magenta), "the edited shared material is not drawn");
+        var now = cam.WorldToScreenPoint(FaceCentre(scene.Objects["Low"]));
+        Assert.True(Near(shot.AtScreen(now.X, now.Y), WindowScene.Low.Color), "the moved cube is not at its new place");
+        var before = cam.WorldToScreenPoint(lowBefore);
+        Assert.True(Near(shot.AtScreen(before.X, before.Y), WindowScene.Background, 0.05f), "the moved cube is still drawn at its old place");
+    }
+
+    [WindowFact]
+    public void Without_the_font_files_text_falls_back_to_the_built_in_font_and_says_so_once()
+    {
+        var empty = Path.Combine(_dir, "no-fonts");
+        Directory.CreateDirectory(empty);
+        Platform.Debug.ClearLines();
+        var (host, _, shot) = Run(4, fontDirectory: empty);
+        Assert.True(host.FontsMissing);
+        Assert.Single(Platform.Debug.Lines(), l => l.StartsWith("fonts:") && l.Contains("built-in"));
+        Assert.True(shot.Count(10, 10, 310, 50, c => c.r > 0.7f && c.g > 0.7f && c.b > 0.7f) > 40, "no fallback text drawn");
+    }
+}
