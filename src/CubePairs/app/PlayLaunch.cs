@@ -54,6 +54,8 @@ public static class PlayLaunch
             var play = PlayScript.Active;
             if (play == null || play.GameOverType != 2) return null;
             (output ?? Console.Out).WriteLine(WonLine(play));
+            // Asked of the engine too, so that a host that only watches for a quit request ends the same way.
+            Application.Quit(0);
             return 0;
         };
     }

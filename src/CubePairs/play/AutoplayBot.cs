@@ -22,7 +22,7 @@ public sealed class AutoplayBot : Component
     public PlayScript play;
 
     private float _wait = 0.5f;
-    private float _sinceProgress;
+    private float _lastProgress;
     private int _lastAmount = -1;
     private int _orbits;
     private int _dialogFrames;
@@ -75,10 +75,9 @@ public sealed class AutoplayBot : Component
         if (MakeCube.CardAmounts != _lastAmount)
         {
             _lastAmount = MakeCube.CardAmounts;
-            _sinceProgress = 0f;
+            _lastProgress = Time.time;
             _orbits = 0;
         }
-        else _sinceProgress += dt;
 
         if (play.ShuffleButton != null && play.ShuffleButton.activeInHierarchy)
         {
@@ -86,7 +85,7 @@ public sealed class AutoplayBot : Component
             _wait = 1.5f;
             return;
         }
-        if (_sinceProgress >= StuckSeconds && TryHint()) return;
+        if (Time.time - _lastProgress >= StuckSeconds && TryHint()) return;
 
         Look();
         if (TapVisiblePair()) return;
@@ -98,7 +97,7 @@ public sealed class AutoplayBot : Component
     {
         var hint = play.ObjButtonHint1;
         if (hint == null || !hint.activeInHierarchy || MakeCube.ShowHintTime > 0f) return false;
-        _sinceProgress = 0f;
+        _lastProgress = Time.time;
         TapObject(hint);
         _wait = 0.6f;
         return true;

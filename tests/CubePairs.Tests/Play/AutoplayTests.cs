@@ -47,4 +47,30 @@ public class AutoplayTests
         }
         Assert.Equal(before, MakeCube.CardAmounts);
     }
+
+    [Fact]
+    public void Without_a_pair_in_sight_for_20_s_the_bot_presses_the_hint_button()
+    {
+        // The stand-in board shows one cell, so there is never a pair to see.
+        using var w = new PlayWorld();
+        AutoplayBot.Attach(w.Play);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(19f);
+        Assert.Equal(0, w.Board.Count("SetHint"));
+        w.Host.RunSeconds(3f);
+        Assert.Equal(1, w.Board.Count("SetHint"));
+        Assert.Equal(4, MenuScript.HintCount);
+    }
+
+    [Fact]
+    public void The_bot_takes_the_shuffle_when_it_is_offered()
+    {
+        using var w = new PlayWorld();
+        AutoplayBot.Attach(w.Play);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(1f);
+        w.Play.ShuffleButton.SetActive(true);
+        w.Host.RunSeconds(2f);
+        Assert.Equal(1, w.Board.Count("SetReshuffle"));
+    }
 }
