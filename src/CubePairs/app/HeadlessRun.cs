@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CubePairs.Play;
 using Platform;
 
 namespace CubePairs.App;
@@ -14,11 +15,22 @@ public static class HeadlessRun
         int warm = o.BenchFrames.HasValue ? 60 : 0;
         var times = new List<double>();
         var sw = new Stopwatch();
+        using var signals = QuitSignals.Listen();
         while (!host.Engine.QuitRequested)
         {
             if (o.BenchFrames.HasValue && times.Count >= o.BenchFrames.Value) break;
             if (!o.BenchFrames.HasValue && o.Frames.HasValue && frames >= o.Frames.Value) break;
-            if (o.QuitAfter.HasValue && Time.time >= o.QuitAfter.Value) return FrameLimits.QuitAfterExceeded(o);
+            // Running out of time or a signal is a quit: the running game is saved first.
+            if (o.QuitAfter.HasValue && Time.time >= o.QuitAfter.Value)
+            {
+                PlayScript.SaveOnQuit();
+                return FrameLimits.QuitAfterExceeded(o);
+            }
+            if (QuitSignals.Requested)
+            {
+                PlayScript.SaveOnQuit();
+                return QuitSignals.ExitCode;
+            }
             sw.Restart();
             host.Step();
             sw.Stop();
@@ -27,6 +39,7 @@ public static class HeadlessRun
             var code = perFrame?.Invoke(host.Engine);
             if (code.HasValue) return code.Value;
         }
+        PlayScript.SaveOnQuit();
         if (o.BenchFrames.HasValue) Console.WriteLine(FrameLimits.BenchLine(times));
         if (!string.IsNullOrEmpty(o.Screenshot)) Console.Error.WriteLine("cubepairs: --screenshot needs the window; nothing written with --headless");
         return host.Engine.QuitRequested ? host.Engine.ExitCode : 0;

@@ -22,7 +22,7 @@ public static class PlayLaunch
     }
 
     /// <summary>What the menu would have chosen before opening the play scene.</summary>
-    public static void Prepare(GameOptions o)
+    public static void Prepare(GameOptions o, TextWriter err = null)
     {
         // The direct paths skip the start scene, which is where the language name is normally set.
         if (string.IsNullOrEmpty(StartScript.Langauge))
@@ -35,10 +35,13 @@ public static class PlayLaunch
             MenuScript.SelLevel = lv.Index;
             MenuScript.HintCount = 5;
         }
-        else if (o.Continue)
+        else if (o.Continue && PlayScript.PrepareContinue() is var result && result != PlayScript.ContinueResult.Ready)
         {
-            MenuScript.SelContinue = true;
-            MenuScript.HintCount = Prefs.GetInt("RPHint");
+            // Opens the game as without the option.
+            (err ?? Console.Error).WriteLine("cubepairs: " + (result == PlayScript.ContinueResult.NoSnapshot
+                ? "no saved game to continue; starting a new game"
+                : PlayScript.NotRestoredText + "; starting a new game"));
+            o.Continue = false;
         }
         MainGameScene.Extras = o.Autoplay ? play => AutoplayBot.Attach(play) : null;
     }
