@@ -88,6 +88,7 @@ public sealed class AutoplayBot : Component
         if (Time.time - _lastProgress >= StuckSeconds && TryHint()) return;
 
         Look();
+        if (TapPartner()) return;
         if (TapVisiblePair()) return;
         if (LightGroupWithPair()) return;
         Orbit();
@@ -196,6 +197,20 @@ public sealed class AutoplayBot : Component
 
     // ---- acting ----
 
+    /// <summary>The second cell of the pair begun with the last tap; it is tapped after a fresh look, as the view may have moved.</summary>
+    private string _partner;
+
+    private bool TapPartner()
+    {
+        string name = _partner;
+        _partner = null;
+        if (name == null || GameObject.Find("MJMask0") == null) return false;
+        if (!_seen.TryGetValue(name, out var b) || !b.Lit) return false;
+        Tap(TapPoint(b));
+        _wait = 0.1f;
+        return true;
+    }
+
     private bool TapVisiblePair()
     {
         foreach (var a in _seen.Values)
@@ -204,10 +219,9 @@ public sealed class AutoplayBot : Component
             foreach (var b in _seen.Values)
             {
                 if (b == a || !b.Lit || b.Group != a.Group || b.Rank != a.Rank) continue;
-                ClearSelectionIfElsewhere(a.Group);
                 Tap(TapPoint(a));
-                Tap(TapPoint(b));
-                _wait = 0.15f;
+                _partner = b.Name;
+                _wait = 0.1f;
                 return true;
             }
         }

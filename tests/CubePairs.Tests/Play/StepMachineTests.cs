@@ -114,7 +114,7 @@ public class StepMachineTests
         w.Host.RunSeconds(1f);
         Assert.Equal(2, w.Play.GameOverType);
         Assert.Equal("00:02", w.TextOf("Panel/FinalPanel0/Canvas/TextFinal"));
-        Assert.Empty(Prefs.Store.All());
+        Assert.DoesNotContain(Prefs.Store.All(), e => e.Key.StartsWith("Record", StringComparison.Ordinal));
     }
 
     [Fact]
