@@ -77,6 +77,20 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_second_camera_draws_into_its_own_corner_of_the_window()
+    {
+        var (_, scene, shot) = Run(5);
+        // The engine's viewport rectangle counts from the bottom left: (0.75, 0.75) is the top-right quarter.
+        Assert.True(Near(shot.At(shot.Width - 4, 3), WindowScene.CornerBackground, 0.05f), "the corner camera's background is not in the top-right corner");
+        Assert.True(Near(shot.At(shot.Width * 3 / 4 - 4, 3), WindowScene.Background, 0.05f), "the corner view spills to the left");
+        Assert.True(Near(shot.At(shot.Width - 4, shot.Height / 4 + 4), WindowScene.Background, 0.05f), "the corner view spills downwards");
+        var p = scene.Corner.WorldToScreenPoint(WindowScene.CornerCube + new Vector3(0, 0, -0.5f));
+        Assert.True(Near(shot.AtScreen(p.X, p.Y), WindowScene.CornerCubeColor), "the corner camera's cube is not where it projects it");
+        // Each camera sees only its layers: the corner cube is nowhere in the main view.
+        Assert.Equal(0, shot.Count(0, shot.Height / 4 + 2, shot.Width, shot.Height, c => Near(c, WindowScene.CornerCubeColor, 0.05f)));
+    }
+
+    [WindowFact]
     public void A_cube_at_plus_x_shows_on_the_right_and_one_at_plus_y_in_the_upper_half()
     {
         // Read from the picture alone, without the engine's projection: the left-handed scene is not mirrored.
@@ -130,5 +144,7 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(host.FontsMissing);
         Assert.Single(Platform.Debug.Lines(), l => l.StartsWith("fonts:") && l.Contains("built-in"));
         Assert.True(shot.Count(10, 10, 310, 50, c => c.r > 0.7f && c.g > 0.7f && c.b > 0.7f) > 40, "no fallback text drawn");
+        // Where this machine has no sound device (as under Xvfb), the host says so once and carries on silent.
+        if (!host.AudioReady) Assert.Single(Platform.Debug.Lines(), l => l.StartsWith("audio:"));
     }
 }

@@ -23,7 +23,14 @@ internal sealed class WindowScene
     /// <summary>Where a quad facing away from the camera sits: its back is towards the viewer, so nothing shows.</summary>
     public static readonly Vector3 AwayQuad = new(-2.5f, 1.6f, 0f);
 
+    /// <summary>A second camera drawn after the main one into the top-right quarter, seeing only its own layer.</summary>
+    public const int CornerLayer = 5;
+    public static readonly Color CornerBackground = new(0.55f, 0.1f, 0.45f);
+    public static readonly Color CornerCubeColor = new(0.95f, 0.85f, 0.1f);
+    public static readonly Vector3 CornerCube = new(50f, 0f, 0f);
+
     public Camera Camera { get; private set; }
+    public Camera Corner { get; private set; }
     public readonly Dictionary<string, GameObject> Objects = new();
     public readonly List<string> Hits = new();
 
@@ -49,6 +56,18 @@ internal sealed class WindowScene
         var camGo = new GameObject("Main Camera");
         Camera = (Camera)camGo.AddComponent(new Camera { fieldOfView = 40f, backgroundColor = Background });
         camGo.transform.position = new Vector3(0, 0, -10);
+        Camera.cullingMask = ~(1 << CornerLayer);
+
+        var cornerGo = new GameObject("Corner Camera");
+        Corner = (Camera)cornerGo.AddComponent(new Camera
+        {
+            fieldOfView = 30f, backgroundColor = CornerBackground, depth = 1, rect = new Rect(0.75f, 0.75f, 0.25f, 0.25f),
+            cullingMask = 1 << CornerLayer,
+        });
+        cornerGo.transform.position = CornerCube + new Vector3(0, 0, -4);
+        var marker = new GameObject("CornerCube") { layer = CornerLayer };
+        marker.transform.position = CornerCube;
+        marker.AddComponent(new Renderer(MeshKind.Cube, new Material("CornerCube") { color = CornerCubeColor, unlit = true }));
 
         var texture = FramedTexture();
         foreach (var spec in Cubes)
