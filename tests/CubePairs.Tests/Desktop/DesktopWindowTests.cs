@@ -24,6 +24,12 @@ public sealed class DesktopWindowTests : IDisposable
     private (DesktopHost host, WindowScene scene, Shot shot) Run(int frames, Action<Engine, WindowScene, int> onFrame = null, string fontDirectory = null)
     {
         var scene = new WindowScene();
+        var (host, shot) = Run(frames, scene.Build, (engine, frame) => onFrame?.Invoke(engine, scene, frame), fontDirectory);
+        return (host, scene, shot);
+    }
+
+    private (DesktopHost host, Shot shot) Run(int frames, Action build, Action<Engine, int> onFrame, string fontDirectory = null)
+    {
         var path = Path.Combine(_dir, "shot.png");
         int frame = 0;
         var host = DesktopHost.RunAndReport(new DesktopOptions
@@ -32,13 +38,13 @@ public sealed class DesktopWindowTests : IDisposable
             Frames = frames, ScreenshotPath = path, FontDirectory = fontDirectory,
             Init = engine =>
             {
-                SceneManager.Register("WindowTest", scene.Build);
+                SceneManager.Register("WindowTest", build);
                 engine.LoadSceneNow("WindowTest");
             },
-            OnFrame = engine => { onFrame?.Invoke(engine, scene, ++frame); return true; },
+            OnFrame = engine => { onFrame?.Invoke(engine, ++frame); return true; },
         });
         Assert.True(File.Exists(path), "no screenshot was written");
-        return (host, scene, new Shot(path));
+        return (host, new Shot(path));
     }
 
     [WindowFact]
@@ -146,5 +152,25 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(shot.Count(10, 10, 310, 50, c => c.r > 0.7f && c.g > 0.7f && c.b > 0.7f) > 40, "no fallback text drawn");
         // Where this machine has no sound device (as under Xvfb), the host says so once and carries on silent.
         if (!host.AudioReady) Assert.Single(Platform.Debug.Lines(), l => l.StartsWith("audio:"));
+    }
+
+    [WindowFact]
+    public void Transparent_surfaces_blend_back_to_front_and_markers_show_through_walls()
+    {
+        var scene = new EffectsScene();
+        var (_, shot) = Run(4, scene.Build, null);
+        var cam = scene.Camera;
+
+        var glass = cam.WorldToScreenPoint(EffectsScene.Glass);
+        var half = new Color(0.55f, 0.6f, 0.95f); // half white over the blue cube
+        Assert.True(Near(shot.AtScreen(glass.X, glass.Y), half, 0.06f), $"glass over the cube: {shot.AtScreen(glass.X, glass.Y)}");
+
+        var marker = cam.WorldToScreenPoint(EffectsScene.Marker);
+        Assert.True(Near(shot.AtScreen(marker.X, marker.Y), EffectsScene.Magenta, 0.05f), "the always-on-top marker is hidden by the cube in front");
+
+        // Where the panes overlap the near green one is blended last: green wins over red.
+        var overlap = cam.WorldToScreenPoint(EffectsScene.NearPane);
+        var c = shot.AtScreen(overlap.X, overlap.Y);
+        Assert.True(c.g > c.r + 0.15f, $"panes blended in the wrong order: {c}");
     }
 }
