@@ -1,0 +1,93 @@
+using CubePairs.Board;
+using CubePairs.Play;
+using CubePairs.Tests.Play;
+using Platform;
+
+namespace CubePairs.Tests.Progress;
+
+/// <summary>When the play scene writes or erases the snapshot: pause and resume, exit, win and quitting.</summary>
+public class SaveMomentTests
+{
+    /// <summary>Two flat groups of eight cells, every face in sight of the camera from above.</summary>
+    private static string Layout => ProgressKit.FlatLayout((0, 8, 99f), (1, 8, 101.5f));
+
+    public static TheoryData<string, string> Moments => new()
+    {
+        // Steps, run in order. "earlier": a snapshot of another game is in the store; "play": run until the game
+        // can be played; "pair": tap a pair; "wait S"; "pause", "resume", "exit" (the Escape key), "quit" (the
+        // hosts' quit path), "win". Checks: "= none" (no snapshot), "= N" (a snapshot of N cells taken now),
+        // "= earlier" / "= mark" (the snapshot is exactly the earlier one / the one marked by "mark").
+        { "a new game paused after it started, before its first pair, erases the earlier snapshot", "earlier; play; wait 6; pause; = none" },
+        { "a resume notification is handled as a pause", "earlier; play; wait 6; resume; = none" },
+        { "a pause before the game runs does nothing", "earlier; pause; resume; = earlier" },
+        { "a pause 1 s in with a pair removed writes nothing and keeps the earlier snapshot", "earlier; play; pair; pause; = earlier" },
+        { "exit 4 s in with two pairs removed writes nothing; the earlier snapshot stays", "earlier; play; pair; pair; wait 2.6; exit; = earlier" },
+        { "exit after 6 s writes first", "earlier; play; pair; wait 6; exit; = 14" },
+        { "a pause writes once: more play and a second pause change nothing, the exit writes anew",
+            "play; pair; wait 6; pause; = 14; mark; resume; pair; wait 2; pause; resume; = mark; exit; = 12" },
+        { "quitting after an earlier focus loss writes a fresh snapshot", "play; pair; wait 6; pause; mark; resume; pair; wait 3; quit; = 12" },
+        { "quitting before 5 s of play writes nothing", "earlier; play; pair; quit; = earlier" },
+        { "quitting a won game writes nothing", "play; pair; wait 6; pause; win; quit; = none" },
+        { "a win erases the snapshot", "earlier; play; pair; wait 6; win; = none" },
+        { "exit from the final dialog erases it and opens the level selection", "play; pair; wait 6; pause; = 14; win; exit; = none" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void The_snapshot_is_written_and_erased_at_its_moments(string @case, string steps)
+    {
+        using var level = new SmallLevel(1, 5, Layout);
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false);
+        string[] earlier = null, mark = null;
+        foreach (string step in steps.Split(';', StringSplitOptions.TrimEntries))
+        {
+            var (verb, arg) = step.IndexOf(' ') is int sp and > 0 ? (step[..sp], step[(sp + 1)..]) : (step, "");
+            switch (verb)
+            {
+                case "earlier":
+                    ProgressKit.Store(Prefs.Store, ProgressKit.GoodGroups(), amount: 40, list: 0, level: 12);
+                    earlier = ProgressKit.Snapshot(Prefs.Store);
+                    break;
+                case "play": w.RunUntilPlayable(); break;
+                case "pair": Assert.True(ProgressKit.TapPair(w), @case + ": no pair in sight"); break;
+                case "wait": w.Host.RunSeconds(float.Parse(arg, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "pause": w.Host.Pause(true); break;
+                case "resume": w.Host.Pause(false); break;
+                case "exit":
+                    w.Host.Key(KeyCode.Escape);
+                    w.Host.Step();
+                    break;
+                case "quit": PlayScript.SaveOnQuit(); break;
+                case "win":
+                    MakeCube.FinalFlag = true;
+                    Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120), @case + ": no final dialog");
+                    Assert.Equal(1, Prefs.GetInt(PlayScript.RecordCountKey(1, 5)));
+                    break;
+                case "mark": mark = ProgressKit.Snapshot(Prefs.Store); break;
+                case "=":
+                    var now = ProgressKit.Snapshot(Prefs.Store);
+                    if (arg == "none") Assert.True(Prefs.GetInt(MakeCube.ProgressCountKey) == 0, @case + ": a snapshot is left");
+                    else if (arg == "earlier") Assert.True(earlier.SequenceEqual(now), @case + ": the earlier snapshot changed");
+                    else if (arg == "mark") Assert.True(mark.SequenceEqual(now), @case + ": the marked snapshot changed");
+                    else AssertFresh(@case, w.Play, int.Parse(arg));
+                    break;
+                default: throw new ArgumentException("unknown step " + step);
+            }
+        }
+        if (steps.EndsWith("exit; = none")) Assert.Contains("LevelView4", w.MissingLoads);
+        else if (steps.Contains("exit")) Assert.Contains("Menu", w.MissingLoads);
+    }
+
+    /// <summary>A snapshot of the board as it stands, with the game's level, list, hints and time.</summary>
+    private static void AssertFresh(string @case, PlayScript play, int cells)
+    {
+        Assert.True(cells == Prefs.GetInt(MakeCube.ProgressCountKey), @case + ": RPCount " + Prefs.GetInt(MakeCube.ProgressCountKey));
+        int records = Enumerable.Range(0, 16).Sum(g => Prefs.GetString(MakeCube.ProgressGroupKey(g)).Count(c => c == '*'));
+        Assert.Equal(cells, records);
+        Assert.Equal(cells, MakeCube.CardAmounts);
+        Assert.Equal((16, 1, 5, Platform.Prefs.GetInt("RPHint")), (Prefs.GetInt(MakeCube.ProgressAmountKey), Prefs.GetInt(MakeCube.ProgressThemesKey),
+            Prefs.GetInt(MakeCube.ProgressLevelKey), Frontend.MenuScript.HintCount));
+        Assert.InRange(Prefs.GetFloat(MakeCube.ProgressRunTimeKey), 5f, play.CurrentRunTime);
+        Assert.True(play.CurrentRunTime - Prefs.GetFloat(MakeCube.ProgressRunTimeKey) < 0.05f, @case + ": the time saved is not the time of the save");
+    }
+}
