@@ -370,12 +370,24 @@ public partial class MakeCube
             var cell = childCubeObjects[i];
             if (!GameObject.Alive(cell)) continue;
             var t = cell.transform;
-            var pos = MathX.MoveTowards(t.position, childCubeNewPos[i], dtime * 12.5f);
-            t.position = pos;
+            // Groups stand at the origin unturned, so a cell's local position is its world position; going through
+            // the world position would invert the group's matrix for every cell every frame.
+            bool local = IsPlainGroup(t.parent);
+            var from = local ? t.localPosition : t.position;
+            var pos = MathX.MoveTowards(from, childCubeNewPos[i], dtime * 12.5f);
             if (MathX.ApproxEqual(pos, childCubeNewPos[i])) childCubeTime[i] = -1f;
-            if (childCubeTime[i] <= 0f) t.position = childCubeNewPos[i];
+            if (childCubeTime[i] <= 0f) pos = childCubeNewPos[i];
+            if (local) t.localPosition = pos;
+            else t.position = pos;
         }
     }
+
+    private static bool IsPlainGroup(Transform group) =>
+        group != null && group.parent?.parent == null && group.localPosition == Vector3.Zero && group.localRotation == Quaternion.Identity
+        && group.localScale == Vector3.One && (group.parent == null || IsPlainRoot(group.parent));
+
+    private static bool IsPlainRoot(Transform root) =>
+        root.localPosition == Vector3.Zero && root.localRotation == Quaternion.Identity && root.localScale == Vector3.One;
 
     // ---- problems ----
 

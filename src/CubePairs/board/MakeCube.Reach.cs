@@ -31,6 +31,9 @@ public partial class MakeCube
 
     private enum Reach : byte { Unknown, Reachable, Blocked }
 
+    /// <summary>Lets the short probes for a neighbour lying flat on a face stand in for the camera rays (off only to check them).</summary>
+    internal bool UseCoverProbes = true;
+
     private Reach[] _reach;
     private List<int>[] _blockedBy;
     private bool _reachSettled;
@@ -69,7 +72,7 @@ public partial class MakeCube
     }
 
     /// <summary>A cell left the board: the cells it was blocking are looked at again.</summary>
-    private void ForgetReach(int index)
+    internal void ForgetReach(int index)
     {
         if (_reach == null || index < 0 || index >= _reach.Length) return;
         _reach[index] = Reach.Unknown;
@@ -118,16 +121,69 @@ public partial class MakeCube
             var outward = faceCentre - centre;
             if (outward.LengthSquared() < 1e-8f) continue;
             outward = Vector3.Normalize(outward);
+            int cover = UseCoverProbes ? CoveringCell(index, face, faceCentre, outward) : -1;
+            if (cover >= 0)
+            {
+                AddBlocker(cover);
+                continue;
+            }
             foreach (var d in ReachDirections)
             {
                 if (Vector3.Dot(outward, d) > GrazeLimit) continue;
                 int hit = FirstCellHit(faceCentre - d * RayLength, d);
                 if (hit == index) return Reach.Reachable;
-                if (hit >= 0 && !_blockers.Contains(hit)) _blockers.Add(hit);
+                if (hit >= 0) AddBlocker(hit);
             }
         }
-        foreach (int b in _blockers) (_blockedBy[b] ??= new List<int>(4)).Add(index);
+        foreach (int b in _blockers)
+        {
+            var list = _blockedBy[b] ??= new List<int>(4);
+            if (!list.Contains(index)) list.Add(index);
+        }
         return Reach.Blocked;
+    }
+
+    private void AddBlocker(int b)
+    {
+        if (!_blockers.Contains(b)) _blockers.Add(b);
+    }
+
+    /// <summary>How far apart a face and a neighbour's face lying flat on it may be for the neighbour to cover it.</summary>
+    private const float CoverGap = 0.05f;
+    private const float CoverProbe = 0.3f;
+    private const float CoverSpread = 0.2f;
+
+    /// <summary>
+    /// A neighbour lying flat against the face, covering a square around its centre, or −1. Any ray that meets
+    /// the face centre no more than 75° from head-on crosses the gap within that square, so it meets the
+    /// neighbour's face first: five short probes stand in for the whole fan of camera directions.
+    /// </summary>
+    private int CoveringCell(int index, Transform face, Vector3 faceCentre, Vector3 outward)
+    {
+        var u = Vector3.Normalize(face.right) * CoverSpread;
+        var v = Vector3.Normalize(face.up) * CoverSpread;
+        int cover = -1;
+        for (int k = 0; k < 5; k++)
+        {
+            var at = faceCentre + k switch { 0 => Vector3.Zero, 1 => u + v, 2 => u - v, 3 => -u + v, _ => -u - v };
+            if (!Physics.Raycast(new Ray(at + outward * CoverProbe, -outward), out var hit, CoverProbe)) return -1;
+            if (hit.distance < CoverProbe - CoverGap - 0.011f) return -1;
+            if (MathF.Abs(Vector3.Dot(hit.transform.forward, outward)) < 0.999f) return -1;
+            int owner = CellIndexOf(hit.transform.parent);
+            if (owner < 0 || owner == index || (cover >= 0 && owner != cover)) return -1;
+            cover = owner;
+        }
+        return cover;
+    }
+
+    /// <summary>The index of a live cell of this board, or −1.</summary>
+    private int CellIndexOf(Transform t)
+    {
+        if (t == null) return -1;
+        string name = t.name;
+        if (!IsCellName(name)) return -1;
+        int i = (name[3] - '0') * 1000 + (name[4] - '0') * 100 + (name[5] - '0') * 10 + (name[6] - '0');
+        return i >= 0 && i < childCubeObjCount && childCubeObjects[i] == t.gameObject ? i : -1;
     }
 
     /// <summary>
@@ -143,11 +199,7 @@ public partial class MakeCube
             var owner = hit.transform.parent;
             if (owner == null) return -1;
             string name = owner.name;
-            if (IsCellName(name))
-            {
-                int i = (name[3] - '0') * 1000 + (name[4] - '0') * 100 + (name[5] - '0') * 10 + (name[6] - '0');
-                return i >= 0 && i < childCubeObjCount && childCubeObjects[i] == owner.gameObject ? i : -1;
-            }
+            if (IsCellName(name)) return CellIndexOf(owner);
             if (name != RemovedName0 && name != RemovedName1) return -1;
             travelled += hit.distance + 0.01f;
             origin = hit.point + dir * 0.01f;

@@ -7,7 +7,7 @@ namespace CubePairs.Board;
 public partial class MakeCube
 {
     /// <summary>Permutations tried before a reachable pair is made by swapping.</summary>
-    public const int ShuffleAttempts = 6;
+    public int ShuffleAttempts = 6;
 
     public void SetReshuffle(int rei)
     {
