@@ -1,0 +1,106 @@
+using Process = System.Diagnostics.Process;
+using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
+using CubePairs.App;
+using CubePairs.Board;
+using CubePairs.Play;
+using CubePairs.Tests.Play;
+using CubePairs.Tests.Settings;
+using Platform;
+
+namespace CubePairs.Tests.Progress;
+
+/// <summary>The snapshot in the store when a write breaks off, and when the process is told to end.</summary>
+public class QuitAndStoreTests
+{
+    private static string Layout => ProgressKit.FlatLayout((0, 8, 99f), (1, 8, 101.5f));
+
+    [Fact]
+    public void A_snapshot_write_that_breaks_off_midway_leaves_the_earlier_snapshot_whole_and_the_next_pause_tries_again()
+    {
+        using var level = new SmallLevel(1, 5, Layout);
+        using var dir = new SettingsDir();
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false, dataDir: dir.Path);
+        ProgressKit.Store(Prefs.Store, ProgressKit.GoodGroups(), amount: 40, list: 0, level: 12);
+        var earlier = ProgressKit.Snapshot(Prefs.Store);
+        // The file refuses the tenth group text, after RP0 to RP8 went into the same transaction.
+        foreach (string when in new[] { "INSERT", "UPDATE" })
+            SettingsDir.Sql(Prefs.Store, $"CREATE TRIGGER cut_{when} BEFORE {when} ON settings WHEN NEW.key = 'RP9' BEGIN SELECT RAISE(ABORT, 'write cut off'); END");
+        w.RunUntilPlayable();
+        Assert.True(ProgressKit.TapPair(w));
+        w.Host.RunSeconds(6f);
+
+        w.Host.Pause(true);
+
+        Assert.Equal(earlier, ProgressKit.Snapshot(Prefs.Store));
+        Assert.False(w.Play.CheckedProgressFlag);
+        Assert.Contains("progress: snapshot not stored; the earlier one stays", Debug.Lines());
+        using (var other = dir.Open()) Assert.Equal(earlier, ProgressKit.Snapshot(other));
+
+        foreach (string when in new[] { "INSERT", "UPDATE" }) SettingsDir.Sql(Prefs.Store, "DROP TRIGGER cut_" + when);
+        w.Host.Pause(false);
+
+        Assert.Equal(14, Prefs.GetInt("RPCount"));
+        using var reopened = dir.Open();
+        Assert.Equal(ProgressKit.Snapshot(Prefs.Store), ProgressKit.Snapshot(reopened));
+    }
+
+    [Fact]
+    public void A_quit_signal_is_taken_up_between_frames_and_saves_the_running_game_first()
+    {
+        using var level = new SmallLevel(1, 5, Layout);
+        using var dir = new SettingsDir();
+        using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 1, level: 5, time: 30f);
+        int frames = 0;
+        // The signal arrives 20 s into the continued game; the loop ends at the next frame boundary.
+        var o = new GameOptions { Headless = true, DataDir = dir.Path, Continue = true };
+        PlayWorld.ResetShared();
+        Game.Prepare(o);
+        PlayLaunch.Prepare(o);
+        int code = HeadlessRun.Run(o, _ =>
+        {
+            if (++frames == 60 * 20) QuitSignals.Request(QuitSignals.SigTerm);
+            return null;
+        });
+        QuitSignals.Reset();
+
+        Assert.Equal((143, 60 * 20), (code, frames));
+        Assert.Equal(6, Prefs.GetInt("RPCount"));
+        Assert.InRange(Prefs.GetFloat("RPRunTime"), 40f, 50f);
+        Prefs.Store.Dispose();
+        Prefs.Store = SettingsStore.InMemory();
+    }
+
+    [Fact]
+    public void A_terminated_process_saves_its_game_before_it_ends()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new SettingsDir();
+        using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 0, level: 3, time: 30f);
+        string game = Path.Combine(AppContext.BaseDirectory, "CubePairs.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { game, "--headless", "--debug", "--data-dir", dir.Path, "--continue" }) start.ArgumentList.Add(a);
+        start.Environment["XDG_STATE_HOME"] = dir.Path;
+        using var p = Process.Start(start)!;
+        var running = new TaskCompletionSource();
+        p.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("Start Check Tigger") == true) running.TrySetResult(); };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        try
+        {
+            Assert.True(running.Task.Wait(TimeSpan.FromSeconds(60)), "the continued game never started");
+            // Unpaced, the headless loop runs game time far ahead of the clock: 5 s of play pass in moments.
+            Thread.Sleep(1500);
+            Process.Start("kill", new[] { "-TERM", p.Id.ToString() })!.WaitForExit();
+            Assert.True(p.WaitForExit(30_000), "the process did not end");
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill();
+        }
+
+        Assert.Equal(143, p.ExitCode);
+        using var after = dir.Open();
+        Assert.Equal(6, after.GetInt("RPCount"));
+        Assert.True(after.GetFloat("RPRunTime") > 35f, "the snapshot was not written at the end: " + after.GetFloat("RPRunTime"));
+    }
+}
