@@ -18,7 +18,7 @@ public class ContinueRoundTripTests
         var (code, _, _) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--seed", "3", "--level", "1:48", "--autoplay", "--quit-after", "40");
         Assert.Equal(0, code);
         var left = ProgressKit.Cells();
-        string hintPair = ProgressKit.HintPair();
+        var hintPairs = ProgressKit.HintPairs();
         int hints = MenuScript.HintCount, cells = MakeCube.CardAmounts, amount = MakeCube.CardDefAmounts;
         float time = PlayScript.Active.CurrentRunTime;
         Assert.True(cells < amount && cells > 0, "the bot should have removed some pairs, not all: " + cells + "/" + amount);
@@ -39,7 +39,7 @@ public class ContinueRoundTripTests
             Assert.True(turned < 0.1f, was + " came back turned by " + turned + "°");
             Assert.Equal(was.AngleText, now.AngleText);
         }
-        Assert.Equal(hintPair, ProgressKit.HintPair());
+        Assert.Equal(hintPairs, ProgressKit.HintPairs());
 
         Assert.Equal((1, 48, "E49"), (play.SelThemes, play.SelLevel0, ProgressKit.TextOf("TextLevel")));
         Assert.Equal(hints, MenuScript.HintCount);

@@ -41,12 +41,18 @@ internal static class ProgressKit
 
     public static MakeCube Board => GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<MakeCube>();
 
-    /// <summary>The pair the hint search settles on, as (group, place among the group's cells, face) of both cells.</summary>
-    public static string HintPair()
+    /// <summary>
+    /// The pair the hint search settles on in each group, and across groups, as (group, place among the group's
+    /// cells, face) of both cells. The active group, which the search tries first, is not part of a snapshot.
+    /// </summary>
+    public static string[] HintPairs()
     {
         var board = Board;
-        Assert.True(board.FindHint(), "no hint pair on the board");
-        return Describe(board.HintObj0) + " + " + Describe(board.HintObj1);
+        var pairs = new List<string>();
+        for (int g = 0; g < MakeCube.DefGroupMax; g++)
+            pairs.Add(board.FindHintOneGroup(g) ? Describe(board.HintObj0) + " + " + Describe(board.HintObj1) : "-");
+        pairs.Add(board.FindHintAllGroup() ? Describe(board.HintObj0) + " + " + Describe(board.HintObj1) : "-");
+        return pairs.ToArray();
     }
 
     private static string Describe(GameObject cell)
