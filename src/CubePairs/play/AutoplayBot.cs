@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using System.Linq;
 using Platform;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
@@ -200,14 +201,30 @@ public sealed class AutoplayBot : Component
     /// <summary>The second cell of the pair begun with the last tap; it is tapped after a fresh look, as the view may have moved.</summary>
     private string _partner;
 
+    private int _partnerLooks;
+
     private bool TapPartner()
     {
-        string name = _partner;
-        _partner = null;
-        if (name == null || GameObject.Find("MJMask0") == null) return false;
-        if (!_seen.TryGetValue(name, out var b) || !b.Lit) return false;
-        Tap(TapPoint(b));
-        _wait = 0.1f;
+        if (_partner == null) return false;
+        if (GameObject.Find("MJMask0") == null)
+        {
+            _partner = null;
+            return false;
+        }
+        if (_seen.TryGetValue(_partner, out var b) && b.Lit)
+        {
+            _partner = null;
+            Tap(TapPoint(b));
+            _wait = 0.1f;
+            return true;
+        }
+        // Out of sight for now: the view is still turning or following, so look again a few times first.
+        if (++_partnerLooks > 10)
+        {
+            _partner = null;
+            return false;
+        }
+        _wait = 0.12f;
         return true;
     }
 
@@ -221,6 +238,7 @@ public sealed class AutoplayBot : Component
                 if (b == a || !b.Lit || b.Group != a.Group || b.Rank != a.Rank) continue;
                 Tap(TapPoint(a));
                 _partner = b.Name;
+                _partnerLooks = 0;
                 _wait = 0.1f;
                 return true;
             }
@@ -228,22 +246,37 @@ public sealed class AutoplayBot : Component
         return false;
     }
 
+    // A group just lit gets a fair look (the camera moves to it and turns) before the bot gives up on it;
+    // otherwise two groups that each show a pair only while the other is lit are lit in turn for ever.
+    private const float StayWithGroupSeconds = 8f;
+    private float _litAt = -100f;
+    private int _leftGroup = -1;
+
     /// <summary>No lit pair in sight but another group shows one: tap one of its cells to light that group.</summary>
     private bool LightGroupWithPair()
     {
-        foreach (var a in _seen.Values)
+        int lit = -1;
+        foreach (var s in _seen.Values)
+            if (s.Lit) { lit = s.Group; break; }
+        if (lit >= 0 && Time.time - _litAt < StayWithGroupSeconds) return false;
+
+        // The group showing the most pairs, the one just left only when nothing else shows any.
+        Seen best = null;
+        int bestPairs = 0;
+        foreach (var g in _seen.Values.Where(v => !v.Lit).GroupBy(v => v.Group))
         {
-            if (a.Lit) continue;
-            foreach (var b in _seen.Values)
-            {
-                if (b == a || b.Group != a.Group || b.Rank != a.Rank) continue;
-                if (!ClearSelectionIfElsewhere(a.Group)) return false;
-                Tap(TapPoint(a));
-                _wait = 0.2f;
-                return true;
-            }
+            int pairs = g.GroupBy(v => v.Rank).Sum(r => r.Count() / 2);
+            if (pairs == 0) continue;
+            if (g.Key == _leftGroup) pairs = 0;
+            if (best == null || pairs > bestPairs) { best = g.First(); bestPairs = pairs; }
         }
-        return false;
+        if (best == null) return false;
+        if (!ClearSelectionIfElsewhere(best.Group)) return false;
+        Tap(TapPoint(best));
+        _leftGroup = lit;
+        _litAt = Time.time;
+        _wait = 0.2f;
+        return true;
     }
 
     /// <summary>
