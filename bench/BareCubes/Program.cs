@@ -6,6 +6,8 @@ using Platform.Desktop;
 using Raylib_cs;
 
 // The yardstick for drawing cost: a plain raylib loop, one draw per textured cube, nothing else.
+// --cubes N, --bench-frames N, --msaa [on|off], --draw model|rlgl (DrawModel per cube, or rlgl quads per cube);
+// --host draws the same block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N).
 int cubes = 1000, benchFrames = 0, anisotropy = 4;
 bool msaa = false, host = false;
 string draw = "model", screenshot = null;

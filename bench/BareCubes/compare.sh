@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Runs the bare raylib loop and the desktop host on the same block, alternating, and prints the medians and the
-# frame-rate ratio (host / bare). Usage: compare.sh [BareCubes binary] [rounds] [extra args, e.g. --msaa on]
+# frame-rate ratio (host / bare). Build first: dotnet build bench/BareCubes -c Release
+# Usage: compare.sh [BareCubes binary] [rounds] [extra args for both, e.g. --msaa on]
 set -euo pipefail
-bin=${1:-$(dirname "$0")/../../artifacts/bin/BareCubes/release/BareCubes}
+bin=${1:-$(dirname "$0")/bin/Release/net10.0/BareCubes}
 rounds=${2:-5}
 shift $(( $# > 2 ? 2 : $# )) || true
 run() { xvfb-run -a -s "-screen 0 1280x800x24" "$bin" --bench-frames 300 "$@" 2>/dev/null | grep '^frames=' | sed 's/.*median_ms=\([0-9.]*\).*/\1/'; }

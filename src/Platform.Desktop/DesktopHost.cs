@@ -24,6 +24,7 @@ public sealed class DesktopHost
 
     public Engine Engine { get; private set; }
     public int FramesRun { get; private set; }
+    public int ExitCode { get; private set; }
     public bool ClosedByWindow { get; private set; }
     public bool AudioReady => _audio?.Ready == true;
     public FrameTimes BenchTimes => _times;
@@ -46,11 +47,18 @@ public sealed class DesktopHost
         return host;
     }
 
-    public int ExitCode { get; private set; }
 
     private int Loop()
     {
         bool bench = _o.BenchFrames > 0;
+        if (!DisplayAvailable())
+        {
+            // raylib does not survive InitWindow without a display (it crashes inside), so ask first.
+            const string message = "desktop: no display to open a window on (DISPLAY is unset)";
+            Debug.Log(message);
+            Console.Error.WriteLine(message);
+            return ExitCode = 1;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (_o.VSync && !bench) flags |= ConfigFlags.VSyncHint;
         if (_o.AntiAliasing == AntiAliasing.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
@@ -144,6 +152,12 @@ public sealed class DesktopHost
         if (capture) Screenshot.Save(_o.ScreenshotPath);
         Raylib.EndDrawing();
     }
+
+    /// <summary>False on Linux without an X or Wayland display; elsewhere a desktop always has one.</summary>
+    public static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The game asks for full screen through Screen.fullScreen; a borderless window keeps the desktop's mode.</summary>
     private void FollowFullScreen()

@@ -5,7 +5,7 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!Platform.Desktop.DesktopHost.DisplayAvailable())
             Skip = "no display (DISPLAY is unset): run under xvfb-run -a to open the window";
     }
 }
