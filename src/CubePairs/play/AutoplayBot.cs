@@ -90,8 +90,10 @@ public sealed class AutoplayBot : Component
 
         Look();
         if (TapPartner()) return;
+        if (TapHeldPartner()) return;
         if (TapVisiblePair()) return;
         if (LightGroupWithPair()) return;
+        if (HoldOne()) return;
         Orbit();
     }
 
@@ -237,6 +239,7 @@ public sealed class AutoplayBot : Component
             {
                 if (b == a || !b.Lit || b.Group != a.Group || b.Rank != a.Rank) continue;
                 Tap(TapPoint(a));
+                _heldRank = -1;
                 _partner = b.Name;
                 _partnerLooks = 0;
                 _wait = 0.1f;
@@ -277,6 +280,56 @@ public sealed class AutoplayBot : Component
         _litAt = Time.time;
         _wait = 0.2f;
         return true;
+    }
+
+    // When no two cells of a rank are in sight together (the last few cells on opposite sides, say), a player
+    // selects one, turns the board and looks for its partner: the selection stays through drags.
+    private int _heldRank = -1, _heldGroup = -1;
+    private const int OrbitsBeforeHolding = 4;
+
+    private bool HoldOne()
+    {
+        if (_orbits < OrbitsBeforeHolding || GameObject.Find("MJMask0") != null) return false;
+        Seen pick = _seen.Values.FirstOrDefault(v => v.Lit);
+        if (pick == null)
+        {
+            // Nothing of the lit group in sight for a while: light whatever group is in view.
+            if (_orbits < 2 * OrbitsBeforeHolding || _seen.Count == 0) return false;
+            var any = _seen.Values.First();
+            Tap(TapPoint(any));
+            _leftGroup = -1;
+            _litAt = Time.time;
+            _orbits = 0;
+            _wait = 0.2f;
+            return true;
+        }
+        Tap(TapPoint(pick));
+        _heldRank = pick.Rank;
+        _heldGroup = pick.Group;
+        _wait = 0.15f;
+        return true;
+    }
+
+    private bool TapHeldPartner()
+    {
+        if (_heldRank < 0) return false;
+        var marker = GameObject.Find("MJMask0");
+        if (marker == null)
+        {
+            _heldRank = -1;
+            return false;
+        }
+        var at = marker.transform.position;
+        foreach (var s in _seen.Values)
+        {
+            if (!s.Lit || s.Rank != _heldRank || s.Group != _heldGroup) continue;
+            if (Vector3.DistanceSquared(s.Cell.position, at) <= 0.01f) continue;
+            _heldRank = -1;
+            Tap(TapPoint(s));
+            _wait = 0.1f;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
