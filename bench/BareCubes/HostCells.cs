@@ -9,13 +9,13 @@ using Platform.Desktop;
 /// </summary>
 internal static class HostCells
 {
-    public static int Run(int cells, int benchFrames, bool msaa, string screenshot, int anisotropy)
+    public static int Run(int cells, int benchFrames, bool? msaa, string screenshot, int anisotropy)
     {
         var atlas = FaceAtlas.Build();
         return DesktopHost.Run(new DesktopOptions
         {
             Title = "BareCubes (host)",
-            AntiAliasing = msaa ? AntiAliasing.Msaa4x : AntiAliasing.Off,
+            AntiAliasing = msaa switch { true => AntiAliasing.Msaa4x, false => AntiAliasing.Off, null => AntiAliasing.Auto },
             Anisotropy = anisotropy,
             BenchFrames = benchFrames,
             ScreenshotPath = screenshot,

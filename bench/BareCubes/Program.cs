@@ -9,7 +9,7 @@ using Raylib_cs;
 // --cubes N, --bench-frames N, --msaa [on|off], --draw model|rlgl (DrawModel per cube, or rlgl quads per cube);
 // --host draws the same block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N).
 int cubes = 1000, benchFrames = 0, anisotropy = 4;
-bool msaa = false, host = false;
+bool msaa = false, msaaGiven = false, host = false;
 string draw = "model", screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -19,6 +19,7 @@ for (int i = 0; i < args.Length; i++)
         case "--bench-frames": benchFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--msaa":
             msaa = i + 1 >= args.Length || args[i + 1].StartsWith("--") || args[++i] != "off";
+            msaaGiven = true;
             break;
         case "--draw": draw = args[++i]; break;
         case "--host": host = true; break;
@@ -29,7 +30,8 @@ for (int i = 0; i < args.Length; i++)
 }
 
 // The same block drawn by our desktop host, for the comparison.
-if (host) return HostCells.Run(cubes, benchFrames, msaa, screenshot, anisotropy);
+// Without --msaa it picks as the game does (none under software GL).
+if (host) return HostCells.Run(cubes, benchFrames, msaaGiven ? msaa : null, screenshot, anisotropy);
 
 var atlas = FaceAtlas.Build();
 var flags = ConfigFlags.ResizableWindow;

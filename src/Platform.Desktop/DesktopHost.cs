@@ -33,6 +33,10 @@ public sealed class DesktopHost
     /// <summary>Cached mesh chunks rebuilt for the last drawn frame: 0 while nothing on the board changes.</summary>
     public int LastRebuiltChunks => _scene?.LastRebuiltChunks ?? 0;
     public bool FontsMissing => _fonts?.UsingFallback == true;
+    /// <summary>The driver's name for the GL renderer ("llvmpipe (LLVM …)" under software GL), when it could be read.</summary>
+    public string Renderer { get; private set; }
+    /// <summary>Whether the window asked for 4× multisampling.</summary>
+    public bool Multisampled { get; private set; }
 
     private DesktopHost(DesktopOptions options) { _o = options ?? new DesktopOptions(); }
 
@@ -59,17 +63,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine(message);
             return ExitCode = 1;
         }
-        var flags = ConfigFlags.ResizableWindow;
-        if (_o.VSync && !bench) flags |= ConfigFlags.VSyncHint;
-        if (_o.AntiAliasing == AntiAliasing.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_o.Width, _o.Height, _o.Title ?? "CubePairs");
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(bench))
         {
             Debug.Log("desktop: the window could not be opened");
             return ExitCode = 1;
         }
+        Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
@@ -151,6 +150,39 @@ public sealed class DesktopHost
         // Read back before the swap: after it the back buffer's content is undefined.
         if (capture) Screenshot.Save(_o.ScreenshotPath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Opens the window. For <see cref="AntiAliasing.Auto"/> it first opens it hidden without multisampling to ask
+    /// which renderer the driver gives: a software one keeps that window, a GPU gets a new one with 4× MSAA.
+    /// </summary>
+    private bool OpenWindow(bool bench)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (_o.VSync && !bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var title = _o.Title ?? "CubePairs";
+        if (_o.AntiAliasing == AntiAliasing.Auto)
+        {
+            Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(_o.Width, _o.Height, title);
+            if (!Raylib.IsWindowReady()) return false;
+            Renderer = GlRenderer.Current();
+            if (GlRenderer.IsSoftware(Renderer))
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                return true;
+            }
+            Raylib.CloseWindow();
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        else if (_o.AntiAliasing == AntiAliasing.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_o.Width, _o.Height, title);
+        if (!Raylib.IsWindowReady()) return false;
+        Renderer ??= GlRenderer.Current();
+        Multisampled = (flags & ConfigFlags.Msaa4xHint) != 0;
+        return true;
     }
 
     /// <summary>False on Linux without an X or Wayland display; elsewhere a desktop always has one.</summary>

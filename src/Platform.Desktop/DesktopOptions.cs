@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public string Title { get; set; } = "CubePairs";
     public bool VSync { get; set; } = true;
     public int TargetFps { get; set; } = 60;
-    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Off;
+    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
     /// <summary>Anisotropic filtering of mipmapped textures (0, 4, 8 or 16); 0 leaves plain trilinear.</summary>
     public int Anisotropy { get; set; } = 4;
 

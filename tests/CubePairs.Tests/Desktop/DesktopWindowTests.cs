@@ -80,6 +80,9 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(shot.Count(10, 10, 310, 50, c => c.r > 0.7f && c.g > 0.7f && c.b > 0.7f) > 150, "no title text drawn");
         Assert.False(host.FontsMissing);
         Assert.Equal(0, host.LastRebuiltChunks);
+        // The default anti-aliasing multisamples on a GPU only.
+        Assert.False(string.IsNullOrEmpty(host.Renderer), "the GL renderer could not be read");
+        Assert.Equal(!GlRenderer.IsSoftware(host.Renderer), host.Multisampled);
     }
 
     [WindowFact]

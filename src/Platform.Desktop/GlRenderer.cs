@@ -1,0 +1,39 @@
+using System.Runtime.InteropServices;
+
+namespace Platform.Desktop;
+
+/// <summary>Which OpenGL renderer the window got, read from the driver, and whether it rasterises in software.</summary>
+public static class GlRenderer
+{
+    private const uint GL_RENDERER = 0x1F01;
+
+    [UnmanagedFunctionPointer(CallingConvention.Winapi)]
+    private delegate IntPtr GetString(uint name);
+
+    /// <summary>The GL_RENDERER string of the current context, or null when it cannot be read.</summary>
+    public static string Current()
+    {
+        string lib = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        try
+        {
+            if (!NativeLibrary.TryLoad(lib, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var fn)) return null;
+            var text = Marshal.GetDelegateForFunctionPointer<GetString>(fn)(GL_RENDERER);
+            return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Mesa's llvmpipe, softpipe and swrast, and the Windows fallback renderers draw on the CPU.</summary>
+    public static bool IsSoftware(string renderer)
+    {
+        if (string.IsNullOrEmpty(renderer)) return true; // unknown: assume the slow case
+        var r = renderer.ToLowerInvariant();
+        return r.Contains("llvmpipe") || r.Contains("softpipe") || r.Contains("swrast") || r.Contains("software")
+            || r.Contains("gdi generic") || r.Contains("basic render");
+    }
+}
