@@ -101,6 +101,7 @@ public class BadSnapshotTests
     [Fact]
     public void Continuing_a_snapshot_that_went_bad_after_the_menu_looked_says_so_on_screen_and_starts_a_new_game()
     {
+        using var level = new Play.SmallLevel(0, 0);
         using var game = new ContinuedGame(s =>
         {
             ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20);
@@ -117,7 +118,7 @@ public class BadSnapshotTests
         Assert.Contains("saved game could not be restored", game.Host.VisibleTexts());
         ProgressKit.RunUntilSettled(game.Host);
         // The menu's selection, dealt afresh with five hints.
-        Assert.Equal(("1", 28, 28), (ProgressKit.TextOf("TextLevel"), MakeCube.CardDefAmounts, MakeCube.CardAmounts));
+        Assert.Equal(("1", 16, 16), (ProgressKit.TextOf("TextLevel"), MakeCube.CardDefAmounts, MakeCube.CardAmounts));
         Assert.Equal((5, 0), (Frontend.MenuScript.HintCount, Prefs.GetInt("RPCount")));
     }
 
