@@ -68,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var cached = Partition(view.meshes);
         var v = view.view;
+        // The camera's right and up in world space are the first two columns of its view rotation.
         var right = new Vector3(v.M11, v.M21, v.M31);
         var up = new Vector3(v.M12, v.M22, v.M32);
 
@@ -94,7 +95,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            DrawSorted(_blended, v, right, up, backToFront: true);
+            DrawBackToFront(_blended, v, right, up);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -102,13 +103,12 @@ internal sealed class SceneRenderer : IDisposable
         if (_onTop.Count > 0)
         {
             ClearDepth();
-            _sorted.Clear();
             foreach (var d in _onTop) if (!d.material.transparent) Immediate(d, right, up);
             Rlgl.DrawRenderBatchActive();
             _blended.Clear();
             foreach (var d in _onTop) if (d.material.transparent) _blended.Add(d);
             Rlgl.DisableDepthMask();
-            DrawSorted(_blended, v, right, up, backToFront: true);
+            DrawBackToFront(_blended, v, right, up);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -138,13 +138,12 @@ internal sealed class SceneRenderer : IDisposable
     private static bool Cacheable(in MeshDraw d) =>
         d.material != null && !d.material.alwaysOnTop && !d.material.transparent && d.mesh != MeshKind.Billboard && d.renderer != null;
 
-    private void DrawSorted(List<MeshDraw> draws, in Matrix4x4 view, Vector3 right, Vector3 up, bool backToFront)
+    private void DrawBackToFront(List<MeshDraw> draws, in Matrix4x4 view, Vector3 right, Vector3 up)
     {
         _sorted.Clear();
         foreach (var d in draws)
             _sorted.Add((Vector3.Transform(d.world.Translation, view).Z, d));
-        if (backToFront) _sorted.Sort(static (a, b) => b.depth.CompareTo(a.depth));
-        else _sorted.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        _sorted.Sort(static (a, b) => b.depth.CompareTo(a.depth));
         foreach (var (_, d) in _sorted) Immediate(d, right, up);
     }
 
