@@ -85,10 +85,24 @@ public partial class PlayScript
             float t = CurrentRunTime0 + ProgressLastTime;
             if (t < 6000f) CurrentRunTime = t;
         }
-        FinalTimeFormatted = TimeDisplay.Format(CurrentRunTime);
-        SetText(ObjTextTiles, MakeCube.CardAmounts + "/" + MakeCube.CardDefAmounts);
-        SetText(ObjTextTime, FinalTimeFormatted);
+        // The texts change once a second or once a pair; the GUI pass runs every frame, so build them only then.
+        long shownSecond = (long)Math.Round((double)CurrentRunTime * 1000.0, MidpointRounding.ToEven) / 1000;
+        if (shownSecond != _shownSecond || FinalTimeFormatted == null)
+        {
+            _shownSecond = shownSecond;
+            FinalTimeFormatted = TimeDisplay.Format(CurrentRunTime);
+            SetText(ObjTextTime, FinalTimeFormatted);
+        }
+        if (MakeCube.CardAmounts != _shownTiles || MakeCube.CardDefAmounts != _shownTilesAtStart)
+        {
+            _shownTiles = MakeCube.CardAmounts;
+            _shownTilesAtStart = MakeCube.CardDefAmounts;
+            SetText(ObjTextTiles, MakeCube.CardAmounts + "/" + MakeCube.CardDefAmounts);
+        }
     }
+
+    private long _shownSecond = -1;
+    private int _shownTiles = -1, _shownTilesAtStart = -1;
 
     /// <summary>Shows the hint button for res hints left: the plain button, with a count badge for 2 to 5.</summary>
     public void SetButtonHintStatus(int res)
