@@ -43,7 +43,7 @@ internal static class ProgressKit
 
     /// <summary>
     /// The pair the hint search settles on in each group, and across groups, as (group, place among the group's
-    /// cells, face) of both cells. The active group, which the search tries first, is not part of a snapshot.
+    /// cells, face) of both cells. The active group, which the search tries first, is not kept in a snapshot.
     /// </summary>
     public static string[] HintPairs()
     {

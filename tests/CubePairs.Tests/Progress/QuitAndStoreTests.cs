@@ -70,10 +70,9 @@ public class QuitAndStoreTests
         Prefs.Store = SettingsStore.InMemory();
     }
 
-    [Fact]
+    [SignalFact]
     public void A_terminated_process_saves_its_game_before_it_ends()
     {
-        if (!OperatingSystem.IsLinux()) return;
         using var dir = new SettingsDir();
         using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 0, level: 3, time: 30f);
         string game = Path.Combine(AppContext.BaseDirectory, "CubePairs.dll");
