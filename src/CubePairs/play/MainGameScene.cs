@@ -62,7 +62,9 @@ public static class MainGameScene
     private static Camera BuildCameraRig(Transform target)
     {
         var root = new GameObject("CameraRig");
-        var rig = new OrbitCameraRig { target = target, lookAngle = 0f, tiltAngle = 30f };
+        // The rig's construction smoothing (0.1) trails a mouse drag by seconds; this scene's value follows within
+        // about an eighth of a second and still eases the turn.
+        var rig = new OrbitCameraRig { target = target, lookAngle = 0f, tiltAngle = 30f, turnSmoothing = 8f };
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(root.transform, false);
         // The target sits 4 units below the group centre, so the pivot turns about the centre itself.
