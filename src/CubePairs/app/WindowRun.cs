@@ -41,6 +41,8 @@ public static class WindowRun
             OnClosing = _ => PlayScript.SaveOnQuit(),
         };
         int hostCode = DesktopHost.Run(options);
+        // A frame limit ends the loop without a close; that is a quit too.
+        PlayScript.SaveOnQuit();
         return exitCode ?? hostCode;
     }
 }
