@@ -38,7 +38,9 @@ public static class Game
             _ => SystemLanguageDetector.FromEnvironment(Environment.GetEnvironmentVariable),
         };
         Platform.Random.InitState(o.Seed ?? Environment.TickCount);
-        PlayScript.DEMO_FLAG = o.Editor;
+        // The editor's load and save operations are not in the game yet; its switch alone would build an empty board.
+        if (o.Editor) Console.Error.WriteLine("cubepairs: the level editor is not available yet; starting the game");
+        PlayScript.DEMO_FLAG = false;
     }
 
     /// <summary>Registers content and scenes and opens the first scene.</summary>
