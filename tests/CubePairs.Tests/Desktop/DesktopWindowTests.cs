@@ -53,9 +53,9 @@ public sealed class DesktopWindowTests : IDisposable
         var (host, scene, shot) = Run(20, (engine, s, frame) =>
         {
             if (frame != 2) return;
-            foreach (var spec in WindowScene.Cubes)
+            foreach (var want in WindowScene.Cubes)
             {
-                var p = s.Camera.WorldToScreenPoint(FaceCentre(s.Objects[spec.Name]));
+                var p = s.Camera.WorldToScreenPoint(FaceCentre(s.Objects[want.Name]));
                 Input.Script.Tap(new Vector2(p.X, p.Y));
             }
         });
@@ -64,11 +64,11 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal((WindowScene.Width, WindowScene.Height), (shot.Width, shot.Height));
         Assert.True(shot.LuminanceVariance() > 0.002, "the frame looks blank");
 
-        foreach (var spec in WindowScene.Cubes)
+        foreach (var want in WindowScene.Cubes)
         {
-            var p = scene.Camera.WorldToScreenPoint(FaceCentre(scene.Objects[spec.Name]));
+            var p = scene.Camera.WorldToScreenPoint(FaceCentre(scene.Objects[want.Name]));
             var c = shot.AtScreen(p.X, p.Y);
-            Assert.True(Near(c, spec.Color), $"{spec.Name} cube: expected {spec.Color} at ({p.X:0}, {p.Y:0}), found {c}");
+            Assert.True(Near(c, want.Color), $"{want.Name} cube: expected {want.Color} at ({p.X:0}, {p.Y:0}), found {c}");
         }
         Assert.Equal(WindowScene.Cubes.Select(c => c.Name), scene.Hits);
 

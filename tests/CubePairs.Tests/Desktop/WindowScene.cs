@@ -70,17 +70,17 @@ internal sealed class WindowScene
         marker.AddComponent(new Renderer(MeshKind.Cube, new Material("CornerCube") { color = CornerCubeColor, unlit = true }));
 
         var texture = FramedTexture();
-        foreach (var spec in Cubes)
+        foreach (var want in Cubes)
         {
-            var cube = new GameObject(spec.Name);
-            cube.transform.position = spec.Position;
-            cube.AddComponent(new Renderer(MeshKind.Cube, new Material(spec.Name) { mainTexture = texture, color = spec.Color, unlit = true }));
-            var face = new GameObject(spec.Name + "Face");
+            var cube = new GameObject(want.Name);
+            cube.transform.position = want.Position;
+            cube.AddComponent(new Renderer(MeshKind.Cube, new Material(want.Name) { mainTexture = texture, color = want.Color, unlit = true }));
+            var face = new GameObject(want.Name + "Face");
             face.transform.SetParent(cube.transform, false);
             face.transform.localPosition = new Vector3(0, 0, -0.51f);
-            face.AddComponent(new Renderer(MeshKind.Quad, new Material(spec.Name + "Face") { mainTexture = texture, color = spec.Color, unlit = true }));
+            face.AddComponent(new Renderer(MeshKind.Quad, new Material(want.Name + "Face") { mainTexture = texture, color = want.Color, unlit = true }));
             face.AddComponent(new BoxCollider { size = new Vector3(1f, 1f, 0.02f) });
-            Objects[spec.Name] = cube;
+            Objects[want.Name] = cube;
         }
 
         // Its front (−z) is turned to +z, away from the camera: back-face culling must hide it.
