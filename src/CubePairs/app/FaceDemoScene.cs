@@ -11,7 +11,7 @@ public static class FaceDemoScene
 
     public static void Build()
     {
-        var atlas = FaceAtlas.Build();
+        BoardContent.Register();
         var cam = new GameObject("Main Camera");
         cam.AddComponent(new Camera { fieldOfView = 50f, backgroundColor = Color.Hex(0x22303C) });
         cam.AddComponent<FaceDemoOrbit>();
@@ -21,7 +21,7 @@ public static class FaceDemoScene
         {
             float a = i / (float)FaceAtlas.FaceCount * MathF.Tau * 2f;
             float r = 6f + (i % 2) * 1.6f;
-            var cube = MakeCube(atlas, i);
+            var cube = MakeCube(i);
             cube.transform.SetParent(root.transform, false);
             cube.transform.localPosition = new Vector3(MathF.Cos(a) * r, (i / 26) * 1.6f + (i % 2) * 0.8f, MathF.Sin(a) * r);
             cube.transform.localEulerAngles = new Vector3(0, -a * MathX.Rad2Deg + 90f, 0);
@@ -37,35 +37,23 @@ public static class FaceDemoScene
         label.AddComponent(new Text { text = "CubePairs — 52 faces. Click a cube.", fontSize = 36, shadow = true, color = Color.Hex(0xF4EBD9) });
     }
 
-    public static GameObject MakeCube(FaceAtlas atlas, int face)
+    /// <summary>A game cell showing one face in its normal look.</summary>
+    public static GameObject MakeCube(int face)
     {
-        var uv = atlas.UvOf(face);
-        var mat = new Material("face" + face) { mainTexture = atlas.Texture, uv = new TexRect(uv.X, uv.Y, uv.W, uv.H) };
-        var body = new Material("body") { color = Color.Hex(0xEFE6D2) };
-        var go = new GameObject("Face_" + FaceAtlas.RankLabel(FaceAtlas.RankOf(face)) + "_" + FaceAtlas.SuitOf(face));
-        foreach (var (dir, euler) in Sides)
+        var cell = GameObject.Instantiate(Resources.Load<Prefab>(CellTemplates.CellPath));
+        cell.name = "Face_" + BoardContent.FaceName(face);
+        var look = Resources.Load<Material>(BoardContent.NormalFacePath(face));
+        for (int i = 0; i < cell.transform.childCount; i++)
         {
-            var side = new GameObject("side");
-            side.transform.SetParent(go.transform, false);
-            side.transform.localPosition = dir * 0.48f;
-            side.transform.localEulerAngles = euler;
-            side.transform.localScale = new Vector3(0.96f, 0.96f, 1f);
-            side.AddComponent(new Renderer(MeshKind.Quad, body, mat));
-            side.AddComponent(new BoxCollider { size = new Vector3(1f, 1f, 0.02f) });
+            var side = cell.transform.GetChild(i);
+            if (side.name == "pk_back") continue;
+            var r = side.gameObject.GetComponent<Renderer>();
+            var mats = r.sharedMaterials;
+            mats[1] = look;
+            r.sharedMaterials = mats;
         }
-        return go;
+        return cell;
     }
-
-    /// <summary>Outward directions of the six sides and the rotation that turns a quad's front (−z) toward each.</summary>
-    public static readonly (Vector3, Vector3)[] Sides =
-    {
-        (new Vector3(0, 0, -1), new Vector3(0, 0, 0)),
-        (new Vector3(0, 0, 1), new Vector3(0, 180, 0)),
-        (new Vector3(1, 0, 0), new Vector3(0, 270, 0)),
-        (new Vector3(-1, 0, 0), new Vector3(0, 90, 0)),
-        (new Vector3(0, 1, 0), new Vector3(90, 0, 0)),
-        (new Vector3(0, -1, 0), new Vector3(270, 0, 0)),
-    };
 }
 
 /// <summary>Turns the camera slowly around the faces and reports what a click hits.</summary>
