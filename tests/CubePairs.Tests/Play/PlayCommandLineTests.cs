@@ -1,4 +1,5 @@
 using CubePairs.App;
+using CubePairs.Tests.Progress;
 using CubePairs.Play;
 using CubePairs.Tests.Settings;
 using Platform;
@@ -8,28 +9,7 @@ namespace CubePairs.Tests.Play;
 /// <summary>The command-line paths into the play scene, run as the program runs them.</summary>
 public class PlayCommandLineTests
 {
-    private static (int code, string output, string error) Run(params string[] args)
-    {
-        PlayWorld.ResetShared();
-        var outWriter = new StringWriter();
-        var errWriter = new StringWriter();
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
-        Console.SetOut(outWriter);
-        Console.SetError(errWriter);
-        try
-        {
-            int code = CommandLine.Run(args, Launcher.Launch, errWriter);
-            return (code, outWriter.ToString(), errWriter.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
-            MainGameScene.Extras = null;
-            SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
-            Prefs.Store = SettingsStore.InMemory();
-        }
-    }
+    private static (int code, string output, string error) Run(params string[] args) => ProgressKit.Cli(args);
 
     [Theory]
     [InlineData("1:64", "easy list, which has 64 levels")]

@@ -62,7 +62,7 @@ internal static class ProgressKit
         return group.name + "#" + order + " " + cell.name[8..];
     }
 
-    /// <summary>Runs the program's command line in this process, as PlayCommandLineTests does.</summary>
+    /// <summary>Runs the program's command line in this process, output captured, shared state put back afterwards.</summary>
     public static (int code, string output, string error) Cli(params string[] args)
     {
         PlayWorld.ResetShared();
