@@ -218,7 +218,9 @@ public sealed class Engine
         if ((h & Hooks.Update) != 0) { _updaters.Add(c); _updateVersion++; }
         if ((h & Hooks.Gui) != 0) { _guis.Add(c); _guiVersion++; }
         if ((h & Hooks.Pause) != 0) _pausers.Add(c);
-        _pendingStart.Add(c);
+        // Renderers, colliders and the like have nothing to start; a board adds thousands of them at once.
+        if (h == Hooks.None) c.started = true;
+        else _pendingStart.Add(c);
     }
 
     internal IEnumerable<T> ComponentsOf<T>() where T : Component
