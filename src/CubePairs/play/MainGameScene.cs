@@ -75,6 +75,7 @@ public static class MainGameScene
         camGo.transform.localPosition = new Vector3(0f, 0f, -4f);
         var cam = new Camera { fieldOfView = 45f, backgroundColor = Felt, nearClipPlane = 0.3f, farClipPlane = 600f };
         camGo.AddComponent(cam);
+        camGo.AddComponent(new FitFieldOfView { baseFieldOfView = cam.fieldOfView });
         root.AddComponent(rig);
         root.transform.position = target.position;
         return cam;
