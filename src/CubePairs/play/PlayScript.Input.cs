@@ -30,6 +30,9 @@ public partial class PlayScript
         if (CheckRayTime >= 0f)
         {
             CheckRayTime -= Time.deltaTime;
+            // A release the lock-out swallows (a HUD button's) still ends the press; otherwise the next
+            // pointer motion, with no button held, would turn the board as a drag.
+            if (Input.GetMouseButtonUp(0)) MouseDownFlag = false;
             return;
         }
         if (Input.GetMouseButtonDown(0))

@@ -38,6 +38,22 @@ public class InputCameraTests
     }
 
     [Fact]
+    public void Hovering_after_a_button_click_does_not_turn_the_board()
+    {
+        using var w = Playable();
+        w.Click("ButtonHint1");
+        w.Host.Step(30);
+        float yaw = Rig.lookAngle;
+        // The button is not held any more: moving the pointer is a hover, not a drag.
+        w.Host.Input.MoveTo(w.ScreenCentre);
+        for (int i = 1; i <= 20; i++) w.Host.Input.MoveTo(w.ScreenCentre + new Vector2(i * 6f, 0));
+        w.Host.Flush();
+        w.Host.Step(60);
+        Assert.False(w.Play.MouseDownFlag);
+        Assert.Equal(yaw, Rig.lookAngle, 3);
+    }
+
+    [Fact]
     public void A_drag_turns_on_small_motions_once_it_has_begun()
     {
         using var w = Playable();
