@@ -58,6 +58,16 @@ internal static class BoardBenchScene
         string name = TableName.NameOf(0, 0);
         Resources.Register(MakeCube.LayoutPath + name, new TextAsset(name, layout));
         Platform.Random.InitState(1);
+        return Objects();
+    }
+
+    /// <summary>The board's scene objects on a fresh headless host, the board started, from fresh shared state.</summary>
+    public static (HeadlessHost host, MakeCube board) Objects()
+    {
+        MenuScript.ResetShared();
+        PlayScript.ResetShared();
+        MakeCube.ResetShared();
+        MenuScript.SelSound = false;
         var host = new HeadlessHost();
         var scripts = new GameObject("Scripts");
         scripts.AddComponent(new AudioSource());

@@ -34,15 +34,7 @@ public class EngineBench
         public override void Update() => age += Time.deltaTime;
     }
 
-    private static readonly (Vector3 dir, Vector3 euler)[] Faces =
-    {
-        (new Vector3(0, 0, -1), new Vector3(0, 0, 0)),
-        (new Vector3(0, 0, 1), new Vector3(0, 180, 0)),
-        (new Vector3(1, 0, 0), new Vector3(0, 270, 0)),
-        (new Vector3(-1, 0, 0), new Vector3(0, 90, 0)),
-        (new Vector3(0, 1, 0), new Vector3(90, 0, 0)),
-        (new Vector3(0, -1, 0), new Vector3(270, 0, 0)),
-    };
+    private static readonly (Vector3 dir, Vector3 euler)[] Faces = CubePairs.Content.CellTemplates.Sides;
 
     [GlobalSetup]
     public void Setup()

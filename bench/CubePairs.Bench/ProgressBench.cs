@@ -26,22 +26,7 @@ internal static class ProgressBenchBoard
         return sb.Append('z').ToString();
     }
 
-    public static MakeCube Scene()
-    {
-        MenuScript.ResetShared();
-        PlayScript.ResetShared();
-        MakeCube.ResetShared();
-        MenuScript.SelSound = false;
-        _ = new HeadlessHost();
-        var scripts = new GameObject("Scripts");
-        scripts.AddComponent(new AudioSource());
-        var board = (MakeCube)scripts.AddComponent(new MakeCube());
-        new GameObject("MastObjs");
-        new GameObject("DecoraGroup");
-        new GameObject("MastTargetObj");
-        board.Start();
-        return board;
-    }
+    public static MakeCube Scene() => BoardBenchScene.Objects().board;
 
     /// <summary>A dealt 1000-cell board, and a file store holding its snapshot.</summary>
     public static (MakeCube board, PlayScript play, string dir) Saved()
