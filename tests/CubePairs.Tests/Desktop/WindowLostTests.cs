@@ -1,8 +1,6 @@
 using CubePairs.Tests.Progress;
 using CubePairs.Tests.Settings;
 using Platform.Desktop;
-using Process = System.Diagnostics.Process;
-using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
 
 namespace CubePairs.Tests.Desktop;
 
@@ -16,33 +14,18 @@ public sealed class WindowLostTests
     {
         using var dir = new SettingsDir();
         using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 0, level: 3, time: 30f);
-        string game = Path.Combine(AppContext.BaseDirectory, "CubePairs.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string a in new[] { game, "--debug", "--no-ads", "--data-dir", dir.Path, "--continue" }) start.ArgumentList.Add(a);
-        start.Environment["XDG_STATE_HOME"] = dir.Path;
-        using var p = Process.Start(start)!;
-        var running = new TaskCompletionSource();
-        p.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("Start Check Tigger") == true) running.TrySetResult(); };
-        p.BeginErrorReadLine();
-        p.BeginOutputReadLine();
-        try
+        using (var game = new GameProcess(dir.Path, "--no-ads"))
         {
-            Assert.True(running.Task.Wait(TimeSpan.FromSeconds(60)), "the continued game never started");
             // The window runs on the wall clock: more than 5 s of play, so the game is worth saving.
             Thread.Sleep(6500);
             Assert.True(XWindows.TakeAway("CubePairs", how), "no window named CubePairs");
-            Assert.True(p.WaitForExit(30_000), "the process did not end");
-        }
-        finally
-        {
-            if (!p.HasExited) p.Kill();
+            game.Ended();
+            Assert.Equal(DesktopHost.WindowLostExitCode, game.Process.ExitCode);
         }
 
-        Assert.Equal(DesktopHost.WindowLostExitCode, p.ExitCode);
         using var after = dir.Open();
         Assert.Equal(6, after.GetInt("RPCount"));
         Assert.True(after.GetFloat("RPRunTime") > 35f, "the snapshot was not written at the end: " + after.GetFloat("RPRunTime"));
-        var log = File.ReadAllLines(Path.Combine(dir.Path, "cubepairs", "cubepairs.log"));
-        Assert.Single(log, l => l.Contains("desktop: X error") || l.Contains("desktop: the connection to the X display"));
+        Assert.Single(GameProcess.Log(dir.Path), l => l.Contains("desktop: X error") || l.Contains("desktop: the connection to the X display"));
     }
 }
