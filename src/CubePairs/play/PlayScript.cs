@@ -307,7 +307,7 @@ public partial class PlayScript : Component
     }
 
     /// <summary>Every cell is gone, but the board raises its win flag only 0.3 s after the last pair.</summary>
-    public bool BoardCleared => StartRunFlag && GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts <= 0;
+    private bool BoardCleared => StartRunFlag && GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts <= 0;
 
     /// <summary>
     /// Leaving (exit, again, quitting) in the moment between the last pair and the win being seen: a board with
