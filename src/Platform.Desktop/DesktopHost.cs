@@ -26,6 +26,11 @@ public sealed class DesktopHost
     public int FramesRun { get; private set; }
     public int ExitCode { get; private set; }
     public bool ClosedByWindow { get; private set; }
+    /// <summary>The window was destroyed or its display connection lost from outside; the run ended as on a close.</summary>
+    public bool WindowLost { get; private set; }
+
+    /// <summary>Exit code of a run whose window was taken away (what Xlib's own handlers exit with, after saving here).</summary>
+    public const int WindowLostExitCode = 1;
     public bool AudioReady => _audio?.Ready == true;
     public FrameTimes BenchTimes => _times;
     /// <summary>Draw calls of the last drawn frame.</summary>
@@ -69,6 +74,7 @@ public sealed class DesktopHost
             return ExitCode = 1;
         }
         Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}");
+        XErrorTrap.Install(ConnectionLost);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
@@ -83,7 +89,7 @@ public sealed class DesktopHost
             Engine = new Engine(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _o.Init?.Invoke(Engine);
             RunFrames(bench);
-            ExitCode = Engine.QuitRequested ? Engine.ExitCode : 0;
+            ExitCode = WindowLost ? WindowLostExitCode : Engine.QuitRequested ? Engine.ExitCode : 0;
         }
         finally
         {
@@ -104,14 +110,18 @@ public sealed class DesktopHost
         while (true)
         {
             // The pause notice comes before anything else of the frame, so the game can save before it closes.
-            bool closing = Raylib.WindowShouldClose();
-            var pause = _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), closing);
+            // A window taken away by an X error is closing too, and is asked nothing more.
+            bool lost = XErrorTrap.Raised;
+            bool closing = lost || Raylib.WindowShouldClose();
+            var pause = lost ? _pause.Update(false, false, true) : _pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), closing);
             if (pause.HasValue) Engine.NotifyPause(pause.Value);
             if (closing)
             {
-                ClosedByWindow = true;
+                WindowLost = lost;
+                ClosedByWindow = !lost;
+                _closed = true;
                 _o.OnClosing?.Invoke(Engine);
-                if (_o.ScreenshotPath != null && FramesRun > 0) DrawFrame(capture: true);
+                if (!lost && _o.ScreenshotPath != null && FramesRun > 0) DrawFrame(capture: true);
                 return;
             }
 
@@ -138,6 +148,25 @@ public sealed class DesktopHost
             if (bench && FramesRun >= _o.BenchWarmUpFrames) _times.Mark();
             if (stop) return;
         }
+    }
+
+    private bool _closed;
+
+    /// <summary>
+    /// The display connection is gone (the client was killed from outside): nothing of the window can be used any
+    /// more, and Xlib ends the process once this returns. So the close path runs here, and the process ends.
+    /// </summary>
+    private void ConnectionLost()
+    {
+        if (!_closed && Engine != null)
+        {
+            _closed = true;
+            WindowLost = true;
+            var pause = _pause.Update(false, false, true);
+            if (pause.HasValue) Engine.NotifyPause(pause.Value);
+            _o.OnClosing?.Invoke(Engine);
+        }
+        Environment.Exit(WindowLostExitCode);
     }
 
     private void DrawFrame(bool capture)

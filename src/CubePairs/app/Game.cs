@@ -43,11 +43,25 @@ public static class Game
         PlayScript.DEMO_FLAG = false;
     }
 
-    /// <summary>Registers content and scenes and opens the first scene.</summary>
-    public static void Boot(Engine engine)
+    public static void RegisterScenes()
     {
         FaceDemoScene.Register();
         MainGameScene.Register();
+    }
+
+    /// <summary>One line for a --scene that names no scene, or null.</summary>
+    public static string SceneProblem(GameOptions o)
+    {
+        if (string.IsNullOrEmpty(o.Scene)) return null;
+        RegisterScenes();
+        if (SceneManager.Has(o.Scene)) return null;
+        return "--scene '" + o.Scene + "' is not a scene; the scenes are " + string.Join(", ", SceneManager.Names);
+    }
+
+    /// <summary>Registers content and scenes and opens the first scene.</summary>
+    public static void Boot(Engine engine)
+    {
+        RegisterScenes();
         SceneManager.MissingScene = PlayLaunch.OnMissingScene;
         foreach (var step in BootSteps) step(engine);
         string first = FirstScene(Options);

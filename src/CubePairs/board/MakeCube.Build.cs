@@ -36,17 +36,18 @@ public partial class MakeCube
             int leftOut = 0;
             for (int g = 0; g < DefGroupMax; g++)
             {
-                int written = CaleCardAmountFromBuffer(g, rel);
+                // Counted from the records that will be built, not the raw record count: a malformed record
+                // must neither hide an odd group nor make a false report.
                 int amount = Math.Min(_usableCells[g], room);
                 // Keep a trimmed group even, so the cut alone never leaves a face without its twin.
-                if (amount < _usableCells[g] && written % 2 == 0 && amount % 2 == 1) amount--;
+                if (amount < _usableCells[g] && _usableCells[g] % 2 == 0 && amount % 2 == 1) amount--;
                 leftOut += _usableCells[g] - amount;
                 room -= amount;
                 CardAmountGroup[g] = amount;
                 CardAmounts += amount;
-                if (written % 2 != 0)
+                if (amount % 2 != 0)
                     PlayScript.ErrorMessage += "\nOdd number " + g.ToString(CultureInfo.InvariantCulture) + " "
-                        + written.ToString(CultureInfo.InvariantCulture);
+                        + amount.ToString(CultureInfo.InvariantCulture);
                 RandomInitCard(CardAmountGroup[g]);
                 CopyDataFromBuffer(g, rel);
             }
@@ -94,6 +95,8 @@ public partial class MakeCube
             string rec = _records[i];
             _recordGroup[i] = -1;
             if (rec.Length < 8) continue;
+            // Only groups 0 to 15 are built; a record of another group is skipped without a word.
+            if (!InBuiltGroups(rec)) continue;
             string problem = LayoutRecordProblem(rec);
             if (problem != null)
             {
@@ -109,6 +112,15 @@ public partial class MakeCube
         }
         if (rejected > 0)
             PlayScript.ErrorMessage += "\nRecords not built: " + rejected.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A record without a field separator is the validator's to turn down.
+    private static bool InBuiltGroups(string record)
+    {
+        int comma = record.IndexOf(',');
+        if (comma < 0) return true;
+        int group = Str2Int(record.AsSpan(0, comma));
+        return group >= 0 && group < 16;
     }
 
     /// <summary>Deals amount face codes into TabDefBuf: the first ⌈amount ÷ 2⌉ faces of a shuffled deck, twice each.</summary>

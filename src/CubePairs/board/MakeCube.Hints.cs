@@ -21,6 +21,8 @@ public partial class MakeCube
         SeledCount = 0;
         ShowHintTime = HintShowSeconds;
         BusyTime = 0.15f;
+        // The cross-group fallback shows two cells the rules will not pair: pointed out, but not a pair.
+        if (HintObj0.transform.parent == HintObj1.transform.parent) HintPairsShown++;
     }
 
     // Not attached to the cell: the marker stays where it was put.
@@ -42,18 +44,32 @@ public partial class MakeCube
         if (GameObject.Alive(childCubeHint1)) GameObject.Destroy(childCubeHint1);
     }
 
+    /// <summary>
+    /// The active group first, then every group in order, then across groups. A pair the player can pick at once
+    /// (both cells reachable) is preferred in that order; the plain search answers only when there is none.
+    /// </summary>
     public bool FindHint()
     {
         HintObj0 = null;
         HintObj1 = null;
-        if (SeledGroup >= 0 && FindHintOneGroup(SeledGroup)) return true;
-        for (int g = 0; g < DefGroupMax; g++)
-            if (FindHintOneGroup(g)) return true;
+        RefreshReach();
+        if (FindHintInGroups(reachableOnly: true)) return true;
+        if (FindHintInGroups(reachableOnly: false)) return true;
         return FindHintAllGroup();
     }
 
+    private bool FindHintInGroups(bool reachableOnly)
+    {
+        if (SeledGroup >= 0 && FindPairInGroup(SeledGroup, reachableOnly)) return true;
+        for (int g = 0; g < DefGroupMax; g++)
+            if (FindPairInGroup(g, reachableOnly)) return true;
+        return false;
+    }
+
     /// <summary>The earliest cell in child order that has a partner, with its earliest partner.</summary>
-    public bool FindHintOneGroup(int res)
+    public bool FindHintOneGroup(int res) => FindPairInGroup(res, reachableOnly: false);
+
+    private bool FindPairInGroup(int res, bool reachableOnly)
     {
         var group = GroupTransform(res);
         if (group == null) return false;
@@ -62,11 +78,11 @@ public partial class MakeCube
         {
             var a = group.GetChild(i);
             string an = a.name;
-            if (!IsCellName(an)) continue;
+            if (!IsCellName(an) || (reachableOnly && !KnownReachable(a))) continue;
             for (int j = 0; j < n; j++)
             {
                 var b = group.GetChild(j);
-                if (!IsPartner(an, b.name)) continue;
+                if (!IsPartner(an, b.name) || (reachableOnly && !KnownReachable(b))) continue;
                 HintObj0 = a.gameObject;
                 HintObj1 = b.gameObject;
                 return true;

@@ -63,6 +63,13 @@ public partial class MakeCube
         return _reach[index] == Reach.Reachable && IsLiveCell(index);
     }
 
+    /// <summary>Whether a cell of this board was found reachable by the last refresh.</summary>
+    private bool KnownReachable(Transform cell)
+    {
+        int i = CellIndexOf(cell);
+        return i >= 0 && _reach != null && _reach[i] == Reach.Reachable;
+    }
+
     /// <summary>Forgets every result (a new board, or cells that moved).</summary>
     public void ForgetAllReach()
     {

@@ -30,6 +30,8 @@ public partial class MakeCube : Component
     public static bool FinalFlag = false;
     public static int SeledGroup = -1;
     public static float ShowHintTime = 0f;
+    /// <summary>Hints shown so far that point at a pair the rules allow; the play controller charges a hint by it.</summary>
+    public static int HintPairsShown = 0;
 
     /// <summary>Back to the values of a fresh process (tests).</summary>
     public static void ResetShared()
@@ -41,7 +43,7 @@ public partial class MakeCube : Component
         CardAmountGroup = new int[GroupSlots];
         CardAmounts = 0; CardDefAmounts = 0;
         StartRunFlag = false; FinalFlag = false;
-        SeledGroup = -1; ShowHintTime = 0f;
+        SeledGroup = -1; ShowHintTime = 0f; HintPairsShown = 0;
     }
 
     // ---- face tables ----
@@ -170,6 +172,8 @@ public partial class MakeCube : Component
         FinalDelayTime = -1f;
         FinalFlag = false;
         SeledCount = 0;
+        // The markers of a hint went with the last scene; its time must not keep the hint button dead here.
+        ShowHintTime = 0f;
         Audio = gameObject.GetComponent<AudioSource>();
         AssignSounds();
     }

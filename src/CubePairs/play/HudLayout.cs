@@ -5,26 +5,33 @@ namespace CubePairs.Play;
 
 /// <summary>
 /// Follows the window: a wide window gets the stats card top left and the buttons top right; a tall or square
-/// one the stats across the top and the buttons along the bottom. Laid out again whenever the window size changes.
+/// one the stats across the top and the buttons along the bottom. Every object right under the HUD canvas is
+/// placed here, so the layout depends on the window size alone: laid out again whenever the size changes, and
+/// then lowered for a very tall screen as at the start.
 /// </summary>
 public sealed class HudLayout : Component
 {
     public Canvas[] canvases = Array.Empty<Canvas>();
-    public RectTransform stats, buttons, messageBack, message, shuffle, help, warning;
+    public RectTransform stats, buttons, messageBack, message, shuffle, help, warning, problem, debug;
     public Image messageBackImage;
     public Text messageText;
 
     private int _w = -1, _h = -1;
     public bool Tall { get; private set; }
 
-    public override void Start() => Apply();
+    // The scene applied the layout already; again only if the window changed in between (the controller's
+    // start lowers what is applied here, and must not be undone).
+    public override void Start()
+    {
+        if (Screen.width != _w || Screen.height != _h) Apply();
+    }
 
     public override void Update()
     {
         if (Screen.width != _w || Screen.height != _h)
         {
             Apply();
-            if (Screen.width / (float)Screen.height < 0.47f)
+            if (PlayScript.TallScreenStep(Screen.width, Screen.height) > 0)
                 gameObject.GetComponent<PlayScript>()?.LowerForTallScreen();
         }
         // The dark strip behind the message line shows only while there is a message.
@@ -44,15 +51,24 @@ public sealed class HudLayout : Component
         }
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
+        var centre = new Vector2(0.5f, 0.5f);
+        var left = new Vector2(0f, 0.5f);
+        Place(problem, centre, centre, centre, new(720f, 200f), new(0f, 40f));
+        Place(debug, left, left, left, new(120f, 240f), new(16f, 0f));
         if (Tall)
         {
+            // A very tall screen lowers the whole HUD by a step to clear the top edge; the bottom row is set that
+            // much higher, so that it keeps its margin instead of leaving the window.
+            float lift = canvases.Length > 0 ? PlayScript.TallScreenStep(_w, _h) / canvases[0].scaleFactor : 0f;
+            // A narrow window is narrower than the tall reference: the wide strips keep a margin inside it.
+            float across = canvases.Length > 0 ? MathF.Min(680f, canvases[0].Size().X - 24f) : 680f;
             Place(stats, new(0f, 1f), new(1f, 1f), top, new(-32f, 100f), new(0f, -16f));
-            Place(buttons, bottom, bottom, bottom, buttons.sizeDelta, new(0f, 22f));
-            Place(messageBack, bottom, bottom, bottom, new(680f, 96f), new(0f, 136f));
-            Place(message, bottom, bottom, bottom, new(660f, 96f), new(0f, 136f));
-            Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 250f));
-            Place(help, top, top, top, new(680f, 70f), new(0f, -128f));
-            Place(warning, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(680f, 30f), new(20f, -196f));
+            Place(buttons, bottom, bottom, bottom, buttons.sizeDelta, new(0f, 22f + lift));
+            Place(messageBack, bottom, bottom, bottom, new(across, 96f), new(0f, 136f + lift));
+            Place(message, bottom, bottom, bottom, new(across - 20f, 96f), new(0f, 136f + lift));
+            Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 250f + lift));
+            Place(help, top, top, top, new(across, 70f), new(0f, -128f));
+            Place(warning, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(across - 20f, 30f), new(20f, -196f));
         }
         else
         {

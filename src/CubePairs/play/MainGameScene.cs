@@ -175,6 +175,8 @@ public static class MainGameScene
         layout.shuffle = shuffle.GetComponent<RectTransform>();
         layout.help = help.GetComponent<RectTransform>();
         layout.warning = warning.GetComponent<RectTransform>();
+        layout.problem = problem.GetComponent<RectTransform>();
+        layout.debug = debug.GetComponent<RectTransform>();
         layout.messageBackImage = backImg;
         layout.messageText = messageText;
 

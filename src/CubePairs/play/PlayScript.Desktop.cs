@@ -114,6 +114,9 @@ public partial class PlayScript
 
     private void ShowFinalDialogExtras()
     {
+        // Said only when this win opened it: not after a win under 5 s, nor below the highest open level.
+        var opened = FinalDialogObject?.transform.Find("Canvas/Card/Subtitle")?.gameObject.GetComponent<Text>();
+        if (opened != null) opened.text = NextLevelOpened ? PlayTexts.NextOpen : "";
         var best = FinalDialogObject?.transform.Find("Canvas/TextFinalBest")?.gameObject.GetComponent<Text>();
         if (best == null) return;
         bool newBest = CurrentRunTime >= 5f && RecordTime == CurrentRunTime;

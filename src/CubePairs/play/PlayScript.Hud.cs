@@ -1,6 +1,7 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
 using Platform;
+using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Play;
@@ -46,22 +47,29 @@ public partial class PlayScript
         if (RateWH < 0.47f) LowerForTallScreen();
     }
 
+    /// <summary>How far a very tall screen (width ÷ height below 0.47) lowers the HUD, in pixels; 0 on any other.</summary>
+    public static int TallScreenStep(int width, int height) => width / (float)height < 0.47f ? height * 87 / 2436 : 0;
+
     /// <summary>
-    /// Very tall screens keep the HUD clear of the top edge: every object under the canvas except button labels
-    /// is lowered once more, parents first, so deeper objects move with each ancestor as well.
+    /// Very tall screens keep the HUD clear of the top edge: the objects right under the canvas are lowered once.
+    /// Their children move with them and are not lowered again, or each level of depth would add a step.
     /// </summary>
     public void LowerForTallScreen()
     {
         var canvas = GameObject.Find(CanvasPath);
         if (canvas == null) return;
-        int step = Screen.height * 87 / 2436;
-        Lower(canvas.transform, step);
-    }
-
-    private static void Lower(Transform t, int step)
-    {
-        if (t.name != "Text") t.position -= new Vector3(0f, step, 0f);
-        for (int i = 0; i < t.childCount; i++) Lower(t.GetChild(i), step);
+        int step = TallScreenStep(Screen.width, Screen.height);
+        // In canvas units at the window's present scale: the canvas object itself is laid out later in the frame.
+        float scale = canvas.GetComponent<Canvas>()?.scaleFactor ?? 1f;
+        var t = canvas.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.name == "Text") continue;
+            var rt = child.gameObject.GetComponent<RectTransform>();
+            if (rt != null) rt.anchoredPosition -= new Vector2(0f, step / scale);
+            else child.position -= new Vector3(0f, step, 0f);
+        }
     }
 
     private static void SetText(Text t, string s)

@@ -144,9 +144,11 @@ public partial class PlayScript
     /// <summary>
     /// The application is quitting (window closed, a terminating signal, a run limit): save as the exit command
     /// does, whatever CheckedProgressFlag says, so an early focus loss does not leave the only snapshot stale.
+    /// A board cleared a moment ago is recorded as the win it is.
     /// </summary>
     public bool OnQuitting()
     {
+        FinishWinIfCleared();
         if (!SaveConditionHolds()) return false;
         // The window's close and the end of the run may both ask within one frame.
         if (_quitSavedFrame == Time.frameCount) return true;

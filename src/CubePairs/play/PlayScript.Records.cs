@@ -20,9 +20,13 @@ public partial class PlayScript
         RecordTimeFormatted = TimeDisplay.Format(RecordTime);
     }
 
+    /// <summary>Whether the last recorded win opened a level that was not open before.</summary>
+    public bool NextLevelOpened { get; private set; }
+
     /// <summary>Records a win of level rel of list ret in val seconds: best time, win count and the highest open level.</summary>
     public void WriteRecord(int ret, int rel, float val)
     {
+        NextLevelOpened = false;
         if (val < 5f) return;
 
         string timeKey = RecordTimeKey(ret, rel);
@@ -48,6 +52,7 @@ public partial class PlayScript
         {
             Prefs.SetInt(RecordRunMaxKey(ret), rel + 1);
             MenuScript.RecordRunMax[slot]++;
+            NextLevelOpened = rel + 1 > stored && rel + 1 < LevelCount(ret);
         }
     }
 

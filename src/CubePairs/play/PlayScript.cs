@@ -90,6 +90,8 @@ public partial class PlayScript : Component
         Debug.Log("Play  Start " + SelLevel0);
 
         OrbitCameraRig.closestDistance1 = 19f;
+        // A drag or an arrow key held as the last game ended must not turn this one's board.
+        StopTurning();
 
         ReadRecord(SelThemes, SelLevel0);
         ErrorMessage = "";
@@ -159,6 +161,7 @@ public partial class PlayScript : Component
         {
             GameOverType = 1;
             RunStep = 10000;
+            StopTurning();
             return;
         }
 
@@ -193,14 +196,21 @@ public partial class PlayScript : Component
                 SelMenuFunction = CommandNone;
                 if (MenuScript.HintCount != 0)
                 {
-                    if (MenuScript.HintCount >= 1) MenuScript.HintCount--;
-                    SetButtonHintStatus(MenuScript.HintCount);
+                    // Charged only when the board showed a pair: not in its lock-out after a pick, not without a
+                    // pair, not for the cross-group fallback the rules refuse.
+                    int shown = MakeCube.HintPairsShown;
                     CubeManager?.SendMessage("SetHint", 0);
+                    if (MakeCube.HintPairsShown != shown)
+                    {
+                        if (MenuScript.HintCount >= 1) MenuScript.HintCount--;
+                        SetButtonHintStatus(MenuScript.HintCount);
+                    }
                 }
                 break;
             case CommandExit:
                 SelMenuFunction = CommandNone;
                 KeyBusyTime = 0.5f;
+                FinishWinIfCleared();
                 if (GameOverType != 0)
                 {
                     StartScript.BannerViewReloadFlag = true;
@@ -223,6 +233,7 @@ public partial class PlayScript : Component
             case CommandReplay:
                 SelMenuFunction = CommandNone;
                 KeyBusyTime = 0.5f;
+                FinishWinIfCleared();
                 Debug.Log("Play Again");
                 SceneManager.LoadScene("MainGame");
                 break;
@@ -268,10 +279,7 @@ public partial class PlayScript : Component
                 RunStep = 1101;
                 break;
             case 10000:
-                GameOverType = 1;
-                WriteRecord(SelThemes, SelLevel0, CurrentRunTime);
-                ReadRecord(SelThemes, SelLevel0);
-                ClearProgress();
+                RecordWin();
                 CubeManager?.SendMessage("PlayMySound", "");
                 StepCount = 0.5f;
                 RunStep = 10001;
@@ -286,6 +294,39 @@ public partial class PlayScript : Component
                 CreateExpFinal("");
                 break;
         }
+    }
+
+    /// <summary>The win's bookkeeping: record, win count and open level, then the snapshot erased.</summary>
+    private void RecordWin()
+    {
+        GameOverType = 1;
+        StopTurning();
+        WriteRecord(SelThemes, SelLevel0, CurrentRunTime);
+        ReadRecord(SelThemes, SelLevel0);
+        ClearProgress();
+    }
+
+    /// <summary>Every cell is gone, but the board raises its win flag only 0.3 s after the last pair.</summary>
+    private bool BoardCleared => StartRunFlag && GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts <= 0;
+
+    /// <summary>
+    /// Leaving (exit, again, quitting) in the moment between the last pair and the win being seen: a board with
+    /// no cells left is won, so the win is recorded before the game goes.
+    /// </summary>
+    private void FinishWinIfCleared()
+    {
+        if (!BoardCleared) return;
+        Debug.Log("win recorded on leaving, before the board's flag");
+        RecordWin();
+        StepCount = 0.5f;
+        RunStep = 10001;
+    }
+
+    /// <summary>Input stops with the game, so nothing else would clear the rig's last turn inputs.</summary>
+    private static void StopTurning()
+    {
+        OrbitCameraRig.RotXVal = 0f;
+        OrbitCameraRig.RotYVal = 0f;
     }
 
     private void StartCommon()
@@ -339,16 +380,20 @@ public partial class PlayScript : Component
         if (SeledExpFinal != null) SeledExpFinal.transform.localPosition = at;
     }
 
-    /// <summary>The snapshot may be written: the game runs, a pair has gone, and more than 5 s were played in this visit.</summary>
+    /// <summary>
+    /// The snapshot may be written: the game runs, a pair has gone, cells are left, and more than 5 s were played
+    /// in this visit. A cleared board is a win to record, not a game to save.
+    /// </summary>
     public bool SaveConditionHolds() =>
-        GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts && CurrentRunTime0 > 5f;
+        GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts
+        && MakeCube.CardAmounts > 0 && CurrentRunTime0 > 5f;
 
+    // Saves when there is something worth saving and otherwise leaves the store alone: a focus loss early in a new
+    // game must not erase the saved game of another level. The win and the exit after it are what erase.
     public override void OnApplicationPause(bool paused)
     {
         if (CheckedProgressFlag || !StartRunFlag) return;
         Debug.Log("OnApplicationPause " + paused + " " + CurrentRunTime0);
-        if (GameOverType == 0 && SaveConditionHolds()) SaveProgress();
-        if (GameOverType == 0 && MakeCube.CardDefAmounts != 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts) return;
-        ClearProgress();
+        if (SaveConditionHolds()) SaveProgress();
     }
 }

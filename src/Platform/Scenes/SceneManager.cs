@@ -10,6 +10,8 @@ public static class SceneManager
 
     public static void Register(string name, Action build) => Builders[name] = build;
     public static bool Has(string name) => Builders.ContainsKey(name);
+    /// <summary>The registered scene names, sorted.</summary>
+    public static IReadOnlyList<string> Names => Builders.Keys.Order(StringComparer.Ordinal).ToList();
     internal static Action BuilderOf(string name) => Builders.TryGetValue(name, out var b) ? b : null;
 
     public static string activeSceneName => Engine.Current?.ActiveScene;

@@ -74,6 +74,38 @@ public sealed class BadLayoutTests
         Assert.Equal(0, MakeCube.CardAmounts);
     }
 
+    [Theory]
+    // good cells beside one record long enough to be counted but too short to be built: the report follows the cells built
+    [InlineData(2, null)]
+    [InlineData(3, "\nOdd number 0 3")]
+    public void Odd_number_is_reported_from_the_cells_built(int good, string report)
+    {
+        var layout = new LayoutText().Cells(0, LayoutText.Row(good)).Raw("000,0009,10000000000000000000000000000");
+        var scene = new BoardScene(layout.ToString());
+        scene.Deal();
+
+        Assert.Equal(good, MakeCube.CardAmountGroup[0]);
+        if (report == null) Assert.DoesNotContain("Odd number", PlayScript.ErrorMessage);
+        else Assert.Contains(report, PlayScript.ErrorMessage);
+        var codes = scene.CellsOfGroup(0).Select(i => BoardScene.CodeOf(scene.Cell(i)));
+        Assert.Equal(good % 2, codes.GroupBy(c => c).Count(g => g.Count() % 2 == 1));
+    }
+
+    [Fact]
+    public void Records_of_a_group_beyond_15_are_skipped_without_a_word()
+    {
+        var layout = new LayoutText().Cells(0, LayoutText.Row(2))
+            .Raw("016,0003,10000,00000,10300,0000,0000,0000")
+            .Raw("020,8001,10500,00000,09000,0000,0000,0000,0010,0010,0010");
+        var scene = new BoardScene(layout.ToString());
+        scene.DealAndSettle();
+
+        Assert.Equal(2, scene.Board.childCubeObjCount);
+        Assert.Equal(0, scene.Board.DecoraObjectMax);
+        Assert.Equal("", PlayScript.ErrorMessage);
+        Assert.Equal(0, scene.LogCount("layout record "));
+    }
+
     [Fact]
     public void Decorations_beyond_fifty_are_left_out_with_one_report()
     {

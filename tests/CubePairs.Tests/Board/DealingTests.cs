@@ -33,6 +33,31 @@ public sealed class DealingTests
     }
 
     [Fact]
+    public void Over_many_seeds_the_faces_come_from_a_shuffled_deck_and_lie_shuffled_in_the_group()
+    {
+        // A group of eight cells, dealt under three dozen seeds: four faces, each twice.
+        var layout = new LayoutText().Cells(0, LayoutText.Row(8)).ToString();
+        var faces = new HashSet<int>();
+        int twinsSideBySide = 0, deals = 0;
+        for (int seed = 1; seed <= 36; seed++)
+        {
+            var scene = new BoardScene(layout, seed: seed);
+            scene.Deal();
+            var codes = Enumerable.Range(0, 8).Select(i => BoardScene.CodeOf(scene.Cell(i))).ToArray();
+            Assert.Equal(4, codes.Distinct().Count());
+            faces.UnionWith(codes);
+            // Dealt in pairs and never shuffled, cells 0 and 1, 2 and 3 … would always show the same face.
+            for (int k = 0; k < 8; k += 2)
+                if (codes[k] == codes[k + 1]) twinsSideBySide++;
+            deals += 4;
+        }
+        // An unshuffled deck gives every deal the first four faces of the table.
+        Assert.True(faces.Count >= 40, faces.Count + " faces seen in 36 deals");
+        // Shuffled, a cell's neighbour is its twin one time in seven.
+        Assert.True(twinsSideBySide < deals / 3, twinsSideBySide + " of " + deals + " neighbours are twins");
+    }
+
+    [Fact]
     public void Cells_are_numbered_group_by_group_in_layout_order_and_named_after_index_and_face()
     {
         // Records of groups 2 and 0 interleaved: group 0's cells still come first.

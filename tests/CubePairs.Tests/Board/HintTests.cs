@@ -155,14 +155,14 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void The_hint_time_belongs_to_the_class_and_carries_into_the_next_board()
+    public void A_new_board_starts_with_no_hint_time_left()
     {
         var (scene, _) = Board("0:105,205", 0);
         scene.Board.SetHint(0);
         scene.Host.RunSeconds(3f);
-        float left = MakeCube.ShowHintTime;
+        Assert.True(MakeCube.ShowHintTime > 7f);
 
-        // A new board in a new scene: the static stays, and only the board's step lowers it.
+        // A new board in a new scene: the markers went with the old one, and so does their time.
         var layout = new LayoutText().Cells(0, LayoutText.Row(2)).ToString();
         var host = new HeadlessHost();
         var scripts = new GameObject("Scripts");
@@ -171,8 +171,52 @@ public sealed class HintTests
         new GameObject("MastObjs");
         Resources.Register(MakeCube.LayoutPath + BoardScene.LevelName, new TextAsset(BoardScene.LevelName, layout));
         host.Step();
-        Assert.Equal(left - host.Dt, MakeCube.ShowHintTime, 4);
         board.Start0(0);
-        Assert.True(MakeCube.ShowHintTime > 7f);
+        Assert.Equal(0f, MakeCube.ShowHintTime);
+    }
+
+    /// <summary>
+    /// Two cells of group 0 side by side, walled in on every face by the ten cells of group 1, so that no camera
+    /// direction reaches them; group 1's cells each show a face to the outside.
+    /// </summary>
+    private static (BoardScene scene, List<int> inner, List<int> wall) Buried(params int[] wallCodes)
+    {
+        var inner = new[] { new Vector3(100, 1, 100), new Vector3(101, 1, 100) };
+        var wall = new List<Vector3> { new(99, 1, 100), new(102, 1, 100) };
+        foreach (float x in new[] { 100f, 101f })
+        {
+            wall.Add(new Vector3(x, 0, 100));
+            wall.Add(new Vector3(x, 2, 100));
+            wall.Add(new Vector3(x, 1, 99));
+            wall.Add(new Vector3(x, 1, 101));
+        }
+        var scene = new BoardScene(new LayoutText().Cells(0, inner).Cells(1, wall).ToString());
+        scene.DealAndSettle();
+        var innerCells = scene.CellsOfGroup(0).ToList();
+        var wallCells = scene.CellsOfGroup(1).ToList();
+        scene.SetFaces(innerCells, 105, 205);
+        scene.SetFaces(wallCells, wallCodes);
+        MakeCube.SeledGroup = 0;
+        Assert.All(innerCells, i => Assert.False(scene.Board.IsReachable(i)));
+        Assert.All(wallCells, i => Assert.True(scene.Board.IsReachable(i)));
+        return (scene, innerCells, wallCells);
+    }
+
+    [Fact]
+    public void A_pair_the_player_can_reach_is_shown_before_a_buried_one()
+    {
+        // Group 1 holds one pair, its third and eighth cells (rank 9); the active group's pair is buried.
+        var (scene, _, wall) = Buried(101, 102, 109, 103, 104, 106, 107, 209, 108, 110);
+        scene.Board.SetHint(0);
+        Assert.Equal(new[] { wall[2], wall[7] }, new[] { scene.Board.HintObj0, scene.Board.HintObj1 }.Select(c => Array.IndexOf(scene.Board.childCubeObjects, c)));
+        Assert.True(GameObject.Alive(scene.Board.childCubeHint0));
+    }
+
+    [Fact]
+    public void With_no_pair_in_reach_the_hint_shows_the_buried_pair_all_the_same()
+    {
+        var (scene, inner, _) = Buried(101, 102, 103, 104, 106, 107, 108, 109, 110, 111);
+        scene.Board.SetHint(0);
+        Assert.Equal(inner, new[] { scene.Board.HintObj0, scene.Board.HintObj1 }.Select(c => Array.IndexOf(scene.Board.childCubeObjects, c)));
     }
 }

@@ -193,29 +193,31 @@ public sealed class PickingTests
         Assert.True(MakeCube.FinalFlag);
     }
 
-    [Fact]
-    public void The_camera_target_follows_the_group_when_the_cells_left_end_in_ten()
+    [Theory]
+    // After 30 % are gone: on the mod-20 scale, and on the mod-40 scale while 200 or more are left.
+    [InlineData(100, new[] { 50, 30, 10 })]
+    [InlineData(400, new[] { 250, 210, 190, 170, 150, 130, 110, 90, 70, 50, 30, 10 })]
+    public void The_camera_target_follows_the_group_when_the_cells_left_end_in_ten(int cells, int[] recentred)
     {
-        // 100 cells in one group: after 30 % are gone, at 50, 30 and 10 left, not at 70 or 90.
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Grid(100, width: 10)).ToString());
+        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Grid(cells, width: cells / 10)).ToString());
         scene.DealAndSettle();
         var left = new List<int>();
         var byRank = scene.CellsOfGroup(0).GroupBy(i => BoardScene.RankOf(scene.Cell(i)));
         foreach (var rank in byRank)
         {
-            var cells = rank.ToList();
-            for (int k = 0; k + 1 < cells.Count; k += 2)
+            var same = rank.ToList();
+            for (int k = 0; k + 1 < same.Count; k += 2)
             {
                 Debug.ClearLines();
-                scene.Board.SeledObject(scene.Cell(cells[k]).name);
-                scene.Host.RunSeconds(0.2f);
-                scene.Board.SeledObject(scene.Cell(cells[k + 1]).name);
-                scene.Host.RunSeconds(0.2f);
+                scene.Board.SeledObject(scene.Cell(same[k]).name);
+                scene.Host.RunSeconds(0.16f);
+                scene.Board.SeledObject(scene.Cell(same[k + 1]).name);
+                scene.Host.RunSeconds(0.16f);
                 if (scene.LogCount("MastObjsGroupsCenter ") > 0) left.Add(MakeCube.CardAmounts);
             }
         }
         Assert.Equal(0, MakeCube.CardAmounts);
-        Assert.Equal(new[] { 50, 30, 10 }, left);
+        Assert.Equal(recentred, left);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class BoardStandIn : Component
     {
         ReportStartAfter = 0f;
         Cells = 144;
+        HintShows = 1f;
     }
 
     public void Start0(int rel)
@@ -39,7 +40,16 @@ public sealed class BoardStandIn : Component
     }
 
     public void StartContinue(int rel) => Calls.Add("StartContinue " + rel);
-    public void SetHint(int rei) => Calls.Add("SetHint");
+    /// <summary>Seconds a hint shows for; null: the board has no pair to show.</summary>
+    public static float? HintShows = 1f;
+
+    public void SetHint(int rei)
+    {
+        Calls.Add("SetHint");
+        if (HintShows is not { } seconds || MakeCube.ShowHintTime > 0f) return;
+        MakeCube.ShowHintTime = seconds;
+        MakeCube.HintPairsShown++;
+    }
     public void SeledObject(string str) => Calls.Add("SeledObject " + str);
     public void PlayMySound(string str) => Calls.Add("PlayMySound");
     public void SetReshuffle(int rei) => Calls.Add("SetReshuffle");
@@ -47,6 +57,7 @@ public sealed class BoardStandIn : Component
     public override void Update()
     {
         if (StartedAt >= 0f && ReportStartAfter is { } after && Time.time - StartedAt >= after) MakeCube.StartRunFlag = true;
+        if (MakeCube.ShowHintTime > 0f) MakeCube.ShowHintTime -= Time.deltaTime;
     }
 
     public int Count(string call) => Calls.Count(c => c == call);

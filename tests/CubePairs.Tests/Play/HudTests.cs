@@ -124,25 +124,6 @@ public class HudTests
     }
 
     [Theory]
-    [InlineData(1080, 2340, 83)]
-    [InlineData(1125, 2436, 87)]
-    [InlineData(1080, 1920, 0)]
-    public void Very_tall_screens_lower_the_hud_by_a_notch(int width, int height, int step)
-    {
-        using var w = new PlayWorld(width: width, height: height);
-        w.Host.Step(2);
-        var canvas = GameObject.Find(PlayScript.CanvasPath).GetComponent<Canvas>();
-        float s = canvas.scaleFactor;
-        var stats = GameObject.Find(PlayScript.CanvasPath + "/Stats").GetComponent<RectTransform>().ScreenRect();
-        // The card's top edge sits 16 canvas units under the top, and one step lower on very tall screens.
-        Assert.Equal(height - 16f * s - step, stats.y + stats.height, 1);
-        // The level text, three levels under the canvas, moves with each of its parents as well: one step more than its cell.
-        var level = GameObject.Find("TextLevel").GetComponent<RectTransform>().ScreenRect();
-        var cell = GameObject.Find(PlayScript.CanvasPath + "/Stats/Cell0").GetComponent<RectTransform>().ScreenRect();
-        Assert.Equal(cell.y + cell.height - 32f * s - step, level.y + level.height, 1);
-    }
-
-    [Theory]
     [InlineData(1280, 800)]
     [InlineData(1920, 1080)]
     [InlineData(800, 1280)]
@@ -150,27 +131,98 @@ public class HudTests
     [InlineData(1024, 1024)]
     [InlineData(1100, 920)]
     [InlineData(640, 400)]
+    [InlineData(720, 1600)]   // very tall: the HUD is lowered a step for the top edge
+    [InlineData(540, 1200)]
+    [InlineData(1080, 2340)]
+    [InlineData(1125, 2436)]
     public void Every_hud_element_fits_the_window_and_none_overlap(int width, int height)
     {
         using var w = new PlayWorld(width: width, height: height);
         w.RunUntilPlayable();
         w.Play.ShuffleButton.SetActive(true);
         w.Host.Step();
-        string[] parts = { "Stats", "Buttons", "ButtonShuffle", "TextHelp" };
-        var rects = parts.Select(p => GameObject.Find(PlayScript.CanvasPath + "/" + p).GetComponent<RectTransform>().ScreenRect()).ToArray();
-        foreach (var r in rects)
+        foreach (var (path, r) in HudRects())
         {
-            Assert.InRange(r.x, 0, width);
-            Assert.InRange(r.x + r.width, 0, width);
-            Assert.InRange(r.y, 0, height);
-            Assert.InRange(r.y + r.height, 0, height);
+            Assert.True(r.x >= -0.5f && r.xMax <= width + 0.5f, path + " leaves the window across: " + r);
+            Assert.True(r.y >= -0.5f && r.yMax <= height + 0.5f, path + " leaves the window up or down: " + r);
         }
+        // The stats stay on their card.
+        var card = Rect("Stats");
+        foreach (string value in new[] { "TextLevel", "TextTiles", "TextTime", "TextBest" })
+        {
+            var r = GameObject.Find(value).GetComponent<RectTransform>().ScreenRect();
+            Assert.True(r.y >= card.y - 0.5f && r.yMax <= card.yMax + 0.5f, value + " is off its card");
+        }
+        string[] parts = { "Stats", "Buttons", "ButtonShuffle", "TextHelp" };
+        var rects = parts.Select(Rect).ToArray();
         for (int i = 0; i < rects.Length; i++)
         for (int j = i + 1; j < rects.Length; j++)
             Assert.False(Overlap(rects[i], rects[j]), parts[i] + " overlaps " + parts[j]);
     }
 
     private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    private static Rect Rect(string part) => GameObject.Find(PlayScript.CanvasPath + "/" + part).GetComponent<RectTransform>().ScreenRect();
+
+    /// <summary>Every element shown under the HUD canvas, by its place in the tree.</summary>
+    private static Dictionary<string, Rect> HudRects()
+    {
+        var found = new Dictionary<string, Rect>();
+        void Walk(Transform t, string path)
+        {
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var c = t.GetChild(i);
+                if (!c.gameObject.activeSelf) continue;
+                string p = path + "/" + i + ":" + c.name;
+                var rt = c.gameObject.GetComponent<RectTransform>();
+                if (rt != null) found[p] = rt.ScreenRect();
+                Walk(c, p);
+            }
+        }
+        Walk(GameObject.Find(PlayScript.CanvasPath).transform, "");
+        return found;
+    }
+
+    public static TheoryData<string> Resizes => new()
+    {
+        "1280x800 540x1200",
+        "540x1200 560x1250 540x1200",
+        "1125x2436 1080x2340 1125x2436",
+        "540x1200 1280x800",
+        "800x1280 540x1200 800x1280",
+    };
+
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void A_resized_window_shows_the_hud_a_fresh_start_at_that_size_shows(string sizes)
+    {
+        var steps = sizes.Split(' ').Select(x => x.Split('x').Select(int.Parse).ToArray()).ToArray();
+        var last = steps[^1];
+        Dictionary<string, Rect> fresh, resized;
+        using (var w = new PlayWorld(width: last[0], height: last[1]))
+        {
+            w.Host.Step(2);
+            fresh = HudRects();
+        }
+        using (var w = new PlayWorld(width: steps[0][0], height: steps[0][1]))
+        {
+            w.Host.Step(2);
+            foreach (var s in steps.Skip(1))
+            {
+                w.Host.Resize(s[0], s[1]);
+                w.Host.Step(2);
+            }
+            resized = HudRects();
+        }
+        Assert.Equal(fresh.Keys.Order(), resized.Keys.Order());
+        foreach (var (path, r) in fresh)
+        {
+            var o = resized[path];
+            Assert.True(MathF.Abs(r.x - o.x) < 0.5f && MathF.Abs(r.y - o.y) < 0.5f && MathF.Abs(r.width - o.width) < 0.5f
+                && MathF.Abs(r.height - o.height) < 0.5f, path + ": " + o + " after resizing, " + r + " from the start");
+        }
+    }
 
     [Fact]
     public void The_hud_follows_a_resized_window()

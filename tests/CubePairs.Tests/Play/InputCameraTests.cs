@@ -76,6 +76,7 @@ public class InputCameraTests
 
     [Theory]
     [InlineData(3, false)]
+    [InlineData(12, false)]  // 0.23 s after a pick: past the release's 0.15 s, not past the pick's 0.25 s
     [InlineData(16, true)]
     public void Picks_are_at_least_a_quarter_second_apart(int framesBetween, bool secondPicks)
     {
@@ -83,6 +84,39 @@ public class InputCameraTests
         w.Host.Input.Tap(w.ScreenCentre).Wait(framesBetween).Tap(w.ScreenCentre);
         w.Host.Flush();
         Assert.Equal(secondPicks ? 2 : 1, w.Board.Count("SeledObject PK_0012_405"));
+    }
+
+    [Fact]
+    public void The_board_stops_turning_at_the_win_even_with_an_arrow_key_held()
+    {
+        using var w = Playable();
+        w.Host.Input.Hold(KeyCode.RightArrow, 40);
+        w.Host.Step(20);
+        CubePairs.Board.MakeCube.FinalFlag = true;
+        w.Host.Flush();
+        w.Host.RunSeconds(0.5f);
+        float yaw = Rig.lookAngle;
+        w.Host.RunSeconds(1f);
+        Assert.Equal(yaw, Rig.lookAngle, 3);
+    }
+
+    [Fact]
+    public void A_drag_held_through_again_does_not_tilt_the_next_board_as_it_flies_in()
+    {
+        using var w = Playable();
+        var c = w.ScreenCentre;
+        w.Host.Input.Drag(c, c + new Vector2(0, 40), 8, release: false);
+        w.Host.Flush();
+        Assert.NotEqual(0f, OrbitCameraRig.RotYVal);
+        var before = w.Play;
+        w.Host.Key(KeyCode.R);
+        w.Host.Step();
+        Assert.NotSame(before, w.Play);
+
+        w.Host.RunSeconds(0.5f);
+        float tilt = Rig.tiltAngle;
+        w.Host.RunSeconds(1f);
+        Assert.Equal(tilt, Rig.tiltAngle, 3);
     }
 
     [Fact]

@@ -25,6 +25,19 @@ public class PlayCommandLineTests
     }
 
     [Fact]
+    public void An_unknown_scene_exits_2_with_one_line_naming_the_scenes()
+    {
+        using var dir = new SettingsDir();
+        // The frame limit only bounds the run should the name be taken.
+        var (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", dir.Path, "--scene", "MainGme");
+        Assert.Equal(2, code);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("cubepairs: --scene 'MainGme' is not a scene; the scenes are ", error);
+        Assert.Contains("FaceDemo", error);
+        Assert.Contains("MainGame", error);
+    }
+
+    [Fact]
     public void Autoplay_with_exit_after_win_prints_the_win_and_exits_0()
     {
         using var level = new SmallLevel(1, 7);

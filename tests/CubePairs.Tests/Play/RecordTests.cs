@@ -43,6 +43,23 @@ public class RecordTests
     }
 
     [Theory]
+    [InlineData("first win of the level", 0, 0, 8f, true)]
+    [InlineData("a win under 5 s records nothing", 0, 0, 3f, false)]
+    [InlineData("a level below the highest open one", 10, 4, 8f, false)]
+    [InlineData("the last level of the list has no next", 559, 559, 8f, false)]
+    public void The_final_dialog_says_the_next_level_is_open_only_when_this_win_opened_it(string @case, int open, int level, float seconds, bool says)
+    {
+        using var w = new PlayWorld(level: level);
+        if (open > 0) Prefs.SetInt("RecordRunMax0", open);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(seconds);
+        MakeCube.FinalFlag = true;
+        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120));
+        Assert.True(says == w.Texts.Contains(PlayTexts.NextOpen), @case);
+        Assert.Contains(PlayTexts.Cleared, w.Texts);
+    }
+
+    [Theory]
     [InlineData(83.4f, "01:23")]
     [InlineData(4.9f, "")]
     [InlineData(125.7f, "02:05")]

@@ -1,5 +1,4 @@
 using Process = System.Diagnostics.Process;
-using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
 using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Play;
@@ -75,29 +74,15 @@ public class QuitAndStoreTests
     {
         using var dir = new SettingsDir();
         using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 0, level: 3, time: 30f);
-        string game = Path.Combine(AppContext.BaseDirectory, "CubePairs.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string a in new[] { game, "--headless", "--debug", "--data-dir", dir.Path, "--continue" }) start.ArgumentList.Add(a);
-        start.Environment["XDG_STATE_HOME"] = dir.Path;
-        using var p = Process.Start(start)!;
-        var running = new TaskCompletionSource();
-        p.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("Start Check Tigger") == true) running.TrySetResult(); };
-        p.BeginErrorReadLine();
-        p.BeginOutputReadLine();
-        try
+        using (var game = new GameProcess(dir.Path, "--headless"))
         {
-            Assert.True(running.Task.Wait(TimeSpan.FromSeconds(60)), "the continued game never started");
             // Unpaced, the headless loop runs game time far ahead of the clock: 5 s of play pass in moments.
             Thread.Sleep(1500);
-            Process.Start("kill", new[] { "-TERM", p.Id.ToString() })!.WaitForExit();
-            Assert.True(p.WaitForExit(30_000), "the process did not end");
-        }
-        finally
-        {
-            if (!p.HasExited) p.Kill();
+            Process.Start("kill", new[] { "-TERM", game.Process.Id.ToString() })!.WaitForExit();
+            game.Ended();
+            Assert.Equal(143, game.Process.ExitCode);
         }
 
-        Assert.Equal(143, p.ExitCode);
         using var after = dir.Open();
         Assert.Equal(6, after.GetInt("RPCount"));
         Assert.True(after.GetFloat("RPRunTime") > 35f, "the snapshot was not written at the end: " + after.GetFloat("RPRunTime"));

@@ -17,8 +17,9 @@ public class SaveMomentTests
         // can be played; "pair": tap a pair; "wait S"; "pause", "resume", "exit" (the Escape key), "quit" (the
         // hosts' quit path), "win". Checks: "= none" (no snapshot), "= N" (a snapshot of N cells taken now),
         // "= earlier" / "= mark" (the snapshot is exactly the earlier one / the one marked by "mark").
-        { "a new game paused after it started, before its first pair, erases the earlier snapshot", "earlier; play; wait 6; pause; = none" },
-        { "a resume notification is handled as a pause", "earlier; play; wait 6; resume; = none" },
+        { "a new game paused after it started, before its first pair, keeps the earlier snapshot", "earlier; play; wait 6; pause; = earlier" },
+        { "a pause that finds nothing to save leaves the next pause free to save", "earlier; play; wait 6; pause; = earlier; pair; resume; = 14" },
+        { "a resume notification is handled as a pause", "earlier; play; pair; wait 6; resume; = 14" },
         { "a pause before the game runs does nothing", "earlier; pause; resume; = earlier" },
         { "a pause 1 s in with a pair removed writes nothing and keeps the earlier snapshot", "earlier; play; pair; pause; = earlier" },
         { "exit 4 s in with two pairs removed writes nothing; the earlier snapshot stays", "earlier; play; pair; pair; wait 2.6; exit; = earlier" },
@@ -76,6 +77,49 @@ public class SaveMomentTests
         }
         if (steps.EndsWith("exit; = none")) Assert.Contains("LevelView4", w.MissingLoads);
         else if (steps.Contains("exit")) Assert.Contains("Menu", w.MissingLoads);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("ButtonExit")]
+    [InlineData("R")]
+    [InlineData("quit")]
+    [InlineData("close")]
+    public void Leaving_in_the_moment_after_the_last_pair_records_the_win(string leave)
+    {
+        using var level = new SmallLevel(1, 5, ProgressKit.FlatLayout((0, 2, 100f)));
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false);
+        ProgressKit.Store(Prefs.Store, ProgressKit.GoodGroups(), amount: 40, list: 0, level: 12);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(6f);
+        var cells = MakeCube.MastObjsGroups[0].transform.children.ToList();
+        var cam = w.Play._camPlayer;
+        w.Host.Tap(ProgressKit.VisiblePoint(cam, cells[0]).Value);
+        w.Host.RunSeconds(0.3f);
+        w.Host.Tap(ProgressKit.VisiblePoint(cam, cells[1]).Value);
+        Assert.Equal(0, MakeCube.CardAmounts);
+        Assert.False(MakeCube.FinalFlag);
+
+        switch (leave)
+        {
+            case "quit": PlayScript.SaveOnQuit(); break;
+            case "close":
+                // What the window does as it closes: the pause notification, then the quit path.
+                w.Host.Pause(true);
+                PlayScript.SaveOnQuit();
+                break;
+            case "ButtonExit": w.Click(leave); break;
+            default: w.Host.Key(Enum.Parse<KeyCode>(leave)); break;
+        }
+
+        Assert.Equal(1, Prefs.GetInt(PlayScript.RecordCountKey(1, 5)));
+        Assert.InRange(Prefs.GetFloat(PlayScript.RecordTimeKey(1, 5)), 6f, 7.5f);
+        Assert.Equal(6, Prefs.GetInt(PlayScript.RecordRunMaxKey(1)));
+        Assert.Equal(0, Prefs.GetInt(MakeCube.ProgressCountKey));
+        if (leave is "Escape" or "ButtonExit") Assert.Equal(new[] { "LevelView4" }, w.MissingLoads);
+        // The flag the board raises a moment later does not count the win a second time.
+        w.Host.RunSeconds(1f);
+        Assert.Equal(1, Prefs.GetInt(PlayScript.RecordCountKey(1, 5)));
     }
 
     /// <summary>A snapshot of the board as it stands, with the game's level, list, hints and time.</summary>
