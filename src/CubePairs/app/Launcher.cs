@@ -12,6 +12,15 @@ public static class Launcher
             Console.Error.WriteLine("cubepairs: " + problem);
             return CommandLine.BadArguments;
         }
+        if (!string.IsNullOrEmpty(o.Scene))
+        {
+            Game.RegisterScenes();
+            if (!SceneManager.Has(o.Scene))
+            {
+                Console.Error.WriteLine("cubepairs: --scene " + o.Scene + " is not a scene of the game (" + string.Join(", ", Scenes.Known.Where(SceneManager.Has)) + ")");
+                return CommandLine.BadArguments;
+            }
+        }
         Game.Prepare(o);
         if (o.PrintSettings) return Game.PrintSettings(Console.Out);
         PlayLaunch.Prepare(o);

@@ -9,6 +9,7 @@ public static class SceneManager
     public static Action<string> MissingScene { get; set; } = n => Debug.Log("no scene named " + n);
 
     public static void Register(string name, Action build) => Builders[name] = build;
+    public static void Unregister(string name) => Builders.Remove(name);
     public static bool Has(string name) => Builders.ContainsKey(name);
     internal static Action BuilderOf(string name) => Builders.TryGetValue(name, out var b) ? b : null;
 
