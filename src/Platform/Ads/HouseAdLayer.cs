@@ -137,7 +137,8 @@ public sealed class HouseAdLayer : IScreenOverlay
         if (Quiet) return;
         var banner = BannerOnScreen;
         if (banner != null) EmitBanner(banner, into);
-        if (_card != null) EmitCard(_card.Card, Ease(_cardAge / FadeSeconds), HouseAdProvider.CardSeconds - _cardAge, into);
+        // The card is there from the frame it is shown, and fades in from a quarter.
+        if (_card != null) EmitCard(_card.Card, 0.25f + 0.75f * Ease(_cardAge / FadeSeconds), HouseAdProvider.CardSeconds - _cardAge, into);
         else if (_leavingFor > 0f && _leaving != null) EmitCard(_leaving, _leavingFor / FadeSeconds, 0f, into);
     }
 
