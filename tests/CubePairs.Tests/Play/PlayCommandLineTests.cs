@@ -1,6 +1,8 @@
 using CubePairs.App;
 using CubePairs.Tests.Progress;
+using CubePairs.Frontend;
 using CubePairs.Play;
+using CubePairs.Tests.Start;
 using CubePairs.Tests.Settings;
 using Platform;
 
@@ -47,21 +49,53 @@ public class PlayCommandLineTests
     }
 
     [Fact]
-    public void A_plain_start_opens_level_1_of_the_full_list()
+    public void A_plain_start_opens_the_start_scene_and_a_quarter_second_later_the_menu()
     {
         using var dir = new SettingsDir();
+        using var menu = new StandInMenu();
+        Debug.ClearLines();
         var (code, _, _) = Run("--headless", "--data-dir", dir.Path, "--frames", "30");
         Assert.Equal(0, code);
-        Assert.Equal(Scenes.MainGame, SceneManager.activeSceneName);
-        Assert.Equal((0, 0, "1"), (PlayScript.Active.SelThemes, PlayScript.Active.SelLevel0, GameObject.Find("TextLevel").GetComponent<Text>().text));
+        Assert.Equal(Scenes.Menu, SceneManager.activeSceneName);
+        Assert.NotNull(GameObject.Find(MainScene.ControllerObjectName));
+        Assert.Contains("CreateAdRequest", Debug.Lines());
+    }
+
+    [Theory]
+    [InlineData("--level", "1:7", Scenes.MainGame)]
+    [InlineData("--scene", "FaceDemo", Scenes.FaceDemo)]
+    [InlineData("--scene", "Main", Scenes.Menu)]
+    public void A_direct_path_goes_through_the_start_scene_to_its_scene(string option, string value, string scene)
+    {
+        using var level = new SmallLevel(1, 7);
+        using var dir = new SettingsDir();
+        using var menu = new StandInMenu();
+        Debug.ClearLines();
+        var (code, _, _) = Run("--headless", "--data-dir", dir.Path, "--lang", "zh", option, value, "--frames", "30");
+        Assert.Equal(0, code);
+        Assert.Equal(scene, SceneManager.activeSceneName);
+        Assert.Equal("Chinese", StartScript.Langauge);
+        Assert.NotNull(GameObject.Find(MainScene.ControllerObjectName));
+        Assert.Contains("RequestInterstitial", Debug.Lines());
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_2_with_one_line()
+    {
+        using var dir = new SettingsDir();
+        var (code, _, error) = Run("--headless", "--data-dir", dir.Path, "--scene", "Nowhere");
+        Assert.Equal(2, code);
+        Assert.StartsWith("cubepairs: --scene Nowhere is not a scene of the game (Main, ", error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Leaving_for_a_scene_the_game_does_not_have_yet_ends_the_run_with_0(bool afterWin)
+    public void Leaving_the_play_scene_reaches_the_menu(bool afterWin)
     {
         using var w = new PlayWorld();
+        using var menu = new StandInMenu();
         SceneManager.MissingScene = PlayLaunch.OnMissingScene;
         w.RunUntilPlayable();
         w.Host.RunSeconds(0.6f);
@@ -71,7 +105,9 @@ public class PlayCommandLineTests
             w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
         }
         w.Host.Key(KeyCode.Escape);
-        Assert.True(w.Host.Engine.QuitRequested);
-        Assert.Equal(0, w.Host.Engine.ExitCode);
+        // After a win the way leads to the level page, which stands in for itself with the menu until it exists.
+        Assert.True(w.Host.RunUntil(() => SceneManager.activeSceneName == Scenes.Menu, 10));
+        Assert.False(w.Host.Engine.QuitRequested);
+        Assert.True(StartScript.BannerViewReloadFlag);
     }
 }
