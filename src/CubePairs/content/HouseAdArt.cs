@@ -17,6 +17,7 @@ public static class HouseAdArt
 
     private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
+    private static Task _painting;
 
     public static HouseAdLook Look() => new()
     {
@@ -31,7 +32,6 @@ public static class HouseAdArt
         CardTitle = Color.Hex(0x27343A),
         CardText = Color.Hex(0x45535A),
         CardMuted = Color.Hex(0x6F7C7A),
-        TipPicture = TipPicture(),
     };
 
     public static Texture2D Strip() => Cached("house/strip", () => Paint("house/strip", 8, 64, c =>
@@ -58,7 +58,7 @@ public static class HouseAdArt
     }));
 
     /// <summary>For a card that is only a tip: the hint bulb, large, on a soft disc.</summary>
-    public static Texture2D TipPicture() => Cached("house/tip", () => Paint("house/tip", PictureWidth, PictureHeight, c =>
+    public static Texture2D TipPicture() => Cached(TipKey, () => Paint(TipKey, PictureWidth, PictureHeight, c =>
     {
         using var glow = new SKPaint { IsAntialias = true };
         glow.Shader = SKShader.CreateRadialGradient(new SKPoint(PictureWidth / 2f, PictureHeight / 2f), PictureHeight * 0.46f,
@@ -74,13 +74,58 @@ public static class HouseAdArt
         c.Restore();
     }));
 
+    private const string TipKey = "house/tip";
+
+    private static string LevelKey(int list, int index) => TableName.NameOf(list, index) is { } name ? "house/level/" + name : null;
+
     /// <summary>A drawing of a catalogue level, or null when its layout cannot be read.</summary>
     public static Texture2D LevelPicture(int list, int index)
     {
-        string name = TableName.NameOf(list, index);
-        if (name == null) return null;
-        string text = Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
-        return text == null ? null : Cached("house/level/" + name, () => LayoutPicture("house/level/" + name, text));
+        string key = LevelKey(list, index);
+        string text = key == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(list, index))?.text;
+        return text == null ? null : Cached(key, () => LayoutPicture(key, text));
+    }
+
+    /// <summary>
+    /// Paints the pictures of these levels and the tip picture on a worker, once per run, so that no frame waits for
+    /// them; the layouts are read here, on the caller's thread.
+    /// </summary>
+    public static void PaintAhead(IEnumerable<(int list, int index)> levels)
+    {
+        lock (Gate) if (_painting != null) return;
+        var jobs = new List<(string key, string text)>();
+        foreach (var (list, index) in levels)
+        {
+            string key = LevelKey(list, index);
+            string text = key == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(list, index))?.text;
+            if (text != null) jobs.Add((key, text));
+        }
+        var task = new Task(() =>
+        {
+            try
+            {
+                TipPicture();
+                foreach (var (key, text) in jobs) Cached(key, () => LayoutPicture(key, text));
+            }
+            catch (Exception e) { Debug.Log("house pictures: " + e.Message); }
+        });
+        lock (Gate)
+        {
+            if (_painting != null) return;
+            _painting = task;
+        }
+        task.Start();
+    }
+
+    /// <summary>The level's picture if it has been painted already, else null.</summary>
+    public static Texture2D Painted(int list, int index) => LevelKey(list, index) is { } key ? Ready(key) : null;
+
+    /// <summary>The tip picture if it has been painted already, else null.</summary>
+    public static Texture2D PaintedTip() => Ready(TipKey);
+
+    private static Texture2D Ready(string key)
+    {
+        lock (Gate) return Cache.TryGetValue(key, out var t) ? t : null;
     }
 
     /// <summary>The cells of a layout as little cubes; the lowest group that has cells is drawn lit.</summary>
@@ -157,11 +202,15 @@ public static class HouseAdArt
         }
     }
 
+    // Painted outside the lock, so a frame asking whether a picture is ready never waits for the worker.
     private static Texture2D Cached(string key, Func<Texture2D> make)
     {
+        if (Ready(key) is { } done) return done;
+        var t = make();
         lock (Gate)
         {
-            if (!Cache.TryGetValue(key, out var t)) Cache[key] = t = make();
+            if (Cache.TryGetValue(key, out var other)) return other;
+            Cache[key] = t;
             return t;
         }
     }

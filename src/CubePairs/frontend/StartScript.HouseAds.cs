@@ -48,23 +48,42 @@ public partial class StartScript
 
         public IReadOnlyList<string> BannerTips() => Chinese ? TipsChinese : TipsEnglish;
 
-        public IReadOnlyList<HouseCard> Cards() => Chinese
-            ? new[]
-            {
-                new HouseCard("困难关卡", "44 关，考验耐心与眼力。在菜单中选择“困难”。", HouseAdArt.LevelPicture(2, 0)),
-                new HouseCard("轻松入门", "64 个轻松关卡，适合热身。在菜单中选择“简单”。", HouseAdArt.LevelPicture(1, 3)),
-                new HouseCard("560 关，逐关开启", "在全部关卡中每赢一关，就会开启下一关。", HouseAdArt.LevelPicture(0, 12)),
-                new HouseCard("只有亮起的区域可以配对", "点击暗色区域的方块即可点亮它，然后配对点数相同的牌。", HouseAdArt.LevelPicture(0, 0)),
-                new HouseCard("卡住了？", "每局有五次提示：按 H 或点击灯泡。没有够得着的对子时，可以洗牌。"),
-            }
-            : new[]
-            {
-                new HouseCard("The hard list", "44 levels for steady hands. Choose Hard in the menu.", HouseAdArt.LevelPicture(2, 0)),
-                new HouseCard("Easy does it", "64 gentle levels to warm up with. Choose Easy in the menu.", HouseAdArt.LevelPicture(1, 3)),
-                new HouseCard("560 levels, one after another", "Win a level of the full list and the next one opens.", HouseAdArt.LevelPicture(0, 12)),
-                new HouseCard("Only the lit group pairs", "Click a cell of a dark group to light it up, then pair cells of equal rank.", HouseAdArt.LevelPicture(0, 0)),
-                new HouseCard("Stuck?", "Five hints in every game: press H or the bulb. No pair in reach? Shuffle."),
-            };
+        /// <summary>The levels the cards show; their pictures are painted ahead, off the frame.</summary>
+        public static readonly (int list, int index)[] PictureLevels = { (2, 0), (1, 3), (0, 12), (0, 0) };
+
+        public HouseContent() { HouseAdArt.PaintAhead(PictureLevels); }
+
+        private static readonly (string title, string text)[] CardsEnglish =
+        {
+            ("The hard list", "44 levels for steady hands. Choose Hard in the menu."),
+            ("Easy does it", "64 gentle levels to warm up with. Choose Easy in the menu."),
+            ("560 levels, one after another", "Win a level of the full list and the next one opens."),
+            ("Only the lit group pairs", "Click a cell of a dark group to light it up, then pair cells of equal rank."),
+            ("Stuck?", "Five hints in every game: press H or the bulb. No pair in reach? Shuffle."),
+        };
+
+        private static readonly (string title, string text)[] CardsChinese =
+        {
+            ("困难关卡", "44 关，考验耐心与眼力。在菜单中选择“困难”。"),
+            ("轻松入门", "64 个轻松关卡，适合热身。在菜单中选择“简单”。"),
+            ("560 关，逐关开启", "在全部关卡中每赢一关，就会开启下一关。"),
+            ("只有亮起的区域可以配对", "点击暗色区域的方块即可点亮它，然后配对点数相同的牌。"),
+            ("卡住了？", "每局有五次提示：按 H 或点击灯泡。没有够得着的对子时，可以洗牌。"),
+        };
+
+        /// <summary>The cards whose pictures are ready; the plain tip alone while none is.</summary>
+        public IReadOnlyList<HouseCard> Cards()
+        {
+            var words = Chinese ? CardsChinese : CardsEnglish;
+            var cards = new List<HouseCard>();
+            for (int k = 0; k < PictureLevels.Length; k++)
+                if (HouseAdArt.Painted(PictureLevels[k].list, PictureLevels[k].index) is { } picture)
+                    cards.Add(new HouseCard(words[k].title, words[k].text, picture));
+            var (tipTitle, tipText) = words[^1];
+            var tip = HouseAdArt.PaintedTip();
+            if (tip != null || cards.Count == 0) cards.Add(new HouseCard(tipTitle, tipText, tip));
+            return cards;
+        }
 
         public string BannerLabel => Chinese ? "CubePairs 小贴士" : "CubePairs tips";
 

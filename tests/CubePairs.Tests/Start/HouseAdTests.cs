@@ -186,3 +186,26 @@ public class HouseAdTests
         Assert.Empty(w.Host.DrawList().ui);
     }
 }
+
+/// <summary>What the game's house advertisements say and show.</summary>
+public class HouseContentTests
+{
+    [Fact]
+    public void Once_their_pictures_are_painted_every_card_shows_its_own_level_and_both_languages_have_the_same_cards()
+    {
+        var content = new StartScript.HouseContent();
+        Assert.True(SpinWait.SpinUntil(() => content.Cards().Count == 5 && content.Cards().All(c => c.Picture != null), TimeSpan.FromSeconds(30)),
+            "the pictures were never painted");
+        var english = content.Cards();
+        Assert.Equal(english.Count, english.Select(c => c.Picture).Distinct().Count());
+        StartScript.Langauge = "Chinese";
+        try
+        {
+            var chinese = content.Cards();
+            Assert.Equal(english.Select(c => c.Picture), chinese.Select(c => c.Picture));
+            Assert.All(chinese, c => Assert.Contains(c.Title, t => t > '\u2e80'));
+            Assert.Equal(StartScript.HouseContent.TipsEnglish.Length, StartScript.HouseContent.TipsChinese.Length);
+        }
+        finally { StartScript.Langauge = ""; }
+    }
+}

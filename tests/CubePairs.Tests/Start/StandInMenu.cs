@@ -10,6 +10,7 @@ namespace CubePairs.Tests.Start;
 internal sealed class StandInMenu : IDisposable
 {
     public const string ObjectName = "StandInMenu";
+    public static readonly Color Background = Color.Hex(0xDCE6E2);
     private readonly bool _hadMenu;
 
     public StandInMenu()
@@ -17,6 +18,8 @@ internal sealed class StandInMenu : IDisposable
         _hadMenu = SceneManager.Has(StartScript.MenuSceneName);
         SceneManager.Register(StartScript.MenuSceneName, () =>
         {
+            var cam = new GameObject("Menu Camera");
+            cam.AddComponent(new Camera { backgroundColor = Background });
             var go = new GameObject(ObjectName);
             go.AddComponent(new Opener());
         });
