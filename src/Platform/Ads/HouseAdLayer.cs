@@ -174,7 +174,7 @@ public sealed class HouseAdLayer : IScreenOverlay
     public static (Rect panel, Rect picture, Rect title, Rect text, Rect hint, Rect close) CardLayout(float w, float h)
     {
         float pw = MathF.Min(w * 0.62f, 860f);
-        float ph = MathF.Min(h * 0.84f, pw * 0.86f);
+        float ph = MathF.Min(h * 0.84f, pw * 0.78f);
         pw = MathF.Min(pw, ph / 0.7f);
         var panel = new Rect((w - pw) * 0.5f, (h - ph) * 0.5f, pw, ph);
         float m = ph * 0.07f;

@@ -41,7 +41,7 @@ public sealed class HouseAdWindowTests
         {
             Advertising.Factory = () => new DisabledAdProvider();
             Application.systemLanguage = SystemLanguage.English;
-            if (File.Exists(path)) File.Copy(path, "/tmp/i13a-shot-" + language + ".png", true);
+            if (File.Exists(path)) File.Delete(path);
         }
     }
 
