@@ -63,6 +63,17 @@ public class StartSceneTests
         Assert.Equal(expected, StartScript.Langauge);
     }
 
+    [Fact]
+    public void The_language_stays_empty_until_the_start_scene_is_made_whichever_path_the_run_takes()
+    {
+        CubePairs.Tests.Play.PlayWorld.ResetShared();
+        Application.systemLanguage = SystemLanguage.ChineseSimplified;
+        CubePairs.App.PlayLaunch.Prepare(new CubePairs.App.GameOptions { Level = (1, 3) }, TextWriter.Null);
+        Assert.Equal("", StartScript.Langauge);
+        using var w = new StartWorld(language: SystemLanguage.ChineseSimplified, next: CubePairs.App.Scenes.MainGame);
+        Assert.Equal("Chinese", StartScript.Langauge);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
