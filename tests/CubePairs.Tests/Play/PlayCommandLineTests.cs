@@ -79,6 +79,25 @@ public class PlayCommandLineTests
         Assert.Contains("RequestInterstitial", Debug.Lines());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_ads_makes_every_load_fail_and_a_plain_start_loads_the_house_ones(bool noAds)
+    {
+        using var dir = new SettingsDir();
+        using var menu = new StandInMenu();
+        Debug.ClearLines();
+        var args = new List<string> { "--headless", "--data-dir", dir.Path, "--frames", "90" };
+        if (noAds) args.Add("--no-ads");
+        var (code, _, _) = Run(args.ToArray());
+        Assert.Equal(0, code);
+        var lines = Debug.Lines();
+        Assert.Equal(noAds, lines.Contains("HandleFailedToReceiveAd event received with message: advertising disabled"));
+        Assert.Equal(noAds, lines.Contains("HandleInterstitialFailedToLoad event received with message: advertising disabled"));
+        Assert.Equal(!noAds, lines.Contains("HandleAdLoaded event received"));
+        Assert.Equal(!noAds, lines.Contains("HandleInterstitialLoaded event received"));
+    }
+
     [Fact]
     public void An_unknown_scene_exits_2_with_one_line()
     {
