@@ -104,8 +104,10 @@ public static class HouseAdArt
         {
             try
             {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
                 TipPicture();
                 foreach (var (key, text) in jobs) Cached(key, () => LayoutPicture(key, text));
+                Debug.Log("house pictures: " + (jobs.Count + 1) + " painted in " + clock.ElapsedMilliseconds + " ms");
             }
             catch (Exception e) { Debug.Log("house pictures: " + e.Message); }
         });
