@@ -14,14 +14,14 @@ public static class CommandLine
         var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en or zh" };
         lang.AcceptOnlyFromAmong("en", "zh");
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source (deals, fly-in), for a repeatable run" };
-        var scene = new Option<string>("--scene") { Description = "Open this scene first" };
+        var scene = new Option<string>("--scene") { Description = "Open this scene after the start scene instead of the menu (MainGame, FaceDemo, ...)" };
         var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };
         level.Validators.Add(r =>
         {
             var v = Value<string>(r);
             if (v != null && ParseLevel(v) == null) r.AddError($"--level expects LIST:INDEX with LIST 0, 1 or 2 and INDEX a whole number from 0, got '{v}'");
         });
-        var cont = new Option<bool>("--continue") { Description = "Continue the saved game" };
+        var cont = new Option<bool>("--continue") { Description = "Continue the saved game (the menu opens when there is none)" };
         var editor = new Option<bool>("--editor") { Description = "Level editor mode" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window" };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
@@ -31,13 +31,14 @@ public static class CommandLine
         var shot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE" };
         var settings = new Option<bool>("--settings") { Description = "Print every stored key, its type and value, then exit" };
         var debug = new Option<bool>("--debug") { Description = "Also write the log to stderr" };
-        var noAds = new Option<bool>("--no-ads") { Description = "Never show advertisements" };
+        var noAds = new Option<bool>("--no-ads") { Description = "Never show the game's tip banner and cards: every advertisement load fails" };
         var bench = new Option<int?>("--bench-frames") { Description = "After a 60-frame warm-up run N frames and print frame-time figures" };
         bench.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--bench-frames expects a whole number of at least 1"); });
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
         var exitAfterWin = new Option<bool>("--exit-after-win") { Description = "Exit once the level is won (prints the time)" };
 
-        var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.");
+        var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
+            + "A plain start opens the menu a quarter of a second after the start scene; --level, --continue and --scene open their scene instead.");
         foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, autoplay, exitAfterWin })
             root.Options.Add(o);
 

@@ -43,12 +43,6 @@ public static class Game
         PlayScript.DEMO_FLAG = false;
     }
 
-    public static void RegisterScenes()
-    {
-        FaceDemoScene.Register();
-        MainGameScene.Register();
-    }
-
     /// <summary>One line for a --scene that names no scene, or null.</summary>
     public static string SceneProblem(GameOptions o)
     {
@@ -58,19 +52,36 @@ public static class Game
         return "--scene '" + o.Scene + "' is not a scene; the scenes are " + string.Join(", ", SceneManager.Names);
     }
 
-    /// <summary>Registers content and scenes and opens the first scene.</summary>
+    /// <summary>Registers content and scenes, picks the advertising provider and opens the start scene.</summary>
     public static void Boot(Engine engine)
     {
         RegisterScenes();
         SceneManager.MissingScene = PlayLaunch.OnMissingScene;
+        Advertising.Factory = AdProvider(Options);
         foreach (var step in BootSteps) step(engine);
-        string first = FirstScene(Options);
-        engine.LoadSceneNow(first);
+        string next = SceneAfterStart(Options);
+        if (next == Scenes.Menu && !SceneManager.Has(Scenes.Menu)) next = PlayLaunch.LevelOneUntilTheMenuExists();
+        MainScene.Next = next;
+        engine.LoadSceneNow(Scenes.Main);
     }
 
-    public static string FirstScene(GameOptions o)
+    /// <summary>Every scene of the game, by name; safe to call more than once.</summary>
+    public static void RegisterScenes()
     {
-        if (!string.IsNullOrEmpty(o.Scene)) return o.Scene;
+        MainScene.Register();
+        FaceDemoScene.Register();
+        MainGameScene.Register();
+    }
+
+    /// <summary>The game's own tips and cards, or with --no-ads a provider whose every load fails.</summary>
+    public static Func<IAdProvider> AdProvider(GameOptions o) => o.NoAds
+        ? () => new DisabledAdProvider()
+        : () => new HouseAdProvider(new StartScript.HouseContent(), o.Seed ?? Environment.TickCount);
+
+    /// <summary>Every run starts in "Main"; this is the scene it opens a quarter of a second later.</summary>
+    public static string SceneAfterStart(GameOptions o)
+    {
+        if (!string.IsNullOrEmpty(o.Scene) && o.Scene != Scenes.Main) return o.Scene;
         if (PlayLaunch.OpensPlay(o)) return Scenes.MainGame;
         return Scenes.Default;
     }

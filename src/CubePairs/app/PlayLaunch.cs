@@ -24,11 +24,6 @@ public static class PlayLaunch
     /// <summary>What the menu would have chosen before opening the play scene.</summary>
     public static void Prepare(GameOptions o, TextWriter err = null)
     {
-        // The direct paths skip the start scene, which is where the language name is normally set.
-        if (string.IsNullOrEmpty(StartScript.Langauge))
-            StartScript.Langauge = Application.systemLanguage is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified
-                or SystemLanguage.ChineseTraditional ? "Chinese" : "English";
-
         if (o.Level is { } lv)
         {
             MenuScript.SelThemes = lv.List;
@@ -39,8 +34,8 @@ public static class PlayLaunch
         {
             // Opens the game as without the option.
             (err ?? Console.Error).WriteLine("cubepairs: " + (result == PlayScript.ContinueResult.NoSnapshot
-                ? "no saved game to continue; starting a new game"
-                : PlayScript.NotRestoredText + "; starting a new game"));
+                ? "no saved game to continue; " + WithoutContinue
+                : PlayScript.NotRestoredText + "; " + WithoutContinue));
             o.Continue = false;
         }
         MainGameScene.Extras = o.Autoplay ? play => AutoplayBot.Attach(play) : null;
@@ -66,10 +61,23 @@ public static class PlayLaunch
     public static string WonLine(PlayScript play) => string.Format(CultureInfo.InvariantCulture,
         "won level={0}:{1} time={2:0.00}", play.SelThemes, play.SelLevel0, play.CurrentRunTime);
 
-    /// <summary>Until the menu and the level-selection page exist, leaving the play scene for them ends the run.</summary>
+    /// <summary>What a failed --continue does instead: what a plain start does.</summary>
+    public const string WithoutContinue = "opening the menu";
+
+    /// <summary>Until the level-selection page exists, the way to it (the final dialog's Back) leads to the menu.</summary>
     public static void OnMissingScene(string name)
     {
         Debug.Log("no scene named " + name);
-        if (name is Scenes.Menu or Scenes.LevelView4) Application.Quit(0);
+        if (name == Scenes.LevelView4 && SceneManager.Has(Scenes.Menu)) SceneManager.LoadScene(Scenes.Menu);
+    }
+
+    /// <summary>A plain start without a menu to open plays level 1 of the full list.</summary>
+    public static string LevelOneUntilTheMenuExists()
+    {
+        Debug.Log("no scene named " + Scenes.Menu + "; opening level 1");
+        MenuScript.SelThemes = 0;
+        MenuScript.SelLevel = 0;
+        MenuScript.HintCount = 5;
+        return Scenes.MainGame;
     }
 }

@@ -9,6 +9,6 @@ public static class Scenes
     public const string MainGame = "MainGame";
     public const string FaceDemo = "FaceDemo";
 
-    /// <summary>The scene a plain start opens: level 1 of the full list, until the start scene and the menu exist.</summary>
-    public static string Default = MainGame;
+    /// <summary>The scene a plain start opens after "Main".</summary>
+    public const string Default = Menu;
 }

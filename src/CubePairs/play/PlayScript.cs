@@ -26,6 +26,7 @@ public partial class PlayScript : Component
         DEMO_FLAG = false; DEBUG_FLAG = false; ProgressLastTime = 0f; ObjTextMessageStr = "";
         ObjTextMessageStart = false; ErrorMessage = ""; StartCheckTigger = false; DisCheckTigger = false;
         ObjTextMessageTime = 0f;
+        Active = null;
     }
 
     public const string BoardObjectName = "Scripts";

@@ -24,6 +24,7 @@ public sealed class Engine
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<UiDraw> _imgui = new();
     private readonly List<PlayedSound> _sounds = new();
+    private readonly List<IScreenOverlay> _overlays = new();
     private string _pendingScene;
     private bool _compactNeeded;
     private readonly FrameInput _input = new();
@@ -61,6 +62,14 @@ public sealed class Engine
 
     internal void RequestScene(string name) => _pendingScene = name;
 
+    /// <summary>Adds a layer drawn over everything, through every scene load, until removed.</summary>
+    public void AddOverlay(IScreenOverlay overlay)
+    {
+        if (overlay != null && !_overlays.Contains(overlay)) _overlays.Add(overlay);
+    }
+
+    public void RemoveOverlay(IScreenOverlay overlay) => _overlays.Remove(overlay);
+
     /// <summary>Loads a scene at once; hosts use it for the first scene, before the first frame.</summary>
     public void LoadSceneNow(string name)
     {
@@ -88,6 +97,7 @@ public sealed class Engine
 
         _input.CopyFrom(hostInput ?? new FrameInput());
         Input.Script.Apply(_input);
+        BeginOverlays();
         Input.Current = _input;
 
         ui.HandlePointer(_input);
@@ -97,6 +107,26 @@ public sealed class Engine
         RunGui();
         EndOfFrame();
         InFrame = false;
+    }
+
+    private void BeginOverlays()
+    {
+        if (_overlays.Count == 0) return;
+        foreach (var o in _overlays.ToArray())
+        {
+            // A faulty layer must not stop the game under it.
+            try { o.BeginFrame(_input); }
+            catch (Exception e) { Debug.Log("overlay " + o.GetType().Name + " failed: " + e.Message); }
+        }
+    }
+
+    private void EmitOverlays(List<UiDraw> into)
+    {
+        foreach (var o in _overlays)
+        {
+            try { o.Emit(into); }
+            catch (Exception e) { Debug.Log("overlay " + o.GetType().Name + " failed to draw: " + e.Message); }
+        }
     }
 
     private void RunStarts()
@@ -339,7 +369,7 @@ public sealed class Engine
         return l;
     }
 
-    /// <summary>What the screen shows now: the cameras' meshes in depth order, then the retained UI, then the immediate GUI.</summary>
+    /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
     {
         var dl = into ?? new DrawList();
@@ -369,6 +399,7 @@ public sealed class Engine
         }
         ui.Emit(dl.ui);
         dl.ui.AddRange(_imgui);
+        EmitOverlays(dl.ui);
         return dl;
     }
 
@@ -377,7 +408,9 @@ public sealed class Engine
     {
         var l = new List<string>();
         ui.CollectTexts(l);
-        foreach (var d in _imgui) if (d.kind == UiDrawKind.Text && !string.IsNullOrEmpty(d.text)) l.Add(d.text);
+        var overlays = new List<UiDraw>();
+        EmitOverlays(overlays);
+        foreach (var d in _imgui.Concat(overlays)) if (d.kind == UiDrawKind.Text && !string.IsNullOrEmpty(d.text)) l.Add(d.text);
         return l;
     }
 

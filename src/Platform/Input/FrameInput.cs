@@ -25,6 +25,21 @@ public sealed class FrameInput
         keysDown.Clear(); keysUp.Clear(); chars.Clear(); touches.Clear();
     }
 
+    /// <summary>Takes the pointer's presses, releases, wheel and touches out of the frame; keys stay.</summary>
+    public void ClearPointer()
+    {
+        Array.Clear(pressed); Array.Clear(released);
+        wheel = 0; touches.Clear();
+    }
+
+    /// <summary>Nothing pressed, held or typed this frame; the pointer stays where it is.</summary>
+    public void ClearAll()
+    {
+        ClearEvents();
+        Array.Clear(held);
+        keysHeld.Clear();
+    }
+
     public void CopyFrom(FrameInput o)
     {
         mousePosition = o.mousePosition; mouseDelta = o.mouseDelta; wheel = o.wheel; mouseIsTouch = o.mouseIsTouch;

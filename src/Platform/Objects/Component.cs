@@ -9,6 +9,8 @@ public abstract class Component
     public bool enabled { get; set; } = true;
     internal bool started;
 
+    /// <summary>Called once when the component is added to its object, before anything else of the frame runs.</summary>
+    public virtual void Awake() { }
     public virtual void Start() { }
     public virtual void Update() { }
     public virtual void OnGUI() { }

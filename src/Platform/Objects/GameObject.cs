@@ -52,6 +52,7 @@ public sealed class GameObject
         _components.Add(c);
         if (c is RectTransform rt) transform.rect = rt;
         engine?.OnComponentAdded(c);
+        c.Awake();
         return c;
     }
 

@@ -9,6 +9,7 @@ public static class SceneManager
     public static Action<string> MissingScene { get; set; } = n => Debug.Log("no scene named " + n);
 
     public static void Register(string name, Action build) => Builders[name] = build;
+    public static void Unregister(string name) => Builders.Remove(name);
     public static bool Has(string name) => Builders.ContainsKey(name);
     /// <summary>The registered scene names, sorted.</summary>
     public static IReadOnlyList<string> Names => Builders.Keys.Order(StringComparer.Ordinal).ToList();

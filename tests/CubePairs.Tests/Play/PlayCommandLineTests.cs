@@ -1,6 +1,8 @@
 using CubePairs.App;
 using CubePairs.Tests.Progress;
+using CubePairs.Frontend;
 using CubePairs.Play;
+using CubePairs.Tests.Start;
 using CubePairs.Tests.Settings;
 using Platform;
 
@@ -33,8 +35,8 @@ public class PlayCommandLineTests
         Assert.Equal(2, code);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("cubepairs: --scene 'MainGme' is not a scene; the scenes are ", error);
-        Assert.Contains("FaceDemo", error);
-        Assert.Contains("MainGame", error);
+        foreach (var scene in new[] { "Main", "FaceDemo", "MainGame" })
+            Assert.Contains(scene, error);
     }
 
     [Fact]
@@ -60,21 +62,62 @@ public class PlayCommandLineTests
     }
 
     [Fact]
-    public void A_plain_start_opens_level_1_of_the_full_list()
+    public void A_plain_start_opens_the_start_scene_and_a_quarter_second_later_the_menu()
     {
         using var dir = new SettingsDir();
+        using var menu = new StandInMenu();
+        Debug.ClearLines();
         var (code, _, _) = Run("--headless", "--data-dir", dir.Path, "--frames", "30");
         Assert.Equal(0, code);
-        Assert.Equal(Scenes.MainGame, SceneManager.activeSceneName);
-        Assert.Equal((0, 0, "1"), (PlayScript.Active.SelThemes, PlayScript.Active.SelLevel0, GameObject.Find("TextLevel").GetComponent<Text>().text));
+        Assert.Equal(Scenes.Menu, SceneManager.activeSceneName);
+        Assert.NotNull(GameObject.Find(MainScene.ControllerObjectName));
+        Assert.Contains("CreateAdRequest", Debug.Lines());
+    }
+
+    [Theory]
+    [InlineData("--level", "1:7", Scenes.MainGame)]
+    [InlineData("--scene", "FaceDemo", Scenes.FaceDemo)]
+    [InlineData("--scene", "Main", Scenes.Menu)]
+    public void A_direct_path_goes_through_the_start_scene_to_its_scene(string option, string value, string scene)
+    {
+        using var level = new SmallLevel(1, 7);
+        using var dir = new SettingsDir();
+        using var menu = new StandInMenu();
+        Debug.ClearLines();
+        var (code, _, _) = Run("--headless", "--data-dir", dir.Path, "--lang", "zh", option, value, "--frames", "30");
+        Assert.Equal(0, code);
+        Assert.Equal(scene, SceneManager.activeSceneName);
+        Assert.Equal("Chinese", StartScript.Langauge);
+        Assert.NotNull(GameObject.Find(MainScene.ControllerObjectName));
+        Assert.Contains("RequestInterstitial", Debug.Lines());
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Leaving_for_a_scene_the_game_does_not_have_yet_ends_the_run_with_0(bool afterWin)
+    public void No_ads_makes_every_load_fail_and_a_plain_start_loads_the_house_ones(bool noAds)
+    {
+        using var dir = new SettingsDir();
+        using var menu = new StandInMenu();
+        Debug.ClearLines();
+        var args = new List<string> { "--headless", "--data-dir", dir.Path, "--frames", "90" };
+        if (noAds) args.Add("--no-ads");
+        var (code, _, _) = Run(args.ToArray());
+        Assert.Equal(0, code);
+        var lines = Debug.Lines();
+        Assert.Equal(noAds, lines.Contains("HandleFailedToReceiveAd event received with message: advertising disabled"));
+        Assert.Equal(noAds, lines.Contains("HandleInterstitialFailedToLoad event received with message: advertising disabled"));
+        Assert.Equal(!noAds, lines.Contains("HandleAdLoaded event received"));
+        Assert.Equal(!noAds, lines.Contains("HandleInterstitialLoaded event received"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_the_play_scene_reaches_the_menu(bool afterWin)
     {
         using var w = new PlayWorld();
+        using var menu = new StandInMenu();
         SceneManager.MissingScene = PlayLaunch.OnMissingScene;
         w.RunUntilPlayable();
         w.Host.RunSeconds(0.6f);
@@ -84,7 +127,9 @@ public class PlayCommandLineTests
             w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
         }
         w.Host.Key(KeyCode.Escape);
-        Assert.True(w.Host.Engine.QuitRequested);
-        Assert.Equal(0, w.Host.Engine.ExitCode);
+        // After a win the way leads to the level page, which stands in for itself with the menu until it exists.
+        Assert.True(w.Host.RunUntil(() => SceneManager.activeSceneName == Scenes.Menu, 10));
+        Assert.False(w.Host.Engine.QuitRequested);
+        Assert.True(StartScript.BannerViewReloadFlag);
     }
 }

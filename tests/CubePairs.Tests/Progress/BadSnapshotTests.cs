@@ -2,6 +2,7 @@ using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Play;
 using CubePairs.Tests.Settings;
+using CubePairs.Tests.Start;
 using Platform;
 
 namespace CubePairs.Tests.Progress;
@@ -86,13 +87,14 @@ public class BadSnapshotTests
         }
         Debug.ClearLines();
 
+        using var menu = new StandInMenu();
         var (code, _, error) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--continue", "--frames", "30");
 
         Assert.Equal(0, code);
-        Assert.Equal("cubepairs: saved game could not be restored; starting a new game\n", error.Replace("\r", ""));
+        Assert.Equal("cubepairs: saved game could not be restored; opening the menu\n", error.Replace("\r", ""));
         Assert.Contains("saved game could not be restored: " + why, Debug.Lines());
-        // Opened as without the option: a plain start, level 1 of the full list.
-        Assert.Equal((0, 0, "1"), (PlayScript.Active.SelThemes, PlayScript.Active.SelLevel0, ProgressKit.TextOf("TextLevel")));
+        // Opened as without the option: a plain start, the menu.
+        Assert.Equal(Scenes.Menu, SceneManager.activeSceneName);
         using var after = dir.Open();
         Assert.True(after.GetInt("RPCount") == 0, @case + ": the snapshot is still there");
         Assert.Equal(kept, after.All().Where(e => e.Key != "RPCount").Select(e => e.ToString()));
@@ -125,17 +127,18 @@ public class BadSnapshotTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Continue_without_a_snapshot_says_so_in_one_line_and_starts_as_without_the_option(bool erasedEarlier)
+    public void Continue_without_a_snapshot_says_so_in_one_line_and_opens_the_menu_as_without_the_option(bool erasedEarlier)
     {
         using var dir = new SettingsDir();
         if (erasedEarlier)
             using (var s = dir.Open())
                 ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, count: 0);
 
+        using var menu = new StandInMenu();
         var (code, _, error) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--continue", "--frames", "30");
 
         Assert.Equal(0, code);
-        Assert.Equal("cubepairs: no saved game to continue; starting a new game\n", error.Replace("\r", ""));
-        Assert.Equal((0, 0, 5), (PlayScript.Active.SelThemes, PlayScript.Active.SelLevel0, Frontend.MenuScript.HintCount));
+        Assert.Equal("cubepairs: no saved game to continue; opening the menu\n", error.Replace("\r", ""));
+        Assert.Equal((Scenes.Menu, false), (SceneManager.activeSceneName, Frontend.MenuScript.SelContinue));
     }
 }

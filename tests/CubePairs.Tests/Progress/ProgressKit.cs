@@ -69,6 +69,9 @@ internal static class ProgressKit
         var outWriter = new StringWriter();
         var errWriter = new StringWriter();
         var (oldOut, oldErr) = (Console.Out, Console.Error);
+        // The run's log goes to a folder of its own, never to the player's.
+        string oldState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(Path.GetTempPath(), "cubepairs-test-state"));
         Console.SetOut(outWriter);
         Console.SetError(errWriter);
         try
@@ -80,6 +83,10 @@ internal static class ProgressKit
         {
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
+            Advertising.Factory = () => new DisabledAdProvider();
+            MainScene.Next = StartScript.MenuSceneName;
+            Application.systemLanguage = SystemLanguage.English;
             MainGameScene.Extras = null;
             SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
             Prefs.Store.Dispose();
