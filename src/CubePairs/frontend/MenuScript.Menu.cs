@@ -71,7 +71,9 @@ public partial class MenuScript
     public int CheckProgress() => Prefs.GetInt(MakeCube.ProgressCountKey);
 
     /// <summary>The stored face style; anything but 0, 1 or 2 reads as 0.</summary>
-    public int ReadSetting()
+    public int ReadSetting() => StoredStyle();
+
+    public static int StoredStyle()
     {
         int style = Prefs.GetInt(SelStyleKey);
         if (style is >= 0 and <= 2) return style;
