@@ -23,16 +23,16 @@ public static class MenuScene
         Task.Run(Prepare);
     }
 
-    /// <summary>Draws what the menu shows (each at most once per process).</summary>
-    public static void Prepare()
-    {
-        TileAtlas.Get();
-        MenuArt.Get(MenuArt.Backdrop);
-        MenuArt.Get(MenuArt.TitleEn);
-        MenuArt.Get(MenuArt.TitleZh);
-        _ = HelpArt.English;
-        _ = HelpArt.Chinese;
-    }
+    /// <summary>Draws what the menu shows (each at most once per process), the pictures side by side.</summary>
+    public static void Prepare() => Parallel.Invoke(
+        () => TileAtlas.Get(),
+        () => _ = HelpArt.English,
+        () => _ = HelpArt.Chinese,
+        () =>
+        {
+            foreach (string key in new[] { MenuArt.Backdrop, MenuArt.TitleEn, MenuArt.TitleZh, MenuArt.StyleRing })
+                MenuArt.Get(key);
+        });
 
     public static void Build()
     {
