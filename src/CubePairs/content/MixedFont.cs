@@ -79,7 +79,10 @@ internal sealed class MixedFont : IDisposable
     private const string Closing = "，。、：；！？）」";
     private const string Opening = "（「";
 
-    /// <summary>Words with their trailing spaces, and single wide characters; punctuation stays with its neighbour.</summary>
+    /// <summary>
+    /// Words with their trailing spaces, and single wide characters; punctuation stays with its neighbour, and a
+    /// short term in brackets (a button's name) is kept whole.
+    /// </summary>
     private static IEnumerable<string> Tokens(string s)
     {
         int i = 0;
@@ -88,7 +91,11 @@ internal sealed class MixedFont : IDisposable
             int start = i;
             if (IsWide(s[i]))
             {
-                while (i < s.Length && Opening.Contains(s[i])) i++;
+                if (Opening.Contains(s[i]))
+                {
+                    int end = s.IndexOfAny(Closing.ToCharArray(), i + 1);
+                    i = end > 0 && end - i <= 6 ? end : i + 1;
+                }
                 if (i < s.Length) i++;
                 while (i < s.Length && Closing.Contains(s[i])) i++;
             }
