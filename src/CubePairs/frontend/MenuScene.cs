@@ -13,7 +13,7 @@ namespace CubePairs.Frontend;
 public static class MenuScene
 {
     public const string Name = "Menu";
-    public const float ColumnX = 300f, ColumnTop = -200f, ColumnBottom = -735f, ColumnWidth = 404f;
+    public const float ColumnX = 300f, ColumnTop = -196f, ColumnBottom = -700f, ColumnWidth = 404f;
     public static readonly Color Background = Color.Hex(0x17403B);
 
     public static void Register()
@@ -106,10 +106,11 @@ public static class MenuScene
         column.Row(128f, styles);
         group.AddComponent(column);
 
-        var message = HudKit.Node("TextMessage", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 60f, 60f), new(ColumnX, 58f));
-        menu.MessageText = HudKit.Label(message, "", 21f, HudKit.Gold, bold: true);
+        // Below the tile cube and above the tip banner along the bottom edge.
+        var message = HudKit.Node("TextMessage", gt, new(MenuArt.GlowX, 0f), new(MenuArt.GlowX, 0f), new(0.5f, 0f), new(640f, 60f), new(0f, 120f));
+        menu.MessageText = HudKit.Label(message, "", 23f, HudKit.Gold, bold: true);
         menu.MessageText.shadow = true;
-        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 28f), new(ColumnX, 20f));
+        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 74f));
         HudKit.Label(keys, MenuTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
     }
 
