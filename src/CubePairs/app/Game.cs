@@ -71,6 +71,7 @@ public static class Game
         MainScene.Register();
         FaceDemoScene.Register();
         MainGameScene.Register();
+        MenuScene.Register();
     }
 
     /// <summary>The game's own tips and cards, or with --no-ads a provider whose every load fails.</summary>

@@ -24,6 +24,8 @@ public static class PlayLaunch
     /// <summary>What the menu would have chosen before opening the play scene.</summary>
     public static void Prepare(GameOptions o, TextWriter err = null)
     {
+        // A game opened directly shows the faces the player chose in the menu.
+        MenuScript.SelStyle = MenuScript.StoredStyle();
         if (o.Level is { } lv)
         {
             MenuScript.SelThemes = lv.List;

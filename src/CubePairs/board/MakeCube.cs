@@ -61,7 +61,7 @@ public partial class MakeCube : Component
         "Alder", "fern", "Mimosa", "Banyantree", "BushA1", "BushA2", "BushA4", "BushA5", "Bush7", "Bush9",
     };
 
-    // The other face families the menu offers; the board keeps their names but always shows the card faces.
+    // Other face families; the board keeps their names, but the menu's styles are looks of the card faces.
     public string[] TabDefMeterialMjCube = Prefixed("MjCube/MjCubeBox_",
         "w1", "w2", "w3", "w4", "w5", "w6", "w7", "w8", "w9", "c1", "c2", "c3", "c4", "c5", "c6", "c7", "c8", "c9",
         "t1", "t2", "t3", "t4", "t5", "t6", "t7", "t8", "t9", "ee", "ss", "ww", "nn", "cc", "ff", "bb");
@@ -90,6 +90,14 @@ public partial class MakeCube : Component
         var names = new string[52];
         for (int k = 0; k < 52; k++) names[k] = prefix + SuitLetters[k / 13] + RankText(k % 13 + 1);
         return names;
+    }
+
+    /// <summary>The face tables of the style chosen in the menu; the classic style keeps the card faces' own paths.</summary>
+    public void UseFaceStyle(int style)
+    {
+        var look = FaceStyle.Of(style);
+        TabDefMeterialPoker = BuildFaceNames(look.NormalPrefix);
+        TabDefMeterialDarkPoker = BuildFaceNames(look.DarkPrefix);
     }
 
     private static string[] Prefixed(string prefix, params string[] names) => names.Select(n => prefix + n).ToArray();
@@ -167,6 +175,7 @@ public partial class MakeCube : Component
         MastObjs = GameObject.Find("MastObjs");
         Langauge = StartScript.Langauge;
         SelStyle = MenuScript.SelStyle;
+        UseFaceStyle(SelStyle);
         SelThemes = MenuScript.SelThemes;
         InitMastObjs();
         FinalDelayTime = -1f;

@@ -3,8 +3,8 @@ using Platform;
 namespace CubePairs.Content;
 
 /// <summary>
-/// What the board loads by path: the cell templates, the 104 face materials, the markers, the pair effect, the
-/// decorations and the board's sounds. Each path is registered only when missing, so calling Register again
+/// What the board loads by path: the cell templates, the 104 face materials of each face style, the markers,
+/// the pair effect, the decorations and the board's sounds. Each path is registered only when missing, so calling Register again
 /// is cheap and leaves a test's own stand-ins in place.
 /// </summary>
 public static class BoardContent
@@ -12,12 +12,8 @@ public static class BoardContent
     public const string CardBasePath = "BasePoker/CardBase";
     public const string CardBackPath = "BasePoker/CardBack";
     public const string CardPlainPath = "BasePoker/CardPlain";
-    public const string NormalFacePrefix = "PokerMaterials/pk_";
-    public const string DarkFacePrefix = "PokerDarkMaterials/pkd_";
 
     public static readonly Color CardBaseColor = Color.Hex(0xEFE6D2);
-    /// <summary>The dark look: the same face under a grey-blue veil, dim but still readable.</summary>
-    public static readonly Color DarkTint = new(0.52f, 0.56f, 0.66f);
 
     private static readonly char[] Suits = { 'c', 'd', 's', 'h' };
 
@@ -26,19 +22,24 @@ public static class BoardContent
     public static string FaceName(int faceIndex) =>
         Suits[faceIndex / 13].ToString() + (faceIndex % 13 + 1) switch { 11 => "j", 12 => "q", 13 => "k", var r => r.ToString() };
 
-    public static string NormalFacePath(int faceIndex) => NormalFacePrefix + FaceName(faceIndex);
-    public static string DarkFacePath(int faceIndex) => DarkFacePrefix + FaceName(faceIndex);
+    /// <summary>The normal look of a face; the dark look is the same face under the style's veil, dim but readable.</summary>
+    public static string NormalFacePath(int faceIndex, int style = FaceStyle.Classic) => FaceStyle.Of(style).NormalPrefix + FaceName(faceIndex);
+    public static string DarkFacePath(int faceIndex, int style = FaceStyle.Classic) => FaceStyle.Of(style).DarkPrefix + FaceName(faceIndex);
 
     public static void Register()
     {
         Lazy(CardBasePath, () => new Material("card-base") { color = CardBaseColor });
-        Lazy(CardBackPath, () => AtlasMaterial("card-back", a => a.BackUv, Color.White));
-        Lazy(CardPlainPath, () => AtlasMaterial("card-plain", a => a.PlainUv, Color.White));
-        for (int k = 0; k < FaceAtlas.FaceCount; k++)
+        Lazy(CardBackPath, () => AtlasMaterial("card-back", FaceStyle.Classic, a => a.BackUv, Color.White));
+        Lazy(CardPlainPath, () => AtlasMaterial("card-plain", FaceStyle.Classic, a => a.PlainUv, Color.White));
+        foreach (var look in FaceStyle.All)
         {
-            int face = k;
-            Lazy(NormalFacePath(face), () => AtlasMaterial("pk_" + FaceName(face), a => a.UvOf(face), Color.White));
-            Lazy(DarkFacePath(face), () => AtlasMaterial("pkd_" + FaceName(face), a => a.UvOf(face), DarkTint));
+            string suffix = look.Id == FaceStyle.Classic ? "" : "." + look.Id;
+            for (int k = 0; k < FaceAtlas.FaceCount; k++)
+            {
+                int face = k, style = look.Id;
+                Lazy(NormalFacePath(face, style), () => AtlasMaterial("pk_" + FaceName(face) + suffix, style, a => a.UvOf(face), Color.White));
+                Lazy(DarkFacePath(face, style), () => AtlasMaterial("pkd_" + FaceName(face) + suffix, style, a => a.UvOf(face), look.DarkTint));
+            }
         }
         foreach (string name in SoundSynth.Names)
         {
@@ -61,9 +62,9 @@ public static class BoardContent
         if (!Resources.Contains(path)) Resources.Register(path, new Prefab(path[(path.LastIndexOf('/') + 1)..], build));
     }
 
-    private static Material AtlasMaterial(string name, Func<FaceAtlas, UvRect> uv, Color color)
+    private static Material AtlasMaterial(string name, int style, Func<FaceAtlas, UvRect> uv, Color color)
     {
-        var atlas = FaceAtlas.Build();
+        var atlas = FaceAtlas.Build(style: style);
         var r = uv(atlas);
         return new Material(name) { mainTexture = atlas.Texture, uv = new TexRect(r.X, r.Y, r.W, r.H), color = color };
     }

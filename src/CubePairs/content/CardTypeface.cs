@@ -8,9 +8,12 @@ internal static class CardTypeface
 {
     private static readonly Lazy<SKTypeface> BoldFace = new(() => Load(FontFiles.Bold, SKFontStyle.Bold));
     private static readonly Lazy<SKTypeface> RegularFace = new(() => Load(FontFiles.Regular, SKFontStyle.Normal));
+    private static readonly Lazy<SKTypeface> CjkFace = new(() => Load(FontFiles.Cjk, SKFontStyle.Normal));
 
     public static SKTypeface Bold => BoldFace.Value;
     public static SKTypeface Regular => RegularFace.Value;
+    /// <summary>Chinese text and the tile characters.</summary>
+    public static SKTypeface Cjk => CjkFace.Value;
 
     private static SKTypeface Load(string relative, SKFontStyle style)
     {

@@ -5,7 +5,8 @@ namespace CubePairs.Content;
 
 /// <summary>
 /// All 52 card faces, a card back for the cell body and a plain slot, in one texture so that the board
-/// draws from a single material. Face index = 13 × (suit − 1) + rank − 1, suits 1 c, 2 d, 3 s, 4 h.
+/// draws from a single material; one atlas per face style. Face index = 13 × (suit − 1) + rank − 1, suits 1 c,
+/// 2 d, 3 s, 4 h.
 /// </summary>
 public sealed class FaceAtlas
 {
@@ -16,29 +17,31 @@ public sealed class FaceAtlas
     public const int Columns = 8;
     public const int Rows = 7;
 
-    private static readonly Dictionary<int, FaceAtlas> Cache = new();
+    private static readonly Dictionary<(int size, int style), FaceAtlas> Cache = new();
     private static readonly object CacheGate = new();
 
     public Texture2D Texture { get; }
     public int FaceSize { get; }
+    public FaceStyle Style { get; }
     /// <summary>Pixels of repeated edge colour around each face so that mip levels do not mix in the neighbours.</summary>
     public int Padding { get; }
     public UvRect BackUv => SlotUv(BackSlot);
     public UvRect PlainUv => SlotUv(PlainSlot);
 
-    private FaceAtlas(Texture2D texture, int faceSize, int padding)
+    private FaceAtlas(Texture2D texture, int faceSize, int padding, FaceStyle style)
     {
-        Texture = texture; FaceSize = faceSize; Padding = padding;
+        Texture = texture; FaceSize = faceSize; Padding = padding; Style = style;
     }
 
-    /// <summary>The atlas for this slot size, built once per process.</summary>
-    public static FaceAtlas Build(int faceSize = 256)
+    /// <summary>The atlas for this slot size and face style, built once per process.</summary>
+    public static FaceAtlas Build(int faceSize = 256, int style = FaceStyle.Classic)
     {
         if (faceSize < 32 || faceSize > 1024) throw new ArgumentOutOfRangeException(nameof(faceSize));
+        var look = FaceStyle.Of(style);
         lock (CacheGate)
         {
-            if (!Cache.TryGetValue(faceSize, out var atlas))
-                Cache[faceSize] = atlas = Render(faceSize);
+            if (!Cache.TryGetValue((faceSize, look.Id), out var atlas))
+                Cache[(faceSize, look.Id)] = atlas = Render(faceSize, look);
             return atlas;
         }
     }
@@ -87,7 +90,7 @@ public sealed class FaceAtlas
         return new UvRect(r.Left / w, r.Top / h, r.Width / w, r.Height / h);
     }
 
-    private static FaceAtlas Render(int faceSize)
+    private static FaceAtlas Render(int faceSize, FaceStyle look)
     {
         int width = NextPowerOfTwo(Columns * faceSize), height = NextPowerOfTwo(Rows * faceSize);
         int padding = Math.Max(2, faceSize * 3 / 128);
@@ -98,14 +101,15 @@ public sealed class FaceAtlas
             using var bmp = SkiaPixels.NewBitmap(faceSize, faceSize);
             using (var canvas = new SKCanvas(bmp))
             {
-                var painter = new FacePainter(canvas, faceSize, padding, typeface);
+                var painter = new FacePainter(canvas, faceSize, padding, typeface, look);
                 if (slot < FaceCount) painter.Face(SuitOf(slot), RankOf(slot));
                 else if (slot == BackSlot) painter.Back();
                 else painter.Plain();
             }
             SkiaPixels.CopyInto(bmp, rgba, width, slot % Columns * faceSize, slot / Columns * faceSize);
         });
-        return new FaceAtlas(new Texture2D("FaceAtlas", width, height, rgba), faceSize, padding);
+        string name = look.Id == FaceStyle.Classic ? "FaceAtlas" : "FaceAtlas" + look.Id;
+        return new FaceAtlas(new Texture2D(name, width, height, rgba), faceSize, padding, look);
     }
 
     private static int NextPowerOfTwo(int n)

@@ -2,37 +2,36 @@ using SkiaSharp;
 
 namespace CubePairs.Content;
 
-/// <summary>Draws one atlas slot. Sizes are fractions of the face so every atlas size looks the same.</summary>
+/// <summary>Draws one atlas slot in one face style. Sizes are fractions of the face so every atlas size looks the same.</summary>
 internal sealed class FacePainter
 {
-    public static readonly SKColor Red = new(0xB3, 0x1B, 0x2C);
-    public static readonly SKColor Black = new(0x1F, 0x20, 0x27);
-    public static readonly SKColor Rim = new(0xE2, 0xD3, 0xB5);
-    private static readonly SKColor CardTop = new(0xFF, 0xFC, 0xF4);
-    private static readonly SKColor CardBottom = new(0xF6, 0xED, 0xDA);
-    private static readonly SKColor Edge = new(0xB5, 0x9F, 0x7A);
-    private static readonly SKColor PlainColour = new(0xFA, 0xF6, 0xEC);
     private static readonly SKColor BackTop = new(0x3A, 0x7F, 0x78);
     private static readonly SKColor BackBottom = new(0x2A, 0x62, 0x5D);
 
     private readonly SKCanvas _canvas;
     private readonly SKTypeface _typeface;
+    private readonly FaceStyle _look;
     private readonly float _s;
 
-    public FacePainter(SKCanvas canvas, int slotSize, int padding, SKTypeface typeface)
+    public FacePainter(SKCanvas canvas, int slotSize, int padding, SKTypeface typeface, FaceStyle look = null)
     {
-        _canvas = canvas; _typeface = typeface;
+        _canvas = canvas; _typeface = typeface; _look = look ?? FaceStyle.Of(FaceStyle.Classic);
         _s = slotSize - 2 * padding;
-        canvas.Clear(Rim);
+        canvas.Clear(_look.Rim);
         canvas.Translate(padding, padding);
     }
 
     public void Face(int suit, int rank)
     {
         CardBase();
-        var ink = FaceAtlas.IsRed(suit) ? Red : Black;
+        var ink = FaceAtlas.IsRed(suit) ? _look.Red : _look.Black;
         string label = FaceAtlas.RankLabel(rank);
         using var paint = new SKPaint { IsAntialias = true, Color = ink, Style = SKPaintStyle.Fill };
+        if (_look.Large)
+        {
+            LargeFace(suit, label, paint);
+            return;
+        }
 
         // Big centred rank and suit: the part still readable when a cube is small on screen.
         DrawLabel(label, _s * 0.5f, _s * 0.16f, _s * 0.33f, _s * 0.46f, paint);
@@ -44,6 +43,20 @@ internal sealed class FacePainter
         _canvas.RotateDegrees(180, _s / 2, _s / 2);
         CornerIndex(suit, label, paint);
         _canvas.Restore();
+    }
+
+    /// <summary>
+    /// Rank and suit as large as the face allows, with strokes thickened: on a big board a cell is a few dozen
+    /// pixels wide, where corner indexes and thin strokes blur away. Rank decides a pair, so it gets the most room.
+    /// </summary>
+    private void LargeFace(int suit, string label, SKPaint paint)
+    {
+        paint.Style = SKPaintStyle.StrokeAndFill;
+        paint.StrokeWidth = _s * 0.022f;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        DrawLabel(label, _s * 0.5f, _s * 0.1f, _s * 0.47f, _s * 0.84f, paint);
+        using var pip = SuitShapes.Centred(suit, _s * 0.5f, _s * 0.77f, _s * 0.3f);
+        _canvas.DrawPath(pip, paint);
     }
 
     public void Back()
@@ -89,18 +102,18 @@ internal sealed class FacePainter
         EdgeLine(card, r);
     }
 
-    public void Plain() => _canvas.Clear(PlainColour);
+    public void Plain() => _canvas.Clear(_look.Plain);
 
     private void CardBase()
     {
         float m = _s * 0.03f, r = _s * 0.1f;
         var card = new SKRect(m, m, _s - m, _s - m);
-        using var shade = new SKPaint { IsAntialias = true, Color = new SKColor(0x80, 0x68, 0x40, 0x30) };
+        using var shade = new SKPaint { IsAntialias = true, Color = _look.Shade };
         _canvas.DrawRoundRect(new SKRect(card.Left, card.Top + _s * 0.008f, card.Right, card.Bottom + _s * 0.008f), r, r, shade);
 
         using var fill = new SKPaint { IsAntialias = true };
         fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, m), new SKPoint(0, _s - m),
-            new[] { CardTop, CardBottom }, SKShaderTileMode.Clamp);
+            new[] { _look.CardTop, _look.CardBottom }, SKShaderTileMode.Clamp);
         _canvas.DrawRoundRect(card, r, r, fill);
         EdgeLine(card, r);
     }
@@ -109,7 +122,7 @@ internal sealed class FacePainter
     {
         using var edge = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1f, _s * 0.009f), Color = Edge,
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1f, _s * 0.009f), Color = _look.Edge,
         };
         _canvas.DrawRoundRect(card, r, r, edge);
     }

@@ -67,7 +67,10 @@ public static class HudKit
     }
 
     /// <summary>A wide labelled button with the normal, hover and pressed pictures; the label object is named "Text".</summary>
-    public static Button TextButton(GameObject go, string label, string icon, Component target, string operation, object arg = null, float fontSize = 26f)
+    public static Button TextButton(GameObject go, string label, string icon, Component target, string operation, object arg = null, float fontSize = 26f) =>
+        TextButton(go, label, icon != null ? UiArt.Get(icon) : null, target, operation, arg, fontSize);
+
+    public static Button TextButton(GameObject go, string label, Texture2D icon, Component target, string operation, object arg = null, float fontSize = 26f)
     {
         var img = new Image { texture = UiArt.Get(UiArt.Button), slice = UiArt.ButtonBorder };
         go.AddComponent(img);
@@ -88,7 +91,7 @@ public static class HudKit
             float iconSize = size.Y * 0.42f;
             var iconGo = Node("Icon", go.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f),
                 new Vector2(iconSize, iconSize), new Vector2(size.Y * 0.52f, 2f));
-            iconGo.AddComponent(new Image { texture = UiArt.Get(icon), color = Light, raycastTarget = false });
+            iconGo.AddComponent(new Image { texture = icon, color = Light, raycastTarget = false });
             rt.sizeDelta = new Vector2(-size.Y * 0.6f, 0f);
             rt.anchoredPosition = new Vector2(size.Y * 0.3f, 2f);
         }

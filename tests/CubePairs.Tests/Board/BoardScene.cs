@@ -24,9 +24,10 @@ internal sealed class BoardScene
     /// <summary>The catalogue name of level 0 of the full list, under which the layout is registered.</summary>
     public static string LevelName => TableName.NameOf(0, 0);
 
-    public BoardScene(string layout, int seed = 7, string language = "", bool sound = true)
+    public BoardScene(string layout, int seed = 7, string language = "", bool sound = true, int style = 0)
     {
         MenuScript.ResetShared();
+        MenuScript.SelStyle = style;
         StartScript.ResetShared();
         PlayScript.ResetShared();
         MakeCube.ResetShared();

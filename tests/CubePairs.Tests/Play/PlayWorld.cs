@@ -13,8 +13,11 @@ namespace CubePairs.Tests.Play;
 public sealed class PlayWorld : IDisposable
 {
     public readonly HeadlessHost Host;
-    /// <summary>Scenes asked for that the game does not have yet ("Menu", "LevelView4").</summary>
+    /// <summary>Scenes asked for beyond the play scene ("Menu", "LevelView4"): recorded here, not opened.</summary>
     public readonly List<string> MissingLoads = new();
+
+    /// <summary>The scenes the play scene leads to; this world has only the play scene itself.</summary>
+    public static readonly string[] OtherScenes = { "Menu", "LevelView4" };
 
     public PlayWorld(int list = 0, int level = 0, bool standIn = true, string dataDir = null, int width = 1280, int height = 800, int seed = 7, bool editor = false)
     {
@@ -25,6 +28,7 @@ public sealed class PlayWorld : IDisposable
         Host = new HeadlessHost(width, height);
         if (standIn) MainGameScene.BoardFactory = () => new BoardStandIn();
         MainGameScene.Register();
+        foreach (string scene in OtherScenes) SceneManager.Unregister(scene);
         SceneManager.MissingScene = MissingLoads.Add;
         MenuScript.SelThemes = list;
         MenuScript.SelLevel = level;

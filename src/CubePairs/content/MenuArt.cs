@@ -1,0 +1,78 @@
+using Platform;
+using SkiaSharp;
+
+namespace CubePairs.Content;
+
+/// <summary>
+/// The main menu's generated pictures: the title in each language, the backdrop behind the tile cube, the face
+/// style previews with their selection ring, and the menu's own icons. Each is made on first use and kept.
+/// </summary>
+public static class MenuArt
+{
+    public const string TitleEn = "menu/title-en";
+    public const string TitleZh = "menu/title-zh";
+    public const string Backdrop = "menu/backdrop";
+    public const string StyleRing = "menu/style-ring";
+    public const string HelpIcon = "menu/icon-help";
+    public const string QuitIcon = "menu/icon-quit";
+    public const string ContinueIcon = "menu/icon-continue";
+
+    public const int TitleWidth = 1024, TitleHeight = 256;
+    public const int PreviewSize = 160;
+    public const int RingSize = 128, RingBorder = 40;
+    /// <summary>Where the backdrop's glow sits, as a fraction of the view across and down: behind the tile cube.</summary>
+    public const float GlowX = 0.68f, GlowY = 0.48f;
+
+    public static string StylePreview(int style) => "menu/style-" + FaceStyle.Of(style).Id;
+
+    private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    public static Texture2D Get(string key)
+    {
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue(key, out var t)) Cache[key] = t = Make(key);
+            return t;
+        }
+    }
+
+    public static void SavePng(string key, string path)
+    {
+        var t = Get(key);
+        SkiaPixels.SavePng(path, t.width, t.height, t.pixels);
+    }
+
+    private static Texture2D Make(string key)
+    {
+        var (w, h) = key switch
+        {
+            TitleEn or TitleZh => (TitleWidth, TitleHeight),
+            Backdrop => (512, 512),
+            StyleRing => (RingSize, RingSize),
+            HelpIcon or QuitIcon or ContinueIcon => (UiIcons.Size, UiIcons.Size),
+            _ when key.StartsWith("menu/style-", StringComparison.Ordinal) => (PreviewSize, PreviewSize),
+            _ => throw new ArgumentException("no menu picture called " + key, nameof(key)),
+        };
+        using var bmp = SkiaPixels.NewBitmap(w, h);
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(SKColors.Transparent);
+            switch (key)
+            {
+                case TitleEn: MenuPainter.Title(c, w, h, "Cube", "Pairs", CardTypeface.Bold, 0f); break;
+                case TitleZh: MenuPainter.Title(c, w, h, "立方", "配對", CardTypeface.Cjk, w * 0.006f); break;
+                case Backdrop: MenuPainter.Backdrop(c, w, h); break;
+                case StyleRing: MenuPainter.Ring(c, w); break;
+                case HelpIcon: MenuPainter.QuestionMark(c); break;
+                case QuitIcon: MenuPainter.Power(c); break;
+                case ContinueIcon: MenuPainter.Resume(c); break;
+                default:
+                    int style = key[^1] - '0';
+                    new FacePainter(c, w, 6, CardTypeface.Bold, FaceStyle.Of(style)).Face(4, 13);
+                    break;
+            }
+        }
+        return new Texture2D(key, w, h, SkiaPixels.ToRgba(bmp));
+    }
+}

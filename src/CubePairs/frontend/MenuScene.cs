@@ -1,0 +1,138 @@
+using CubePairs.Content;
+using CubePairs.Play;
+using Platform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Frontend;
+
+/// <summary>
+/// Builds the main menu "Menu": the swinging tile cube with the camera on its rig, and the canvas "MenuGroup"
+/// with the title, the buttons, the face style controls and the controller.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+    public const float ColumnX = 300f, ColumnTop = -196f, ColumnBottom = -700f, ColumnWidth = 404f;
+    public static readonly Color Background = Color.Hex(0x17403B);
+
+    public static void Register()
+    {
+        SceneManager.Register(Name, Build);
+        // The tile faces, titles and help pages are drawn once per process; start on them while the game boots.
+        Task.Run(Prepare);
+    }
+
+    /// <summary>Draws what the menu shows (each at most once per process), the pictures side by side.</summary>
+    public static void Prepare() => Parallel.Invoke(
+        () => TileAtlas.Get(),
+        () => _ = HelpArt.English,
+        () => _ = HelpArt.Chinese,
+        () =>
+        {
+            foreach (string key in new[] { MenuArt.Backdrop, MenuArt.TitleEn, MenuArt.TitleZh, MenuArt.StyleRing })
+                MenuArt.Get(key);
+        });
+
+    public static void Build()
+    {
+        TileBoxTemplates.Register();
+        var target = new GameObject("MenuTarget");
+        BuildCameraRig(target.transform);
+
+        var menu = new MenuScript { myGUI_Dialog_Help = HelpArt.English, myGUI_Dialog_HelpZH = HelpArt.Chinese };
+        BuildMenuGroup(menu);
+        // The controller starts after the tile cube and the column, so the menu's first step sees them built.
+        new GameObject("MenuControl").AddComponent(menu);
+    }
+
+    private static void BuildCameraRig(Transform target)
+    {
+        var rig = new GameObject("MenuCameraRig");
+        var ani = new MenuAniProc { target = target };
+        rig.AddComponent(ani);
+        ani.Place();
+
+        var camGo = new GameObject("Main Camera");
+        camGo.transform.SetParent(rig.transform, false);
+        camGo.AddComponent(new Camera { fieldOfView = 50f, backgroundColor = Background, nearClipPlane = 0.3f, farClipPlane = 100f });
+        var backdrop = new GameObject("Backdrop");
+        backdrop.transform.SetParent(camGo.transform, false);
+        backdrop.AddComponent(new Renderer(MeshKind.Quad, new Material("menu-backdrop") { mainTexture = MenuArt.Get(MenuArt.Backdrop), unlit = true }));
+        camGo.AddComponent(new MenuFraming { backdrop = backdrop.transform, screenX = MenuArt.GlowX });
+    }
+
+    private static void BuildMenuGroup(MenuScript menu)
+    {
+        var group = new GameObject("MenuGroup");
+        group.AddComponent(new RectTransform());
+        group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, matchWidthOrHeight = 0.5f });
+        var gt = group.transform;
+
+        var en = Left("title_en", gt, new(512f, 128f), -96f);
+        en.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleEn), raycastTarget = false });
+        var zh = Left("title_zh", gt, new(512f, 128f), -96f);
+        zh.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleZh), raycastTarget = false });
+        var subtitle = HudKit.Label(Left("Subtitle", gt, new(480f, 30f), -166f), MenuTexts.Subtitle, 21f, Color.Hex(0xE6DCC6));
+        subtitle.shadow = true;
+
+        const float half = (ColumnWidth - 14f) / 2f, offset = half / 2f + 7f;
+        var play = Left("pb_play", gt, new(ColumnWidth, 88f), 0f);
+        HudKit.TextButton(play, MenuTexts.Play, UiArt.Next, menu, nameof(MenuScript.OnBottonPlay), null, 34f);
+        var easy = Left("pb_easy", gt, new(half, 70f), 0f, -offset);
+        HudKit.TextButton(easy, MenuTexts.Easy, (string)null, menu, nameof(MenuScript.OnBottonEasy), null, 27f);
+        var hard = Left("pb_hard", gt, new(half, 70f), 0f, offset);
+        HudKit.TextButton(hard, MenuTexts.Hard, (string)null, menu, nameof(MenuScript.OnBottonHard), null, 27f);
+        var cont = Left("pb_continue", gt, new(ColumnWidth, 70f), 0f);
+        HudKit.TextButton(cont, MenuTexts.Continue, MenuArt.Get(MenuArt.ContinueIcon), menu, nameof(MenuScript.OnBottonContinue), null, 27f);
+        var help = Left("pb_help", gt, new(half, 70f), 0f, -offset);
+        HudKit.TextButton(help, MenuTexts.Help, MenuArt.Get(MenuArt.HelpIcon), menu, nameof(MenuScript.OnBottonHelp), null, 23f);
+        var quit = Left("pb_quit", gt, new(half, 70f), 0f, offset);
+        HudKit.TextButton(quit, MenuTexts.Quit, MenuArt.Get(MenuArt.QuitIcon), menu, nameof(MenuScript.OnBottonQuit), null, 25f);
+
+        var caption = HudKit.Label(Left("StyleCaption", gt, new(ColumnWidth, 26f), 0f), MenuTexts.Faces, 17f, Color.Hex(0xD9CFB8), bold: true);
+        caption.shadow = true;
+        var styles = new GameObject[3];
+        // Left to right: classic, large print, night; each control passes the argument that chooses its style.
+        for (int s = 0; s < 3; s++)
+            styles[s] = StyleControl(gt, menu, s, (s - 1) * 128f);
+
+        var column = new MenuColumn { top = ColumnTop, bottom = ColumnBottom };
+        column.Row(88f, play);
+        column.Row(70f, easy, hard);
+        column.Row(70f, cont);
+        column.Row(70f, help, quit);
+        column.Row(30f, caption.gameObject);
+        column.Row(128f, styles);
+        group.AddComponent(column);
+
+        // Below the tile cube and above the tip banner along the bottom edge.
+        var message = HudKit.Node("TextMessage", gt, new(MenuArt.GlowX, 0f), new(MenuArt.GlowX, 0f), new(0.5f, 0f), new(640f, 60f), new(0f, 120f));
+        menu.MessageText = HudKit.Label(message, "", 23f, HudKit.Gold, bold: true);
+        menu.MessageText.shadow = true;
+        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 74f));
+        HudKit.Label(keys, MenuTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
+    }
+
+    /// <summary>A node of the left column: centred on the column's axis (moved across by dx), y from the top.</summary>
+    private static GameObject Left(string name, Transform parent, Vector2 size, float y, float dx = 0f) =>
+        HudKit.Node(name, parent, new(0f, 1f), new(0f, 1f), new(0.5f, 0.5f), size, new(ColumnX + dx, y));
+
+    private static GameObject StyleControl(Transform parent, MenuScript menu, int style, float dx)
+    {
+        int arg = MenuScript.StyleControlOf(style);
+        var go = Left("pb_style" + arg, parent, new(112f, 128f), 0f, dx);
+        var panel = HudKit.Panel(go);
+        var b = new Button { targetGraphic = panel };
+        go.AddComponent(b);
+        b.Bind(menu, nameof(MenuScript.OnBottonStyle), arg);
+        var face = HudKit.At("Face", go.transform, new(0.5f, 1f), new(70f, 70f), new(0f, -48f));
+        face.AddComponent(new Image { texture = MenuArt.Get(MenuArt.StylePreview(style)), raycastTarget = false });
+        var label = HudKit.Node("Text", go.transform, new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(-8f, 30f), new(0f, 14f));
+        HudKit.Label(label, MenuTexts.StyleName(style), 17f, HudKit.Ink, bold: true).raycastTarget = false;
+        var mark = HudKit.Fill("Mark", go.transform, -9f);
+        mark.AddComponent(new Image { texture = MenuArt.Get(MenuArt.StyleRing), slice = MenuArt.RingBorder, raycastTarget = false });
+        menu.StyleMarks[style] = mark;
+        return go;
+    }
+}

@@ -1,0 +1,132 @@
+using CubePairs.Board;
+using Platform;
+
+namespace CubePairs.Frontend;
+
+// The main menu's controller: its start, its per-frame step with the timers, and the keys.
+public partial class MenuScript
+{
+    // The menu's start step.
+    public const int StepStart = 0, StepShown = 1;
+    // What the menu shows.
+    public const int PageMenu = 0, PageHelp = 40;
+
+    public const string SelStyleKey = "SelStyle";
+    public const string PlayPath = "MenuGroup/pb_play", HelpPath = "MenuGroup/pb_help", ContinuePath = "MenuGroup/pb_continue";
+    public const string TitleZhPath = "MenuGroup/title_zh", TitleEnPath = "MenuGroup/title_en";
+    /// <summary>Seconds a message stays on the menu.</summary>
+    public const float MessageShowTime = 3f;
+
+    public static int RunStep = StepStart;
+
+    public string Langauge = "";
+    public int MainPage = PageMenu;
+    public float BusyTime;
+    public float CheckRayTime;
+    public bool SetChangeFlag;
+    public int RecordLastCheck;
+    public GameObject DialogMenuObjectPlay1, DialogMenuObjectHelp, DialogMenuObjectContinue;
+    public GameObject DialogMenuObjecttitleZh, DialogMenuObjecttitleEn;
+    public Texture2D myGUI_Dialog_Help, myGUI_Dialog_HelpZH;
+    public GuiStyle gs_Dialog_Help = new(), gs_Dialog_HelpZH = new();
+
+    /// <summary>The mark around each face style's control, by style number.</summary>
+    public GameObject[] StyleMarks = new GameObject[3];
+    /// <summary>The line that says why continuing did not work.</summary>
+    public Text MessageText;
+    private float _messageTime = -1f;
+
+    public override void Start()
+    {
+        Langauge = StartScript.Langauge;
+        gs_Dialog_Help.backgroundTexture = myGUI_Dialog_Help;
+        gs_Dialog_HelpZH.backgroundTexture = myGUI_Dialog_HelpZH;
+        InitMenuDialog();
+        RecordLastCheck = CheckProgress();
+        Debug.Log("RecordLastCheck = " + RecordLastCheck);
+        if (RecordLastCheck == 0) DialogMenuObjectContinue?.SetActive(false);
+        SelPage = 0;
+        SelThemes = 0;
+        MainPage = PageMenu;
+        SelStyle = ReadSetting();
+        // The banner is reloaded whenever the menu opens.
+        StartScript.BannerViewReloadFlag = true;
+        RunStep = StepStart;
+        ShowStyle();
+    }
+
+    public void InitMenuDialog()
+    {
+        DialogMenuObjectPlay1 = GameObject.Find(PlayPath);
+        DialogMenuObjectHelp = GameObject.Find(HelpPath);
+        DialogMenuObjectContinue = GameObject.Find(ContinuePath);
+        DialogMenuObjecttitleZh = GameObject.Find(TitleZhPath);
+        DialogMenuObjecttitleEn = GameObject.Find(TitleEnPath);
+        bool chinese = Langauge == "Chinese";
+        DialogMenuObjecttitleZh?.SetActive(chinese);
+        DialogMenuObjecttitleEn?.SetActive(!chinese);
+    }
+
+    /// <summary>The saved game's cell count: 0 when there is none.</summary>
+    public int CheckProgress() => Prefs.GetInt(MakeCube.ProgressCountKey);
+
+    /// <summary>The stored face style; anything but 0, 1 or 2 reads as 0.</summary>
+    public int ReadSetting() => StoredStyle();
+
+    public static int StoredStyle()
+    {
+        int style = Prefs.GetInt(SelStyleKey);
+        if (style is >= 0 and <= 2) return style;
+        Debug.Log("SelStyle " + style + " is not a face style; style 0");
+        return 0;
+    }
+
+    public void WriteSetting() => Prefs.SetInt(SelStyleKey, SelStyle);
+
+    public override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (BusyTime >= 0f) BusyTime -= dt;
+        if (CheckRayTime > 0f) CheckRayTime -= dt;
+        if (RunStep == StepStart)
+        {
+            MainPage = PageMenu;
+            RunStep = StepShown;
+        }
+        CheckKeys();
+        ShowStyle();
+        if (_messageTime >= 0f)
+        {
+            _messageTime -= dt;
+            if (_messageTime < 0f && MessageText != null) MessageText.text = "";
+        }
+    }
+
+    /// <summary>Enter plays, C continues (when offered), H opens the help, Escape closes it or, on the menu, quits.</summary>
+    private void CheckKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (MainPage == PageHelp) CloseHelp();
+            else OnBottonQuit();
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Return)) OnBottonPlay();
+        else if (Input.GetKeyDown(KeyCode.C) && GameObject.Alive(DialogMenuObjectContinue) && DialogMenuObjectContinue.activeSelf) OnBottonContinue();
+        else if (Input.GetKeyDown(KeyCode.H)) OnBottonHelp();
+    }
+
+    /// <summary>Marks the control of the chosen face style.</summary>
+    private void ShowStyle()
+    {
+        for (int s = 0; s < StyleMarks.Length; s++)
+            if (StyleMarks[s] != null && StyleMarks[s].activeSelf != (s == SelStyle)) StyleMarks[s].SetActive(s == SelStyle);
+    }
+
+    private void ShowMessage(string text)
+    {
+        if (MessageText == null) return;
+        MessageText.text = text;
+        _messageTime = MessageShowTime;
+    }
+}
