@@ -60,7 +60,6 @@ public static class Game
         Advertising.Factory = AdProvider(Options);
         foreach (var step in BootSteps) step(engine);
         string next = SceneAfterStart(Options);
-        if (next == Scenes.Menu && !SceneManager.Has(Scenes.Menu)) next = PlayLaunch.LevelOneUntilTheMenuExists();
         MainScene.Next = next;
         engine.LoadSceneNow(Scenes.Main);
     }

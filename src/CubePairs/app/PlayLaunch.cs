@@ -72,14 +72,4 @@ public static class PlayLaunch
         Debug.Log("no scene named " + name);
         if (name == Scenes.LevelView4 && SceneManager.Has(Scenes.Menu)) SceneManager.LoadScene(Scenes.Menu);
     }
-
-    /// <summary>A plain start without a menu to open plays level 1 of the full list.</summary>
-    public static string LevelOneUntilTheMenuExists()
-    {
-        Debug.Log("no scene named " + Scenes.Menu + "; opening level 1");
-        MenuScript.SelThemes = 0;
-        MenuScript.SelLevel = 0;
-        MenuScript.HintCount = 5;
-        return Scenes.MainGame;
-    }
 }
