@@ -18,7 +18,12 @@ public partial class PlayScript
     /// <summary>True while the board has no pair the player can reach and the shuffle is offered.</summary>
     public bool ShuffleOffered { get; private set; }
 
+    /// <summary>How long a notice of the store (a second copy, a file set aside) stays on the warning line.</summary>
+    public const float NoticeSeconds = 8f;
+
     private MakeCube _board;
+    private string _notice;
+    private float _noticeTime;
     private int _checkedAmount = -1;
     private float _reachCheckTime;
 
@@ -34,8 +39,20 @@ public partial class PlayScript
     {
         CheckCommandKeys();
         OfferShuffleWhenStuck();
-        string warning = Prefs.Store.Warning;
-        if (WarningText != null && WarningText.text != (warning ?? "")) WarningText.text = warning ?? "";
+        ShowStoreLine();
+    }
+
+    /// <summary>The store's warning while it has one; otherwise each of its notices once, for a few seconds.</summary>
+    private void ShowStoreLine()
+    {
+        if (_noticeTime > 0f) _noticeTime -= Time.deltaTime;
+        if (_noticeTime <= 0f && Prefs.Store.TakeNotice() is { } notice)
+        {
+            _notice = char.ToUpperInvariant(notice[0]) + notice[1..];
+            _noticeTime = NoticeSeconds;
+        }
+        string line = Prefs.Store.Warning ?? (_noticeTime > 0f ? _notice : "");
+        if (WarningText != null && WarningText.text != line) WarningText.text = line;
     }
 
     /// <summary>Keys for the buttons; they go through the same operations, guards and lock-outs.</summary>
@@ -106,7 +123,7 @@ public partial class PlayScript
         SetShuffleOffer(false);
         CubeManager?.SendMessage("SetReshuffle", 0);
         string key = ShuffleCountKey(SelThemes, SelLevel0);
-        Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+        Prefs.UpdateInt(key, n => n + 1);
         // Look again once the board has settled.
         _checkedAmount = -1;
         _reachCheckTime = 1.3f;
