@@ -37,19 +37,5 @@ internal static class SettingsProblem
     // .NET puts the errno in the low bits of an IOException's HResult on Unix.
     private static bool IsErrno(IOException e, int errno) => !OperatingSystem.IsWindows() && (e.HResult & 0xFFFF) == errno;
 
-    /// <summary>Whether a new file can be made in this folder now (a read-only filesystem, permissions, a full disk say no).</summary>
-    public static bool FolderWritable(string dir)
-    {
-        if (string.IsNullOrEmpty(dir)) return false;
-        try
-        {
-            using var probe = new FileStream(Path.Combine(dir, ".cubepairs-probe-" + Guid.NewGuid().ToString("N")), FileMode.CreateNew,
-                FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            return true;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
+    public static bool FolderWritable(string dir) => WritableFolder.Check(dir);
 }
