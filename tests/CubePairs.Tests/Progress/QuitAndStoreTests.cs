@@ -72,7 +72,12 @@ public class QuitAndStoreTests
     }
 
     [SignalFact]
-    public void A_terminated_process_saves_its_game_before_it_ends()
+    public void A_terminated_process_saves_its_game_before_it_ends() => SignalledProcessSaves("TERM", 143);
+
+    [SignalFact]
+    public void A_process_whose_terminal_closed_saves_its_game_before_it_ends() => SignalledProcessSaves("HUP", 129);
+
+    private static void SignalledProcessSaves(string signal, int exitCode)
     {
         using var dir = new SettingsDir();
         using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 0, level: 3, time: 30f);
@@ -80,9 +85,9 @@ public class QuitAndStoreTests
         {
             // Unpaced, the headless loop runs game time far ahead of the clock: 5 s of play pass in moments.
             Thread.Sleep(1500);
-            Process.Start("kill", new[] { "-TERM", game.Process.Id.ToString() })!.WaitForExit();
+            Process.Start("kill", new[] { "-" + signal, game.Process.Id.ToString() })!.WaitForExit();
             game.Ended();
-            Assert.Equal(143, game.Process.ExitCode);
+            Assert.Equal(exitCode, game.Process.ExitCode);
         }
 
         using var after = dir.Open();
