@@ -89,6 +89,13 @@ public sealed class AutoplayBot : Component
         if (Time.time - _lastProgress >= StuckSeconds && TryHint()) return;
 
         Look();
+        if (play.LitGroupEmpty)
+        {
+            // The message line says to pick another group; a player looks for one, zooming out if need be.
+            if (LightGroupWithPair() || LightAnyGroup()) return;
+            Widen();
+            return;
+        }
         if (TapPartner()) return;
         if (TapHeldPartner()) return;
         if (TapVisiblePair()) return;
@@ -281,6 +288,29 @@ public sealed class AutoplayBot : Component
         _wait = 0.2f;
         return true;
     }
+
+    /// <summary>With the lit group cleared, a tap on any cell in sight lights its group; the biggest group in sight first.</summary>
+    private bool LightAnyGroup()
+    {
+        var pick = _seen.Values.GroupBy(v => v.Group).OrderByDescending(g => g.Count()).FirstOrDefault()?.First();
+        if (pick == null) return false;
+        Tap(TapPoint(pick));
+        _leftGroup = -1;
+        _litAt = Time.time;
+        _orbits = 0;
+        _wait = 0.2f;
+        return true;
+    }
+
+    /// <summary>Nothing of another group in sight: zoom out as far as the wheel goes, and turn.</summary>
+    private void Widen()
+    {
+        if (OrbitCameraRig.closestDistance1 < MaxWheelDistance) Script.Wheel(-1f, 40);
+        Orbit();
+    }
+
+    // The wheel zooms out no further than this.
+    private const float MaxWheelDistance = 150f;
 
     // When no two cells of a rank are in sight together (the last few cells on opposite sides, say), a player
     // selects one, turns the board and looks for its partner: the selection stays through drags.

@@ -39,6 +39,7 @@ public partial class PlayScript
     {
         CheckCommandKeys();
         OfferShuffleWhenStuck();
+        CueWhenLitGroupEmpty();
         ShowStoreLine();
     }
 
@@ -100,6 +101,37 @@ public partial class PlayScript
             ObjTextMessageStr = PlayTexts.NoPair;
             ObjTextMessageStart = true;
         }
+    }
+
+    /// <summary>How often the message line repeats that another group must be picked, while it must.</summary>
+    public const float EmptyGroupCueSeconds = 6f;
+
+    private float _emptyGroupCue;
+
+    /// <summary>The lit group has no cells left while others have: only a tap on another group's cell goes on.</summary>
+    public bool LitGroupEmpty
+    {
+        get
+        {
+            int g = MakeCube.SeledGroup;
+            return StartRunFlag && GameOverType == 0 && MakeCube.StartRunFlag && MakeCube.CardAmounts > 0
+                && g >= 0 && g < MakeCube.CardAmountGroup.Length && MakeCube.CardAmountGroup[g] <= 0;
+        }
+    }
+
+    // Nothing on the board is lit then, which looks like a game that has stopped.
+    private void CueWhenLitGroupEmpty()
+    {
+        if (!LitGroupEmpty)
+        {
+            _emptyGroupCue = 0f;
+            return;
+        }
+        _emptyGroupCue -= Time.deltaTime;
+        if (_emptyGroupCue > 0f) return;
+        _emptyGroupCue = EmptyGroupCueSeconds;
+        ObjTextMessageStr = PlayTexts.PickOtherGroup;
+        ObjTextMessageStart = true;
     }
 
     private void SetShuffleOffer(bool on)
