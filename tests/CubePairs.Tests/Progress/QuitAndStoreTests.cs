@@ -71,6 +71,27 @@ public class QuitAndStoreTests
         Prefs.Store = SettingsStore.InMemory();
     }
 
+    [Fact]
+    public void A_save_on_quit_that_cannot_reach_the_file_exits_non_zero_with_one_line_saying_why()
+    {
+        using var level = new SmallLevel(1, 5, Layout);
+        using var dir = new SettingsDir();
+        using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 1, level: 5, time: 30f);
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={dir.Db};Pooling=False");
+        holder.Open();
+        using (var cmd = holder.CreateCommand())
+        {
+            cmd.CommandText = "BEGIN EXCLUSIVE";
+            cmd.ExecuteNonQuery();
+        }
+
+        var (code, _, error) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--continue", "--quit-after", "20");
+
+        Assert.Equal(FrameLimits.NotSaved, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Matches(@"^cubepairs: \d+ change\(s\) could not be saved: .*settings\.db is locked by another program\r?$", line);
+    }
+
     [SignalFact]
     public void A_terminated_process_saves_its_game_before_it_ends() => SignalledProcessSaves("TERM", 143);
 
