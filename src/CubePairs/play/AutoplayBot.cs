@@ -282,11 +282,17 @@ public sealed class AutoplayBot : Component
         }
         if (best == null) return false;
         if (!ClearSelectionIfElsewhere(best.Group)) return false;
-        Tap(TapPoint(best));
-        _leftGroup = lit;
+        Light(best, lit);
+        return true;
+    }
+
+    /// <summary>Taps a cell of a dark group to light that group, remembering the group left.</summary>
+    private void Light(Seen cell, int leaving)
+    {
+        Tap(TapPoint(cell));
+        _leftGroup = leaving;
         _litAt = Time.time;
         _wait = 0.2f;
-        return true;
     }
 
     /// <summary>With the lit group cleared, a tap on any cell in sight lights its group; the biggest group in sight first.</summary>
@@ -294,11 +300,8 @@ public sealed class AutoplayBot : Component
     {
         var pick = _seen.Values.GroupBy(v => v.Group).OrderByDescending(g => g.Count()).FirstOrDefault()?.First();
         if (pick == null) return false;
-        Tap(TapPoint(pick));
-        _leftGroup = -1;
-        _litAt = Time.time;
+        Light(pick, -1);
         _orbits = 0;
-        _wait = 0.2f;
         return true;
     }
 
@@ -325,12 +328,8 @@ public sealed class AutoplayBot : Component
         {
             // Nothing of the lit group in sight for a while: light whatever group is in view.
             if (_orbits < 2 * OrbitsBeforeHolding || _seen.Count == 0) return false;
-            var any = _seen.Values.First();
-            Tap(TapPoint(any));
-            _leftGroup = -1;
-            _litAt = Time.time;
+            Light(_seen.Values.First(), -1);
             _orbits = 0;
-            _wait = 0.2f;
             return true;
         }
         Tap(TapPoint(pick));
@@ -405,6 +404,8 @@ public sealed class AutoplayBot : Component
             to = new Vector2(from.X + w * 0.1f, from.Y + dy);
         }
         if (_seen.Count == 0 && OrbitCameraRig.closestDistance1 < 30f) Script.Wheel(-1f, 20);
+        // Back from a wide look for another group: far off, a cell is smaller than the look's grid.
+        else if (_seen.Count > 0 && OrbitCameraRig.closestDistance1 > 30f) Script.Wheel(1f, 40);
         Script.Drag(from, to, 40).Wait(12);
         _wait = 0.6f;
     }
