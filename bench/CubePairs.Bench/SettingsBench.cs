@@ -5,7 +5,8 @@ namespace CubePairs.Bench;
 
 /// <summary>
 /// The level-selection page reads 1301 record keys when it starts (target under 1 ms); a progress save writes a
-/// 40-key batch (target under 5 ms). Both run against a real file in WAL mode.
+/// 40-key batch (target under 5 ms into the file; what the frame pays is the hand-off to the writer). All run
+/// against a real file in WAL mode.
 /// </summary>
 [MemoryDiagnoser]
 public class SettingsBench
@@ -65,8 +66,13 @@ public class SettingsBench
         return sum;
     }
 
+    /// <summary>A batch into the file: handed to the writer and waited for.</summary>
     [Benchmark]
-    public bool Batch40Keys()
+    public bool Batch40Keys() => Batch40KeysHandOff() && _store.Flush(TimeSpan.FromSeconds(10));
+
+    /// <summary>What a frame pays for a batch: the cache and the hand-off; the file is written on the writer's thread.</summary>
+    [Benchmark]
+    public bool Batch40KeysHandOff()
     {
         int round = ++_round;
         string[] cells = _cellTexts[round & 1];

@@ -153,7 +153,7 @@ public sealed class SettingsFaultTests : IDisposable
             Console.SetError(oldErr);
         }
 
-        Assert.Single(Directory.GetFiles(_dir.Path, "settings.db.corrupt-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")));
+        Assert.Single(Directory.GetFiles(_dir.Path, "settings.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Contains("moved to " + _dir.Db + ".corrupt-", err.ToString());
         using var reopened = _dir.Open();
         Assert.Equal((99, 400, "cells", 1), (reopened.GetInt("RecordCount0_7"), reopened.GetInt("RecordCount0_399"), reopened.GetString("RP0"), reopened.GetInt("after")));
@@ -180,14 +180,14 @@ public sealed class SettingsFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_fifo_named_like_the_settings_file_is_set_aside_instead_of_hanging_the_start()
+    public async Task A_fifo_named_like_the_settings_file_is_set_aside_instead_of_hanging_the_start()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         Assert.True(ScratchMount.Run("mkfifo", _dir.Db));
 
         var open = Task.Run(() => _dir.Open());
-        Assert.True(open.Wait(TimeSpan.FromSeconds(20)), "the open hung on the FIFO");
-        using var store = open.Result;
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20))) == open, "the open hung on the FIFO");
+        using var store = await open;
 
         Assert.False(store.IsInMemory);
         Assert.Contains("not an SQLite database", store.TakeNotice());
