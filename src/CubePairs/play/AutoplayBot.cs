@@ -403,9 +403,12 @@ public sealed class AutoplayBot : Component
             float dy = (_orbits / 3) % 2 == 1 ? -h * 0.3f : h * 0.2f;
             to = new Vector2(from.X + w * 0.1f, from.Y + dy);
         }
-        if (_seen.Count == 0 && OrbitCameraRig.closestDistance1 < 30f) Script.Wheel(-1f, 20);
+        float distance = OrbitCameraRig.closestDistance1;
+        if (_seen.Count == 0 && distance < 30f) Script.Wheel(-1f, 20);
+        // Holding a cell whose partner stays out of sight: it may stand far off, so step back a little each turn.
+        else if (_heldRank >= 0 && _orbits > OrbitsBeforeHolding && distance < 80f) Script.Wheel(-1f, 20);
         // Back from a wide look for another group: far off, a cell is smaller than the look's grid.
-        else if (_seen.Count > 0 && OrbitCameraRig.closestDistance1 > 30f) Script.Wheel(1f, 40);
+        else if (_heldRank < 0 && _seen.Count > 0 && distance > 30f) Script.Wheel(1f, 40);
         Script.Drag(from, to, 40).Wait(12);
         _wait = 0.6f;
     }
