@@ -68,18 +68,15 @@ public class LogTests
         string state = Path.Combine(dir.Path, "state");
         Directory.CreateDirectory(Path.Combine(state, "cubepairs"));
         File.CreateSymbolicLink(Path.Combine(state, "cubepairs", "cubepairs.log"), "/dev/full");
-        string saved = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        Environment.SetEnvironmentVariable("XDG_STATE_HOME", state);
         try
         {
-            var (code, _, error) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--continue", "--quit-after", "20");
+            var (code, _, error) = ProgressKit.CliLoggingTo(state, "--headless", "--data-dir", dir.Path, "--continue", "--quit-after", "20");
 
             Assert.Equal(0, code);
             Assert.Contains("cannot be written", error);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_STATE_HOME", saved);
             Debug.UseWriter(null, null);
         }
         using var after = dir.Open();
