@@ -338,37 +338,36 @@ public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
     {
         try { broken.Dispose(); }
         catch (Exception) { /* closing a damaged file may fail too; it is moved aside all the same */ }
+        // The file work happens outside the gate, so the game's reads and writes go on meanwhile.
+        SettingsDb fresh = null;
+        string notice = null;
+        Exception failure = null;
+        try
+        {
+            notice = SetAside(Path, e, "every setting goes on in a fresh file");
+            fresh = SettingsDb.Open(Path);
+        }
+        catch (Exception again)
+        {
+            failure = again;
+        }
+        if (notice != null) Tell(new[] { notice });
         lock (_gate)
         {
-            var notices = new List<string>();
-            try
+            _pending.Clear();
+            if (fresh != null)
             {
-                notices.Add(SetAside(Path, e, "every setting goes on in a fresh file"));
-                var fresh = SettingsDb.Open(Path);
                 // The cache holds every value, those of the changes still waiting included: it replaces them.
-                _pending.Clear();
                 _writerMade.ReplaceQueue(_cache.Select(p => SettingOp.Set(p.Key, p.Value)).ToArray());
                 return fresh;
             }
-            catch (Exception again)
-            {
-                _lastProblem = SettingsProblem.Describe(again, Path);
-                Warning = "Settings cannot be saved: " + _lastProblem;
-                Debug.LogWarning($"settings: no fresh file at {Path} ({again.Message}); keeping settings in memory");
-                foreach (string key in _cache.Keys) _kept.Add(key);
-                _pending.Clear();
-                _writer = null;
-                return null;
-            }
-            finally
-            {
-                foreach (string n in notices)
-                {
-                    Debug.LogNotice("settings: " + n);
-                    _notices.Enqueue(n);
-                }
-            }
+            _lastProblem = SettingsProblem.Describe(failure, Path);
+            Warning = "Settings cannot be saved: " + _lastProblem;
+            foreach (string key in _cache.Keys) _kept.Add(key);
+            _writer = null;
         }
+        Debug.LogWarning($"settings: no fresh file at {Path} ({failure.Message}); keeping settings in memory");
+        return null;
     }
 
     private static (SettingsDb, Dictionary<string, SettingValue>) Load(string path)
