@@ -5,8 +5,8 @@ namespace CubePairs.Bench;
 
 /// <summary>
 /// The level-selection page reads 1301 record keys when it starts (target under 1 ms); a progress save writes a
-/// 40-key batch (target under 5 ms into the file; what the frame pays is the hand-off to the writer). All run
-/// against a real file in WAL mode.
+/// 40-key batch (target under 5 ms into the file, on the store's writer thread). Both run against a real file in
+/// WAL mode.
 /// </summary>
 [MemoryDiagnoser]
 public class SettingsBench
@@ -66,13 +66,9 @@ public class SettingsBench
         return sum;
     }
 
-    /// <summary>A batch into the file: handed to the writer and waited for.</summary>
+    /// <summary>A batch into the file: handed to the writer and waited for (a frame pays only the hand-off).</summary>
     [Benchmark]
-    public bool Batch40Keys() => Batch40KeysHandOff() && _store.Flush(TimeSpan.FromSeconds(10));
-
-    /// <summary>What a frame pays for a batch: the cache and the hand-off; the file is written on the writer's thread.</summary>
-    [Benchmark]
-    public bool Batch40KeysHandOff()
+    public bool Batch40Keys()
     {
         int round = ++_round;
         string[] cells = _cellTexts[round & 1];
@@ -82,6 +78,6 @@ public class SettingsBench
             for (int k = 16; k < 21; k++) b.SetInt(_batchKeys[k], round + k);
             b.SetFloat(_batchKeys[21], round * 0.5f);
             for (int k = 22; k < 40; k++) b.SetFloat(_batchKeys[k], round + k * 0.25f);
-        });
+        }) && _store.Flush(TimeSpan.FromSeconds(10));
     }
 }

@@ -232,7 +232,13 @@ public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
     /// <summary>Makes every write of the file fail with this exception until set to null (tests: a full disk, an I/O error).</summary>
     internal Func<Exception> WriteFault
     {
-        set { lock (_gate) if (_writer != null) _writer.Fault = value; }
+        set
+        {
+            SettingsWriter w;
+            lock (_gate) w = _writer;
+            // Outside the gate: the writer's thread takes the gate while it holds the file.
+            if (w != null) w.Fault = value;
+        }
     }
 
     /// <summary>Runs SQL on the store's own connection between writes, for tests that break and mend the file.</summary>

@@ -45,9 +45,6 @@ internal sealed class SettingsWriter : IDisposable
     /// <summary>Changes waiting for the file.</summary>
     public int Waiting { get { lock (_lock) return _queue.Sum(j => j.Length); } }
 
-    /// <summary>False once the writer gave up on the file (it could not be replaced after damage).</summary>
-    public bool Writing { get { lock (_lock) return _db != null; } }
-
     internal Func<Exception> Fault
     {
         set { lock (_fileLock) if (_db != null) _db.Fault = value; }
