@@ -11,19 +11,13 @@ public partial class PlayScript
     public const int CommandShuffle = 5;
 
     public GameObject ShuffleButton;
-    public Text WarningText;
     public GameObject ProblemPanel;
     public Text ProblemText;
 
     /// <summary>True while the board has no pair the player can reach and the shuffle is offered.</summary>
     public bool ShuffleOffered { get; private set; }
 
-    /// <summary>How long a notice of the store (a second copy, a file set aside) stays on the warning line.</summary>
-    public const float NoticeSeconds = 8f;
-
     private MakeCube _board;
-    private string _notice;
-    private float _noticeTime;
     private int _checkedAmount = -1;
     private float _reachCheckTime;
 
@@ -32,7 +26,6 @@ public partial class PlayScript
         _board = CubeManager?.GetComponent<MakeCube>();
         ShuffleButton?.SetActive(false);
         ProblemPanel?.SetActive(false);
-        if (WarningText != null) WarningText.text = "";
     }
 
     private void UpdateDesktop()
@@ -40,20 +33,6 @@ public partial class PlayScript
         CheckCommandKeys();
         OfferShuffleWhenStuck();
         CueWhenLitGroupEmpty();
-        ShowStoreLine();
-    }
-
-    /// <summary>The store's warning while it has one; otherwise each of its notices once, for a few seconds.</summary>
-    private void ShowStoreLine()
-    {
-        if (_noticeTime > 0f) _noticeTime -= Time.deltaTime;
-        if (_noticeTime <= 0f && Prefs.Store.TakeNotice() is { } notice)
-        {
-            _notice = char.ToUpperInvariant(notice[0]) + notice[1..];
-            _noticeTime = NoticeSeconds;
-        }
-        string line = Prefs.Store.Warning ?? (_noticeTime > 0f ? _notice : "");
-        if (WarningText != null && WarningText.text != line) WarningText.text = line;
     }
 
     /// <summary>Keys for the buttons; they go through the same operations, guards and lock-outs.</summary>

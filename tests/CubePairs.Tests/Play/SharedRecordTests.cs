@@ -86,7 +86,7 @@ public class SharedRecordTests
             Assert.True(Prefs.Store.OtherCopy);
             w.Host.RunSeconds(1f);
             Assert.StartsWith("Another copy of the game is using " + dir.Path, w.TextOf("TextWarning"));
-            w.Host.RunSeconds(PlayScript.NoticeSeconds);
+            w.Host.RunSeconds(StoreLine.NoticeSeconds);
             Assert.Equal("", w.TextOf("TextWarning"));
         }
         finally
@@ -94,6 +94,22 @@ public class SharedRecordTests
             Console.SetError(oldErr);
         }
         Assert.Single(err.ToString().Split('\n'), l => l.Contains("another copy of the game is using " + dir.Path));
+    }
+
+    [Fact]
+    public void The_menu_says_so_too_once()
+    {
+        using var dir = new SettingsDir();
+        using var first = dir.Open();
+        using var menu = new MainMenu.MenuWorld();
+        Prefs.Store.Dispose();
+        Prefs.Store = dir.Open();
+
+        menu.Host.RunSeconds(1f);
+        Assert.Contains(menu.Host.VisibleTexts(), t => t.StartsWith("Another copy of the game is using " + dir.Path, StringComparison.Ordinal));
+        menu.Host.RunSeconds(StoreLine.NoticeSeconds);
+        Assert.DoesNotContain(menu.Host.VisibleTexts(), t => t.StartsWith("Another copy", StringComparison.Ordinal));
+        Assert.Null(Prefs.Store.TakeNotice());
     }
 
     [Fact]
