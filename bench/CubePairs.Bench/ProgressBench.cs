@@ -76,7 +76,7 @@ public class ProgressSaveBench
         // Another time each round, so the file's rows really change.
         _play.CurrentRunTime += 1f;
         _play.SaveProgress();
-        return _play.CheckedProgressFlag;
+        return Prefs.Store.Flush(TimeSpan.FromSeconds(10)) && _play.CheckedProgressFlag;
     }
 }
 

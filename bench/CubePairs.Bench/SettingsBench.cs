@@ -5,7 +5,8 @@ namespace CubePairs.Bench;
 
 /// <summary>
 /// The level-selection page reads 1301 record keys when it starts (target under 1 ms); a progress save writes a
-/// 40-key batch (target under 5 ms). Both run against a real file in WAL mode.
+/// 40-key batch (target under 5 ms into the file, on the store's writer thread). Both run against a real file in
+/// WAL mode.
 /// </summary>
 [MemoryDiagnoser]
 public class SettingsBench
@@ -65,6 +66,7 @@ public class SettingsBench
         return sum;
     }
 
+    /// <summary>A batch into the file: handed to the writer and waited for (a frame pays only the hand-off).</summary>
     [Benchmark]
     public bool Batch40Keys()
     {
@@ -76,6 +78,6 @@ public class SettingsBench
             for (int k = 16; k < 21; k++) b.SetInt(_batchKeys[k], round + k);
             b.SetFloat(_batchKeys[21], round * 0.5f);
             for (int k = 22; k < 40; k++) b.SetFloat(_batchKeys[k], round + k * 0.25f);
-        });
+        }) && _store.Flush(TimeSpan.FromSeconds(10));
     }
 }

@@ -166,6 +166,8 @@ public sealed class DesktopHost
             if (pause.HasValue) Engine.NotifyPause(pause.Value);
             _o.OnClosing?.Invoke(Engine);
         }
+        // The store writes on a thread of its own, which the exit would cut short.
+        Prefs.Store.Flush(SettingsStore.CloseWait);
         Environment.Exit(WindowLostExitCode);
     }
 

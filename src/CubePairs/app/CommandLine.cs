@@ -29,6 +29,7 @@ public static class CommandLine
         var quitAfter = new Option<float?>("--quit-after") { Description = "Stop after this many seconds of game time" };
         quitAfter.Validators.Add(r => { if (Value<float?>(r) is { } f && !(f > 0)) r.AddError("--quit-after expects a positive number of seconds"); });
         var shot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE" };
+        shot.Validators.Add(r => { if (ScreenshotPath.Problem(Value<string>(r)) is { } problem) r.AddError(problem); });
         var settings = new Option<bool>("--settings") { Description = "Print every stored key, its type and value, then exit" };
         var debug = new Option<bool>("--debug") { Description = "Also write the log to stderr" };
         var noAds = new Option<bool>("--no-ads") { Description = "Never show the game's tip banner and cards: every advertisement load fails" };

@@ -7,6 +7,9 @@ public static class FrameLimits
     /// <summary>Exit code when --quit-after ran out while a win was still awaited.</summary>
     public const int TimeRanOut = 3;
 
+    /// <summary>Exit code when the run ended with changes the settings store could not write.</summary>
+    public const int NotSaved = 4;
+
     public static int QuitAfterExceeded(GameOptions o) => o.ExitAfterWin ? TimeRanOut : 0;
 
     public static string BenchLine(IReadOnlyList<double> ms)

@@ -86,6 +86,24 @@ public static class Game
         return Scenes.Default;
     }
 
+    /// <summary>How long the end of a run waits for the store's last writes (a locked file, a slow disk).</summary>
+    public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// The end of a run: waits, within <see cref="QuitWait"/>, for every change to reach the file. When some
+    /// could not, says so in one line and makes the exit code say it too.
+    /// </summary>
+    public static int Finish(int code, TextWriter err = null)
+    {
+        var store = Prefs.Store;
+        if (store.Flush(QuitWait)) return code;
+        string line = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "cubepairs: {0} change(s) could not be saved: {1}", store.Unsaved, store.Problem ?? "the settings file did not answer in time");
+        Debug.Log(line);
+        (err ?? Console.Error).WriteLine(line);
+        return code == 0 ? FrameLimits.NotSaved : code;
+    }
+
     /// <summary>Prints every stored key, its type and value, sorted.</summary>
     public static int PrintSettings(TextWriter w)
     {

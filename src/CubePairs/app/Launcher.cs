@@ -15,7 +15,7 @@ public static class Launcher
         Game.Prepare(o);
         if (o.PrintSettings) return Game.PrintSettings(Console.Out);
         PlayLaunch.Prepare(o);
-        if (o.Headless) return HeadlessRun.Run(o, PlayLaunch.PerFrame(o));
-        return WindowRun.Run(o);
+        int code = o.Headless ? HeadlessRun.Run(o, PlayLaunch.PerFrame(o)) : WindowRun.Run(o);
+        return Game.Finish(code);
     }
 }

@@ -4,13 +4,13 @@ using Platform;
 namespace CubePairs.App;
 
 /// <summary>
-/// SIGTERM and Ctrl+C (SIGINT) ask for a clean quit: the frame loop sees the request between frames, saves the
+/// SIGTERM, Ctrl+C (SIGINT) and a closed terminal (SIGHUP) ask for a clean quit: the frame loop sees the request between frames, saves the
 /// running game and ends, instead of the process dying inside the signal thread. A second signal while the
 /// first is still pending ends the process at once, for a loop that no longer answers.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
-    public const int SigInt = 2, SigTerm = 15;
+    public const int SigHup = 1, SigInt = 2, SigTerm = 15;
 
     private static volatile int _signal;
     private readonly List<PosixSignalRegistration> _registrations = new();
@@ -27,6 +27,7 @@ public sealed class QuitSignals : IDisposable
         var s = new QuitSignals();
         s.Add(PosixSignal.SIGTERM, SigTerm);
         s.Add(PosixSignal.SIGINT, SigInt);
+        s.Add(PosixSignal.SIGHUP, SigHup);
         return s;
     }
 

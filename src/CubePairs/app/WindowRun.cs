@@ -40,9 +40,16 @@ public static class WindowRun
             // Closing the window is a quit: the running game is saved whatever an earlier pause did.
             OnClosing = _ => PlayScript.SaveOnQuit(),
         };
-        int hostCode = DesktopHost.Run(options);
-        // A frame limit ends the loop without a close; that is a quit too.
-        PlayScript.SaveOnQuit();
+        int hostCode;
+        try
+        {
+            hostCode = DesktopHost.Run(options);
+        }
+        finally
+        {
+            // A frame limit ends the loop without a close; that is a quit too. So is anything the window threw.
+            PlayScript.SaveOnQuit();
+        }
         return exitCode ?? hostCode;
     }
 }

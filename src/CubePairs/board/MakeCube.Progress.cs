@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using CubePairs.Frontend;
 using Platform;
@@ -112,6 +113,23 @@ public partial class MakeCube
 
     private static string Shorten(string s) => s.Length <= 12 ? s : s[..12] + "…";
 
+    /// <summary>
+    /// The longest record the writer can make: "0," and a face code, and six fields of at most 9 digits, with their
+    /// commas and the star. No group text of a real board is longer than a full board of such records.
+    /// </summary>
+    public const int ProgressRecordMaxLength = 2 + 3 + 1 + 6 * 9 + 5 + 1;
+
+    public const int ProgressTextMax = DefChildCubeObjectsObjMax * ProgressRecordMaxLength;
+
+    /// <summary>
+    /// Layouts keep every coordinate non-negative, around x = 100, z = 100 (the catalogue's boards reach from 49 to
+    /// 150 across and 54 up); a saved cell beyond this, on any axis, was never on a board.
+    /// </summary>
+    public const float ProgressCoordinateMax = 200f;
+
+    /// <summary>Cells nearer than this on all three axes stand inside each other; neighbours on a board are 1 apart.</summary>
+    public const float ProgressOverlap = 0.5f;
+
     /// <summary>What the snapshot in the store would restore, per group, without building anything.</summary>
     public sealed class ProgressContents
     {
@@ -119,14 +137,29 @@ public partial class MakeCube
         public int Cells;
         /// <summary>One line per non-empty piece that restores no cell.</summary>
         public readonly List<string> Problems = new();
+        /// <summary>Why no board can be made of the snapshot at all, or null.</summary>
+        public string Refusal;
     }
 
-    /// <summary>Reads the sixteen group texts by the same rules as <see cref="LoadProgress"/>, creating nothing.</summary>
+    /// <summary>
+    /// Reads the sixteen group texts by the same rules as <see cref="LoadProgress"/>, creating nothing. A text longer
+    /// than any board needs, a cell outside the room boards stand in, or two cells in one place refuse the snapshot.
+    /// </summary>
     public static ProgressContents InspectProgress()
     {
         var contents = new ProgressContents();
-        for (int g = 0; g < DefGroupMax; g++)
+        var places = new Dictionary<(int, int, int), List<Vector3>>();
+        for (int g = 0; g < DefGroupMax && contents.Refusal == null; g++)
         {
+            string key = ProgressGroupKey(g);
+            int length = Prefs.GetString(key).Length;
+            if (length > ProgressTextMax)
+            {
+                contents.Refusal = key + " holds " + length.ToString(CultureInfo.InvariantCulture) + " characters, more than a board of "
+                    + DefChildCubeObjectsObjMax.ToString(CultureInfo.InvariantCulture) + " cells needs ("
+                    + ProgressTextMax.ToString(CultureInfo.InvariantCulture) + ")";
+                break;
+            }
             foreach (string piece in ProgressPieces(g, contents.Problems.Add))
             {
                 var fields = SplitFields(piece);
@@ -137,12 +170,40 @@ public partial class MakeCube
                     contents.Problems.Add(ProgressProblemLine(g, problem));
                     continue;
                 }
+                contents.Refusal = PlaceProblem(key, StringToPosition(fields), places);
+                if (contents.Refusal != null) break;
                 contents.GroupCells[g]++;
                 contents.Cells++;
             }
         }
         return contents;
     }
+
+    /// <summary>Why a cell cannot stand at p (out of the boards' room, or inside a cell seen before), or null; records p.</summary>
+    private static string PlaceProblem(string key, Vector3 p, Dictionary<(int, int, int), List<Vector3>> places)
+    {
+        if (p.X > ProgressCoordinateMax || p.Y > ProgressCoordinateMax || p.Z > ProgressCoordinateMax)
+            return "a cell of " + key + " stands at " + Place(p) + ", outside the room boards stand in (0 to "
+                + ProgressCoordinateMax.ToString(CultureInfo.InvariantCulture) + ")";
+        var home = Bucket(p);
+        for (int dx = -1; dx <= 1; dx++)
+        for (int dy = -1; dy <= 1; dy++)
+        for (int dz = -1; dz <= 1; dz++)
+        {
+            if (!places.TryGetValue((home.Item1 + dx, home.Item2 + dy, home.Item3 + dz), out var near)) continue;
+            foreach (var q in near)
+                if (MathF.Abs(p.X - q.X) < ProgressOverlap && MathF.Abs(p.Y - q.Y) < ProgressOverlap && MathF.Abs(p.Z - q.Z) < ProgressOverlap)
+                    return "cells overlap: a cell of " + key + " at " + Place(p) + " stands inside the one at " + Place(q);
+        }
+        if (!places.TryGetValue(home, out var list)) places[home] = list = new List<Vector3>();
+        list.Add(p);
+        return null;
+    }
+
+    private static (int, int, int) Bucket(Vector3 p) =>
+        ((int)MathF.Floor(p.X / ProgressOverlap), (int)MathF.Floor(p.Y / ProgressOverlap), (int)MathF.Floor(p.Z / ProgressOverlap));
+
+    private static string Place(Vector3 p) => string.Format(CultureInfo.InvariantCulture, "({0:0.##}, {1:0.##}, {2:0.##})", p.X, p.Y, p.Z);
 
     private static readonly string BoardFullProblem =
         "the board holds " + DefChildCubeObjectsObjMax.ToString(CultureInfo.InvariantCulture) + " cells";
@@ -151,19 +212,26 @@ public partial class MakeCube
 
     /// <summary>
     /// The pieces of group g's text that a record could be made of: split at every star, the empty pieces
-    /// dropped. A text with no star holds no record; when it is not empty either, that is reported.
+    /// dropped, one piece made at a time. A text with no star holds no record; when it is not empty either, that
+    /// is reported.
     /// </summary>
     private static IEnumerable<string> ProgressPieces(int g, Action<string> report)
     {
         string text = Prefs.GetString(ProgressGroupKey(g));
-        var pieces = SplitRecords(text);
-        if (pieces.Length < 2)
+        int star = text.IndexOf('*');
+        if (star < 0)
         {
             if (text.Length > 0) report("progress " + ProgressGroupKey(g) + ": no '*'-terminated record; nothing restored");
             yield break;
         }
-        foreach (string piece in pieces)
-            if (piece.Length > 0) yield return piece;
+        int from = 0;
+        while (from <= text.Length)
+        {
+            int end = star >= 0 ? star : text.Length;
+            if (end > from) yield return text.Substring(from, end - from);
+            from = end + 1;
+            star = from < text.Length ? text.IndexOf('*', from) : -1;
+        }
     }
 
     // ---- restoring ----

@@ -89,6 +89,13 @@ public sealed class AutoplayBot : Component
         if (Time.time - _lastProgress >= StuckSeconds && TryHint()) return;
 
         Look();
+        if (play.LitGroupEmpty)
+        {
+            // The message line says to pick another group; a player looks for one, zooming out if need be.
+            if (LightGroupWithPair() || LightAnyGroup()) return;
+            Widen();
+            return;
+        }
         if (TapPartner()) return;
         if (TapHeldPartner()) return;
         if (TapVisiblePair()) return;
@@ -275,12 +282,38 @@ public sealed class AutoplayBot : Component
         }
         if (best == null) return false;
         if (!ClearSelectionIfElsewhere(best.Group)) return false;
-        Tap(TapPoint(best));
-        _leftGroup = lit;
-        _litAt = Time.time;
-        _wait = 0.2f;
+        Light(best, lit);
         return true;
     }
+
+    /// <summary>Taps a cell of a dark group to light that group, remembering the group left.</summary>
+    private void Light(Seen cell, int leaving)
+    {
+        Tap(TapPoint(cell));
+        _leftGroup = leaving;
+        _litAt = Time.time;
+        _wait = 0.2f;
+    }
+
+    /// <summary>With the lit group cleared, a tap on any cell in sight lights its group; the biggest group in sight first.</summary>
+    private bool LightAnyGroup()
+    {
+        var pick = _seen.Values.GroupBy(v => v.Group).OrderByDescending(g => g.Count()).FirstOrDefault()?.First();
+        if (pick == null) return false;
+        Light(pick, -1);
+        _orbits = 0;
+        return true;
+    }
+
+    /// <summary>Nothing of another group in sight: zoom out as far as the wheel goes, and turn.</summary>
+    private void Widen()
+    {
+        if (OrbitCameraRig.closestDistance1 < MaxWheelDistance) Script.Wheel(-1f, 40);
+        Orbit();
+    }
+
+    // The wheel zooms out no further than this.
+    private const float MaxWheelDistance = 150f;
 
     // When no two cells of a rank are in sight together (the last few cells on opposite sides, say), a player
     // selects one, turns the board and looks for its partner: the selection stays through drags.
@@ -295,12 +328,8 @@ public sealed class AutoplayBot : Component
         {
             // Nothing of the lit group in sight for a while: light whatever group is in view.
             if (_orbits < 2 * OrbitsBeforeHolding || _seen.Count == 0) return false;
-            var any = _seen.Values.First();
-            Tap(TapPoint(any));
-            _leftGroup = -1;
-            _litAt = Time.time;
+            Light(_seen.Values.First(), -1);
             _orbits = 0;
-            _wait = 0.2f;
             return true;
         }
         Tap(TapPoint(pick));
@@ -374,7 +403,12 @@ public sealed class AutoplayBot : Component
             float dy = (_orbits / 3) % 2 == 1 ? -h * 0.3f : h * 0.2f;
             to = new Vector2(from.X + w * 0.1f, from.Y + dy);
         }
-        if (_seen.Count == 0 && OrbitCameraRig.closestDistance1 < 30f) Script.Wheel(-1f, 20);
+        float distance = OrbitCameraRig.closestDistance1;
+        if (_seen.Count == 0 && distance < 30f) Script.Wheel(-1f, 20);
+        // Holding a cell whose partner stays out of sight: it may stand far off, so step back a little each turn.
+        else if (_heldRank >= 0 && _orbits > OrbitsBeforeHolding && distance < 80f) Script.Wheel(-1f, 20);
+        // Back from a wide look for another group: far off, a cell is smaller than the look's grid.
+        else if (_heldRank < 0 && _seen.Count > 0 && distance > 30f) Script.Wheel(1f, 40);
         Script.Drag(from, to, 40).Wait(12);
         _wait = 0.6f;
     }

@@ -156,6 +156,7 @@ public static class MainGameScene
         var warning = HudKit.Node("TextWarning", ct, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(640f, 30f), new(20f, 62f));
         var warnText = HudKit.Label(warning, "", 19f, HudKit.Gold, bold: true, align: TextAnchor.MiddleLeft);
         warnText.shadow = true;
+        warning.AddComponent(new StoreLine { text = warnText });
 
         var problem = HudKit.At("ProblemPanel", ct, Centre, new(720f, 200f), new(0f, 40f));
         HudKit.Panel(problem).raycastTarget = false;
@@ -181,7 +182,6 @@ public static class MainGameScene
         layout.messageText = messageText;
 
         play.ShuffleButton = shuffle;
-        play.WarningText = warnText;
         play.ProblemPanel = problem;
         play.ProblemText = problemText;
         return canvas;

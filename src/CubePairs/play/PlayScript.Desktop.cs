@@ -11,7 +11,6 @@ public partial class PlayScript
     public const int CommandShuffle = 5;
 
     public GameObject ShuffleButton;
-    public Text WarningText;
     public GameObject ProblemPanel;
     public Text ProblemText;
 
@@ -27,15 +26,13 @@ public partial class PlayScript
         _board = CubeManager?.GetComponent<MakeCube>();
         ShuffleButton?.SetActive(false);
         ProblemPanel?.SetActive(false);
-        if (WarningText != null) WarningText.text = "";
     }
 
     private void UpdateDesktop()
     {
         CheckCommandKeys();
         OfferShuffleWhenStuck();
-        string warning = Prefs.Store.Warning;
-        if (WarningText != null && WarningText.text != (warning ?? "")) WarningText.text = warning ?? "";
+        CueWhenLitGroupEmpty();
     }
 
     /// <summary>Keys for the buttons; they go through the same operations, guards and lock-outs.</summary>
@@ -85,6 +82,37 @@ public partial class PlayScript
         }
     }
 
+    /// <summary>How often the message line repeats that another group must be picked, while it must.</summary>
+    public const float EmptyGroupCueSeconds = 6f;
+
+    private float _emptyGroupCue;
+
+    /// <summary>The lit group has no cells left while others have: only a tap on another group's cell goes on.</summary>
+    public bool LitGroupEmpty
+    {
+        get
+        {
+            int g = MakeCube.SeledGroup;
+            return StartRunFlag && GameOverType == 0 && MakeCube.StartRunFlag && MakeCube.CardAmounts > 0
+                && g >= 0 && g < MakeCube.CardAmountGroup.Length && MakeCube.CardAmountGroup[g] <= 0;
+        }
+    }
+
+    // Nothing on the board is lit then, which looks like a game that has stopped.
+    private void CueWhenLitGroupEmpty()
+    {
+        if (!LitGroupEmpty)
+        {
+            _emptyGroupCue = 0f;
+            return;
+        }
+        _emptyGroupCue -= Time.deltaTime;
+        if (_emptyGroupCue > 0f) return;
+        _emptyGroupCue = EmptyGroupCueSeconds;
+        ObjTextMessageStr = PlayTexts.PickOtherGroup;
+        ObjTextMessageStart = true;
+    }
+
     private void SetShuffleOffer(bool on)
     {
         ShuffleOffered = on;
@@ -106,7 +134,7 @@ public partial class PlayScript
         SetShuffleOffer(false);
         CubeManager?.SendMessage("SetReshuffle", 0);
         string key = ShuffleCountKey(SelThemes, SelLevel0);
-        Prefs.SetInt(key, Prefs.GetInt(key) + 1);
+        Prefs.UpdateInt(key, n => n + 1);
         // Look again once the board has settled.
         _checkedAmount = -1;
         _reachCheckTime = 1.3f;

@@ -70,6 +70,7 @@ public partial class PlayScript
             return MakeCube.ProgressLevelKey + " " + level.ToString(CultureInfo.InvariantCulture) + " is outside list "
                 + list.ToString(CultureInfo.InvariantCulture);
         var contents = MakeCube.InspectProgress();
+        if (contents.Refusal != null) return contents.Refusal;
         if (contents.Cells == 0) return "no cells";
         for (int g = 0; g < MakeCube.DefGroupMax; g++)
             if (contents.GroupCells[g] % 2 != 0)

@@ -1,3 +1,4 @@
+using CubePairs.Board;
 using CubePairs.Frontend;
 using Platform;
 
@@ -24,22 +25,41 @@ public partial class PlayScript
     public bool NextLevelOpened { get; private set; }
 
     /// <summary>Records a win of level rel of list ret in val seconds: best time, win count and the highest open level.</summary>
-    public void WriteRecord(int ret, int rel, float val)
+    public void WriteRecord(int ret, int rel, float val) => Prefs.Batch(b => AddRecord(b, ret, rel, val));
+
+    /// <summary>
+    /// A win as the store keeps it: the records and the erased snapshot in one transaction, so a kill can leave
+    /// neither a new record beside the snapshot of the game just won (continued, it would count twice) nor the
+    /// reverse.
+    /// </summary>
+    public void StoreWin(int ret, int rel, float val)
+    {
+        bool erase = Prefs.GetInt(MakeCube.ProgressCountKey) != 0;
+        Prefs.Batch(b =>
+        {
+            AddRecord(b, ret, rel, val);
+            if (erase) b.SetInt(MakeCube.ProgressCountKey, 0);
+        });
+        if (erase) Debug.Log("progress: snapshot erased");
+        CheckedProgressFlag = true;
+    }
+
+    /// <summary>
+    /// The changes a win makes. Each is computed from the value in the file when the batch is written, not from
+    /// this run's copy, so a second copy of the game on the same data folder neither loses a win nor lowers a
+    /// record: counts add, the best time is the lower one, the open level the higher.
+    /// </summary>
+    private void AddRecord(SettingsBatch b, int ret, int rel, float val)
     {
         NextLevelOpened = false;
         if (val < 5f) return;
 
         string timeKey = RecordTimeKey(ret, rel);
-        float best = Prefs.GetFloat(timeKey);
-        if (best < 2f || val < best)
-        {
-            Prefs.SetFloat(timeKey, val);
-            RecordTimeFormatted = TimeDisplay.Format(val);
-        }
+        b.UpdateFloat(timeKey, best => best < 2f || val < best ? val : best);
+        float shown = Prefs.GetFloat(timeKey);
+        if (shown < 2f || val < shown) RecordTimeFormatted = TimeDisplay.Format(val);
 
-        string countKey = RecordCountKey(ret, rel);
-        int count = Prefs.GetInt(countKey);
-        if (count <= RecordCountMax - 1) Prefs.SetInt(countKey, count + 1);
+        b.UpdateInt(RecordCountKey(ret, rel), count => count <= RecordCountMax - 1 ? count + 1 : count);
 
         // The mirror is loaded only by the level-selection page; on any other path (continue, the command line)
         // the stored value is what a win must not lower.
@@ -50,7 +70,7 @@ public partial class PlayScript
         int m = MenuScript.RecordRunMax[slot];
         if (rel + 1 > m || m <= 0)
         {
-            Prefs.SetInt(RecordRunMaxKey(ret), rel + 1);
+            b.UpdateInt(RecordRunMaxKey(ret), open => Math.Max(open, rel + 1));
             MenuScript.RecordRunMax[slot]++;
             NextLevelOpened = rel + 1 > stored && rel + 1 < LevelCount(ret);
         }

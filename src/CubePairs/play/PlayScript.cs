@@ -297,14 +297,13 @@ public partial class PlayScript : Component
         }
     }
 
-    /// <summary>The win's bookkeeping: record, win count and open level, then the snapshot erased.</summary>
+    /// <summary>The win's bookkeeping: record, win count and open level, and the snapshot erased, as one change of the store.</summary>
     private void RecordWin()
     {
         GameOverType = 1;
         StopTurning();
-        WriteRecord(SelThemes, SelLevel0, CurrentRunTime);
+        StoreWin(SelThemes, SelLevel0, CurrentRunTime);
         ReadRecord(SelThemes, SelLevel0);
-        ClearProgress();
     }
 
     /// <summary>Every cell is gone, but the board raises its win flag only 0.3 s after the last pair.</summary>

@@ -23,6 +23,7 @@ public static class PlayTexts
     public static string BestLine(string best) => Pick("Best  ", "最佳  ") + best;
     public static string NewBest => Pick("New best time!", "新紀錄！");
     public static string NoPair => Pick("No pair can be reached.\nShuffle the tiles to go on.", "沒有可配對的牌。\n請洗牌後繼續。");
+    public static string PickOtherGroup => Pick("This group is cleared.\nPick a tile of another group.", "此區域已清空。\n請點選其他區域的牌。");
     public static string Shuffled => Pick("Tiles shuffled", "已洗牌");
     public static string LayoutProblem(string detail) => Pick("This level could not be opened.\n", "無法開啟此關卡。\n") + detail;
     public static string Editor => Pick("Editor", "編輯");

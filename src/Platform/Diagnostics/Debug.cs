@@ -1,12 +1,19 @@
+using System.Text;
+
 namespace Platform;
 
-/// <summary>The game's diagnostic log: plain lines, to the log file, to stderr with --debug, and to a ring tests read.</summary>
+/// <summary>
+/// The game's diagnostic log: plain lines, to the log file, to stderr with --debug, and to a ring tests read.
+/// Logging never throws: a log file that cannot be written any more (a full disk, say) is dropped with one line on
+/// stderr, and the game goes on.
+/// </summary>
 public static class Debug
 {
     private static readonly object Gate = new();
     private static readonly Queue<string> Recent = new();
     private const int RecentMax = 4000;
     private static TextWriter _file;
+    private static string _filePath;
 
     public static bool ToStderr { get; set; }
 
@@ -17,7 +24,7 @@ public static class Debug
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var w = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            lock (Gate) { _file?.Dispose(); _file = w; }
+            UseWriter(w, path);
         }
         catch (Exception e)
         {
@@ -25,22 +32,92 @@ public static class Debug
         }
     }
 
+    /// <summary>Logs to this writer instead of a file (tests hand in one that fails).</summary>
+    internal static void UseWriter(TextWriter writer, string name)
+    {
+        TextWriter old;
+        lock (Gate)
+        {
+            old = _file;
+            _file = writer;
+            _filePath = name;
+        }
+        try { old?.Dispose(); }
+        catch (Exception) { /* a writer that cannot flush its last line has nothing more to give */ }
+    }
+
     public static void Log(object message)
     {
         string line = message?.ToString() ?? "";
+        string failure = null;
         lock (Gate)
         {
             Recent.Enqueue(line);
             while (Recent.Count > RecentMax) Recent.Dequeue();
-            _file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ") + " " + line);
+            if (_file != null)
+            {
+                try
+                {
+                    _file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ") + " " + Escaped(line));
+                }
+                catch (Exception e)
+                {
+                    failure = $"cubepairs: the log {_filePath} cannot be written ({e.Message}); logging to it stops";
+                    var broken = _file;
+                    _file = null;
+                    try { broken.Dispose(); }
+                    catch (Exception) { /* its buffer is what could not be written */ }
+                }
+            }
         }
-        if (ToStderr) Console.Error.WriteLine(line);
+        if (failure != null) ToError(failure);
+        if (ToStderr) ToError(Escaped(line));
     }
 
     public static void LogWarning(object message) => Log("warning: " + message);
+
+    /// <summary>Something the player should hear of even without --debug: logged, and said once on stderr.</summary>
+    public static void LogNotice(string message)
+    {
+        Log(message);
+        if (!ToStderr) ToError("cubepairs: " + Escaped(message));
+    }
 
     /// <summary>Lines logged since the last Clear (tests read them).</summary>
     public static string[] Lines() { lock (Gate) return Recent.ToArray(); }
 
     public static void ClearLines() { lock (Gate) Recent.Clear(); }
+
+    /// <summary>
+    /// The line as it goes to the file and stderr: control characters (from stored data, say) written as escapes,
+    /// so one log call is one line and nothing in it can move the terminal's cursor.
+    /// </summary>
+    public static string Escaped(string line)
+    {
+        int i = 0;
+        while (i < line.Length && !NeedsEscape(line[i])) i++;
+        if (i == line.Length) return line;
+        var sb = new StringBuilder(line.Length + 16).Append(line, 0, i);
+        for (; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (!NeedsEscape(c)) { sb.Append(c); continue; }
+            sb.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => "\\u" + ((int)c).ToString("X4"),
+            });
+        }
+        return sb.ToString();
+    }
+
+    private static bool NeedsEscape(char c) => c < ' ' || c is '\u007F' or (>= '\u0080' and <= '\u009F') or '\u2028' or '\u2029';
+
+    private static void ToError(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (Exception) { /* stderr gone too: nothing left to tell */ }
+    }
 }

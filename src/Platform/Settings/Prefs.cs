@@ -19,5 +19,7 @@ public static class Prefs
     public static void SetString(string key, string value) => _store.SetString(key, value);
     public static bool HasKey(string key) => _store.HasKey(key);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
+    public static void UpdateInt(string key, Func<int, int> change) => _store.UpdateInt(key, change);
+    public static void UpdateFloat(string key, Func<float, float> change) => _store.UpdateFloat(key, change);
     public static bool Batch(Action<SettingsBatch> fill) => _store.Batch(fill);
 }

@@ -5,37 +5,52 @@ namespace Platform;
 
 /// <summary>
 /// The game's persistent key-value store. Reads come from a cache loaded once at open; every write goes to the
-/// cache and straight to <c>settings.db</c>, so there is nothing to flush. Failing storage never throws into the game.
+/// cache at once and to <c>settings.db</c> through a background writer, so a locked or full disk never holds up
+/// the game. Failing storage never throws into the game: what could not be written yet is tried again, and
+/// <see cref="Flush"/> at quit says whether everything got there.
 /// </summary>
-public sealed class SettingsStore : IDisposable
+public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
 {
     public const string FileName = "settings.db";
 
+    /// <summary>How long closing the store waits for its last writes.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
     private readonly object _gate = new();
     private readonly Dictionary<string, SettingValue> _cache;
-    // Keys whose latest value reached the cache but not the file; written with the next write that gets through.
-    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
-    private SettingsDb _db;
+    // Changes handed to the writer and not yet in the file, per key: the file's value must not overwrite them.
+    private readonly Dictionary<string, int> _pending = new(StringComparer.Ordinal);
+    // Keys changed while nothing can be written, for a store that was meant to keep them.
+    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
+    private readonly Queue<string> _notices = new();
+    private readonly string _dataDir;
+    private SettingsWriter _writer;
+    // The writer this store made, kept through Dispose, which must not leave it unable to answer the writer's thread.
+    private SettingsWriter _writerMade;
+    private SettingsLock _lock;
     private bool _failureLogged;
+    private string _lastProblem;
 
-    private SettingsStore(SettingsDb db, Dictionary<string, SettingValue> cache, string path, string warning)
+    private SettingsStore(Dictionary<string, SettingValue> cache, string path, string dataDir, string warning)
     {
-        _db = db;
         _cache = cache;
         Path = path;
-        IsInMemory = db == null;
+        _dataDir = dataDir;
         Warning = warning;
     }
 
     /// <summary>The database file, or null for a store that lives in memory only.</summary>
     public string Path { get; }
 
-    public bool IsInMemory { get; }
+    public bool IsInMemory { get { lock (_gate) return _writer == null; } }
 
     /// <summary>Why settings are not being saved, for the screen; null while all is well.</summary>
     public string Warning { get; private set; }
 
-    public static SettingsStore InMemory() => new(null, new(StringComparer.Ordinal), null, null);
+    /// <summary>True when another copy of the game had this data folder open when this one opened it.</summary>
+    public bool OtherCopy { get; private set; }
+
+    public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), null, null, null);
 
     /// <summary><c>$XDG_DATA_HOME/cubepairs</c>, or <c>~/.local/share/cubepairs</c> when that is unset or relative.</summary>
     public static string DefaultDataDir()
@@ -49,32 +64,51 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>
     /// Opens <c>settings.db</c> in <paramref name="dataDir"/>, creating both as needed. A damaged or foreign file is
-    /// moved aside and replaced; a location that cannot be written gives an in-memory store with a <see cref="Warning"/>.
+    /// moved aside and replaced; a location that cannot be written gives a store that shows what the file holds,
+    /// keeps changes in memory and says why in its <see cref="Warning"/>.
     /// </summary>
     public static SettingsStore Open(string dataDir)
     {
         ArgumentNullException.ThrowIfNull(dataDir);
         string path = System.IO.Path.Combine(dataDir, FileName);
+        var notices = new List<string>();
+        SettingsDb db = null;
+        Dictionary<string, SettingValue> cache;
         try
         {
             Directory.CreateDirectory(dataDir);
             try
             {
-                return Load(path);
+                (db, cache) = Load(path);
             }
             catch (Exception e) when (SettingsDb.IsDamage(e))
             {
-                string aside = MoveAside(path);
-                Debug.Log($"settings: {path} is unusable ({e.Message}); moved to {aside}, starting with fresh settings");
-                return Load(path);
+                notices.Add(SetAside(path, e, "starting with fresh settings"));
+                (db, cache) = Load(path);
             }
         }
         catch (Exception e)
         {
-            string warning = $"Settings cannot be saved: {dataDir} is not writable";
+            string reason = SettingsProblem.Describe(e, path);
+            cache = SettingsDb.TryReadOnly(path);
+            string warning = "Settings cannot be saved: " + reason
+                + (cache.Count > 0 ? "; your records and saved game show, but nothing new is kept" : "");
             Debug.LogWarning($"{warning} ({e.Message}); keeping settings in memory");
-            return new SettingsStore(null, SettingsDb.TryReadOnly(path), null, warning);
+            var memory = new SettingsStore(cache, null, dataDir, warning) { _lastProblem = reason };
+            memory.Tell(notices);
+            return memory;
         }
+
+        var store = new SettingsStore(cache, path, dataDir, null);
+        store._lock = SettingsLock.TryTake(dataDir, out bool held);
+        if (held)
+        {
+            store.OtherCopy = true;
+            notices.Add("another copy of the game is using " + dataDir + ": the records of both are kept, the saved game is the one written last");
+        }
+        store._writer = store._writerMade = new SettingsWriter(db, store, path);
+        store.Tell(notices);
+        return store;
     }
 
     public int GetInt(string key) => TryGet(key, SettingKind.Int, out var v) ? v.Int : 0;
@@ -89,17 +123,30 @@ public sealed class SettingsStore : IDisposable
         lock (_gate) return _cache.ContainsKey(key);
     }
 
-    public void SetInt(string key, int value) => Put(key, SettingValue.OfInt(value));
+    public void SetInt(string key, int value) => Put(SettingOp.Set(Key(key), SettingValue.OfInt(value)));
 
-    public void SetFloat(string key, float value) => Put(key, SettingValue.OfFloat(value));
+    public void SetFloat(string key, float value) => Put(SettingOp.Set(Key(key), SettingValue.OfFloat(value)));
 
-    public void SetString(string key, string value) => Put(key, SettingValue.OfText(value));
+    public void SetString(string key, string value) => Put(SettingOp.Set(Key(key), SettingValue.OfText(value)));
 
-    public void DeleteKey(string key) => Put(key, null);
+    public void DeleteKey(string key) => Put(SettingOp.Set(Key(key), null));
 
     /// <summary>
-    /// Applies the changes <paramref name="fill"/> records as one transaction, then to the cache. Returns false, with
-    /// a log line, when the fill throws or the commit fails; then neither the file nor the cache has changed.
+    /// Stores change(the stored integer). The cache takes change(its value) at once; the file takes change(the
+    /// value it holds when the write happens), inside the write's transaction, and the cache then follows the
+    /// file. So another copy's changes to the key in between are built on, not overwritten.
+    /// </summary>
+    public void UpdateInt(string key, Func<int, int> change) =>
+        Put(SettingOp.Update(Key(key), SettingOp.OfInt(change ?? throw new ArgumentNullException(nameof(change)))));
+
+    /// <summary>As <see cref="UpdateInt"/>, for a float.</summary>
+    public void UpdateFloat(string key, Func<float, float> change) =>
+        Put(SettingOp.Update(Key(key), SettingOp.OfFloat(change ?? throw new ArgumentNullException(nameof(change)))));
+
+    /// <summary>
+    /// Applies the changes <paramref name="fill"/> records to the cache at once and hands them to the file as one
+    /// transaction: after a kill the file holds all of them or none. Returns false, with a log line, when the fill
+    /// throws; then nothing has changed.
     /// </summary>
     public bool Batch(Action<SettingsBatch> fill)
     {
@@ -118,29 +165,38 @@ public sealed class SettingsStore : IDisposable
         {
             batch.Close();
         }
-        if (batch.Count == 0) return true;
-
-        lock (_gate)
-        {
-            if (_db != null)
-            {
-                // Earlier unsaved values go first so that the batch's own values win.
-                var changes = _unsaved.Select(Current).Concat(batch.Ops).ToList();
-                try
-                {
-                    _db.WriteAll(changes);
-                }
-                catch (Exception e)
-                {
-                    Debug.Log($"settings: batch of {batch.Count} change(s) not stored ({e.Message})");
-                    Failed(e);
-                    return false;
-                }
-                Recovered();
-            }
-            foreach (var (key, value) in batch.Ops) Apply(key, value);
-        }
+        if (batch.Count > 0) Put(batch.Ops.ToArray());
         return true;
+    }
+
+    /// <summary>
+    /// Waits, at most <paramref name="timeout"/>, until every change made so far is in the file. True when it is
+    /// (always, for a store that keeps nothing on disk by design); false leaves <see cref="Unsaved"/> above 0.
+    /// </summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        SettingsWriter w;
+        lock (_gate) w = _writer;
+        w?.Flush(timeout);
+        return Unsaved == 0;
+    }
+
+    /// <summary>Changes made that are not in the file (yet): waiting for the writer, or made while nothing could be written.</summary>
+    public int Unsaved
+    {
+        get
+        {
+            lock (_gate) return _writer != null ? _writer.Waiting : _kept.Count;
+        }
+    }
+
+    /// <summary>Why the last write failed or nothing can be written, in the player's words; null when writing works.</summary>
+    public string Problem { get { lock (_gate) return _lastProblem; } }
+
+    /// <summary>The next thing to tell the player once (a file set aside, a second copy), or null.</summary>
+    public string TakeNotice()
+    {
+        lock (_gate) return _notices.Count > 0 ? _notices.Dequeue() : null;
     }
 
     /// <summary>Every key with its kind and value, in ordinal key order.</summary>
@@ -155,16 +211,43 @@ public sealed class SettingsStore : IDisposable
 
     public void Dispose()
     {
+        SettingsWriter w;
         lock (_gate)
         {
-            if (_unsaved.Count > 0) Debug.Log($"settings: {_unsaved.Count} change(s) were never stored");
-            _db?.Dispose();
-            _db = null;
+            w = _writer;
+            _writer = null;
+        }
+        // Outside the gate: the writer's thread takes it to report what it wrote.
+        if (w != null)
+        {
+            w.Flush(CloseWait);
+            int left = w.Waiting;
+            w.Dispose();
+            if (left > 0) Debug.Log($"settings: {left} change(s) were never stored");
+        }
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    /// <summary>Makes every write of the file fail with this exception until set to null (tests: a full disk, an I/O error).</summary>
+    internal Func<Exception> WriteFault
+    {
+        set
+        {
+            SettingsWriter w;
+            lock (_gate) w = _writer;
+            // Outside the gate: the writer's thread takes the gate while it holds the file.
+            if (w != null) w.Fault = value;
         }
     }
 
-    /// <summary>The file's connection, for tests that need to make writes fail.</summary>
-    internal Microsoft.Data.Sqlite.SqliteConnection ConnectionForTests => _db?.Connection;
+    /// <summary>Runs SQL on the store's own connection between writes, for tests that break and mend the file.</summary>
+    internal void RunOnFile(Action<Microsoft.Data.Sqlite.SqliteConnection> action)
+    {
+        SettingsWriter w;
+        lock (_gate) w = _writer;
+        w?.RunOnFile(db => action(db.Connection));
+    }
 
     /// <summary>
     /// SQLite keeps text as UTF-8, where a lone surrogate becomes U+FFFD; converting up front keeps the cache
@@ -182,6 +265,8 @@ public sealed class SettingsStore : IDisposable
         return s;
     }
 
+    private static string Key(string key) => Storable(key ?? throw new ArgumentNullException(nameof(key)));
+
     private bool TryGet(string key, SettingKind kind, out SettingValue value)
     {
         key = Storable(key ?? throw new ArgumentNullException(nameof(key)));
@@ -189,33 +274,22 @@ public sealed class SettingsStore : IDisposable
             return _cache.TryGetValue(key, out value) && value.Kind == kind;
     }
 
-    private void Put(string key, SettingValue? value)
+    private void Put(params SettingOp[] ops)
     {
-        key = Storable(key ?? throw new ArgumentNullException(nameof(key)));
         lock (_gate)
         {
-            Apply(key, value);
-            if (_db == null) return;
-            try
+            foreach (var op in ops) Apply(op.Key, op.After(Current(op.Key)));
+            if (_writer == null)
             {
-                if (_unsaved.Count == 0)
-                {
-                    _db.Write(key, value);
-                }
-                else
-                {
-                    _unsaved.Add(key);
-                    _db.WriteAll(_unsaved.Select(Current).ToList());
-                    Recovered();
-                }
+                if (_dataDir != null) foreach (var op in ops) _kept.Add(op.Key);
+                return;
             }
-            catch (Exception e)
-            {
-                _unsaved.Add(key);
-                Failed(e);
-            }
+            foreach (var op in ops) _pending[op.Key] = _pending.GetValueOrDefault(op.Key) + 1;
+            _writer.Enqueue(ops);
         }
     }
+
+    private SettingValue? Current(string key) => _cache.TryGetValue(key, out var v) ? v : null;
 
     private void Apply(string key, SettingValue? value)
     {
@@ -223,38 +297,104 @@ public sealed class SettingsStore : IDisposable
         else _cache.Remove(key);
     }
 
-    private KeyValuePair<string, SettingValue?> Current(string key) =>
-        new(key, _cache.TryGetValue(key, out var v) ? v : null);
-
-    private void Failed(Exception e)
+    private void Tell(IEnumerable<string> notices)
     {
-        Warning = "Settings cannot be saved: " + e.Message;
-        if (_failureLogged) return;
-        _failureLogged = true;
-        Debug.LogWarning($"settings: cannot write {Path} ({e.Message}); changes are kept for this run only");
+        foreach (string n in notices)
+        {
+            Debug.LogNotice("settings: " + n);
+            lock (_gate) _notices.Enqueue(n);
+        }
     }
 
-    private void Recovered()
+    void SettingsWriter.IOwner.Committed(IReadOnlyList<SettingOp> ops, Dictionary<string, SettingValue?> after)
     {
-        if (_unsaved.Count == 0 && !_failureLogged) return;
-        Debug.Log($"settings: writing to {Path} works again; {_unsaved.Count} pending change(s) stored");
-        _unsaved.Clear();
-        _failureLogged = false;
-        Warning = null;
+        lock (_gate)
+        {
+            foreach (var op in ops)
+            {
+                if (!_pending.TryGetValue(op.Key, out int n)) continue;
+                if (n <= 1) _pending.Remove(op.Key);
+                else _pending[op.Key] = n - 1;
+            }
+            // What another copy stored meanwhile comes in, unless this copy has changed the key again since.
+            foreach (var (key, value) in after)
+                if (!_pending.ContainsKey(key)) Apply(key, value);
+            if (_lastProblem == null) return;
+            Debug.Log($"settings: writing to {Path} works again");
+            _lastProblem = null;
+            _failureLogged = false;
+            Warning = null;
+        }
     }
 
-    private static SettingsStore Load(string path)
+    void SettingsWriter.IOwner.Failed(Exception e)
+    {
+        string problem = SettingsProblem.Describe(e, Path);
+        lock (_gate)
+        {
+            _lastProblem = problem;
+            Warning = "Settings cannot be saved: " + problem;
+            if (_failureLogged) return;
+            _failureLogged = true;
+        }
+        Debug.LogWarning($"settings: cannot write {Path} ({e.Message}); trying again, changes are kept meanwhile");
+    }
+
+    SettingsDb SettingsWriter.IOwner.Damaged(Exception e, SettingsDb broken)
+    {
+        try { broken.Dispose(); }
+        catch (Exception) { /* closing a damaged file may fail too; it is moved aside all the same */ }
+        // The file work happens outside the gate, so the game's reads and writes go on meanwhile.
+        SettingsDb fresh = null;
+        string notice = null;
+        Exception failure = null;
+        try
+        {
+            notice = SetAside(Path, e, "every setting goes on in a fresh file");
+            fresh = SettingsDb.Open(Path);
+        }
+        catch (Exception again)
+        {
+            failure = again;
+        }
+        if (notice != null) Tell(new[] { notice });
+        lock (_gate)
+        {
+            _pending.Clear();
+            if (fresh != null)
+            {
+                // The cache holds every value, those of the changes still waiting included: it replaces them.
+                _writerMade.ReplaceQueue(_cache.Select(p => SettingOp.Set(p.Key, p.Value)).ToArray());
+                return fresh;
+            }
+            _lastProblem = SettingsProblem.Describe(failure, Path);
+            Warning = "Settings cannot be saved: " + _lastProblem;
+            foreach (string key in _cache.Keys) _kept.Add(key);
+            _writer = null;
+        }
+        Debug.LogWarning($"settings: no fresh file at {Path} ({failure.Message}); keeping settings in memory");
+        return null;
+    }
+
+    private static (SettingsDb, Dictionary<string, SettingValue>) Load(string path)
     {
         var db = SettingsDb.Open(path);
         try
         {
-            return new SettingsStore(db, db.LoadAll(), path, null);
+            return (db, db.LoadAll());
         }
         catch
         {
             db.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Moves a damaged file (and its journal) aside; gives the line that says so.</summary>
+    private static string SetAside(string path, Exception e, string then)
+    {
+        string aside = MoveAside(path);
+        return $"{path} is unusable ({e.Message}); moved to {aside}, {then}";
     }
 
     private static string MoveAside(string path)

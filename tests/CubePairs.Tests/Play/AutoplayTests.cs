@@ -31,6 +31,30 @@ public class AutoplayTests
         Assert.Equal(6, reopened.GetInt("RecordRunMax1"));
     }
 
+    /// <summary>Two groups far apart: from the first, the second is out of sight at the starting zoom.</summary>
+    private static string FarApartGroups()
+    {
+        var sb = new System.Text.StringBuilder();
+        int code = 1;
+        for (int i = 0; i < 4; i++) sb.Append(SmallLevel.Record(0, code++, 98.5f + i, 0.5f, 100f));
+        for (int i = 0; i < 4; i++) sb.Append(SmallLevel.Record(1, code++, 143.5f + i, 0.5f, 150f));
+        return sb.ToString();
+    }
+
+    [Fact]
+    public void When_the_lit_group_is_cleared_the_message_line_says_to_pick_another_and_the_bot_finds_one_out_of_sight()
+    {
+        using var level = new SmallLevel(1, 5, FarApartGroups());
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false);
+        AutoplayBot.Attach(w.Play);
+        w.RunUntilPlayable();
+        Assert.True(w.Host.RunUntil(() => MakeCube.CardAmounts == 4 && MakeCube.CardAmountGroup[0] == 0, 60 * 120), "the first group was never cleared");
+        Assert.True(w.Host.RunUntil(() => w.Play.LitGroupEmpty && w.TextOf("TextMessage") == PlayTexts.PickOtherGroup, 60 * 2),
+            "no word on the message line that another group must be picked");
+
+        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 60 * 300), "the bot stalled with " + MakeCube.CardAmounts + " cells left");
+    }
+
     [Fact]
     public void The_bot_only_acts_through_the_input_queue()
     {

@@ -141,6 +141,9 @@ public class RecordTests
         w.Host.RunSeconds(10f);
         MakeCube.FinalFlag = true;
         w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
+        // The writer tries on its own thread; this waits for its answer, and the next frame shows it.
+        Assert.False(Prefs.Store.Flush(TimeSpan.FromMilliseconds(300)));
+        w.Host.Step();
 
         Assert.NotNull(Prefs.Store.Warning);
         Assert.Contains(w.Texts, t => t.StartsWith("Settings cannot be saved", StringComparison.Ordinal));

@@ -68,6 +68,19 @@ public class BadSnapshotTests
         { "RPThemes not a list", s => s.SetInt("RPThemes", 3), "RPThemes 3 is not a list" },
         { "RPThemes negative", s => s.SetInt("RPThemes", -2), "RPThemes -2 is not a list" },
         { "RPAmount below the cells", s => s.SetInt("RPAmount", 4), "RPAmount 4 is below the 6 cells restored" },
+        { "a cell at a 9-digit coordinate", s => s.SetString("RP7", "0,112,900000000,00050,10200,0000,0000,0000*" + ProgressKit.Record(412, 100.5f, 0.5f, 102f)),
+            "a cell of RP7 stands at (9000000, 0.5, 102), outside the room boards stand in (0 to 200)" },
+        { "a cell high above the board", s => s.SetString("RP7", ProgressKit.Record(112, 99.5f, 250f, 102f) + ProgressKit.Record(412, 100.5f, 0.5f, 102f)),
+            "a cell of RP7 stands at (99.5, 250, 102), outside the room boards stand in (0 to 200)" },
+        { "all cells at one spot", s =>
+            {
+                s.SetString("RP2", string.Concat(Enumerable.Repeat(ProgressKit.Record(205, 100f, 0.5f, 100f), 4)));
+                s.SetString("RP7", string.Concat(Enumerable.Repeat(ProgressKit.Record(112, 100f, 0.5f, 100f), 2)));
+            }, "cells overlap: a cell of RP2 at (100, 0.5, 100) stands inside the one at (100, 0.5, 100)" },
+        { "two cells half inside each other", s => s.SetString("RP7", ProgressKit.Record(112, 99.5f, 0.5f, 102f) + ProgressKit.Record(412, 99.8f, 0.7f, 101.9f)),
+            "cells overlap: a cell of RP7 at (99.8, 0.7, 101.9) stands inside the one at (99.5, 0.5, 102)" },
+        { "a group text longer than any board", s => s.SetString("RP0", new string('*', 2_000_000)),
+            "RP0 holds 2000000 characters, more than a board of 1000 cells needs (66000)" },
     };
 
     [Theory]
@@ -98,6 +111,28 @@ public class BadSnapshotTests
         using var after = dir.Open();
         Assert.True(after.GetInt("RPCount") == 0, @case + ": the snapshot is still there");
         Assert.Equal(kept, after.All().Where(e => e.Key != "RPCount").Select(e => e.ToString()));
+    }
+
+    [Fact]
+    public void A_huge_group_text_is_turned_down_without_splitting_it_into_copies()
+    {
+        Prefs.Store = SettingsStore.InMemory();
+        try
+        {
+            ProgressKit.Store(Prefs.Store, ProgressKit.GoodGroups(), amount: 20);
+            Prefs.SetString("RP3", new string('*', 20_000_000));
+            Debug.ClearLines();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+
+            Assert.Equal(PlayScript.ContinueResult.NotRestorable, PlayScript.PrepareContinue());
+
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+            Assert.Single(Debug.Lines(), l => l.Contains("RP3 holds 20000000 characters"));
+        }
+        finally
+        {
+            Prefs.Store = SettingsStore.InMemory();
+        }
     }
 
     [Fact]

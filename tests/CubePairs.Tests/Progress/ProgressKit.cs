@@ -63,7 +63,11 @@ internal static class ProgressKit
     }
 
     /// <summary>Runs the program's command line in this process, output captured, shared state put back afterwards.</summary>
-    public static (int code, string output, string error) Cli(params string[] args)
+    public static (int code, string output, string error) Cli(params string[] args) =>
+        CliLoggingTo(Path.Combine(Path.GetTempPath(), "cubepairs-test-state"), args);
+
+    /// <summary>As <see cref="Cli"/>, with the run's log in this state folder.</summary>
+    public static (int code, string output, string error) CliLoggingTo(string stateDir, params string[] args)
     {
         PlayWorld.ResetShared();
         var outWriter = new StringWriter();
@@ -71,7 +75,7 @@ internal static class ProgressKit
         var (oldOut, oldErr) = (Console.Out, Console.Error);
         // The run's log goes to a folder of its own, never to the player's.
         string oldState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(Path.GetTempPath(), "cubepairs-test-state"));
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", stateDir);
         Console.SetOut(outWriter);
         Console.SetError(errWriter);
         try

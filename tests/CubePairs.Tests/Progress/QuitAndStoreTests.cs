@@ -14,13 +14,14 @@ public class QuitAndStoreTests
     private static string Layout => ProgressKit.FlatLayout((0, 8, 99f), (1, 8, 101.5f));
 
     [Fact]
-    public void A_snapshot_write_that_breaks_off_midway_leaves_the_earlier_snapshot_whole_and_the_next_pause_tries_again()
+    public void A_snapshot_write_that_breaks_off_midway_leaves_the_earlier_snapshot_whole_in_the_file_until_the_new_one_fits_whole()
     {
         using var level = new SmallLevel(1, 5, Layout);
         using var dir = new SettingsDir();
         using var w = new PlayWorld(list: 1, level: 5, standIn: false, dataDir: dir.Path);
         ProgressKit.Store(Prefs.Store, ProgressKit.GoodGroups(), amount: 40, list: 0, level: 12);
         var earlier = ProgressKit.Snapshot(Prefs.Store);
+        Assert.True(Prefs.Store.Flush(TimeSpan.FromSeconds(5)));
         // The file refuses the tenth group text, after RP0 to RP8 went into the same transaction.
         foreach (string when in new[] { "INSERT", "UPDATE" })
             SettingsDir.Sql(Prefs.Store, $"CREATE TRIGGER cut_{when} BEFORE {when} ON settings WHEN NEW.key = 'RP9' BEGIN SELECT RAISE(ABORT, 'write cut off'); END");
@@ -30,16 +31,17 @@ public class QuitAndStoreTests
 
         w.Host.Pause(true);
 
-        Assert.Equal(earlier, ProgressKit.Snapshot(Prefs.Store));
-        Assert.False(w.Play.CheckedProgressFlag);
-        Assert.Contains("progress: snapshot not stored; the earlier one stays", Debug.Lines());
+        // The game goes on with its new snapshot; the file keeps the earlier one whole while the writer tries again.
+        Assert.True(w.Play.CheckedProgressFlag);
+        Assert.Equal(14, Prefs.GetInt("RPCount"));
+        Assert.False(Prefs.Store.Flush(TimeSpan.FromMilliseconds(300)));
         using (var other = dir.Open()) Assert.Equal(earlier, ProgressKit.Snapshot(other));
 
         foreach (string when in new[] { "INSERT", "UPDATE" }) SettingsDir.Sql(Prefs.Store, "DROP TRIGGER cut_" + when);
-        w.Host.Pause(false);
+        Assert.True(Prefs.Store.Flush(TimeSpan.FromSeconds(5)));
 
-        Assert.Equal(14, Prefs.GetInt("RPCount"));
         using var reopened = dir.Open();
+        Assert.Equal(14, reopened.GetInt("RPCount"));
         Assert.Equal(ProgressKit.Snapshot(Prefs.Store), ProgressKit.Snapshot(reopened));
     }
 
@@ -69,8 +71,34 @@ public class QuitAndStoreTests
         Prefs.Store = SettingsStore.InMemory();
     }
 
+    [Fact]
+    public void A_save_on_quit_that_cannot_reach_the_file_exits_non_zero_with_one_line_saying_why()
+    {
+        using var level = new SmallLevel(1, 5, Layout);
+        using var dir = new SettingsDir();
+        using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 1, level: 5, time: 30f);
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={dir.Db};Pooling=False");
+        holder.Open();
+        using (var cmd = holder.CreateCommand())
+        {
+            cmd.CommandText = "BEGIN EXCLUSIVE";
+            cmd.ExecuteNonQuery();
+        }
+
+        var (code, _, error) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--continue", "--quit-after", "20");
+
+        Assert.Equal(FrameLimits.NotSaved, code);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Matches(@"^cubepairs: \d+ change\(s\) could not be saved: .*settings\.db is locked by another program\r?$", line);
+    }
+
     [SignalFact]
-    public void A_terminated_process_saves_its_game_before_it_ends()
+    public void A_terminated_process_saves_its_game_before_it_ends() => SignalledProcessSaves("TERM", 143);
+
+    [SignalFact]
+    public void A_process_whose_terminal_closed_saves_its_game_before_it_ends() => SignalledProcessSaves("HUP", 129);
+
+    private static void SignalledProcessSaves(string signal, int exitCode)
     {
         using var dir = new SettingsDir();
         using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 0, level: 3, time: 30f);
@@ -78,9 +106,9 @@ public class QuitAndStoreTests
         {
             // Unpaced, the headless loop runs game time far ahead of the clock: 5 s of play pass in moments.
             Thread.Sleep(1500);
-            Process.Start("kill", new[] { "-TERM", game.Process.Id.ToString() })!.WaitForExit();
+            Process.Start("kill", new[] { "-" + signal, game.Process.Id.ToString() })!.WaitForExit();
             game.Ended();
-            Assert.Equal(143, game.Process.ExitCode);
+            Assert.Equal(exitCode, game.Process.ExitCode);
         }
 
         using var after = dir.Open();

@@ -70,12 +70,13 @@ public sealed class SettingsBatchTests : IDisposable
     }
 
     [Fact]
-    public void BatchTheFileRejectsChangesNeitherFileNorCache()
+    public void BatchTheFileRefusesForNowIsInTheCacheAtOnceAndInTheFileWholeOrNotAtAll()
     {
         using (var store = _dir.Open())
         {
             EarlierSnapshot(store);
             var before = Snapshot(store);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
             SettingsDir.Sql(store, "PRAGMA query_only = 1");
 
             bool stored = store.Batch(b =>
@@ -84,13 +85,19 @@ public sealed class SettingsBatchTests : IDisposable
                 b.DeleteKey("RP3");
             });
 
-            Assert.False(stored);
+            Assert.True(stored);
+            Assert.False(store.Flush(TimeSpan.FromMilliseconds(200)));
             Assert.NotNull(store.Warning);
-            Assert.Equal(before, Snapshot(store));
+            Assert.Equal((1, false), (store.GetInt("RPCount"), store.HasKey("RP3")));
+            using (var meanwhile = SettingsStore.Open(_dir.Path)) Assert.Equal(before, Snapshot(meanwhile));
+
+            SettingsDir.Sql(store, "PRAGMA query_only = 0");
+            Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
+            Assert.Null(store.Warning);
         }
 
         using var reopened = _dir.Open();
-        Assert.Equal((9, "old"), (reopened.GetInt("RPCount"), reopened.GetString("RP3")));
+        Assert.Equal((1, false, 12.5f), (reopened.GetInt("RPCount"), reopened.HasKey("RP3"), reopened.GetFloat("RPRunTime")));
     }
 
     [Fact]

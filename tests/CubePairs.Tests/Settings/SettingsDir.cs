@@ -34,12 +34,13 @@ public sealed class SettingsDir : IDisposable
         }
     }
 
-    public static void Sql(SettingsStore store, string sql)
+    /// <summary>Runs SQL on the store's own connection, between the writes of its background writer.</summary>
+    public static void Sql(SettingsStore store, string sql) => store.RunOnFile(conn =>
     {
-        using var cmd = store.ConnectionForTests.CreateCommand();
+        using var cmd = conn.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
-    }
+    });
 
     public void Dispose()
     {

@@ -123,11 +123,13 @@ public sealed class SettingsStoreTests : IDisposable
             store.DeleteKey("before");
 
             Assert.Equal((big, 4, false), (store.GetString("RP0"), store.GetInt("RecordRunMax0"), store.HasKey("before")));
+            Assert.False(store.Flush(TimeSpan.FromMilliseconds(300)));
             Assert.NotNull(store.Warning);
             Assert.Single(Debug.Lines(), l => l.Contains("cannot write"));
 
             SettingsDir.Sql(store, fixIt);
             store.SetInt("after", 1);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(5)));
             Assert.Null(store.Warning);
         }
 
