@@ -47,6 +47,7 @@ public static class BoardContent
             Lazy(SoundPath(n), () => SoundSynth.Make(n));
         }
         CellTemplates.Register();
+        EditorCellTemplate.Register();
         MarkerTemplates.Register();
         MyShockwave.Register();
         DecorationTemplates.Register();

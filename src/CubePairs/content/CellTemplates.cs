@@ -12,6 +12,7 @@ public static class CellTemplates
     public const string CellPath = "BasePoker/Cell";
     public const string CellCheckPath = "BasePoker/CellCheck";
     public const float Size = 0.96f;
+    public const string BodyName = "pk_back";
 
     /// <summary>Outward directions of the six sides and the turn that points a quad's front (−z) along each.</summary>
     public static readonly (Vector3 dir, Vector3 euler)[] Sides =
@@ -42,7 +43,7 @@ public static class CellTemplates
             var face = BoardContent.Part(cell.transform, "face" + i, MeshKind.Quad, dir * (Size * 0.5f), new Vector3(Size, Size, 1f), euler, cardBase, plain);
             face.AddComponent(new BoxCollider { size = new Vector3(1f, 1f, 0.02f) });
         }
-        BoardContent.Part(cell.transform, "pk_back", MeshKind.Cube, Vector3.Zero, new Vector3(Size - 0.03f), Vector3.Zero, back);
+        BoardContent.Part(cell.transform, BodyName, MeshKind.Cube, Vector3.Zero, new Vector3(Size - 0.03f), Vector3.Zero, back);
         if (withIndex) AddIndexLabel(cell);
         return cell;
     }

@@ -27,6 +27,7 @@ public static class PlayTexts
     public static string Shuffled => Pick("Tiles shuffled", "已洗牌");
     public static string LayoutProblem(string detail) => Pick("This level could not be opened.\n", "無法開啟此關卡。\n") + detail;
     public static string Editor => Pick("Editor", "編輯");
+    public static string FileLevel => Pick("File", "檔案");
 
     public static string Help => Pick(
         "Drag or arrow keys: turn   ·   Wheel, PgUp/PgDn: zoom   ·   H hint   ·   R again   ·   M sound   ·   Esc back   ·   F11 full screen",
