@@ -62,8 +62,10 @@ public static class EditorScene
         var rt = panel.GetComponent<RectTransform>();
         rt.sizeDelta = new Vector2(PanelWidth, PanelHeight);
         rt.anchoredPosition = new Vector2(16f, PanelY);
-        foreach (var name in new[] { "ButtonLock", "ButtonUnlock" }) panel.transform.Find(name)?.gameObject.SetActive(false);
         var pt = panel.transform;
+        // The controller's lock buttons stay, small, in the caption's corners.
+        PlaceCorner(pt.Find("ButtonLock"), 0f, 26f);
+        PlaceCorner(pt.Find("ButtonUnlock"), 1f, -26f);
 
         HudKit.Label(HudKit.Node("FileCaption", pt, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(-40f, 24f), new(0f, -52f)),
             "Whole-board file (mjdef/NAME.txt)", 15f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
@@ -75,6 +77,17 @@ public static class EditorScene
         Row(pt, y - 116f, ("Undo", editor, nameof(EditorScript.OnButton_Undo)), ("Redo", editor, nameof(EditorScript.OnButton_Redo)));
         HudKit.Label(HudKit.Node("GroupCaption", pt, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(-40f, 24f), new(0f, -336f)),
             "Groups to save and load one by one", 15f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
+    }
+
+    private static void PlaceCorner(Transform button, float side, float x)
+    {
+        var rt = button?.gameObject.GetComponent<RectTransform>();
+        if (rt == null) return;
+        rt.anchorMin = rt.anchorMax = new Vector2(side, 1f);
+        rt.sizeDelta = new Vector2(40f, 40f);
+        rt.anchoredPosition = new Vector2(x, -27f);
+        var icon = button.Find("Icon")?.gameObject.GetComponent<RectTransform>();
+        if (icon != null) icon.sizeDelta = new Vector2(22f, 22f);
     }
 
     private static void BuildInputField(Transform panel, EditorScript editor)
@@ -103,7 +116,7 @@ public static class EditorScene
             var (label, target, op) = buttons[i];
             float x = (i - (buttons.Length - 1) / 2f) * (w + gap);
             var go = HudKit.Node("Button" + label.Replace(" ", ""), panel, new(0.5f, 1f), new(0.5f, 1f), Centre, new(w, 50f), new(x, y));
-            HudKit.TextButton(go, label, (string)null, target, op, null, 19f);
+            HudKit.TextButton(go, label, (string)null, target, op, null, label.Length > 6 ? 16f : 19f);
         }
     }
 

@@ -42,7 +42,7 @@ public partial class MakeCube
         if (!PlayScript.DEMO_FLAG) return;
         if (!InputNameUsable(out string name)) return;
         // A file that cannot be read leaves the designer's cells in place rather than an empty board.
-        if (FileProblem(EditorFolder.WholeBoardFile(name)) is { } problem)
+        if (FileProblem(EditorFolder.WholeBoardFile(name), whole: true) is { } problem)
         {
             EditorNotice.Say(problem);
             return;
@@ -69,7 +69,7 @@ public partial class MakeCube
         for (int g = 0; g < ToggledGroups; g++)
         {
             if (!ToggleOn(g)) continue;
-            if (FileProblem(EditorFolder.PerGroupFile(g)) is { } problem)
+            if (FileProblem(EditorFolder.PerGroupFile(g), whole: false) is { } problem)
             {
                 EditorNotice.Say(problem);
                 continue;
@@ -84,7 +84,20 @@ public partial class MakeCube
 
     public void OnButton_Checked(bool val) { }
 
-    private static string FileProblem(string file) => EditorFolder.Read(file).Problem;
+    /// <summary>Why a load of the file would leave no cell (unreadable, or no line the readers take), or null.</summary>
+    private string FileProblem(string file, bool whole)
+    {
+        var read = EditorFolder.Read(file);
+        if (read.Problem != null) return read.Problem;
+        var tally = new EditorLines.Tally();
+        foreach (var line in read.Lines)
+        {
+            var verdict = EditorLines.Read(line, trimZ: true, out string record);
+            tally.Add(verdict);
+            if (verdict == LineVerdict.Cell && (!whole || Str2Int(SplitFields(record)[0]) < DefGroupMax)) return null;
+        }
+        return file + " has no cell lines" + (tally.Describe() is { } skipped ? " (" + skipped + ")" : "") + "; nothing loaded";
+    }
 
     private static bool ToggleOn(int g) => GameObject.Find(TogglePathPrefix + g.ToString(CultureInfo.InvariantCulture))?.GetComponent<Toggle>()?.isOn == true;
 
@@ -186,7 +199,7 @@ public partial class MakeCube
         DemoLoads++;
 
         var tally = new EditorLines.Tally();
-        int rei = 0, made = 0, noGroup = 0, trimmed = 0;
+        int rei = 0, made = 0, noGroup = 0, trimmed = 0, before = DemoCellCount();
         foreach (var line in lines)
         {
             var verdict = EditorLines.Read(line, trimZ: true, out string record);
@@ -195,7 +208,7 @@ public partial class MakeCube
             int group = whole ? Str2Int(SplitFields(record)[0]) : rea;
             if (group < DefGroupMax)
             {
-                if (DemoCellCount() + made >= DefChildCubeObjectsObjMax) trimmed++;
+                if (before + made >= DefChildCubeObjectsObjMax) trimmed++;
                 else if (!GameObject.Alive(DemoGroupAt(group)))
                 {
                     Debug.Log("editor: line " + (rei + 1) + " names group " + group + ", which has no editor group; skipped");

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CubePairs.Board;
+using CubePairs.Editor;
+using CubePairs.Levels;
 using CubePairs.Frontend;
 using CubePairs.Play;
 using Platform;
@@ -49,6 +51,9 @@ public sealed class PlayWorld : IDisposable
         StartScript.ResetShared();
         BoardStandIn.Reset();
         MakeCube.ResetShared();
+        LayoutFile.Active = null;
+        EditorStart.Reset();
+        EditorNotice.Reset();
     }
 
     public PlayScript Play => PlayScript.Active;
