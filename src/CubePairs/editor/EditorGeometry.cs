@@ -32,7 +32,10 @@ public static class EditorGeometry
     }
 
     public static string Describe(Vector3 p) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "({0:0.00}, {1:0.00}, {2:0.00})", p.X, p.Y, p.Z);
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "({0:0.00}, {1:0.00}, {2:0.00})", Shown(p.X), Shown(p.Y), Shown(p.Z));
+
+    // Rounded first, so a value a hair below zero does not show as "-0.00".
+    private static float Shown(float v) => MathF.Round(v, 2) + 0f;
 
     /// <summary>The outward direction, in world space, of the side of a cell that holds a world point.</summary>
     public static Vector3 SideAt(Transform cell, Vector3 worldPoint)
