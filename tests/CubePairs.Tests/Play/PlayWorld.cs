@@ -21,9 +21,10 @@ public sealed class PlayWorld : IDisposable
     /// <summary>The scenes the play scene leads to; this world has only the play scene itself.</summary>
     public static readonly string[] OtherScenes = { "Menu", "LevelView4" };
 
-    public PlayWorld(int list = 0, int level = 0, bool standIn = true, string dataDir = null, int width = 1280, int height = 800, int seed = 7, bool editor = false)
+    public PlayWorld(int list = 0, int level = 0, bool standIn = true, string dataDir = null, int width = 1280, int height = 800, int seed = 7, bool editor = false, LayoutFile layoutFile = null)
     {
         ResetShared();
+        LayoutFile.Active = layoutFile;
         PlayScript.DEMO_FLAG = editor;
         Prefs.Store = dataDir == null ? SettingsStore.InMemory() : SettingsStore.Open(dataDir);
         Platform.Random.InitState(seed);
