@@ -85,6 +85,7 @@ public sealed class PlayWorld : IDisposable
     public void Dispose()
     {
         PlayScript.DEMO_FLAG = false;
+        LayoutFile.Active = null;
         MainGameScene.BoardFactory = () => new MakeCube();
         MainGameScene.Extras = null;
         SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
