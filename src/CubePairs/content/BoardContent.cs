@@ -48,6 +48,7 @@ public static class BoardContent
         }
         CellTemplates.Register();
         EditorCellTemplate.Register();
+        TextTemplates.Register();
         MarkerTemplates.Register();
         MyShockwave.Register();
         DecorationTemplates.Register();

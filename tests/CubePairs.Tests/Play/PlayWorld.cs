@@ -55,6 +55,8 @@ public sealed class PlayWorld : IDisposable
         LayoutFile.Active = null;
         EditorStart.Reset();
         EditorNotice.Reset();
+        PlayHintLevelMess.ResetShared();
+        TriggerScript.OverlapCount = 0;
     }
 
     public PlayScript Play => PlayScript.Active;
