@@ -404,6 +404,9 @@ public sealed class Engine
                 if (!tm.enabled || tm.destroyed() || string.IsNullOrEmpty(tm.text)) continue;
                 var go = tm.gameObject;
                 if ((cam.cullingMask & (1 << (go.layer & 31))) == 0 || !go.activeInHierarchy) continue;
+                // A text behind the camera or past its far plane is not its to draw.
+                float along = Vector3.Transform(tm.transform.position, view.view).Z;
+                if (along < 0f || along > cam.farClipPlane) continue;
                 view.texts.Add(new TextDraw
                 {
                     world = tm.transform.localToWorldMatrix, text = tm.text, size = tm.characterSize, color = tm.color,
