@@ -39,6 +39,8 @@ public static class EditorScene
 
         var panel = hud.transform.Find("DebugPanel")?.gameObject;
         if (panel != null) BuildPanel(panel, board, editor);
+        // The panel is the editor's now, larger than the play layout's small one: the layout leaves it be.
+        if (layout != null) layout.debug = null;
         var toggles = BuildToggles(board);
         if (layout != null) layout.canvases = layout.canvases.Append(toggles).ToArray();
 

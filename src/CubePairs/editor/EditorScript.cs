@@ -31,7 +31,7 @@ public sealed partial class EditorScript : Component
     };
 
     private GameObject _root;
-    private int _seenLoads;
+    private int _seenLoads, _seenSaves;
 
     public override void Start()
     {
@@ -51,6 +51,11 @@ public sealed partial class EditorScript : Component
             _seenLoads = board.DemoLoads;
             History.Clear();
             Select(null);
+        }
+        if (board != null && board.DemoSaves != _seenSaves)
+        {
+            _seenSaves = board.DemoSaves;
+            History.Saved();
         }
         if (Selected != null && !InBoard(Selected)) Select(null);
         if (inputField == null || !inputField.isFocused) CheckKeys();

@@ -32,10 +32,12 @@ public sealed class EditorStatusLine : Component
         HudKit.Panel(bar).raycastTarget = false;
         var line = bar.AddComponent(new EditorStatusLine { editor = editor }) as EditorStatusLine;
         var bt = bar.transform;
-        line.file = HudKit.Label(HudKit.Node("TextFile", bt, new(0f, 1f), new(0.5f, 1f), new(0f, 1f), new(-24f, 30f), new(22f, -12f)),
-            "", 20f, HudKit.Ink, bold: true, align: TextAnchor.MiddleLeft);
-        line.selection = HudKit.Label(HudKit.Node("TextSelection", bt, new(0.5f, 1f), new(1f, 1f), new(1f, 1f), new(-24f, 30f), new(-22f, -12f)),
-            "", 18f, HudKit.MutedInk, bold: true, align: TextAnchor.MiddleRight);
+        line.file = HudKit.Label(HudKit.Node("TextFile", bt, new(0f, 1f), new(0.44f, 1f), new(0f, 1f), new(-24f, 30f), new(22f, -12f)),
+            "", 18f, HudKit.Ink, bold: true, align: TextAnchor.MiddleLeft);
+        line.file.wrap = false;
+        line.selection = HudKit.Label(HudKit.Node("TextSelection", bt, new(0.44f, 1f), new(1f, 1f), new(1f, 1f), new(-24f, 30f), new(-22f, -12f)),
+            "", 16f, HudKit.MutedInk, bold: true, align: TextAnchor.MiddleRight);
+        line.selection.wrap = false;
         const float chip = 55f;
         for (int g = 0; g < EditorScript.GroupCount; g++)
         {
@@ -82,8 +84,8 @@ public sealed class EditorStatusLine : Component
     {
         var sb = new StringBuilder();
         sb.Append(EditorFolder.IsValidName(name) ? EditorFolder.WholeBoardFile(name) : "(no usable file name)");
-        sb.Append("   ·   ").Append(cells.ToString(CultureInfo.InvariantCulture)).Append(cells == 1 ? " cell" : " cells");
-        if (unsaved > 0) sb.Append("   ·   ").Append(unsaved.ToString(CultureInfo.InvariantCulture)).Append(unsaved == 1 ? " change" : " changes").Append(" unsaved");
+        sb.Append("  ·  ").Append(cells.ToString(CultureInfo.InvariantCulture)).Append(cells == 1 ? " cell" : " cells");
+        if (unsaved > 0) sb.Append("  ·  ").Append(unsaved.ToString(CultureInfo.InvariantCulture)).Append(unsaved == 1 ? " change" : " changes").Append(" unsaved");
         return sb.ToString();
     }
 
