@@ -22,81 +22,31 @@ public sealed class AddEdit : IEditorEdit
     public void Dropped(bool wasDone) { if (!wasDone) GameObject.Destroy(_cell); }
 }
 
-/// <summary>A cell taken off the board.</summary>
-public sealed class DeleteEdit : IEditorEdit
-{
-    private readonly GameObject _cell;
-    private readonly Transform _group, _holder;
-    private readonly int _index;
-
-    public DeleteEdit(GameObject cell, Transform holder)
-    {
-        _cell = cell;
-        _group = cell.transform.parent;
-        _index = cell.transform.GetSiblingIndex();
-        _holder = holder;
-    }
-
-    public GameObject Cell => _cell;
-    public string Describe => "delete " + _cell.name;
-    public void Do() => _cell.transform.SetParent(_holder, true);
-
-    public void Undo()
-    {
-        _cell.transform.SetParent(_group, true);
-        _cell.transform.SetSiblingIndex(_index);
-    }
-
-    public void Dropped(bool wasDone) { if (wasDone) GameObject.Destroy(_cell); }
-}
-
-/// <summary>A cell moved to another place in its group.</summary>
-public sealed class MoveEdit : IEditorEdit
-{
-    private readonly GameObject _cell;
-    private readonly Vector3 _from, _to;
-
-    public MoveEdit(GameObject cell, Vector3 to) { _cell = cell; _from = cell.transform.localPosition; _to = to; }
-
-    public GameObject Cell => _cell;
-    public string Describe => "move " + _cell.name;
-    public void Do() => _cell.transform.localPosition = _to;
-    public void Undo() => _cell.transform.localPosition = _from;
-    public void Dropped(bool wasDone) { }
-}
-
-/// <summary>A cell turned to other angles.</summary>
-public sealed class TurnEdit : IEditorEdit
-{
-    private readonly GameObject _cell;
-    private readonly Vector3 _from, _to;
-
-    public TurnEdit(GameObject cell, Vector3 to) { _cell = cell; _from = cell.transform.localEulerAngles; _to = to; }
-
-    public GameObject Cell => _cell;
-    public string Describe => "turn " + _cell.name;
-    public void Do() => _cell.transform.localEulerAngles = _to;
-    public void Undo() => _cell.transform.localEulerAngles = _from;
-    public void Dropped(bool wasDone) { }
-}
-
-/// <summary>A cell put into another group; undone, it goes back to its old place in the old group.</summary>
-public sealed class RegroupEdit : IEditorEdit
+/// <summary>
+/// A cell put under another parent: another group, or the holder of removed cells. Undone, it goes back to its
+/// old place among the old group's cells, so a save writes the lines in the same order as before.
+/// </summary>
+public sealed class MoveToEdit : IEditorEdit
 {
     private readonly GameObject _cell;
     private readonly Transform _from, _to;
     private readonly int _index;
+    private readonly bool _removes;
 
-    public RegroupEdit(GameObject cell, Transform to)
+    private MoveToEdit(GameObject cell, Transform to, bool removes)
     {
         _cell = cell;
         _from = cell.transform.parent;
         _index = cell.transform.GetSiblingIndex();
         _to = to;
+        _removes = removes;
     }
 
+    public static MoveToEdit Delete(GameObject cell, Transform holder) => new(cell, holder, removes: true);
+    public static MoveToEdit Regroup(GameObject cell, Transform group) => new(cell, group, removes: false);
+
     public GameObject Cell => _cell;
-    public string Describe => "move " + _cell.name + " to " + _to.name;
+    public string Describe => _removes ? "delete " + _cell.name : "move " + _cell.name + " to " + _to.name;
     public void Do() => _cell.transform.SetParent(_to, true);
 
     public void Undo()
@@ -105,5 +55,36 @@ public sealed class RegroupEdit : IEditorEdit
         _cell.transform.SetSiblingIndex(_index);
     }
 
+    public void Dropped(bool wasDone) { if (wasDone && _removes) GameObject.Destroy(_cell); }
+}
+
+/// <summary>A cell moved to another place in its group, or turned to other angles.</summary>
+public sealed class PlaceEdit : IEditorEdit
+{
+    private readonly GameObject _cell;
+    private readonly Vector3 _from, _to;
+    private readonly bool _turns;
+
+    private PlaceEdit(GameObject cell, Vector3 to, bool turns)
+    {
+        _cell = cell;
+        _turns = turns;
+        _from = turns ? cell.transform.localEulerAngles : cell.transform.localPosition;
+        _to = to;
+    }
+
+    public static PlaceEdit Move(GameObject cell, Vector3 to) => new(cell, to, turns: false);
+    public static PlaceEdit Turn(GameObject cell, Vector3 angles) => new(cell, angles, turns: true);
+
+    public GameObject Cell => _cell;
+    public string Describe => (_turns ? "turn " : "move ") + _cell.name;
+    public void Do() => Set(_to);
+    public void Undo() => Set(_from);
     public void Dropped(bool wasDone) { }
+
+    private void Set(Vector3 v)
+    {
+        if (_turns) _cell.transform.localEulerAngles = v;
+        else _cell.transform.localPosition = v;
+    }
 }

@@ -139,7 +139,7 @@ public sealed partial class EditorScript : Component
     {
         if (Selected == null) return Refuse("pick a cell to delete");
         var cell = Selected;
-        History.Apply(new DeleteEdit(cell, holder));
+        History.Apply(MoveToEdit.Delete(cell, holder));
         Select(null);
         EditorNotice.Say("deleted " + cell.name + " (undo brings it back)");
         return true;
@@ -151,7 +151,7 @@ public sealed partial class EditorScript : Component
         if (Selected == null) return Refuse("pick a cell to move");
         var to = EditorGeometry.Snap(Selected.transform.localPosition + step);
         if (EditorGeometry.PlaceProblem(to) is { } problem) return Refuse(problem);
-        History.Apply(new MoveEdit(Selected, to));
+        History.Apply(PlaceEdit.Move(Selected, to));
         return true;
     }
 
@@ -161,7 +161,7 @@ public sealed partial class EditorScript : Component
         if (Selected == null) return Refuse("pick a cell to turn");
         var e = Selected.transform.localEulerAngles;
         float y = MathF.Round(e.Y + 90f) % 360f;
-        History.Apply(new TurnEdit(Selected, new Vector3(e.X, y, e.Z)));
+        History.Apply(PlaceEdit.Turn(Selected, new Vector3(e.X, y, e.Z)));
         return true;
     }
 
@@ -172,7 +172,7 @@ public sealed partial class EditorScript : Component
         var to = GroupObject(g);
         if (to == null) return Refuse("no editor group " + g.ToString("D2", CultureInfo.InvariantCulture));
         if (to == Selected.transform.parent) return Refuse(Selected.name + " is already in group " + g);
-        History.Apply(new RegroupEdit(Selected, to));
+        History.Apply(MoveToEdit.Regroup(Selected, to));
         return true;
     }
 

@@ -83,10 +83,6 @@ public partial class MakeCube
             }
             rei++;
         }
-        if (created < cap)
-        {
-            CardAmounts -= cap - created;
-            CardAmountGroup[rep] = created;
-        }
+        CountOnlyBuilt(rep, cap, created);
     }
 }

@@ -36,6 +36,13 @@ public sealed class PlayHintLevelMess : Component
         LevelMessTextMesh1 = LevelMessText1?.GetComponent<TextMesh>();
     }
 
+    /// <summary>Moves toward NewPos at most speed units a second; true while the step's time runs.</summary>
+    private bool Slide(float speed, float dt)
+    {
+        transform.position = MathX.MoveTowards(transform.position, NewPos, speed * dt);
+        return RunTime > 0f;
+    }
+
     public override void Update()
     {
         float dt = Time.deltaTime;
@@ -55,15 +62,13 @@ public sealed class PlayHintLevelMess : Component
                 RunStep = StepIn;
                 break;
             case StepIn:
-                transform.position = MathX.MoveTowards(transform.position, NewPos, InSpeed * dt);
-                if (RunTime > 0f) break;
+                if (Slide(InSpeed, dt)) break;
                 NewPos = Hidden;
                 RunTime = OutTime;
                 RunStep = StepOut;
                 break;
             case StepOut:
-                transform.position = MathX.MoveTowards(transform.position, NewPos, OutSpeed * dt);
-                if (RunTime > 0f) break;
+                if (Slide(OutSpeed, dt)) break;
                 RunTime = OutTime;
                 RunStep = StepDone;
                 break;
