@@ -82,7 +82,7 @@ public sealed class DesktopHost
             Raylib.SetTargetFPS(bench ? 0 : _o.TargetFps);
             _textures = new TextureCache(_o.Anisotropy);
             _fonts = new FontSet(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts"));
-            _scene = new SceneRenderer(_textures);
+            _scene = new SceneRenderer(_textures, _fonts);
             _ui = new UiRenderer(_textures, _fonts);
             _audio = new AudioPlayer();
 

@@ -87,15 +87,31 @@ internal sealed class FontSet : IDisposable
     {
         if (_cjkData == null || _fallback) return;
         foreach (var d in ui)
+            if (d.kind == UiDrawKind.Text) Note(d.text);
+        Remake();
+    }
+
+    /// <summary>The same for the world texts of a frame.</summary>
+    public void Prepare(IEnumerable<string> texts)
+    {
+        if (_cjkData == null || _fallback) return;
+        foreach (var t in texts) Note(t);
+        Remake();
+    }
+
+    private void Note(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (var r in text.EnumerateRunes())
         {
-            if (d.kind != UiDrawKind.Text || string.IsNullOrEmpty(d.text)) continue;
-            foreach (var r in d.text.EnumerateRunes())
-            {
-                int cp = r.Value;
-                if (cp < 0x80 || _regular.advance.ContainsKey(cp) || cp == '\n' || cp == '\r') continue;
-                if (_cjkCodepoints.Add(cp)) _cjkDirty = true;
-            }
+            int cp = r.Value;
+            if (cp < 0x80 || _regular.advance.ContainsKey(cp) || cp == '\n' || cp == '\r') continue;
+            if (_cjkCodepoints.Add(cp)) _cjkDirty = true;
         }
+    }
+
+    private void Remake()
+    {
         if (!_cjkDirty) return;
         _cjkDirty = false;
         var old = _cjk;
@@ -137,6 +153,55 @@ internal sealed class FontSet : IDisposable
             }
             x += Advance(cp, size, bold);
         }
+    }
+
+    /// <summary>
+    /// Emits a line as textured quads through rlgl: glyph corners are laid out in pixels (top-left origin, y down,
+    /// the line's top-left at a point) and placed in the world by toWorld. The caller opens and closes the batch.
+    /// </summary>
+    public unsafe void EmitLine3D(string line, Vector2 at, float size, bool bold, Raylib_cs.Color color, Func<Vector2, Vector3> toWorld)
+    {
+        float x = at.X;
+        foreach (var r in line.EnumerateRunes())
+        {
+            int cp = r.Value;
+            var face = FaceFor(cp, bold, out bool fakeBold);
+            if (cp != ' ' && cp != '\t')
+            {
+                var font = face.font;
+                int index = Raylib.GetGlyphIndex(font, cp);
+                var rec = font.Recs[index];
+                var glyph = font.Glyphs[index];
+                float scale = size / font.BaseSize, pad = font.GlyphPadding;
+                var tex = font.Texture;
+                float x0 = x + (glyph.OffsetX - pad) * scale, y0 = at.Y + (glyph.OffsetY - pad) * scale;
+                float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
+                float u0 = (rec.X - pad) / tex.Width, v0 = (rec.Y - pad) / tex.Height;
+                float u1 = (rec.X + rec.Width + pad) / tex.Width, v1 = (rec.Y + rec.Height + pad) / tex.Height;
+                int passes = fakeBold ? 2 : 1;
+                for (int p = 0; p < passes; p++)
+                {
+                    float dx = p * Math.Max(1f, size / 28f);
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.SetTexture(tex.Id);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                    Corner(toWorld(new Vector2(x0 + dx, y0)), u0, v0);
+                    Corner(toWorld(new Vector2(x0 + dx, y0 + h)), u0, v1);
+                    Corner(toWorld(new Vector2(x0 + dx + w, y0 + h)), u1, v1);
+                    Corner(toWorld(new Vector2(x0 + dx + w, y0)), u1, v0);
+                    Rlgl.End();
+                }
+            }
+            x += Advance(cp, size, bold);
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     public void Dispose()

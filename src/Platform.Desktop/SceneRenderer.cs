@@ -19,9 +19,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<(float depth, MeshDraw draw)> _sorted = new();
     private Raylib_cs.Material _material;
 
-    public SceneRenderer(TextureCache textures)
+    private readonly WorldTextRenderer _texts;
+
+    public SceneRenderer(TextureCache textures, FontSet fonts = null)
     {
         _textures = textures;
+        if (fonts != null) _texts = new WorldTextRenderer(fonts);
         _material = Raylib.LoadMaterialDefault();
     }
 
@@ -99,6 +102,8 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+
+        _texts?.Draw(view.texts);
 
         if (_onTop.Count > 0)
         {

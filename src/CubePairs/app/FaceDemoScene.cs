@@ -46,8 +46,8 @@ public static class FaceDemoScene
         for (int i = 0; i < cell.transform.childCount; i++)
         {
             var side = cell.transform.GetChild(i);
-            if (side.name == "pk_back") continue;
             var r = side.gameObject.GetComponent<Renderer>();
+            if (side.name == CellTemplates.BodyName || r == null) continue;
             var mats = r.sharedMaterials;
             mats[1] = look;
             r.sharedMaterials = mats;

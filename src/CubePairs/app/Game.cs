@@ -1,3 +1,4 @@
+using CubePairs.Editor;
 using CubePairs.Frontend;
 using CubePairs.Play;
 using Platform;
@@ -38,9 +39,9 @@ public static class Game
             _ => SystemLanguageDetector.FromEnvironment(Environment.GetEnvironmentVariable),
         };
         Platform.Random.InitState(o.Seed ?? Environment.TickCount);
-        // The editor's load and save operations are not in the game yet; its switch alone would build an empty board.
-        if (o.Editor) Console.Error.WriteLine("cubepairs: the level editor is not available yet; starting the game");
-        PlayScript.DEMO_FLAG = false;
+        // The editor is a switch of the whole run, read by the board, the controller and the scene.
+        PlayScript.DEMO_FLAG = o.Editor;
+        EditorFolder.Root = EditorFolder.ForDataDir(DataDir(o));
     }
 
     /// <summary>One line for a --scene that names no scene, or null.</summary>

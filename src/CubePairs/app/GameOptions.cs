@@ -20,4 +20,5 @@ public sealed class GameOptions
     public int? BenchFrames;
     public bool Autoplay;
     public bool ExitAfterWin;
+    public string Layout;
 }

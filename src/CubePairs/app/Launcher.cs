@@ -7,7 +7,7 @@ public static class Launcher
 {
     public static int Launch(GameOptions o)
     {
-        if ((PlayLaunch.LevelProblem(o) ?? Game.SceneProblem(o)) is { } problem)
+        if ((PlayLaunch.LevelProblem(o) ?? Game.SceneProblem(o) ?? PlayLaunch.LayoutProblem(o)) is { } problem)
         {
             Console.Error.WriteLine("cubepairs: " + problem);
             return CommandLine.BadArguments;

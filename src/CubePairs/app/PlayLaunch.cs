@@ -1,5 +1,8 @@
 using System.Globalization;
+using CubePairs.Board;
+using CubePairs.Editor;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using CubePairs.Play;
 using Platform;
 
@@ -21,11 +24,41 @@ public static class PlayLaunch
             lv.List, lv.Index, ListNames[Math.Clamp(lv.List, 0, 2)], count, count - 1);
     }
 
+    private static LayoutFile _opened;
+
+    /// <summary>One line for a --layout file that cannot be played (or edited), or null; the file read is kept for the run.</summary>
+    public static string LayoutProblem(GameOptions o)
+    {
+        _opened = null;
+        if (o.Layout == null) return null;
+        if (o.Level.HasValue) return "--layout and --level each name a game; give one of them";
+        if (o.Continue) return "--layout and --continue each name a game; give one of them";
+        _opened = LayoutFile.Open(o.Layout, out string problem);
+        return problem == null ? null : "--layout " + problem;
+    }
+
     /// <summary>What the menu would have chosen before opening the play scene.</summary>
     public static void Prepare(GameOptions o, TextWriter err = null)
     {
         // A game opened directly shows the faces the player chose in the menu.
         MenuScript.SelStyle = MenuScript.StoredStyle();
+        err ??= Console.Error;
+        LayoutFile.Active = null;
+        EditorStart.Reset();
+        if (_opened == null && o.Layout != null) LayoutProblem(o);
+        if (_opened?.Skipped is { } skipped) err.WriteLine("cubepairs: " + o.Layout + ": " + skipped);
+        if (o.Editor)
+        {
+            PrepareEditor(o, err);
+            return;
+        }
+        if (_opened != null)
+        {
+            LayoutFile.Active = _opened;
+            MenuScript.SelThemes = 0;
+            MenuScript.SelLevel = 0;
+            MenuScript.HintCount = 5;
+        }
         if (o.Level is { } lv)
         {
             MenuScript.SelThemes = lv.List;
@@ -35,7 +68,7 @@ public static class PlayLaunch
         else if (o.Continue && PlayScript.PrepareContinue() is var result && result != PlayScript.ContinueResult.Ready)
         {
             // Opens the game as without the option.
-            (err ?? Console.Error).WriteLine("cubepairs: " + (result == PlayScript.ContinueResult.NoSnapshot
+            err.WriteLine("cubepairs: " + (result == PlayScript.ContinueResult.NoSnapshot
                 ? "no saved game to continue; " + WithoutContinue
                 : PlayScript.NotRestoredText + "; " + WithoutContinue));
             o.Continue = false;
@@ -43,7 +76,26 @@ public static class PlayLaunch
         MainGameScene.Extras = o.Autoplay ? play => AutoplayBot.Attach(play) : null;
     }
 
-    public static bool OpensPlay(GameOptions o) => o.Level.HasValue || o.Continue;
+    public static bool OpensPlay(GameOptions o) => o.Level.HasValue || o.Continue || o.Layout != null || o.Editor;
+
+    /// <summary>The editor starts from the file or the shipped level the command line names, else from its whole-board file.</summary>
+    private static void PrepareEditor(GameOptions o, TextWriter err)
+    {
+        MainGameScene.Extras = null;
+        if (o.Continue)
+        {
+            err.WriteLine("cubepairs: --continue does not apply to the editor; it opens the editor");
+            o.Continue = false;
+        }
+        if (_opened != null) EditorStart.From(o.Layout, _opened.Text, _opened.Stem);
+        else if (o.Level is { } lv)
+        {
+            string name = TableName.NameOf(lv.List, lv.Index);
+            string text = name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
+            if (text != null) EditorStart.From("level " + lv.List + ":" + lv.Index + " " + name, text, name);
+            else err.WriteLine("cubepairs: the layout of level " + lv.List + ":" + lv.Index + " could not be read; the editor starts empty");
+        }
+    }
 
     /// <summary>The per-frame check both hosts run: with --exit-after-win, the shown final dialog ends the run.</summary>
     public static Func<Engine, int?> PerFrame(GameOptions o, TextWriter output = null)

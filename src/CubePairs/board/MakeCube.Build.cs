@@ -175,12 +175,15 @@ public partial class MakeCube
             }
             rei++;
         }
-        if (created < cap)
-        {
-            // Cells that could not be made (no template) are not counted, so the board can still be cleared.
-            CardAmounts -= cap - created;
-            CardAmountGroup[rep] = created;
-        }
+        CountOnlyBuilt(rep, cap, created);
+    }
+
+    /// <summary>Cells that could not be made (no template) are not counted, so the board can still be cleared.</summary>
+    private static void CountOnlyBuilt(int rep, int cap, int created)
+    {
+        if (created >= cap) return;
+        CardAmounts -= cap - created;
+        CardAmountGroup[rep] = created;
     }
 
     public void CreateCardFromFile(int rep, int rei, string str)

@@ -29,6 +29,12 @@ public partial class MakeCube
     {
         BuffersTemps = "";
         LayoutProblem = null;
+        // A game from a file: its records were read and vetted when the run began.
+        if (LayoutFile.Active is { } file)
+        {
+            BuffersTemps = file.Text;
+            return;
+        }
         string name = TableName.NameOf(SelThemes, rel);
         string level = "level " + SelThemes.ToString(CultureInfo.InvariantCulture) + ":" + rel.ToString(CultureInfo.InvariantCulture);
         if (name == null)

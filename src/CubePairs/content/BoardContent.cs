@@ -47,6 +47,8 @@ public static class BoardContent
             Lazy(SoundPath(n), () => SoundSynth.Make(n));
         }
         CellTemplates.Register();
+        EditorCellTemplate.Register();
+        TextTemplates.Register();
         MarkerTemplates.Register();
         MyShockwave.Register();
         DecorationTemplates.Register();

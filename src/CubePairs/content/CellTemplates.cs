@@ -1,3 +1,4 @@
+using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
 
@@ -12,6 +13,15 @@ public static class CellTemplates
     public const string CellPath = "BasePoker/Cell";
     public const string CellCheckPath = "BasePoker/CellCheck";
     public const float Size = 0.96f;
+    public const string BodyName = "pk_back";
+    public const string CheckName = "pk_check";
+
+    /// <summary>
+    /// Side of the cube-shaped trigger volume the overlap check watches. The shipped layouts keep neighbours a
+    /// full unit apart on at least one axis, where the volumes (and the other cell's sides, 0.49 from its
+    /// centre) stay clear of each other; two cells closer than 0.9 on every axis meet.
+    /// </summary>
+    public const float CheckVolume = 0.9f;
 
     /// <summary>Outward directions of the six sides and the turn that points a quad's front (−z) along each.</summary>
     public static readonly (Vector3 dir, Vector3 euler)[] Sides =
@@ -42,7 +52,11 @@ public static class CellTemplates
             var face = BoardContent.Part(cell.transform, "face" + i, MeshKind.Quad, dir * (Size * 0.5f), new Vector3(Size, Size, 1f), euler, cardBase, plain);
             face.AddComponent(new BoxCollider { size = new Vector3(1f, 1f, 0.02f) });
         }
-        BoardContent.Part(cell.transform, "pk_back", MeshKind.Cube, Vector3.Zero, new Vector3(Size - 0.03f), Vector3.Zero, back);
+        BoardContent.Part(cell.transform, BodyName, MeshKind.Cube, Vector3.Zero, new Vector3(Size - 0.03f), Vector3.Zero, back);
+        var check = new GameObject(CheckName);
+        check.transform.SetParent(cell.transform, false);
+        check.AddComponent(new BoxCollider { size = new Vector3(CheckVolume), isTrigger = true, enabled = false });
+        check.AddComponent(new TriggerScript());
         if (withIndex) AddIndexLabel(cell);
         return cell;
     }

@@ -54,6 +54,8 @@ public static class MainGameScene
         var final0 = BuildFinalPanel(panel.transform, "FinalPanel0", play, fullList: true);
         var final1 = BuildFinalPanel(panel.transform, "FinalPanel1", play, fullList: false);
         layout.canvases = new[] { hud, final0, final1 };
+        EffectStage.Build(camera, control, play);
+        if (PlayScript.DEMO_FLAG) Editor.EditorScene.Build(play, hud, layout);
         layout.Apply();
 
         Extras?.Invoke(play);

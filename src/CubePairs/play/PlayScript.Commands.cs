@@ -1,5 +1,6 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using Platform;
 
 namespace CubePairs.Play;
@@ -27,6 +28,8 @@ public partial class PlayScript
 
     public void OnButtonNext()
     {
+        // A game from a file has no next level.
+        if (LayoutFile.Active != null) return;
         SelLevel0 = SelLevel0 + 1 >= LevelCount(SelThemes) ? 0 : SelLevel0 + 1;
         MenuScript.SelLevel = SelLevel0;
         SelMenuFunction = CommandReplay;

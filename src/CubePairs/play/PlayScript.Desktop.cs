@@ -1,5 +1,6 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using Platform;
 
 namespace CubePairs.Play;
@@ -39,6 +40,9 @@ public partial class PlayScript
     private void CheckCommandKeys()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) OnButtonExit();
+        if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
+        // The editor has keys of its own for these letters.
+        if (DEMO_FLAG) return;
         if (Input.GetKeyDown(KeyCode.H)) OnButtonHint(0);
         if (Input.GetKeyDown(KeyCode.R)) OnButtonAgain();
         if (Input.GetKeyDown(KeyCode.N) && GameOverType == 2) OnButtonNext();
@@ -47,7 +51,6 @@ public partial class PlayScript
             if (MenuScript.SelSound) OnButtonSoundOn();
             else OnButtonSoundOff();
         }
-        if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
     }
 
     /// <summary>The level's layout could not be used: say so plainly instead of showing an empty table.</summary>
@@ -145,6 +148,7 @@ public partial class PlayScript
         // Said only when this win opened it: not after a win under 5 s, nor below the highest open level.
         var opened = FinalDialogObject?.transform.Find("Canvas/Card/Subtitle")?.gameObject.GetComponent<Text>();
         if (opened != null) opened.text = NextLevelOpened ? PlayTexts.NextOpen : "";
+        FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject.SetActive(LayoutFile.Active == null);
         var best = FinalDialogObject?.transform.Find("Canvas/TextFinalBest")?.gameObject.GetComponent<Text>();
         if (best == null) return;
         bool newBest = CurrentRunTime >= 5f && RecordTime == CurrentRunTime;

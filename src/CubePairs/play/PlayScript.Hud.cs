@@ -1,5 +1,6 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using Platform;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
@@ -81,7 +82,7 @@ public partial class PlayScript
 
     public void ShowUI_OneTime()
     {
-        SetText(ObjTextLevel, LevelPrefix(SelThemes) + SelLevel1);
+        SetText(ObjTextLevel, LayoutFile.Active != null ? PlayTexts.FileLevel : LevelPrefix(SelThemes) + SelLevel1);
         SetText(ObjTextBest, RecordTime >= 5f ? RecordTimeFormatted : "");
     }
 

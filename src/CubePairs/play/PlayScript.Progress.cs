@@ -1,6 +1,7 @@
 using System.Globalization;
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using Platform;
 
 namespace CubePairs.Play;
@@ -43,7 +44,8 @@ public partial class PlayScript
     /// <summary>Erases the snapshot. The group texts stay until the next snapshot overwrites them.</summary>
     public void ClearProgress()
     {
-        EraseProgress();
+        // A game from a file never saved one; the catalogue game's snapshot is not its to erase.
+        if (LayoutFile.Active == null) EraseProgress();
         CheckedProgressFlag = true;
     }
 

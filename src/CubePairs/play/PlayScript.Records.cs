@@ -1,5 +1,6 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using Platform;
 
 namespace CubePairs.Play;
@@ -17,7 +18,7 @@ public partial class PlayScript
     /// <summary>Loads the best time of level rel of list ret.</summary>
     public void ReadRecord(int ret, int rel)
     {
-        RecordTime = Prefs.GetFloat(RecordTimeKey(ret, rel));
+        RecordTime = Prefs.GetFloat(LayoutFile.Active?.RecordTimeKey ?? RecordTimeKey(ret, rel));
         RecordTimeFormatted = TimeDisplay.Format(RecordTime);
     }
 
@@ -34,7 +35,8 @@ public partial class PlayScript
     /// </summary>
     public void StoreWin(int ret, int rel, float val)
     {
-        bool erase = Prefs.GetInt(MakeCube.ProgressCountKey) != 0;
+        // A game from a file saved no snapshot; the catalogue game's is not its to erase.
+        bool erase = LayoutFile.Active == null && Prefs.GetInt(MakeCube.ProgressCountKey) != 0;
         Prefs.Batch(b =>
         {
             AddRecord(b, ret, rel, val);
@@ -54,12 +56,15 @@ public partial class PlayScript
         NextLevelOpened = false;
         if (val < 5f) return;
 
-        string timeKey = RecordTimeKey(ret, rel);
+        // A game from a file keeps its own best time and wins, and opens no level of a list.
+        var file = LayoutFile.Active;
+        string timeKey = file?.RecordTimeKey ?? RecordTimeKey(ret, rel);
         b.UpdateFloat(timeKey, best => best < 2f || val < best ? val : best);
         float shown = Prefs.GetFloat(timeKey);
         if (shown < 2f || val < shown) RecordTimeFormatted = TimeDisplay.Format(val);
 
-        b.UpdateInt(RecordCountKey(ret, rel), count => count <= RecordCountMax - 1 ? count + 1 : count);
+        b.UpdateInt(file?.RecordCountKey ?? RecordCountKey(ret, rel), count => count <= RecordCountMax - 1 ? count + 1 : count);
+        if (file != null) return;
 
         // The mirror is loaded only by the level-selection page; on any other path (continue, the command line)
         // the stored value is what a win must not lower.

@@ -1,5 +1,6 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using Platform;
 
 namespace CubePairs.Play;
@@ -217,7 +218,7 @@ public partial class PlayScript : Component
                     StartScript.BannerViewReloadFlag = true;
                     MenuScript.SelContinue = false;
                     ClearProgress();
-                    SceneManager.LoadScene("LevelView4");
+                    SceneManager.LoadScene(LayoutFile.Active != null ? "Menu" : "LevelView4");
                 }
                 else
                 {
@@ -350,8 +351,10 @@ public partial class PlayScript : Component
 
     public void InitFinalDialog()
     {
-        string used = SelThemes != 0 ? "Panel/FinalPanel1" : "Panel/FinalPanel0";
-        string other = SelThemes != 0 ? "Panel/FinalPanel0" : "Panel/FinalPanel1";
+        // The full list's dialog says the next level is open, which a game from a file does not do.
+        bool plain = SelThemes != 0 || LayoutFile.Active != null;
+        string used = plain ? "Panel/FinalPanel1" : "Panel/FinalPanel0";
+        string other = plain ? "Panel/FinalPanel0" : "Panel/FinalPanel1";
         GameObject.Find(other)?.SetActive(false);
         FinalDialogObject = GameObject.Find(used);
         ObjTextFinal = GameObject.Find(used + "/Canvas/TextFinal")?.GetComponent<Text>();
@@ -385,7 +388,7 @@ public partial class PlayScript : Component
     /// in this visit. A cleared board is a win to record, not a game to save.
     /// </summary>
     public bool SaveConditionHolds() =>
-        GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts
+        LayoutFile.Active == null && GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts
         && MakeCube.CardAmounts > 0 && CurrentRunTime0 > 5f;
 
     // Saves when there is something worth saving and otherwise leaves the store alone: a focus loss early in a new

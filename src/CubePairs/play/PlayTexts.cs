@@ -27,6 +27,10 @@ public static class PlayTexts
     public static string Shuffled => Pick("Tiles shuffled", "已洗牌");
     public static string LayoutProblem(string detail) => Pick("This level could not be opened.\n", "無法開啟此關卡。\n") + detail;
     public static string Editor => Pick("Editor", "編輯");
+    public static string FileLevel => Pick("File", "檔案");
+    public static string AllClear => Pick("ALL CLEAR", "全部消除");
+    public static string NewRecord3D => Pick("NEW RECORD!", "新紀錄！");
+    public static string LevelTitle(int list, int level) => Pick(list switch { 1 => "EASY ", 0 => "LEVEL ", _ => "HARD " }, list switch { 1 => "簡單 ", 0 => "關卡 ", _ => "困難 " }) + level;
 
     public static string Help => Pick(
         "Drag or arrow keys: turn   ·   Wheel, PgUp/PgDn: zoom   ·   H hint   ·   R again   ·   M sound   ·   Esc back   ·   F11 full screen",

@@ -19,6 +19,7 @@ public sealed class Engine
     private readonly List<Component> _pausers = new();
     private List<Component> _pendingStart = new();
     private readonly List<Renderer> _renderers = new();
+    private readonly List<TextMesh> _texts = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -241,6 +242,7 @@ public sealed class Engine
         {
             case Collider col: physics.Add(col); break;
             case Renderer r: _renderers.Add(r); break;
+            case TextMesh tm: _texts.Add(tm); break;
             case Camera cam: _cameras.Add(cam); break;
             case Canvas cv: _canvases.Add(cv); break;
         }
@@ -334,6 +336,7 @@ public sealed class Engine
         if (_guis.RemoveAll(c => c.destroyed()) > 0) _guiVersion++;
         _pausers.RemoveAll(c => c.destroyed());
         _renderers.RemoveAll(c => c.destroyed());
+        _texts.RemoveAll(c => c.destroyed());
         _cameras.RemoveAll(c => c.destroyed());
         _canvases.RemoveAll(c => c.destroyed());
         _pendingStart.RemoveAll(c => c.destroyed());
@@ -383,6 +386,7 @@ public sealed class Engine
             CameraView view;
             if (dl.spareViews.Count > 0) { view = dl.spareViews[^1]; dl.spareViews.RemoveAt(dl.spareViews.Count - 1); view.meshes.Clear(); }
             else view = new CameraView();
+            view.texts.Clear();
             view.camera = cam; view.pixelRect = cam.pixelRect; view.view = cam.viewMatrix; view.position = t.position;
             view.fieldOfView = cam.fieldOfView; view.near = cam.nearClipPlane; view.far = cam.farClipPlane;
             view.clearColor = cam.clearColor; view.background = cam.backgroundColor;
@@ -394,6 +398,20 @@ public sealed class Engine
                 var m = r.visibleMaterial;
                 if (m == null) continue;
                 view.meshes.Add(new MeshDraw { world = r.transform.localToWorldMatrix, mesh = r.mesh, material = m, tint = r.color, renderer = r });
+            }
+            foreach (var tm in _texts)
+            {
+                if (!tm.enabled || tm.destroyed() || string.IsNullOrEmpty(tm.text)) continue;
+                var go = tm.gameObject;
+                if ((cam.cullingMask & (1 << (go.layer & 31))) == 0 || !go.activeInHierarchy) continue;
+                // A text behind the camera or past its far plane is not its to draw.
+                float along = Vector3.Transform(tm.transform.position, view.view).Z;
+                if (along < 0f || along > cam.farClipPlane) continue;
+                view.texts.Add(new TextDraw
+                {
+                    world = tm.transform.localToWorldMatrix, text = tm.text, size = tm.characterSize, color = tm.color,
+                    sideColor = tm.sideColor, depth = tm.depth, anchor = tm.anchor, bold = tm.bold,
+                });
             }
             dl.cameras.Add(view);
         }

@@ -82,6 +82,14 @@ public sealed class ScriptedInput
         f.touches.Add(new Touch { fingerId = 1, position = centre + half, phase = TouchPhase.Moved });
     }
 
+    /// <summary>A key pressed and let go while others (Shift, Ctrl) are held down with it.</summary>
+    public ScriptedInput Chord(KeyCode key, params KeyCode[] held)
+    {
+        _frames.Enqueue(f => { Rest(f); f.keysHeld.UnionWith(held); f.keysDown.Add(key); f.keysHeld.Add(key); });
+        _frames.Enqueue(f => { Rest(f); f.keysHeld.UnionWith(held); f.keysUp.Add(key); });
+        return this;
+    }
+
     /// <summary>Holds a key down for the given frames (pressed on the first), then lets it go.</summary>
     public ScriptedInput Hold(KeyCode key, int frames)
     {

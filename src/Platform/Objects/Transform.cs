@@ -187,6 +187,18 @@ public sealed class Transform
 
     public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
 
+    /// <summary>Moves this transform to a place among its siblings (clamped to the list); roots stay as they are.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        var list = _parent._children;
+        int at = list.IndexOf(this);
+        index = Math.Clamp(index, 0, list.Count - 1);
+        if (at < 0 || at == index) return;
+        list.RemoveAt(at);
+        list.Insert(index, this);
+    }
+
     internal void DetachChild(Transform c) => _children.Remove(c);
 
     private void MarkDirty() => MarkDirtyTree();

@@ -14,7 +14,7 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            world?.TriggerFlagChanged(value);
+            world?.TriggerFlagChanged(this, value);
             ShapeChanged();
         }
     }

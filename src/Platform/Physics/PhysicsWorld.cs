@@ -21,7 +21,9 @@ internal sealed class PhysicsWorld
     // Bumped when any collider is added, removed or moved: the trigger pairs are found again only then.
     private int _geometryVersion;
     private int _pairsVersion = -1;
-    private int _triggerCount;
+    private readonly List<Collider> _triggers = new();
+    // Live trigger volumes when the pairs were last found: one switched on or off means looking again.
+    private long _pairsLive = -1;
 
     /// <summary>Enough 50 Hz steps for the longest frame the clock allows, so a slow frame rate keeps the rate.</summary>
     private static readonly int MaxStepsPerFrame = (int)MathF.Ceiling(Time.MaxDeltaTime / Time.fixedDeltaTime) + 1;
@@ -33,7 +35,7 @@ internal sealed class PhysicsWorld
         if (c.inWorld) return;
         c.inWorld = true;
         c.world = this;
-        if (c.isTrigger) _triggerCount++;
+        if (c.isTrigger) _triggers.Add(c);
         c.cachedChange = -1;
         c.id = ++_nextId;
         c.worldIndex = _colliders.Count;
@@ -49,7 +51,7 @@ internal sealed class PhysicsWorld
         Unlink(c);
         c.inWorld = false;
         c.world = null;
-        if (c.isTrigger) _triggerCount--;
+        if (c.isTrigger) _triggers.Remove(c);
         c.transform.colliderCount--;
         _geometryVersion++;
         // Swap with the last: a board unload removes thousands.
@@ -67,7 +69,7 @@ internal sealed class PhysicsWorld
     public void Clear()
     {
         foreach (var c in _colliders) { c.inWorld = false; c.world = null; c.cellCount = 0; c.large = false; c.linked = false; c.transform.colliderCount--; }
-        _triggerCount = 0;
+        _triggers.Clear();
         _colliders.Clear(); _grid.Clear(); _large.Clear(); _seenStamp = -1; _boundsDirty = true; _geometryVersion++;
     }
 
@@ -253,24 +255,31 @@ internal sealed class PhysicsWorld
     /// <summary>Trigger volumes and what overlaps them, by shape alone; whether both are live is asked per step.</summary>
     private readonly List<(Collider trig, Collider other)> _pairs = new();
 
-    internal void TriggerFlagChanged(bool isTrigger)
+    internal void TriggerFlagChanged(Collider c, bool isTrigger)
     {
-        _triggerCount += isTrigger ? 1 : -1;
+        if (isTrigger) _triggers.Add(c);
+        else _triggers.Remove(c);
         _geometryVersion++;
     }
 
     private void ReportTriggers()
     {
-        // Without a trigger volume a step has nothing to report, and moving colliders need not be filed for it.
-        if (_triggerCount == 0)
+        // Without a live trigger volume a step has nothing to report, and moving colliders need not be filed for
+        // it: volumes switched off (or on inactive objects) cost a look each, nothing more.
+        long live = 0;
+        for (int i = 0; i < _triggers.Count; i++)
+            if (Live(_triggers[i])) live += 1_000_003L + _triggers[i].id;
+        if (live == 0)
         {
             _pairs.Clear();
+            _pairsLive = 0;
             return;
         }
         Sync();
-        if (_pairsVersion != _geometryVersion)
+        if (_pairsVersion != _geometryVersion || _pairsLive != live)
         {
             _pairsVersion = _geometryVersion;
+            _pairsLive = live;
             FindPairs();
         }
         for (int i = 0; i < _pairs.Count; i++)
@@ -287,9 +296,9 @@ internal sealed class PhysicsWorld
     private void FindPairs()
     {
         _pairs.Clear();
-        foreach (var trig in _colliders)
+        foreach (var trig in _triggers)
         {
-            if (!trig.isTrigger) continue;
+            if (!Live(trig)) continue;
             int stamp = ++_visit;
             int x0 = Cell(trig.aabbMin.X), y0 = Cell(trig.aabbMin.Y), z0 = Cell(trig.aabbMin.Z);
             int x1 = Cell(trig.aabbMax.X), y1 = Cell(trig.aabbMax.Y), z1 = Cell(trig.aabbMax.Z);

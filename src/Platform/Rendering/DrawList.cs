@@ -12,6 +12,19 @@ public struct MeshDraw
     public Renderer renderer;
 }
 
+/// <summary>One world text to draw: where it stands, and its letters.</summary>
+public struct TextDraw
+{
+    public Matrix4x4 world;
+    public string text;
+    public float size;
+    public Color color;
+    public Color sideColor;
+    public float depth;
+    public TextAnchor anchor;
+    public bool bold;
+}
+
 /// <summary>What one camera sees this frame.</summary>
 public sealed class CameraView
 {
@@ -23,6 +36,7 @@ public sealed class CameraView
     public bool clearColor;
     public Color background;
     public readonly List<MeshDraw> meshes = new();
+    public readonly List<TextDraw> texts = new();
 }
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
@@ -56,6 +70,9 @@ public sealed class DrawList
     public readonly List<UiDraw> ui = new();
     /// <summary>Views of earlier frames, kept for the engine to refill.</summary>
     internal readonly List<CameraView> spareViews = new();
+
+    /// <summary>The world texts the cameras see, in camera order.</summary>
+    public IEnumerable<string> WorldTexts => cameras.SelectMany(c => c.texts).Select(t => t.text).Where(t => !string.IsNullOrEmpty(t));
 
     public IEnumerable<string> Texts => ui.Where(u => u.kind == UiDrawKind.Text && !string.IsNullOrEmpty(u.text)).Select(u => u.text);
 }

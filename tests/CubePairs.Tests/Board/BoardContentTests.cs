@@ -45,7 +45,12 @@ public sealed class BoardContentTests
         var faces = Enumerable.Range(0, cell.transform.childCount).Select(i => cell.transform.GetChild(i).gameObject).ToList();
         var back = faces.Single(f => f.name == MakeCube.BackChildName);
         Assert.Null(back.GetComponent<Collider>());
-        var sides = faces.Where(f => f != back).ToList();
+        // The overlap check's volume: a trigger, which no pick ray meets.
+        var check = faces.Single(f => f.name == CellTemplates.CheckName);
+        Assert.True(check.GetComponent<BoxCollider>().isTrigger);
+        Assert.NotNull(check.GetComponent<CubePairs.Play.TriggerScript>());
+        Assert.Null(check.GetComponent<Renderer>());
+        var sides = faces.Where(f => f != back && f != check).ToList();
         Assert.Equal(6, sides.Count);
         var dark = Resources.Load<Material>(scene.Board.TabDefMeterialDarkPoker[scene.Board.childCubeMaterialsIdx[0]]);
         Assert.All(sides, f =>

@@ -31,6 +31,7 @@ internal sealed class BoardScene
         StartScript.ResetShared();
         PlayScript.ResetShared();
         MakeCube.ResetShared();
+        LayoutFile.Active = null;
         Resources.Reset();
         Debug.ClearLines();
         if (layout != null) Resources.Register(MakeCube.LayoutPath + LevelName, new TextAsset(LevelName, layout));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using CubePairs.Board;
+using CubePairs.Editor;
+using CubePairs.Levels;
 using CubePairs.Frontend;
 using CubePairs.Play;
 using Platform;
@@ -19,9 +21,10 @@ public sealed class PlayWorld : IDisposable
     /// <summary>The scenes the play scene leads to; this world has only the play scene itself.</summary>
     public static readonly string[] OtherScenes = { "Menu", "LevelView4" };
 
-    public PlayWorld(int list = 0, int level = 0, bool standIn = true, string dataDir = null, int width = 1280, int height = 800, int seed = 7, bool editor = false)
+    public PlayWorld(int list = 0, int level = 0, bool standIn = true, string dataDir = null, int width = 1280, int height = 800, int seed = 7, bool editor = false, LayoutFile layoutFile = null)
     {
         ResetShared();
+        LayoutFile.Active = layoutFile;
         PlayScript.DEMO_FLAG = editor;
         Prefs.Store = dataDir == null ? SettingsStore.InMemory() : SettingsStore.Open(dataDir);
         Platform.Random.InitState(seed);
@@ -49,6 +52,11 @@ public sealed class PlayWorld : IDisposable
         StartScript.ResetShared();
         BoardStandIn.Reset();
         MakeCube.ResetShared();
+        LayoutFile.Active = null;
+        EditorStart.Reset();
+        EditorNotice.Reset();
+        PlayHintLevelMess.ResetShared();
+        TriggerScript.OverlapCount = 0;
     }
 
     public PlayScript Play => PlayScript.Active;
@@ -79,6 +87,7 @@ public sealed class PlayWorld : IDisposable
     public void Dispose()
     {
         PlayScript.DEMO_FLAG = false;
+        LayoutFile.Active = null;
         MainGameScene.BoardFactory = () => new MakeCube();
         MainGameScene.Extras = null;
         SceneManager.MissingScene = n => Debug.Log("no scene named " + n);

@@ -92,6 +92,9 @@ internal static class ProgressKit
             MainScene.Next = StartScript.MenuSceneName;
             Application.systemLanguage = SystemLanguage.English;
             MainGameScene.Extras = null;
+            // A run's switches and file must not reach the next test's game.
+            PlayScript.DEMO_FLAG = false;
+            CubePairs.Levels.LayoutFile.Active = null;
             SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
             Prefs.Store.Dispose();
             Prefs.Store = SettingsStore.InMemory();

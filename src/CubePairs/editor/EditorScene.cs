@@ -1,0 +1,153 @@
+using System.Globalization;
+using CubePairs.Board;
+using CubePairs.Content;
+using CubePairs.Play;
+using Platform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Editor;
+
+/// <summary>
+/// What the editor mode adds to the play scene: the root "DemoMastObjs" with the groups "Group00" to "Group15",
+/// the panel "Panel/UiPanel/Canvas/DebugPanel" with its "InputField" and the command buttons, the 16 group
+/// toggles under "Canvas/UiPanel/Toggle", the status line, and the designer's tools on the board's object.
+/// </summary>
+public static class EditorScene
+{
+    public const string HolderName = "EditorRemoved";
+    public const string TogglesRoot = "Canvas";
+
+    public const string Help =
+        "Click: pick a cell and side   ·   Space: add against the side   ·   Del: delete   ·   W A S D, Q E: move (Shift: half)   ·   "
+        + "T: turn   ·   0–9, Shift+0–5: group   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Ctrl+S save   ·   Ctrl+O load   ·   Drag, arrows: turn the view";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static EditorScript Build(PlayScript play, Canvas hud, HudLayout layout)
+    {
+        var root = new GameObject(MakeCube.DemoRootName);
+        for (int g = 0; g < EditorScript.GroupCount; g++)
+            new GameObject("Group" + g.ToString("D2", CultureInfo.InvariantCulture)).transform.SetParent(root.transform, false);
+        var holder = new GameObject(HolderName);
+        holder.SetActive(false);
+
+        var scripts = GameObject.Find(PlayScript.BoardObjectName);
+        var board = scripts?.GetComponent<MakeCube>();
+        var editor = new EditorScript { board = board, holder = holder.transform };
+        scripts?.AddComponent(editor);
+
+        var panel = hud.transform.Find("DebugPanel")?.gameObject;
+        if (panel != null) BuildPanel(panel, board, editor);
+        // The panel is the editor's now, larger than the play layout's small one: the layout leaves it be.
+        if (layout != null) layout.debug = null;
+        var toggles = BuildToggles(board);
+        if (layout != null) layout.canvases = layout.canvases.Append(toggles).ToArray();
+
+        EditorStatusLine.Build(hud.transform, editor);
+        hud.transform.Find("Stats")?.gameObject.SetActive(false);
+        var help = hud.transform.Find("TextHelp");
+        if (help != null)
+        {
+            var line = help.gameObject.GetComponent<HelpLine>();
+            if (line != null) line.showFor = float.MaxValue;
+            var text = help.Find("Text")?.gameObject.GetComponent<Text>();
+            if (text != null) text.text = Help;
+        }
+        return editor;
+    }
+
+    private const float PanelWidth = 300f, PanelHeight = 560f, PanelY = -40f;
+
+    private static void BuildPanel(GameObject panel, MakeCube board, EditorScript editor)
+    {
+        var rt = panel.GetComponent<RectTransform>();
+        rt.sizeDelta = new Vector2(PanelWidth, PanelHeight);
+        rt.anchoredPosition = new Vector2(16f, PanelY);
+        var pt = panel.transform;
+        // The controller's lock buttons stay, small, in the caption's corners.
+        PlaceCorner(pt.Find("ButtonLock"), 0f, 26f);
+        PlaceCorner(pt.Find("ButtonUnlock"), 1f, -26f);
+
+        HudKit.Label(HudKit.Node("FileCaption", pt, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(-40f, 24f), new(0f, -52f)),
+            "Whole-board file (mjdef/NAME.txt)", 15f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
+        BuildInputField(pt, editor);
+
+        float y = -170f;
+        Row(pt, y, ("Save", board, nameof(MakeCube.OnButton_Save)), ("Load", board, nameof(MakeCube.OnButton_Load)));
+        Row(pt, y - 58f, ("Save groups", board, nameof(MakeCube.OnButton_Save31)), ("Load groups", board, nameof(MakeCube.OnButton_Load31)));
+        Row(pt, y - 116f, ("Undo", editor, nameof(EditorScript.OnButton_Undo)), ("Redo", editor, nameof(EditorScript.OnButton_Redo)));
+        HudKit.Label(HudKit.Node("GroupCaption", pt, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(-40f, 24f), new(0f, -336f)),
+            "Groups to save and load one by one", 15f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
+    }
+
+    private static void PlaceCorner(Transform button, float side, float x)
+    {
+        var rt = button?.gameObject.GetComponent<RectTransform>();
+        if (rt == null) return;
+        rt.anchorMin = rt.anchorMax = new Vector2(side, 1f);
+        rt.sizeDelta = new Vector2(40f, 40f);
+        rt.anchoredPosition = new Vector2(x, -27f);
+        var icon = button.Find("Icon")?.gameObject.GetComponent<RectTransform>();
+        if (icon != null) icon.sizeDelta = new Vector2(22f, 22f);
+    }
+
+    private static void BuildInputField(Transform panel, EditorScript editor)
+    {
+        var go = HudKit.Node("InputField", panel, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(-40f, 48f), new(0f, -80f));
+        var back = new Image { texture = UiArt.Get(UiArt.Panel), slice = UiArt.PanelBorder, color = Color.Hex(0xE9E2D2) };
+        go.AddComponent(back);
+        var text = HudKit.Label(HudKit.Fill("Text", go.transform, 12f), "", 22f, HudKit.Ink, bold: true, align: TextAnchor.MiddleLeft);
+        text.wrap = false;
+        var hint = HudKit.Label(HudKit.Fill("Placeholder", go.transform, 12f), "file name", 20f, EditorStatusLine.EmptyColor, align: TextAnchor.MiddleLeft);
+        var field = new InputField
+        {
+            textComponent = text, placeholder = hint, targetGraphic = back, characterLimit = EditorFolder.NameMaxLength,
+            highlightedColor = new Color(1.04f, 1.04f, 1.04f, 1f),
+        };
+        go.AddComponent(field);
+        field.text = EditorStart.InitialName;
+        editor.inputField = field;
+    }
+
+    private static void Row(Transform panel, float y, params (string label, Component target, string op)[] buttons)
+    {
+        const float w = 124f, gap = 12f;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (label, target, op) = buttons[i];
+            float x = (i - (buttons.Length - 1) / 2f) * (w + gap);
+            var go = HudKit.Node("Button" + label.Replace(" ", ""), panel, new(0.5f, 1f), new(0.5f, 1f), Centre, new(w, 50f), new(x, y));
+            HudKit.TextButton(go, label, (string)null, target, op, null, label.Length > 6 ? 16f : 19f);
+        }
+    }
+
+    /// <summary>The root "Canvas" with "UiPanel/Toggle/Toggle0" … "Toggle15", laid over the lower part of the panel.</summary>
+    private static Canvas BuildToggles(MakeCube board)
+    {
+        var root = new GameObject(TogglesRoot);
+        root.AddComponent(new RectTransform());
+        var canvas = new Canvas { referenceWidth = 1280f, referenceHeight = 800f, matchWidthOrHeight = 0.5f, sortingOrder = 1 };
+        root.AddComponent(canvas);
+        var ui = HudKit.Fill("UiPanel", root.transform);
+        // The panel is centred on the left edge's middle; the toggles fill its lowest part.
+        float top = PanelY + PanelHeight / 2f - 362f;
+        var box = HudKit.Node("Toggle", ui.transform, new(0f, 0.5f), new(0f, 0.5f), new(0f, 1f), new(PanelWidth - 40f, 200f), new(36f, top));
+        const float cell = 65f;
+        for (int g = 0; g < EditorScript.GroupCount; g++)
+        {
+            var go = HudKit.Node("Toggle" + g.ToString(CultureInfo.InvariantCulture), box.transform, new(0f, 1f), new(0f, 1f), new(0f, 1f),
+                new(cell - 8f, 40f), new((g % 4) * cell, -(g / 4) * 48f));
+            var back = new Image { texture = UiArt.Get(UiArt.Panel), slice = UiArt.PanelBorder, color = Color.Hex(0xE9E2D2) };
+            go.AddComponent(back);
+            var check = HudKit.Fill("Checkmark", go.transform, 3f);
+            check.AddComponent(new Image { texture = UiArt.Get(UiArt.Panel), slice = UiArt.PanelBorder, color = EditorScript.GroupColors[g] * 0.92f, raycastTarget = false });
+            HudKit.Label(HudKit.Fill("Label", go.transform), g.ToString("D2", CultureInfo.InvariantCulture), 17f, HudKit.Ink, bold: true).raycastTarget = false;
+            var toggle = new Toggle { targetGraphic = back, graphic = check };
+            go.AddComponent(toggle);
+            toggle.SetIsOnWithoutNotify(false);
+            if (board != null) toggle.onValueChanged.AddListener(board.OnButton_Checked);
+        }
+        return canvas;
+    }
+}

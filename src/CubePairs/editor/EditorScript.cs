@@ -1,0 +1,263 @@
+using System.Globalization;
+using CubePairs.Board;
+using CubePairs.Play;
+using Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Editor;
+
+/// <summary>
+/// The level designer's tools on top of the board's editor mode: the picked cell and side, adding a cell against
+/// that side, deleting, moving, turning and regrouping it, each through the undo history. It sits on the board's
+/// object, so a pick reaches it by name as it reaches the board.
+/// </summary>
+public sealed partial class EditorScript : Component
+{
+    public const int GroupCount = 16;
+
+    public MakeCube board;
+    public Transform holder;
+    public InputField inputField;
+
+    public readonly EditorHistory History = new();
+
+    public GameObject Selected { get; private set; }
+    /// <summary>World direction of the picked side of the selected cell: where a new cell goes.</summary>
+    public Vector3 Side { get; private set; } = Vector3.UnitY;
+
+    private static readonly string[] PlayButtons =
+    {
+        "ButtonHint0", "ButtonHint1", "ButtonHint2", "ButtonHint3", "ButtonHint4", "ButtonHint5", "ButtonSoundOn", "ButtonSoundOff", "ButtonAgain",
+    };
+
+    private GameObject _root;
+    private int _seenLoads, _seenSaves;
+
+    public override void Start()
+    {
+        board ??= gameObject.GetComponent<MakeCube>();
+        _root = GameObject.Find(MakeCube.DemoRootName);
+        if (inputField != null && string.IsNullOrEmpty(inputField.text)) inputField.text = EditorStart.InitialName;
+        // The play buttons have nothing to do here; leaving stays (the controller has shown them by now).
+        foreach (var name in PlayButtons) GameObject.Find(name)?.SetActive(false);
+        StartLooks();
+    }
+
+    public override void Update()
+    {
+        if (board != null && board.DemoLoads != _seenLoads)
+        {
+            // A load replaced the cells the history and the selection speak of.
+            _seenLoads = board.DemoLoads;
+            History.Clear();
+            Select(null);
+        }
+        if (board != null && board.DemoSaves != _seenSaves)
+        {
+            _seenSaves = board.DemoSaves;
+            History.Saved();
+        }
+        if (Selected != null && !InBoard(Selected)) Select(null);
+        if (inputField == null || !inputField.isFocused) CheckKeys();
+        UpdateLooks();
+    }
+
+    /// <summary>The name the whole-board save and load use.</summary>
+    public string FileName => inputField?.text ?? "";
+
+    // ---- picking ----
+
+    /// <summary>
+    /// A pick by the play controller: the cell it names is selected, with the side the ray met. The ray's own
+    /// hit tells which of several cells of that name it was; without it the first found is taken.
+    /// </summary>
+    public void SeledObjectDemo(string str)
+    {
+        var hit = PlayScript.Active?._rayhit;
+        var hitObject = hit?.collider?.gameObject;
+        if (hitObject != null && hitObject.name == str && InBoard(hitObject))
+        {
+            Select(hitObject, EditorGeometry.SideAt(hitObject.transform, hit.Value.point));
+            return;
+        }
+        var found = GameObject.Find(str);
+        if (found != null && InBoard(found)) Select(found, Vector3.UnitY);
+    }
+
+    public void Select(GameObject cell, Vector3? side = null)
+    {
+        Selected = cell;
+        if (side.HasValue) Side = side.Value;
+    }
+
+    /// <summary>An editor cell standing in an editor group of the board.</summary>
+    public bool InBoard(GameObject cell)
+    {
+        if (!GameObject.Alive(cell) || !MakeCube.IsDemoCellName(cell.name)) return false;
+        var group = cell.transform.parent;
+        return group != null && group.parent != null && _root != null && group.parent == _root.transform
+            && MakeCube.DemoGroupNumber(group.name) is >= 0 and < GroupCount && cell.activeInHierarchy;
+    }
+
+    // ---- edits ----
+
+    /// <summary>A new cell against the picked side of the selected cell, or the first cell of an empty board.</summary>
+    public bool AddCell()
+    {
+        Transform group;
+        Vector3 at, euler;
+        if (Selected != null)
+        {
+            group = Selected.transform.parent;
+            at = EditorGeometry.Snap(Selected.transform.localPosition + Side * EditorGeometry.Pitch);
+            euler = Selected.transform.localEulerAngles;
+        }
+        else
+        {
+            if (CellCount() > 0) return Refuse("pick a cell first: a new cell goes against the picked side");
+            group = GroupObject(0);
+            at = EditorGeometry.FirstCell;
+            euler = Vector3.Zero;
+        }
+        if (group == null) return Refuse("no editor group to add to");
+        if (EditorGeometry.PlaceProblem(at) is { } problem) return Refuse(problem);
+        if (CellAt(at) is { } there) return Refuse("refused: " + there.name + " already stands at " + EditorGeometry.Describe(at));
+        if (CellCount() >= MakeCube.DefChildCubeObjectsObjMax) return Refuse("refused: the board holds " + MakeCube.DefChildCubeObjectsObjMax + " cells");
+        var template = Resources.Load<Prefab>(MakeCube.DemoCellTemplatePath);
+        if (template == null) return Refuse("missing resource " + MakeCube.DemoCellTemplatePath);
+        var cell = GameObject.Instantiate(template);
+        cell.name = MakeCube.DemoCellName(NextNumber());
+        cell.transform.SetParent(holder, false);
+        cell.transform.localPosition = at;
+        cell.transform.localEulerAngles = euler;
+        History.Apply(new AddEdit(cell, group, holder));
+        Select(cell);
+        return true;
+    }
+
+    public bool DeleteSelected()
+    {
+        if (Selected == null) return Refuse("pick a cell to delete");
+        var cell = Selected;
+        History.Apply(MoveToEdit.Delete(cell, holder));
+        Select(null);
+        EditorNotice.Say("deleted " + cell.name + " (undo brings it back)");
+        return true;
+    }
+
+    /// <summary>Moves the selected cell by a step; refused when it would leave the coordinates a file can hold.</summary>
+    public bool MoveSelected(Vector3 step)
+    {
+        if (Selected == null) return Refuse("pick a cell to move");
+        var to = EditorGeometry.Snap(Selected.transform.localPosition + step);
+        if (EditorGeometry.PlaceProblem(to) is { } problem) return Refuse(problem);
+        History.Apply(PlaceEdit.Move(Selected, to));
+        return true;
+    }
+
+    /// <summary>A quarter turn about the vertical axis.</summary>
+    public bool TurnSelected()
+    {
+        if (Selected == null) return Refuse("pick a cell to turn");
+        var e = Selected.transform.localEulerAngles;
+        float y = MathF.Round(e.Y + 90f) % 360f;
+        History.Apply(PlaceEdit.Turn(Selected, new Vector3(e.X, y, e.Z)));
+        return true;
+    }
+
+    public bool SetGroup(int g)
+    {
+        if (Selected == null) return Refuse("pick a cell to put into a group");
+        if (g < 0 || g >= GroupCount) return Refuse("groups run from 0 to 15");
+        var to = GroupObject(g);
+        if (to == null) return Refuse("no editor group " + g.ToString("D2", CultureInfo.InvariantCulture));
+        if (to == Selected.transform.parent) return Refuse(Selected.name + " is already in group " + g);
+        History.Apply(MoveToEdit.Regroup(Selected, to));
+        return true;
+    }
+
+    public bool Undo()
+    {
+        var e = History.Undo();
+        if (e == null) return Refuse("nothing to undo");
+        AfterHistoryStep(e, "undone: ");
+        return true;
+    }
+
+    public bool Redo()
+    {
+        var e = History.Redo();
+        if (e == null) return Refuse("nothing to redo");
+        AfterHistoryStep(e, "redone: ");
+        return true;
+    }
+
+    public void OnButton_Undo() => Undo();
+
+    public void OnButton_Redo() => Redo();
+
+    private void AfterHistoryStep(IEditorEdit e, string what)
+    {
+        Select(InBoard(e.Cell) ? e.Cell : null);
+        EditorNotice.Say(what + e.Describe);
+    }
+
+    private static bool Refuse(string why)
+    {
+        EditorNotice.Say(why);
+        return false;
+    }
+
+    // ---- the cells ----
+
+    public Transform GroupObject(int g)
+    {
+        if (_root == null) return null;
+        var t = _root.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (MakeCube.DemoGroupNumber(t.GetChild(i).name) == g) return t.GetChild(i);
+        return null;
+    }
+
+    /// <summary>Every editor cell on the board, group by group.</summary>
+    public IEnumerable<(int group, Transform cell)> Cells()
+    {
+        if (_root == null) yield break;
+        var t = _root.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var g = t.GetChild(i);
+            int n = MakeCube.DemoGroupNumber(g.name);
+            if (n < 0 || n >= GroupCount) continue;
+            for (int k = 0; k < g.childCount; k++)
+            {
+                var c = g.GetChild(k);
+                if (MakeCube.IsDemoCellName(c.name)) yield return (n, c);
+            }
+        }
+    }
+
+    public int CellCount() => Cells().Count();
+
+    private GameObject CellAt(Vector3 p)
+    {
+        foreach (var (_, c) in Cells())
+            if (Vector3.DistanceSquared(c.localPosition, p) < 0.25f) return c.gameObject;
+        return null;
+    }
+
+    // New cells are numbered after the highest number on the board or in the history's holder.
+    private int NextNumber()
+    {
+        int max = -1;
+        void Look(Transform c)
+        {
+            string n = c.name;
+            if (n.Length == 9 && n.StartsWith("Cell_", StringComparison.Ordinal) && int.TryParse(n.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int v))
+                max = Math.Max(max, v);
+        }
+        foreach (var (_, c) in Cells()) Look(c);
+        if (holder != null) for (int i = 0; i < holder.childCount; i++) Look(holder.GetChild(i));
+        return Math.Min(max + 1, 9999);
+    }
+}
