@@ -1,4 +1,5 @@
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using CubePairs.Play;
 using Platform;
 
@@ -71,6 +72,7 @@ public static class Game
         FaceDemoScene.Register();
         MainGameScene.Register();
         MenuScene.Register();
+        LevelView4Scene.Register();
     }
 
     /// <summary>The game's own tips and cards, or with --no-ads a provider whose every load fails.</summary>
