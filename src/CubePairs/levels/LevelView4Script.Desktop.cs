@@ -84,6 +84,7 @@ public partial class LevelView4Script
         MessageText.text = LevelViewTexts.Locked(index);
         MessageText.color = _messageColor;
         _messageTime = MessageSeconds;
+        if (HelpText != null) HelpText.enabled = false;
     }
 
     /// <summary>Below this canvas scale the key help would be too small to read, and is left out.</summary>
