@@ -9,12 +9,9 @@ internal static class PageIcons
 
     public static void Draw(SKCanvas c, string key)
     {
-        using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill };
-        using var line = new SKPaint
-        {
-            IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = Stroke,
-            StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
-        };
+        var (fill, line) = UiIcons.WhitePaints(Stroke);
+        using var f = fill;
+        using var l = line;
         switch (key)
         {
             case PageArt.Home: House(c, fill); break;

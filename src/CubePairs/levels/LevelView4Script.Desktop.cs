@@ -57,10 +57,13 @@ public partial class LevelView4Script
         ShowMessageOrHelp();
     }
 
+    /// <summary>What one notch of the wheel moves the engine's scroll axis by.</summary>
+    public const float WheelNotch = 0.1f;
+
     // A notch turns one page, wheel up going back; a touchpad's small steps add up to notches, at most a page a frame.
     private void TurnByWheel(float delta)
     {
-        _wheel = Math.Clamp(_wheel + delta, -2f, 2f);
+        _wheel = Math.Clamp(_wheel + delta / WheelNotch, -2f, 2f);
         if (_wheel >= 1f) { _wheel -= 1f; OnButtonLeft(); }
         else if (_wheel <= -1f) { _wheel += 1f; OnButtonRight(); }
     }

@@ -23,10 +23,10 @@ public class LevelPageDesktopTests
         using var w = new PageWorld(0, s => s.SetInt(LevelView4Script.SelPageKey(0), stored));
         switch (input)
         {
-            case "wheel up": w.Host.Wheel(1f); break;
-            case "wheel down": w.Host.Wheel(-1f); break;
+            case "wheel up": w.Host.Wheel(LevelView4Script.WheelNotch); break;
+            case "wheel down": w.Host.Wheel(-LevelView4Script.WheelNotch); break;
             // Small steps add up to one page, not one page each.
-            case "touchpad down": w.Host.Wheel(-0.25f, 5); break;
+            case "touchpad down": w.Host.Wheel(-LevelView4Script.WheelNotch / 4, 5); break;
             default: w.Host.Key(Enum.Parse<KeyCode>(input)); break;
         }
         Assert.Equal(shown, PageWorld.Page.SelPage);
