@@ -59,10 +59,10 @@ public static class LevelView4Scene
         var frames = NewCanvas("PreviewFrames");
         for (int n = 1; n <= PageRules.PerPage; n++) BuildFrame(frames.transform, n);
         var full = NewCanvas("MenuGroup");
-        BuildControls(full.transform, page);
+        BuildControls(full.transform, page, layout);
         BuildFullTitle(full.transform);
         var lists = NewCanvas("Menu1Group");
-        BuildControls(lists.transform, page);
+        BuildControls(lists.transform, page, layout);
         BuildBadge(lists.transform, "im_Easy", PageArt.BadgeEasy, LevelViewTexts.EasyLevels);
         BuildBadge(lists.transform, "im_Hard", PageArt.BadgeHard, LevelViewTexts.HardLevels);
         layout.canvases = new[] { frames, full, lists };
@@ -113,8 +113,8 @@ public static class LevelView4Scene
     private static float Top(float f) => PageRules.SlotsTop + (1f - PageRules.SlotsTop) * f;
     private static float Bottom(float f) => PageRules.SlotsBottom * f;
 
-    /// <summary>The six buttons, the page number, the key help and the message line of one set of controls.</summary>
-    private static void BuildControls(Transform canvas, LevelView4Script page)
+    /// <summary>The six buttons, the page number and the key help of one set of controls; LevelViewLayout places the bottom row.</summary>
+    private static void BuildControls(Transform canvas, LevelView4Script page, LevelViewLayout layout)
     {
         float left = PageRules.SlotCorners[0].X, right = PageRules.SlotCorners[1].X + PageRules.SlotWidth;
         var home = HudKit.Node("ButtonHome", canvas, new(left, Top(0.5f)), new(left, Top(0.5f)), new(0f, 0.5f), new(200f, 72f), Vector2.Zero);
@@ -122,26 +122,25 @@ public static class LevelView4Scene
         var random = HudKit.Node("ButtonRandom", canvas, new(right, Top(0.5f)), new(right, Top(0.5f)), new(1f, 0.5f), new(200f, 72f), Vector2.Zero);
         HudKit.TextButton(random, LevelViewTexts.Random, PageArt.Get(PageArt.Dice), page, nameof(LevelView4Script.OnButtonRandom), null, 26f);
 
-        var row = new Vector2(0.5f, Bottom(0.56f));
-        ArrowButton(canvas, "ButtonFastLeft", PageArt.FastLeft, page, nameof(LevelView4Script.OnButtonFastLeft), row, -274f);
-        ArrowButton(canvas, "ButtonLeft", PageArt.Left, page, nameof(LevelView4Script.OnButtonLeft), row, -178f);
-        ArrowButton(canvas, "ButtonRight", PageArt.Right, page, nameof(LevelView4Script.OnButtonRight), row, 178f);
-        ArrowButton(canvas, "ButtonFastRight", PageArt.FastRight, page, nameof(LevelView4Script.OnButtonFastRight), row, 274f);
-        var pageText = HudKit.At("TextPage", canvas, row, new(250f, 44f), Vector2.Zero);
+        var foot = new Vector2(0.5f, 0f);
+        var row = HudKit.Node("PagingRow", canvas, foot, foot, Centre, new(LevelViewLayout.RowWidth, LevelViewLayout.RowHeight), Vector2.Zero);
+        var rt = row.transform;
+        ArrowButton(rt, "ButtonFastLeft", PageArt.FastLeft, page, nameof(LevelView4Script.OnButtonFastLeft), -274f);
+        ArrowButton(rt, "ButtonLeft", PageArt.Left, page, nameof(LevelView4Script.OnButtonLeft), -178f);
+        ArrowButton(rt, "ButtonRight", PageArt.Right, page, nameof(LevelView4Script.OnButtonRight), 178f);
+        ArrowButton(rt, "ButtonFastRight", PageArt.FastRight, page, nameof(LevelView4Script.OnButtonFastRight), 274f);
+        var pageText = HudKit.At("TextPage", rt, Centre, new(250f, 44f), Vector2.Zero);
         HudKit.Label(pageText, "", 28f, Light, bold: true).wrap = false;
 
-        var foot = new Vector2(0.5f, 0f);
-        var help = HudKit.Node("TextHelp", canvas, foot, foot, new(0.5f, 0f), new(1180f, 26f), new(0f, 12f));
+        var help = HudKit.Node("TextHelp", canvas, foot, foot, new(0.5f, 0f), new(1180f, LevelViewLayout.HelpHeight), Vector2.Zero);
         HudKit.Label(help, LevelViewTexts.Help, 16f, SoftLight.WithAlpha(0.7f)).wrap = false;
-        var message = HudKit.Node("TextMessage", canvas, foot, foot, new(0.5f, 0f), new(1180f, 30f), new(0f, 10f));
-        var text = HudKit.Label(message, "", 22f, HudKit.Gold, bold: true);
-        text.wrap = false;
-        text.shadow = true;
+        layout.rows.Add(row.GetComponent<RectTransform>());
+        layout.helps.Add(help.GetComponent<RectTransform>());
     }
 
-    private static void ArrowButton(Transform canvas, string name, string icon, LevelView4Script page, string operation, Vector2 anchor, float x)
+    private static void ArrowButton(Transform row, string name, string icon, LevelView4Script page, string operation, float x)
     {
-        var go = HudKit.Node(name, canvas, anchor, anchor, Centre, new(84f, 66f), new(x, 0f));
+        var go = HudKit.At(name, row, Centre, new(84f, LevelViewLayout.RowHeight), new(x, 0f));
         var img = new Image { texture = UiArt.Get(UiArt.Button), slice = UiArt.ButtonBorder };
         go.AddComponent(img);
         var b = new Button { targetGraphic = img, highlightedColor = Color.White, pressedColor = Color.White };
@@ -160,6 +159,11 @@ public static class LevelView4Scene
         t.shadow = true;
         var open = HudKit.At("TextOpen", canvas, new(0.5f, Top(0.28f)), new(600f, 28f), Vector2.Zero);
         HudKit.Label(open, "", 20f, SoftLight).wrap = false;
+        // Only the full list has locks to explain; the line stands in for the open count while it shows.
+        var message = HudKit.At("TextMessage", canvas, new(0.5f, Top(0.28f)), new(720f, 30f), Vector2.Zero);
+        var text = HudKit.Label(message, "", 22f, HudKit.Gold, bold: true);
+        text.wrap = false;
+        text.shadow = true;
     }
 
     /// <summary>A list's title: its badge with the list's name on it.</summary>

@@ -6,13 +6,13 @@ namespace CubePairs.Levels;
 
 // What the desktop adds to the page: the wheel, arrow and page keys turn pages, the keys 1 to 4 start a slot as a
 // touch would, the preview under the pointer lights up when it can be started, a touch on a locked preview says
-// which level opens it, and the page number and the open count are shown.
+// which level opens it (in place of the open count, for a while), and the page number and the open count are shown.
 public partial class LevelView4Script
 {
     public const float MessageSeconds = 2.5f;
     private const float MessageFade = 0.5f;
 
-    public Text PageText, OpenText, MessageText, HelpText;
+    public Text PageText, OpenText, MessageText;
     public Image[] Frames = new Image[PageRules.PerPage];
 
     /// <summary>The slot under the pointer that a click would start, 0 for none.</summary>
@@ -28,10 +28,9 @@ public partial class LevelView4Script
     private void StartDesktop()
     {
         string group = (SelThemes == 0 ? "MenuGroup" : "Menu1Group") + "/Canvas/";
-        PageText = GameObject.Find(group + "TextPage")?.GetComponent<Text>();
+        PageText = GameObject.Find(group + "PagingRow/TextPage")?.GetComponent<Text>();
         OpenText = GameObject.Find(group + "TextOpen")?.GetComponent<Text>();
         MessageText = GameObject.Find(group + "TextMessage")?.GetComponent<Text>();
-        HelpText = GameObject.Find(group + "TextHelp")?.GetComponent<Text>();
         if (MessageText != null)
         {
             _messageColor = MessageText.color;
@@ -54,7 +53,7 @@ public partial class LevelView4Script
         TurnByWheel(Input.mouseScrollDelta.Y);
         ShowSlotLooks();
         ShowOpenCount();
-        ShowMessageOrHelp();
+        ShowMessage();
     }
 
     /// <summary>What one notch of the wheel moves the engine's scroll axis by.</summary>
@@ -87,23 +86,19 @@ public partial class LevelView4Script
         MessageText.text = LevelViewTexts.Locked(index);
         MessageText.color = _messageColor;
         _messageTime = MessageSeconds;
-        if (HelpText != null) HelpText.enabled = false;
+        if (OpenText != null) OpenText.enabled = false;
     }
 
-    /// <summary>Below this canvas scale the key help would be too small to read, and is left out.</summary>
-    private const float SmallestHelpScale = 0.7f;
-
-    private void ShowMessageOrHelp()
+    /// <summary>The message stays a while and fades; the open count it stands in for comes back after it.</summary>
+    private void ShowMessage()
     {
-        if (HelpText != null)
-            HelpText.enabled = _messageTime < 0f
-                && MathF.Min(Screen.width / LevelView4Scene.ReferenceWidth, Screen.height / LevelView4Scene.ReferenceHeight) >= SmallestHelpScale;
         if (_messageTime < 0f || MessageText == null) return;
         _messageTime -= Time.deltaTime;
         if (_messageTime <= 0f)
         {
             _messageTime = -1f;
             MessageText.text = "";
+            if (OpenText != null) OpenText.enabled = true;
             return;
         }
         MessageText.color = _messageColor.WithAlpha(_messageColor.a * Math.Min(1f, _messageTime / MessageFade));

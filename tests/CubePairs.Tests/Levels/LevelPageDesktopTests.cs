@@ -54,12 +54,14 @@ public class LevelPageDesktopTests
     {
         using var w = new PageWorld(0, language: language);
         w.Tap(PageWorld.SlotCentre(2));
+        string open = LevelViewTexts.Open(0, 560);
         Assert.Equal(message, PageWorld.TextOf("MenuGroup/Canvas/TextMessage"));
-        Assert.DoesNotContain(LevelViewTexts.Help, w.Host.VisibleTexts());
+        Assert.Contains(message, w.Host.VisibleTexts());
+        Assert.DoesNotContain(open, w.Host.VisibleTexts());
         Assert.Equal((0, 0), (PageWorld.Page.SelPage, MenuScript.SelLevel));
         w.Host.RunSeconds(LevelView4Script.MessageSeconds + 0.1f);
         Assert.Equal("", PageWorld.TextOf("MenuGroup/Canvas/TextMessage"));
-        Assert.Contains(LevelViewTexts.Help, w.Host.VisibleTexts());
+        Assert.Contains(open, w.Host.VisibleTexts());
     }
 
     [Theory]
@@ -102,25 +104,31 @@ public class LevelPageDesktopTests
     [InlineData(320, 240)]
     [InlineData(1000, 1000)]
     [InlineData(480, 1100)]
+    [InlineData(1280, 500)]
     public void Nothing_on_the_page_overlaps_at_any_window_size(int width, int height)
     {
         for (int list = 0; list <= 2; list++)
         {
             using var w = new PageWorld(list, s => s.SetInt(PlayScript.RecordRunMaxKey(0), 1), width: width, height: height);
             string group = list == 0 ? "MenuGroup" : "Menu1Group";
-            var canvas = GameObject.Find(group + "/Canvas").transform;
-            var shown = canvas.children.Where(c => c.gameObject.activeSelf && c.rect != null).ToList();
-            var slots = PageRules.SlotCorners.Select(c => new Rect(c.X * width, c.Y * height, PageRules.SlotWidth * width, PageRules.SlotHeight * height)).ToList();
+            // The controls: buttons, titles and the texts of their own (a button's label is its "Text" child).
+            var shown = GameObject.Find(group + "/Canvas").GetComponentsInChildren<RectTransform>(includeInactive: false)
+                .Where(r => r.gameObject.activeInHierarchy && (r.name.StartsWith("Button") || r.name.StartsWith("im_") || (r.name.StartsWith("Text") && r.name.Length > 4)))
+                .ToList();
+            Assert.Contains(shown, r => r.name == "ButtonFastRight");
+            // The previews, and the advertising strip along the foot of the window.
+            var taken = PageRules.SlotCorners.Select(c => new Rect(c.X * width, c.Y * height, PageRules.SlotWidth * width, PageRules.SlotHeight * height))
+                .Append(new Rect(0, 0, width, HouseAdLayer.BannerHeight(height))).ToList();
             foreach (var a in shown)
             {
-                var ra = a.rect.ScreenRect();
+                var ra = a.ScreenRect();
                 Assert.True(ra.x >= 0 && ra.y >= 0 && ra.xMax <= width && ra.yMax <= height, $"{width}x{height}: {a.name} {ra} leaves the window");
-                Assert.False(slots.Any(s => Overlap(ra, s)), $"{width}x{height}: {a.name} {ra} covers a preview");
+                Assert.False(taken.Any(s => Overlap(ra, s)), $"{width}x{height}: {a.name} {ra} covers a preview or the strip");
                 foreach (var b in shown)
                 {
-                    // The key help and the message line share the foot line; one shows at a time.
-                    if (a == b || (a.name is "TextHelp" or "TextMessage" && b.name is "TextHelp" or "TextMessage")) continue;
-                    Assert.False(Overlap(ra, b.rect.ScreenRect()), $"{width}x{height}: {a.name} {ra} meets {b.name} {b.rect.ScreenRect()}");
+                    // The locked message stands in for the open count; one shows at a time.
+                    if (a == b || (a.name is "TextOpen" or "TextMessage" && b.name is "TextOpen" or "TextMessage")) continue;
+                    Assert.False(Overlap(ra, b.ScreenRect()), $"{width}x{height}: {a.name} {ra} meets {b.name} {b.ScreenRect()}");
                 }
             }
             // The padlock, in the upper part of its square, stays within the card.

@@ -37,8 +37,8 @@ public class LevelPageTests
         w.Click(button);
         Assert.Equal((shown, shown), (PageWorld.Page.SelPage, MenuScript.SelPage));
         Assert.Equal(Enumerable.Range(shown * 4, 4).Select(i => PreviewRules.LevelName(list, i)), PageWorld.Labels);
-        Assert.Equal(LevelViewTexts.Page(shown, PageRules.PageCount(PlayScript.LevelCount(list))), PageWorld.TextOf(
-            (list == 0 ? "MenuGroup" : "Menu1Group") + "/Canvas/TextPage"));
+        Assert.Equal(LevelViewTexts.Page(shown, PageRules.PageCount(PlayScript.LevelCount(list))),
+            PageWorld.Control("TextPage").GetComponent<Text>().text);
         // Only leaving the page stores it.
         Assert.Equal(stored, Prefs.GetInt(LevelView4Script.SelPageKey(list)));
     }

@@ -69,10 +69,13 @@ public sealed class PageWorld : IDisposable
     public void Tap(Vector2 p) => Host.Tap(p);
 
     /// <summary>Presses a button of the controls the list shows, as a player would.</summary>
-    public void Click(string button)
+    public void Click(string button) => Host.Click(Control(button) ?? throw new InvalidOperationException(button + " is not shown"));
+
+    /// <summary>A control of the set the list shows, by name, wherever it sits under the set's canvas.</summary>
+    public static GameObject Control(string name)
     {
-        string group = MenuScript.SelThemes == 0 ? "MenuGroup" : "Menu1Group";
-        Host.Click(GameObject.Find(group + "/Canvas/" + button) ?? throw new InvalidOperationException(button + " is not shown"));
+        var canvas = GameObject.Find((MenuScript.SelThemes == 0 ? "MenuGroup" : "Menu1Group") + "/Canvas");
+        return canvas?.GetComponentsInChildren<RectTransform>(includeInactive: false).FirstOrDefault(r => r.name == name)?.gameObject;
     }
 
     public static string TextOf(string path) => GameObject.Find(path)?.GetComponent<Text>()?.text;
