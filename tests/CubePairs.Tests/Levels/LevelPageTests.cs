@@ -206,6 +206,22 @@ public class LevelPageTests
         Assert.Equal(5, Prefs.GetInt(LevelView4Script.SelPageKey(2)));
     }
 
+    [Theory]
+    [InlineData("button")]
+    [InlineData("Escape")]
+    public void From_the_menu_to_a_list_and_back(string how)
+    {
+        using var w = new CubePairs.Tests.MainMenu.MenuWorld();
+        w.Click("pb_hard");
+        PageWorld.RunUntilShown(w.Host);
+        Assert.Equal("Level:H1", PageWorld.Labels[0]);
+        if (how == "button") w.Host.Click(PageWorld.Control("ButtonHome"));
+        else w.Host.Key(KeyCode.Escape);
+        w.Host.Step();
+        Assert.Equal(CubePairs.Frontend.MenuScene.Name, w.Scene);
+        Assert.Equal(0, MenuScript.SelThemes);
+    }
+
     [Fact]
     public void After_a_win_the_game_comes_back_to_the_page_it_was_started_from()
     {

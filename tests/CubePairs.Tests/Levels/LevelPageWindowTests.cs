@@ -43,8 +43,6 @@ public class LevelPageWindowTests
         }
     }
 
-    private static bool Shown => LevelView4Script.RunStep == PageStep.Shown && PageWorld.Page?.StepCount < 0f;
-
     [WindowFact]
     public void The_page_shows_four_framed_labelled_previews_and_a_click_on_one_starts_its_level()
     {
@@ -54,7 +52,7 @@ public class LevelPageWindowTests
             int shownAt = -1;
             var host = Run(shot, (_, frame) =>
             {
-                if (shownAt < 0 && Shown) shownAt = frame;
+                if (shownAt < 0 && PageWorld.Shown) shownAt = frame;
                 return shownAt < 0 || frame < shownAt + 5;
             });
             Assert.True(shownAt > 0, "the page never showed its previews");
@@ -86,7 +84,7 @@ public class LevelPageWindowTests
         Run(null, (e, frame) =>
         {
             if (played != null) return false;
-            if (Shown && Input.Script.Idle && frame > 2)
+            if (PageWorld.Shown && Input.Script.Idle && frame > 2)
             {
                 var c = PageRules.SlotCorners[2];
                 Input.Script.Tap(new Vector2((c.X + 0.2f) * Screen.width, (c.Y + 0.1f) * Screen.height));

@@ -44,11 +44,16 @@ public sealed class PageWorld : IDisposable
 
     public static QuickShowProc Preview(int slot) => GameObject.Find(LevelView4Script.PreviewName(slot))?.GetComponent<QuickShowProc>();
 
+    /// <summary>The running page has built its first previews (the step is class-wide, so the page's own timer says it is this page).</summary>
+    public static bool Shown => Page != null && LevelView4Script.RunStep == PageStep.Shown && Page.StepCount < 0f;
+
     /// <summary>Runs until the page has built its first previews and placed them.</summary>
-    public void RunUntilShown()
+    public void RunUntilShown() => RunUntilShown(Host);
+
+    public static void RunUntilShown(HeadlessHost host)
     {
-        Assert.True(Host.RunUntil(() => Page != null && LevelView4Script.RunStep == PageStep.Shown && Page.StepCount < 0f, 120), "the page never showed its previews");
-        Host.Step(2);
+        Assert.True(host.RunUntil(() => Shown, 120), "the page never showed its previews");
+        host.Step(2);
     }
 
     /// <summary>The labels of the four slots as the previews hold them.</summary>
