@@ -47,51 +47,41 @@ public static class PageArt
     };
     public static int CellLookCount => CellLooks.Length;
 
-    private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    private static readonly DrawnTextures Textures = new(SizeOf, Draw);
 
-    public static Texture2D Get(string key)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(key, out var t)) Cache[key] = t = Make(key);
-            return t;
-        }
-    }
+    public static Texture2D Get(string key) => Textures.Get(key);
 
     /// <summary>The face of preview cell look 0 to 3.</summary>
     public static Texture2D Cell(int look) => Get("page/cell" + look);
 
-    private static Texture2D Make(string key)
+    private static int CellLookOf(string key) =>
+        key.StartsWith("page/cell", StringComparison.Ordinal) && int.TryParse(key.AsSpan(9), out int n) && n >= 0 && n < CellLooks.Length ? n : -1;
+
+    private static (int, int) SizeOf(string key) => key switch
     {
-        int look = key.StartsWith("page/cell", StringComparison.Ordinal) && int.TryParse(key.AsSpan(9), out int n) && n >= 0 && n < CellLooks.Length ? n : -1;
-        var (w, h) = key switch
+        Frame or FrameHover => (FrameSize, FrameSize),
+        BadgeEasy or BadgeHard => (BadgeWidth, BadgeHeight),
+        Lock => (LockSize, LockSize),
+        _ when Array.IndexOf(Icons, key) >= 0 => (IconSize, IconSize),
+        _ when CellLookOf(key) >= 0 => (CellSize, CellSize),
+        _ => throw new ArgumentException("no page texture called " + key, nameof(key)),
+    };
+
+    private static void Draw(SKCanvas c, string key, int w, int h)
+    {
+        switch (key)
         {
-            Frame or FrameHover => (FrameSize, FrameSize),
-            BadgeEasy or BadgeHard => (BadgeWidth, BadgeHeight),
-            Lock => (LockSize, LockSize),
-            _ when Array.IndexOf(Icons, key) >= 0 => (IconSize, IconSize),
-            _ when look >= 0 => (CellSize, CellSize),
-            _ => throw new ArgumentException("no page texture called " + key, nameof(key)),
-        };
-        using var bmp = SkiaPixels.NewBitmap(w, h);
-        using (var c = new SKCanvas(bmp))
-        {
-            c.Clear(SKColors.Transparent);
-            switch (key)
-            {
-                case Frame: CardFrame(c, hover: false); break;
-                case FrameHover: CardFrame(c, hover: true); break;
-                case BadgeEasy: Badge(c, new SKColor(0x86, 0xC9, 0x8F), new SKColor(0x4A, 0x95, 0x5C), Leaf); break;
-                case BadgeHard: Badge(c, new SKColor(0xEA, 0x86, 0x72), new SKColor(0xB9, 0x4A, 0x3B), Flame); break;
-                case Lock: Padlock(c); break;
-                default:
-                    if (look >= 0) PreviewCell(c, look);
-                    else PageIcons.Draw(c, key);
-                    break;
-            }
+            case Frame: CardFrame(c, hover: false); break;
+            case FrameHover: CardFrame(c, hover: true); break;
+            case BadgeEasy: Badge(c, new SKColor(0x86, 0xC9, 0x8F), new SKColor(0x4A, 0x95, 0x5C), Leaf); break;
+            case BadgeHard: Badge(c, new SKColor(0xEA, 0x86, 0x72), new SKColor(0xB9, 0x4A, 0x3B), Flame); break;
+            case Lock: Padlock(c); break;
+            default:
+                int look = CellLookOf(key);
+                if (look >= 0) PreviewCell(c, look);
+                else PageIcons.Draw(c, key);
+                break;
         }
-        return new Texture2D(key, w, h, SkiaPixels.ToRgba(bmp));
     }
 
     /// <summary>A thin border round a card, its corners rounded off in the page colour, with a soft shadow outside.</summary>
