@@ -7,9 +7,10 @@ using Raylib_cs;
 
 // The yardstick for drawing cost: a plain raylib loop, one draw per textured cube, nothing else.
 // --cubes N, --bench-frames N, --msaa [on|off], --draw model|rlgl (DrawModel per cube, or rlgl quads per cube);
-// --host draws the same block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N).
+// --host draws the same block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N);
+// --level-page shows the game's level-selection page with the hard list's four largest levels (it prints cubes=N).
 int cubes = 1000, benchFrames = 0, anisotropy = 4;
-bool msaa = false, msaaGiven = false, host = false;
+bool msaa = false, msaaGiven = false, host = false, page = false;
 string draw = "model", screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -23,6 +24,7 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--draw": draw = args[++i]; break;
         case "--host": host = true; break;
+        case "--level-page": page = true; break;
         case "--screenshot": screenshot = args[++i]; break;
         case "--anisotropy": anisotropy = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
@@ -32,6 +34,7 @@ for (int i = 0; i < args.Length; i++)
 // The same block drawn by our desktop host, for the comparison.
 // Without --msaa it picks as the game does (none under software GL).
 if (host) return HostCells.Run(cubes, benchFrames, msaaGiven ? msaa : null, screenshot, anisotropy);
+if (page) return LevelPageHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
 
 var atlas = FaceAtlas.Build();
 var flags = ConfigFlags.ResizableWindow;

@@ -1,5 +1,6 @@
 using CubePairs.Editor;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using CubePairs.Play;
 using Platform;
 
@@ -72,6 +73,7 @@ public static class Game
         FaceDemoScene.Register();
         MainGameScene.Register();
         MenuScene.Register();
+        LevelView4Scene.Register();
     }
 
     /// <summary>The game's own tips and cards, or with --no-ads a provider whose every load fails.</summary>

@@ -118,10 +118,5 @@ public static class PlayLaunch
     /// <summary>What a failed --continue does instead: what a plain start does.</summary>
     public const string WithoutContinue = "opening the menu";
 
-    /// <summary>Until the level-selection page exists, the way to it (the final dialog's Back) leads to the menu.</summary>
-    public static void OnMissingScene(string name)
-    {
-        Debug.Log("no scene named " + name);
-        if (name == Scenes.LevelView4 && SceneManager.Has(Scenes.Menu)) SceneManager.LoadScene(Scenes.Menu);
-    }
+    public static void OnMissingScene(string name) => Debug.Log("no scene named " + name);
 }

@@ -25,17 +25,9 @@ public static class MenuArt
 
     public static string StylePreview(int style) => "menu/style-" + FaceStyle.Of(style).Id;
 
-    private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    private static readonly DrawnTextures Textures = new(SizeOf, Draw);
 
-    public static Texture2D Get(string key)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(key, out var t)) Cache[key] = t = Make(key);
-            return t;
-        }
-    }
+    public static Texture2D Get(string key) => Textures.Get(key);
 
     public static void SavePng(string key, string path)
     {
@@ -43,36 +35,31 @@ public static class MenuArt
         SkiaPixels.SavePng(path, t.width, t.height, t.pixels);
     }
 
-    private static Texture2D Make(string key)
+    private static (int, int) SizeOf(string key) => key switch
     {
-        var (w, h) = key switch
+        TitleEn or TitleZh => (TitleWidth, TitleHeight),
+        Backdrop => (512, 512),
+        StyleRing => (RingSize, RingSize),
+        HelpIcon or QuitIcon or ContinueIcon => (UiIcons.Size, UiIcons.Size),
+        _ when key.StartsWith("menu/style-", StringComparison.Ordinal) => (PreviewSize, PreviewSize),
+        _ => throw new ArgumentException("no menu picture called " + key, nameof(key)),
+    };
+
+    private static void Draw(SKCanvas c, string key, int w, int h)
+    {
+        switch (key)
         {
-            TitleEn or TitleZh => (TitleWidth, TitleHeight),
-            Backdrop => (512, 512),
-            StyleRing => (RingSize, RingSize),
-            HelpIcon or QuitIcon or ContinueIcon => (UiIcons.Size, UiIcons.Size),
-            _ when key.StartsWith("menu/style-", StringComparison.Ordinal) => (PreviewSize, PreviewSize),
-            _ => throw new ArgumentException("no menu picture called " + key, nameof(key)),
-        };
-        using var bmp = SkiaPixels.NewBitmap(w, h);
-        using (var c = new SKCanvas(bmp))
-        {
-            c.Clear(SKColors.Transparent);
-            switch (key)
-            {
-                case TitleEn: MenuPainter.Title(c, w, h, "Cube", "Pairs", CardTypeface.Bold, 0f); break;
-                case TitleZh: MenuPainter.Title(c, w, h, "立方", "配對", CardTypeface.Cjk, w * 0.006f); break;
-                case Backdrop: MenuPainter.Backdrop(c, w, h); break;
-                case StyleRing: MenuPainter.Ring(c, w); break;
-                case HelpIcon: MenuPainter.QuestionMark(c); break;
-                case QuitIcon: MenuPainter.Power(c); break;
-                case ContinueIcon: MenuPainter.Resume(c); break;
-                default:
-                    int style = key[^1] - '0';
-                    new FacePainter(c, w, 6, CardTypeface.Bold, FaceStyle.Of(style)).Face(4, 13);
-                    break;
-            }
+            case TitleEn: MenuPainter.Title(c, w, h, "Cube", "Pairs", CardTypeface.Bold, 0f); break;
+            case TitleZh: MenuPainter.Title(c, w, h, "立方", "配對", CardTypeface.Cjk, w * 0.006f); break;
+            case Backdrop: MenuPainter.Backdrop(c, w, h); break;
+            case StyleRing: MenuPainter.Ring(c, w); break;
+            case HelpIcon: MenuPainter.QuestionMark(c); break;
+            case QuitIcon: MenuPainter.Power(c); break;
+            case ContinueIcon: MenuPainter.Resume(c); break;
+            default:
+                int style = key[^1] - '0';
+                new FacePainter(c, w, 6, CardTypeface.Bold, FaceStyle.Of(style)).Face(4, 13);
+                break;
         }
-        return new Texture2D(key, w, h, SkiaPixels.ToRgba(bmp));
     }
 }

@@ -8,14 +8,20 @@ internal static class UiIcons
     public const int Size = 128;
     private const float Stroke = 11f;
 
+    /// <summary>The white fill and the round-capped white line icons are drawn with.</summary>
+    public static (SKPaint fill, SKPaint line) WhitePaints(float stroke) =>
+        (new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill },
+         new SKPaint
+         {
+             IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = stroke,
+             StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
+         });
+
     public static void Draw(SKCanvas c, string key)
     {
-        using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill };
-        using var line = new SKPaint
-        {
-            IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = Stroke,
-            StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
-        };
+        var (fill, line) = WhitePaints(Stroke);
+        using var f = fill;
+        using var l = line;
         switch (key)
         {
             case UiArt.Hint: Bulb(c, fill, line); break;

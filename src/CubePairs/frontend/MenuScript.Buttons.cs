@@ -30,24 +30,7 @@ public partial class MenuScript
         StartScript.InterstitialShowFlag = true;
         SelThemes = ret;
         SelContinue = false;
-        if (SceneManager.Has(LevelViewScene))
-        {
-            SceneManager.LoadScene(LevelViewScene);
-            return;
-        }
-        // Until the level-selection page is in the game, a list opens at its highest open level.
-        SelLevel = HighestOpenLevel(ret);
-        HintCount = 5;
-        SceneManager.LoadScene(PlayScene);
-    }
-
-    /// <summary>The stored highest open level of a list, within the list; the mirror is raised to it.</summary>
-    public static int HighestOpenLevel(int list)
-    {
-        int slot = list is 0 or 1 ? list : 2;
-        int stored = Prefs.GetInt(PlayScript.RecordRunMaxKey(list));
-        if (stored > RecordRunMax[slot]) RecordRunMax[slot] = stored;
-        return PlayScript.NearestValidLevel(list, stored);
+        SceneManager.LoadScene(LevelViewScene);
     }
 
     public void OnBottonContinue()

@@ -23,6 +23,8 @@ public sealed class Engine
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<GameObject> _destroyQueue = new();
+    // Membership of the queue: a level page takes thousands of objects away in one frame.
+    private readonly HashSet<GameObject> _destroyQueued = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiDraw> _imgui = new();
     private readonly List<PlayedSound> _sounds = new();
     private readonly List<IScreenOverlay> _overlays = new();
@@ -189,6 +191,7 @@ public sealed class Engine
         {
             var q = _destroyQueue.ToArray();
             _destroyQueue.Clear();
+            _destroyQueued.Clear();
             foreach (var go in q) DestroyNow(go);
         }
         if (_compactNeeded) Compact();
@@ -307,7 +310,7 @@ public sealed class Engine
 
     internal void QueueDestroy(GameObject go)
     {
-        if (!_destroyQueue.Contains(go)) _destroyQueue.Add(go);
+        if (_destroyQueued.Add(go)) _destroyQueue.Add(go);
     }
 
     private void DestroyNow(GameObject go)
@@ -350,6 +353,7 @@ public sealed class Engine
         _roots.Clear();
         _roots.AddRange(keep);
         _destroyQueue.Clear();
+        _destroyQueued.Clear();
         Compact();
         ui.Reset();
     }

@@ -1,7 +1,8 @@
 using CubePairs.Content;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using CubePairs.Play;
-using CubePairs.Tests.Play;
+using CubePairs.Tests.Levels;
 using Platform;
 
 namespace CubePairs.Tests.MainMenu;
@@ -45,7 +46,7 @@ public sealed class MenuTests
     [InlineData("pb_style0", 1)]
     [InlineData("pb_style1", 2)]
     [InlineData("pb_style2", 0)]
-    public void A_style_control_chooses_its_style_and_play_stores_it_on_the_way_to_the_game(string control, int style)
+    public void A_style_control_chooses_its_style_and_play_stores_it_on_the_way_to_the_levels(string control, int style)
     {
         using var w = new MenuWorld(s => s.SetInt(MenuScript.SelStyleKey, style == 0 ? 2 : 0));
         w.Click(control);
@@ -57,8 +58,8 @@ public sealed class MenuTests
         w.Click("pb_play");
         Assert.Equal(style, Prefs.GetInt(MenuScript.SelStyleKey));
         w.Host.Step();
-        Assert.Equal(MainGameScene.Name, w.Scene);
-        Assert.Equal((0, 0, false), (MenuScript.SelThemes, MenuScript.SelLevel, MenuScript.SelContinue));
+        Assert.Equal(LevelView4Scene.Name, w.Scene);
+        Assert.Equal((0, false), (MenuScript.SelThemes, MenuScript.SelContinue));
         Assert.True(StartScript.InterstitialShowFlag);
     }
 
@@ -88,23 +89,20 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData("pb_play", 0, 7, 7)]
-    [InlineData("pb_easy", 1, 12, 12)]
-    [InlineData("pb_hard", 2, 0, 0)]
-    [InlineData("pb_hard", 2, 99, 43)]
-    public void A_list_button_opens_that_lists_highest_open_level(string button, int list, int open, int level)
+    [InlineData("pb_play", 0, "Level:1")]
+    [InlineData("pb_easy", 1, "Level:E1")]
+    [InlineData("pb_hard", 2, "Level:H1")]
+    public void A_list_button_opens_the_level_page_of_that_list(string button, int list, string first)
     {
-        using var w = new MenuWorld(s => s.SetInt(PlayScript.RecordRunMaxKey(list), open));
+        using var w = new MenuWorld();
         w.Click(button);
-        w.Host.Step(2);
-        Assert.Equal(MainGameScene.Name, w.Scene);
-        Assert.Equal((list, level, 5), (MenuScript.SelThemes, MenuScript.SelLevel, MenuScript.HintCount));
-        Assert.Equal("Start0 " + level, w.Host.RunUntil(() => BoardCalls().Count > 0, 120) ? BoardCalls()[0] : "no start");
+        PageWorld.RunUntilShown(w.Host);
+        Assert.Equal(LevelView4Scene.Name, w.Scene);
+        Assert.Equal(list, MenuScript.SelThemes);
+        Assert.Equal(first, GameObject.Find(LevelView4Script.PreviewName(1)).GetComponent<QuickShowProc>().LabelText);
         // A style left alone is not written.
         Assert.False(Prefs.Store.HasKey(MenuScript.SelStyleKey));
     }
-
-    private static List<string> BoardCalls() => GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<BoardStandIn>()?.Calls ?? new();
 
     [Fact]
     public void Enter_plays_and_buttons_pressed_during_the_lock_out_do_nothing()
@@ -117,7 +115,7 @@ public sealed class MenuTests
         w.Settle();
         w.Key(KeyCode.Return);
         w.Host.Step();
-        Assert.Equal(MainGameScene.Name, w.Scene);
+        Assert.Equal(LevelView4Scene.Name, w.Scene);
     }
 
     [Fact]
@@ -176,7 +174,7 @@ public sealed class MenuTests
         Assert.Equal(MenuScript.PageHelp, w.Menu.MainPage);
         w.Key(KeyCode.Return);
         w.Host.Step();
-        Assert.Equal(MainGameScene.Name, w.Scene);
+        Assert.Equal(LevelView4Scene.Name, w.Scene);
     }
 
     [Fact]

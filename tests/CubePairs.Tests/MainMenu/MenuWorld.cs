@@ -1,6 +1,7 @@
 using System.Numerics;
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
 using Platform;
@@ -9,8 +10,8 @@ namespace CubePairs.Tests.MainMenu;
 
 /// <summary>
 /// The main menu in the headless host, from a fresh process's shared state: a new store in memory (filled by the
-/// test first, if it likes), the language the start scene would have set, and the play scene behind it with the
-/// board stand-in unless the real board is asked for.
+/// test first, if it likes), the language the start scene would have set, and the level-selection page and the play
+/// scene behind it, the board a stand-in unless the real board is asked for.
 /// </summary>
 public sealed class MenuWorld : IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class MenuWorld : IDisposable
         MainGameScene.BoardFactory = realBoard ? () => new MakeCube() : () => new BoardStandIn();
         MainGameScene.Register();
         MenuScene.Register();
+        LevelView4Scene.Register();
         SceneManager.MissingScene = MissingLoads.Add;
         Host.LoadScene(MenuScene.Name);
         Host.Step();

@@ -1,4 +1,5 @@
 using CubePairs.App;
+using CubePairs.Levels;
 using CubePairs.Tests.Progress;
 using CubePairs.Frontend;
 using CubePairs.Play;
@@ -114,10 +115,11 @@ public class PlayCommandLineTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Leaving_the_play_scene_reaches_the_menu(bool afterWin)
+    public void Leaving_the_play_scene_reaches_the_menu_and_after_a_win_the_level_page(bool afterWin)
     {
         using var w = new PlayWorld();
         using var menu = new StandInMenu();
+        LevelView4Scene.Register();
         SceneManager.MissingScene = PlayLaunch.OnMissingScene;
         w.RunUntilPlayable();
         w.Host.RunSeconds(0.6f);
@@ -127,8 +129,7 @@ public class PlayCommandLineTests
             w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
         }
         w.Host.Key(KeyCode.Escape);
-        // After a win the way leads to the level page, which stands in for itself with the menu until it exists.
-        Assert.True(w.Host.RunUntil(() => SceneManager.activeSceneName == Scenes.Menu, 10));
+        Assert.True(w.Host.RunUntil(() => SceneManager.activeSceneName == (afterWin ? Scenes.LevelView4 : Scenes.Menu), 10));
         Assert.False(w.Host.Engine.QuitRequested);
         Assert.True(StartScript.BannerViewReloadFlag);
     }

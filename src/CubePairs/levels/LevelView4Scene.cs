@@ -1,0 +1,179 @@
+using System.Globalization;
+using CubePairs.Content;
+using CubePairs.Play;
+using Platform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Levels;
+
+/// <summary>
+/// Builds the level-selection scene "LevelView4": a page-coloured backdrop, four preview cameras drawing into the
+/// four slots, each looking at its own far-apart target, card frames round the slots, and two sets of controls
+/// (the full list's and the easy and hard lists') in the bands above and below the slots.
+/// </summary>
+public static class LevelView4Scene
+{
+    public const string Name = "LevelView4";
+
+    public static readonly Color Page = new(PageArt.Background.Red / 255f, PageArt.Background.Green / 255f, PageArt.Background.Blue / 255f);
+    public static readonly Color Card = Color.Hex(0xF7F2E6);
+    public static readonly Color CardHover = Color.Hex(0xFFFBEF);
+    public static readonly Color CardLocked = Color.Hex(0xDAD6CD);
+    public static readonly Color CardEmpty = Color.Hex(0x2A4A46);
+
+    /// <summary>The targets stand this far apart along x, well beyond what a preview camera sees.</summary>
+    public const float TargetSpacing = 1000f;
+    /// <summary>The cameras look a little down onto the models.</summary>
+    public const float CameraPitch = 12f;
+
+    /// <summary>Canvas units of the controls; a window is fitted so that both bands hold them (see LevelViewLayout).</summary>
+    public const float ReferenceWidth = 1280f, ReferenceHeight = 800f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Light = HudKit.Light;
+    private static readonly Color SoftLight = new(0.86f, 0.92f, 0.9f, 0.9f);
+
+    public static string FrameName(int slot) => "PreviewFrames/Canvas/Frame" + slot.ToString(CultureInfo.InvariantCulture);
+
+    public static void Register()
+    {
+        PreviewContent.Register();
+        SceneManager.Register(Name, Build);
+    }
+
+    public static void Build()
+    {
+        PreviewContent.Register();
+        var backdrop = new GameObject("Main Camera");
+        backdrop.AddComponent(new Camera { backgroundColor = Page, cullingMask = 0, depth = -1f });
+
+        for (int n = 1; n <= PageRules.PerPage; n++) BuildSlot(n);
+
+        var control = new GameObject("PageControl");
+        var page = new LevelView4Script();
+        control.AddComponent(page);
+        var layout = new LevelViewLayout();
+        control.AddComponent(layout);
+
+        var frames = NewCanvas("PreviewFrames");
+        for (int n = 1; n <= PageRules.PerPage; n++) BuildFrame(frames.transform, n);
+        var full = NewCanvas("MenuGroup");
+        BuildControls(full.transform, page, layout);
+        BuildFullTitle(full.transform);
+        var lists = NewCanvas("Menu1Group");
+        BuildControls(lists.transform, page, layout);
+        BuildBadge(lists.transform, "im_Easy", PageArt.BadgeEasy, LevelViewTexts.EasyLevels);
+        BuildBadge(lists.transform, "im_Hard", PageArt.BadgeHard, LevelViewTexts.HardLevels);
+        layout.canvases = new[] { frames, full, lists };
+    }
+
+    private static void BuildSlot(int n)
+    {
+        string id = n.ToString(CultureInfo.InvariantCulture);
+        var target = new GameObject("TargetObj" + id);
+        target.transform.position = new Vector3(TargetSpacing * n, 0f, 0f);
+        var root = new GameObject("MjMastObj" + id);
+        root.transform.SetParent(target.transform, false);
+
+        var corner = PageRules.SlotCorners[n - 1];
+        var cam = new GameObject(LevelView4Script.PreviewName(n));
+        cam.AddComponent(new Camera
+        {
+            rect = new Rect(corner.X, corner.Y, PageRules.SlotWidth, PageRules.SlotHeight),
+            depth = n, fieldOfView = 32f, nearClipPlane = 0.3f, farClipPlane = 400f,
+            backgroundColor = Card, cullingMask = 1 << QuickShowProc.ModelLayer(n),
+        });
+        cam.transform.localEulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        cam.AddComponent(new QuickShowProc { target = target.transform, skin = new GuiSkin() });
+    }
+
+    private static Canvas NewCanvas(string group)
+    {
+        var root = new GameObject(group);
+        var go = new GameObject("Canvas");
+        go.transform.SetParent(root.transform, false);
+        go.AddComponent(new RectTransform());
+        var c = new Canvas { referenceWidth = ReferenceWidth, referenceHeight = ReferenceHeight };
+        go.AddComponent(c);
+        return c;
+    }
+
+    /// <summary>A card frame exactly round slot n's viewport, its shadow margin outside it.</summary>
+    private static void BuildFrame(Transform canvas, int n)
+    {
+        var corner = PageRules.SlotCorners[n - 1];
+        float margin = PageArt.FrameMargin * 0.5f;
+        var go = HudKit.Node("Frame" + n.ToString(CultureInfo.InvariantCulture), canvas, corner,
+            corner + new Vector2(PageRules.SlotWidth, PageRules.SlotHeight), Centre, new Vector2(2 * margin, 2 * margin), Vector2.Zero);
+        go.AddComponent(new Image { texture = PageArt.Get(PageArt.Frame), slice = PageArt.FrameSlice, raycastTarget = false });
+    }
+
+    // Heights within the band above the slots and the band below them, as fractions of the screen.
+    private static float Top(float f) => PageRules.SlotsTop + (1f - PageRules.SlotsTop) * f;
+    private static float Bottom(float f) => PageRules.SlotsBottom * f;
+
+    /// <summary>The six buttons, the page number and the key help of one set of controls; LevelViewLayout places the bottom row.</summary>
+    private static void BuildControls(Transform canvas, LevelView4Script page, LevelViewLayout layout)
+    {
+        float left = PageRules.SlotCorners[0].X, right = PageRules.SlotCorners[1].X + PageRules.SlotWidth;
+        var home = HudKit.Node("ButtonHome", canvas, new(left, Top(0.5f)), new(left, Top(0.5f)), new(0f, 0.5f), new(200f, 72f), Vector2.Zero);
+        HudKit.TextButton(home, LevelViewTexts.Menu, PageArt.Get(PageArt.Home), page, nameof(LevelView4Script.OnButtonHome), null, 26f);
+        var random = HudKit.Node("ButtonRandom", canvas, new(right, Top(0.5f)), new(right, Top(0.5f)), new(1f, 0.5f), new(200f, 72f), Vector2.Zero);
+        HudKit.TextButton(random, LevelViewTexts.Random, PageArt.Get(PageArt.Dice), page, nameof(LevelView4Script.OnButtonRandom), null, 26f);
+
+        var foot = new Vector2(0.5f, 0f);
+        var row = HudKit.Node("PagingRow", canvas, foot, foot, Centre, new(LevelViewLayout.RowWidth, LevelViewLayout.RowHeight), Vector2.Zero);
+        var rt = row.transform;
+        ArrowButton(rt, "ButtonFastLeft", PageArt.FastLeft, page, nameof(LevelView4Script.OnButtonFastLeft), -274f);
+        ArrowButton(rt, "ButtonLeft", PageArt.Left, page, nameof(LevelView4Script.OnButtonLeft), -178f);
+        ArrowButton(rt, "ButtonRight", PageArt.Right, page, nameof(LevelView4Script.OnButtonRight), 178f);
+        ArrowButton(rt, "ButtonFastRight", PageArt.FastRight, page, nameof(LevelView4Script.OnButtonFastRight), 274f);
+        var pageText = HudKit.At("TextPage", rt, Centre, new(250f, 44f), Vector2.Zero);
+        HudKit.Label(pageText, "", 28f, Light, bold: true).wrap = false;
+
+        var help = HudKit.Node("TextHelp", canvas, foot, foot, new(0.5f, 0f), new(1180f, LevelViewLayout.HelpHeight), Vector2.Zero);
+        HudKit.Label(help, LevelViewTexts.Help, 16f, SoftLight.WithAlpha(0.7f)).wrap = false;
+        layout.rows.Add(row.GetComponent<RectTransform>());
+        layout.helps.Add(help.GetComponent<RectTransform>());
+    }
+
+    private static void ArrowButton(Transform row, string name, string icon, LevelView4Script page, string operation, float x)
+    {
+        var go = HudKit.At(name, row, Centre, new(84f, LevelViewLayout.RowHeight), new(x, 0f));
+        var img = new Image { texture = UiArt.Get(UiArt.Button), slice = UiArt.ButtonBorder };
+        go.AddComponent(img);
+        var b = new Button { targetGraphic = img, highlightedColor = Color.White, pressedColor = Color.White };
+        go.AddComponent(b);
+        go.AddComponent(new ButtonSkin());
+        b.Bind(page, operation);
+        var iconGo = HudKit.At("Icon", go.transform, Centre, new(34f, 34f), new(0f, 2f));
+        iconGo.AddComponent(new Image { texture = PageArt.Get(icon), color = Light, raycastTarget = false });
+    }
+
+    private static void BuildFullTitle(Transform canvas)
+    {
+        var title = HudKit.At("TextTitle", canvas, new(0.5f, Top(0.64f)), new(720f, 56f), Vector2.Zero);
+        var t = HudKit.Label(title, LevelViewTexts.AllLevels, 44f, Light, bold: true);
+        t.wrap = false;
+        t.shadow = true;
+        var open = HudKit.At("TextOpen", canvas, new(0.5f, Top(0.28f)), new(600f, 28f), Vector2.Zero);
+        HudKit.Label(open, "", 20f, SoftLight).wrap = false;
+        // Only the full list has locks to explain; the line stands in for the open count while it shows.
+        var message = HudKit.At("TextMessage", canvas, new(0.5f, Top(0.28f)), new(720f, 30f), Vector2.Zero);
+        var text = HudKit.Label(message, "", 22f, HudKit.Gold, bold: true);
+        text.wrap = false;
+        text.shadow = true;
+    }
+
+    /// <summary>A list's title: its badge with the list's name on it.</summary>
+    private static void BuildBadge(Transform canvas, string name, string badge, string text)
+    {
+        var go = HudKit.At(name, canvas, new(0.5f, Top(0.52f)), new(400f, 100f), Vector2.Zero);
+        go.AddComponent(new Image { texture = PageArt.Get(badge), raycastTarget = false });
+        var label = HudKit.Node("Text", go.transform, Vector2.Zero, Vector2.One, Centre, new(-120f, 0f), new(24f, 4f));
+        var t = HudKit.Label(label, text, 40f, Light, bold: true);
+        t.wrap = false;
+        t.shadow = true;
+    }
+}

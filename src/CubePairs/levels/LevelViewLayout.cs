@@ -1,0 +1,69 @@
+using Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Levels;
+
+/// <summary>
+/// Fits the page's canvases to the window. The canvas scale is the smaller of width ÷ 1280 and height ÷ 800, so the
+/// canvas is always at least 1280 units wide and the bands above and below the slots at least as tall as at
+/// 1280 × 800; the controls anchored in the top band then never meet each other or the previews. The bottom band
+/// also holds the advertising strip along the window's foot: the paging row goes in what is left above it, with
+/// the key help under the row where both fit, and a row too tall for the room is shrunk to it.
+/// </summary>
+public sealed class LevelViewLayout : Component
+{
+    public const float RowWidth = 650f, RowHeight = 66f, HelpHeight = 24f;
+    /// <summary>Room kept free under the slots for the cards' shadows, and over the strip.</summary>
+    private const float UnderSlots = 10f, OverStrip = 4f, Gap = 6f;
+
+    public Canvas[] canvases = Array.Empty<Canvas>();
+    public readonly List<RectTransform> rows = new(), helps = new();
+    private int _w = -1, _h = -1;
+
+    /// <summary>The key help fits between the paging row and the strip.</summary>
+    public bool HelpShown { get; private set; }
+
+    public override void Start() => Apply();
+
+    public override void Update()
+    {
+        if (Screen.width != _w || Screen.height != _h) Apply();
+    }
+
+    public static float CanvasScale(int width, int height) =>
+        MathF.Min(width / LevelView4Scene.ReferenceWidth, height / LevelView4Scene.ReferenceHeight);
+
+    public void Apply()
+    {
+        _w = Screen.width;
+        _h = Screen.height;
+        bool byWidth = _w / LevelView4Scene.ReferenceWidth <= _h / LevelView4Scene.ReferenceHeight;
+        foreach (var c in canvases)
+        {
+            if (c == null) continue;
+            c.referenceWidth = LevelView4Scene.ReferenceWidth;
+            c.referenceHeight = LevelView4Scene.ReferenceHeight;
+            c.matchWidthOrHeight = byWidth ? 0f : 1f;
+        }
+
+        // Heights from the window's foot, in canvas units.
+        float s = CanvasScale(_w, _h);
+        float strip = HouseAdLayer.BannerHeight(_h) / s + OverStrip;
+        float top = PageRules.SlotsBottom * _h / s - UnderSlots;
+        float room = top - strip;
+        HelpShown = room >= RowHeight + Gap + HelpHeight;
+        float rowBottom = HelpShown ? strip + HelpHeight + Gap : strip;
+        float rowCentre = (rowBottom + top) / 2f;
+        float rowScale = Math.Clamp((top - rowBottom) / RowHeight, 0.1f, 1f);
+        foreach (var row in rows)
+        {
+            row.anchoredPosition = new(0f, rowCentre);
+            row.transform.localScale = new Vector3(rowScale, rowScale, 1f);
+        }
+        foreach (var help in helps)
+        {
+            help.anchoredPosition = new(0f, strip);
+            help.gameObject.SetActive(HelpShown);
+        }
+    }
+}

@@ -1,0 +1,249 @@
+using System.Globalization;
+using CubePairs.Board;
+using CubePairs.Content;
+using CubePairs.Frontend;
+using CubePairs.Play;
+using Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Levels;
+
+/// <summary>
+/// One slot of the level-selection page: a camera looking at a small still model of a level, with the level's
+/// number, the player's record and, for a level not yet open, a lock drawn over it. The model is one plain cube per
+/// cell in four tints, under a root of its own; no faces, no groups, nothing to pick.
+/// </summary>
+public class QuickShowProc : Component
+{
+    public static readonly string[] CubePaths =
+    {
+        "BasePoker/PokeCubeSmall_c1", "BasePoker/PokeCubeSmall_h1", "BasePoker/PokeCubeSmall_s1", "BasePoker/PokeCubeSmall_d1",
+    };
+    public const string LockPath = "Level/pb_lock";
+
+    /// <summary>Where the camera stands from its target.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 6.5f, -12f);
+
+    /// <summary>Object layers of the four models, so each camera draws its own model only.</summary>
+    public const int FirstModelLayer = 8;
+    public static int ModelLayer(int slot) => FirstModelLayer + slot;
+
+    public Transform target;
+    public GuiSkin skin;
+    public int Sid;
+    public Camera MyCamera;
+    public GameObject MjMastObj;
+    public Prefab[] CudeObjs = new Prefab[4];
+    public Texture2D ObjLock;
+    public int SelThemes;
+    public GuiStyle smallFont;
+    public float GuiLabelStartX, GuiLabelStartY;
+    public float GuiObjLockStartX, GuiObjLockStartY, GuiObjLockWidth, GuiObjLockHeight;
+    public int SelLevel = -1;
+    public string LevelName = "";
+    public float RecordTime;
+    public int RecordCount;
+    public string RecordTimeStr = "";
+    public string BuffersTemps = "";
+    public Vector3 CenterPos;
+    public int CubeObjectCount;
+    public float MinX, MaxX, MinY, MaxY, MinZ, MaxZ;
+    public float FixedLocTime;
+
+    /// <summary>The layout of the level shown was found (a missing one leaves the model empty and unplaced).</summary>
+    public bool LayoutFound { get; private set; }
+
+    /// <summary>The text drawn at the top left of the slot.</summary>
+    public string LabelText { get; private set; } = "";
+
+    private int _guiWidth, _guiHeight;
+
+    public override void Start()
+    {
+        smallFont = new GuiStyle
+        {
+            textColor = new Color(0.15f, 0.15f, 0.15f, 1f),
+            fontSize = (int)(52f * Screen.width / 1920f),
+            alignment = TextAnchor.UpperLeft,
+            wordWrap = false,
+            bold = true,
+        };
+        string own = gameObject.name ?? "";
+        Sid = own.Length > 1 ? own[1] - '0' : 0;
+        MyCamera = GameObject.Find("L" + Sid.ToString(CultureInfo.InvariantCulture) + " Camera")?.GetComponent<Camera>();
+        string n = Sid.ToString(CultureInfo.InvariantCulture);
+        MjMastObj = GameObject.Find("TargetObj" + n + "/MjMastObj" + n);
+        if (MjMastObj == null) Debug.Log("preview " + own + ": no model root TargetObj" + n + "/MjMastObj" + n);
+        SelThemes = MenuScript.SelThemes;
+        for (int i = 0; i < CudeObjs.Length; i++)
+        {
+            CudeObjs[i] = Resources.Load<Prefab>(CubePaths[i]);
+            if (CudeObjs[i] == null) Debug.Log("preview " + own + ": no cell template " + CubePaths[i]);
+        }
+        if (target != null) transform.position = target.position + CameraOffset;
+        if (MjMastObj != null) MjMastObj.transform.rotation = MathX.Euler(0f, 0f, 0f);
+        LevelName = "";
+        ObjLock = Resources.Load<Texture2D>(LockPath);
+        PlaceGuiRects();
+    }
+
+    /// <summary>Label and lock rectangles in GUI pixels from the viewport; again whenever the window changes size.</summary>
+    private void PlaceGuiRects()
+    {
+        float w = Screen.width, h = Screen.height;
+        _guiWidth = Screen.width;
+        _guiHeight = Screen.height;
+        if (smallFont != null) smallFont.fontSize = (int)(52f * w / 1920f);
+        var r = MyCamera != null ? MyCamera.rect : new Rect(0f, 0f, 1f, 1f);
+        GuiLabelStartX = (r.x + 0.01f) * w;
+        GuiLabelStartY = h - (r.y * h + r.height * h);
+        GuiObjLockWidth = GuiObjLockHeight = 0.4f * r.width * w;
+        GuiObjLockStartX = (r.x + r.width - 0.7f * r.width) * w;
+        GuiObjLockStartY = h - (r.y + r.height - 0.3f * r.height) * h;
+        // In a window more than about 2.4 times as wide as tall the padlock would hang below the card (and over the
+        // page buttons); there the square shrinks about the same centre line until the padlock fits.
+        float room = 0.7f * r.height * h / PageArt.LockReach;
+        if (GuiObjLockWidth > room)
+        {
+            GuiObjLockStartX += (GuiObjLockWidth - room) / 2f;
+            GuiObjLockWidth = GuiObjLockHeight = room;
+        }
+    }
+
+    /// <summary>Builds the preview of level rel of the list, or an empty one for a negative rel.</summary>
+    public void CreateLevel4(int rel)
+    {
+        MinX = MinY = MinZ = 9999f;
+        MaxX = MaxY = MaxZ = -9999f;
+        SelLevel = rel;
+        if (rel < 0)
+        {
+            LabelText = "";
+            return;
+        }
+        LevelName = PreviewRules.LevelName(SelThemes, rel);
+        float stored = rel < LevelView4Script.RecordTime.Length ? LevelView4Script.RecordTime[rel] : 0f;
+        RecordCount = rel < LevelView4Script.RecordCount.Length ? LevelView4Script.RecordCount[rel] : 0;
+        RecordTime = PreviewRules.ShownRecordTime(stored);
+        RecordTimeStr = TimeDisplay.Format(RecordTime);
+        LabelText = PreviewRules.Label(LevelName, RecordTime, RecordTimeStr, RecordCount);
+        Debug.Log("RecordTimeStr " + RecordTimeStr + " " + stored.ToString(CultureInfo.InvariantCulture));
+
+        FixedLocTime = 0f;
+        if (MjMastObj == null) return;
+        MjMastObj.transform.rotation = MathX.Euler(0f, 0f, 0f);
+        MjMastObj.transform.localPosition = Vector3.Zero;
+        CenterPos = Vector3.Zero;
+        CubeObjectCount = 0;
+
+        GetBuffersTemps(rel);
+        if (!LayoutFound) return;
+        CopyDataFromBuffer(0, rel);
+        // A layout without a single cell would frame nothing; the camera keeps its angle as for a missing one.
+        if (CubeObjectCount < 1) return;
+        CenterPos /= CubeObjectCount;
+        if (MyCamera != null) MyCamera.fieldOfView = PreviewRules.FieldOfView(MinX, MaxX, MinY, MaxY);
+        FixedLocTime = 0.01f;
+    }
+
+    /// <summary>Takes the model away; the argument is not used.</summary>
+    public void RemoveLevel4(int rel)
+    {
+        if (MjMastObj == null) return;
+        var children = MjMastObj.transform.children;
+        for (int i = 0; i < children.Count; i++) GameObject.Destroy(children[i].gameObject);
+    }
+
+    /// <summary>The level's layout text, cleaned as the board cleans it; a missing one is logged and leaves it empty.</summary>
+    public void GetBuffersTemps(int rel)
+    {
+        BuffersTemps = "";
+        string name = TableName.NameOf(SelThemes, rel);
+        string text = name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
+        LayoutFound = text != null;
+        if (!LayoutFound)
+        {
+            Debug.Log("preview: layout missing: level " + SelThemes.ToString(CultureInfo.InvariantCulture) + ":"
+                + rel.ToString(CultureInfo.InvariantCulture) + " " + (name ?? "(no name in the catalogue)"));
+            return;
+        }
+        BuffersTemps = MakeCube.CleanLayout(text);
+    }
+
+    /// <summary>
+    /// One cell per cell record of every group, in layout order. Decorations (code 8000 and up) and records shorter
+    /// than 8 characters or without a code field are passed over.
+    /// </summary>
+    public void CopyDataFromBuffer(int rep, int rel)
+    {
+        var rest = (BuffersTemps ?? "").AsSpan();
+        int rei = 0;
+        while (!rest.IsEmpty)
+        {
+            int star = rest.IndexOf('*');
+            var record = star < 0 ? rest : rest[..star];
+            rest = star < 0 ? ReadOnlySpan<char>.Empty : rest[(star + 1)..];
+            if (record.Length < 8 || !TryCode(record, out int code) || code > 7999) continue;
+            CreateCardFromFile(0, rei, record.ToString());
+            rei++;
+        }
+    }
+
+    // Field 1 of a record, read as the layout reader reads numbers; false when there is no second field.
+    private static bool TryCode(ReadOnlySpan<char> record, out int code)
+    {
+        code = 0;
+        int comma = record.IndexOf(',');
+        if (comma < 0) return false;
+        var after = record[(comma + 1)..];
+        int next = after.IndexOf(',');
+        code = MakeCube.Str2Int(next < 0 ? after : after[..next]);
+        return true;
+    }
+
+    /// <summary>One small cube from the record str, from template rei mod 4; rep is not used.</summary>
+    public void CreateCardFromFile(int rep, int rei, string str)
+    {
+        var fields = MakeCube.SplitFields(str);
+        if (fields.Length < 7) return;
+        var tpl = CudeObjs[rei % CudeObjs.Length];
+        if (tpl == null || MjMastObj == null) return;
+        var layout = MakeCube.StringToPosition(fields);
+        var p = new Vector3(layout.X - 100f, layout.Y, layout.Z - 100f);
+        var turn = MakeCube.StringToRotate(fields) + new Vector3(0f, 0f, 180f);
+        var cell = GameObject.Instantiate(tpl, Vector3.Zero, MathX.Euler(turn));
+        cell.layer = ModelLayer(Sid);
+        cell.transform.SetParent(MjMastObj.transform, true);
+        cell.transform.localPosition = p;
+        CenterPos += p;
+        CubeObjectCount++;
+        if (p.X < MinX) MinX = p.X;
+        if (p.X > MaxX) MaxX = p.X;
+        if (p.Y < MinY) MinY = p.Y;
+        if (p.Y > MaxY) MaxY = p.Y;
+        if (p.Z < MinZ) MinZ = p.Z;
+        if (p.Z > MaxZ) MaxZ = p.Z;
+    }
+
+    public override void Update()
+    {
+        if (FixedLocTime <= 0f) return;
+        FixedLocTime -= Time.deltaTime;
+        if (FixedLocTime > 0f || MjMastObj == null) return;
+        // Mean x to 0, mean y to 4, nearest z to −1 in the target's frame, then a slight turn to show depth.
+        var t = MjMastObj.transform;
+        t.rotation = MathX.Euler(0f, 350f, 0f);
+        var l = t.localPosition;
+        t.localPosition = new Vector3(l.X - CenterPos.X, 4f - CenterPos.Y, l.Z - MinZ - 1f);
+    }
+
+    public override void OnGUI()
+    {
+        if (skin != null) Gui.skin = skin;
+        if (Screen.width != _guiWidth || Screen.height != _guiHeight) PlaceGuiRects();
+        if (SelLevel < 0) return;
+        if (SelThemes == 0 && MenuScript.RecordRunMax[0] < SelLevel)
+            Gui.DrawTexture(new Rect(GuiObjLockStartX, GuiObjLockStartY, GuiObjLockWidth, GuiObjLockHeight), ObjLock);
+        Gui.Label(new Rect(GuiLabelStartX, GuiLabelStartY, 30f, 10f), LabelText, smallFont);
+    }
+}
