@@ -1,9 +1,10 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
-using Platform;
 using Platform.Desktop;
+using Platform;
 
 /// <summary>
 /// The game's level-selection page in the desktop host, its four previews showing the hard list's four largest
@@ -51,7 +52,7 @@ internal static class LevelPageHost
     }
 
     private static int[] Largest() => Enumerable.Range(0, PlayScript.LevelCount(List))
-        .OrderByDescending(i => MakeCube.CountCellRecordsByGroup(MakeCube.CleanLayout(
+        .OrderByDescending(i => LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(
             Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(List, i))?.text ?? ""), 16).Sum())
         .Take(4).ToArray();
 }

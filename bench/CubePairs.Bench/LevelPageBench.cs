@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 
@@ -33,7 +34,7 @@ internal static class LevelPageScene
 
     /// <summary>The indices of a list's largest levels by cell records, largest first.</summary>
     public static int[] Largest(int list, int count) => Enumerable.Range(0, PlayScript.LevelCount(list))
-        .OrderByDescending(i => MakeCube.CountCellRecordsByGroup(MakeCube.CleanLayout(
+        .OrderByDescending(i => LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(
             Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(list, i))?.text ?? ""), 16).Sum())
         .Take(count).ToArray();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Board;
@@ -162,7 +163,7 @@ public partial class MakeCube
             }
             foreach (string piece in ProgressPieces(g, contents.Problems.Add))
             {
-                var fields = SplitFields(piece);
+                var fields = LayoutFields.Split(piece);
                 string problem = ProgressRecordProblem(fields, out _);
                 if (problem == null && contents.Cells >= DefChildCubeObjectsObjMax) problem = BoardFullProblem;
                 if (problem != null)
@@ -288,7 +289,7 @@ public partial class MakeCube
     /// </summary>
     public bool CreateCardFromProgress(int rep, int rei, string str)
     {
-        var fields = SplitFields(str);
+        var fields = LayoutFields.Split(str);
         string problem = ProgressRecordProblem(fields, out int code);
         if (problem == null && childCubeObjCount >= DefChildCubeObjectsObjMax) problem = BoardFullProblem;
         if (problem == null && (rep < 0 || rep >= DefGroupMax)) problem = "group " + rep.ToString(CultureInfo.InvariantCulture) + " is not built";

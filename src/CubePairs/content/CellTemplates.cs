@@ -1,4 +1,5 @@
 using CubePairs.Play;
+using CubePairs.Model;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
 
@@ -12,7 +13,7 @@ public static class CellTemplates
 {
     public const string CellPath = "BasePoker/Cell";
     public const string CellCheckPath = "BasePoker/CellCheck";
-    public const float Size = 0.96f;
+    public const float Size = CellShape.Size;
     public const string BodyName = "pk_back";
     public const string CheckName = "pk_check";
 

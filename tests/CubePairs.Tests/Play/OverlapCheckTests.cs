@@ -2,6 +2,7 @@ using System.Text;
 using CubePairs.Board;
 using CubePairs.Content;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -93,11 +94,11 @@ public sealed class OverlapCheckTests
                 layouts++;
                 var group = new GameObject("Group00");
                 int i = 0;
-                foreach (var record in MakeCube.SplitRecords(MakeCube.CleanLayout(Resources.Load<TextAsset>(MakeCube.LayoutPath + name).text)))
+                foreach (var record in LayoutRecords.Split(LayoutRecords.Clean(Resources.Load<TextAsset>(MakeCube.LayoutPath + name).text)))
                 {
                     if (record.Length < 30) continue;
-                    var fields = MakeCube.SplitFields(record);
-                    if (MakeCube.Str2Int(fields[1]) >= 8000) continue;
+                    var fields = LayoutFields.Split(record);
+                    if (LayoutFields.Str2Int(fields[1]) >= 8000) continue;
                     var cell = GameObject.Instantiate(template, MakeCube.StringToPosition(fields), MathX.Euler(MakeCube.StringToRotate(fields)));
                     cell.name = MakeCube.CellName(i++, 101);
                     cell.transform.SetParent(group.transform, true);
