@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
@@ -51,9 +52,7 @@ internal static class BoardBenchScene
 
     public static (HeadlessHost host, MakeCube board) Create(string layout)
     {
-        MenuScript.ResetShared();
-        PlayScript.ResetShared();
-        MakeCube.ResetShared();
+        SharedState.Reset();
         MenuScript.SelSound = false;
         string name = TableName.NameOf(0, 0);
         Resources.Register(MakeCube.LayoutPath + name, new TextAsset(name, layout));
@@ -64,9 +63,7 @@ internal static class BoardBenchScene
     /// <summary>The board's scene objects on a fresh headless host, the board started, from fresh shared state.</summary>
     public static (HeadlessHost host, MakeCube board) Objects()
     {
-        MenuScript.ResetShared();
-        PlayScript.ResetShared();
-        MakeCube.ResetShared();
+        SharedState.Reset();
         MenuScript.SelSound = false;
         var host = new HeadlessHost();
         var scripts = new GameObject("Scripts");

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
@@ -19,8 +20,7 @@ internal static class LevelPageScene
     public static (HeadlessHost host, LevelView4Script page, QuickShowProc[] previews) Open(int list)
     {
         UseCheckoutAssets();
-        MenuScript.ResetShared();
-        LevelView4Script.ResetShared();
+        SharedState.Reset();
         MenuScript.SelThemes = list;
         var host = new HeadlessHost();
         LevelView4Scene.Register();

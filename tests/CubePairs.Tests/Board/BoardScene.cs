@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
@@ -26,12 +27,8 @@ internal sealed class BoardScene
 
     public BoardScene(string layout, int seed = 7, string language = "", bool sound = true, int style = 0)
     {
-        MenuScript.ResetShared();
+        SharedState.Reset();
         MenuScript.SelStyle = style;
-        StartScript.ResetShared();
-        PlayScript.ResetShared();
-        MakeCube.ResetShared();
-        LayoutFile.Active = null;
         Resources.Reset();
         Debug.ClearLines();
         if (layout != null) Resources.Register(MakeCube.LayoutPath + LevelName, new TextAsset(LevelName, layout));

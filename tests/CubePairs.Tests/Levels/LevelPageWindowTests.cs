@@ -15,7 +15,6 @@ public class LevelPageWindowTests
     private static DesktopHost Run(string shot, Func<Engine, int, bool> onFrame)
     {
         PlayWorld.ResetShared();
-        LevelView4Script.ResetShared();
         StartScript.Langauge = "English";
         Prefs.Store = SettingsStore.InMemory();
         Prefs.SetInt(PlayScript.RecordRunMaxKey(0), 3);

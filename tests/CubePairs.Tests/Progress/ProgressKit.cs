@@ -64,7 +64,7 @@ internal static class ProgressKit
 
     /// <summary>Runs the program's command line in this process, output captured, shared state put back afterwards.</summary>
     public static (int code, string output, string error) Cli(params string[] args) =>
-        CliLoggingTo(Path.Combine(Path.GetTempPath(), "cubepairs-test-state"), args);
+        CliLoggingTo(Environment.GetEnvironmentVariable("XDG_STATE_HOME"), args);
 
     /// <summary>As <see cref="Cli"/>, with the run's log in this state folder.</summary>
     public static (int code, string output, string error) CliLoggingTo(string stateDir, params string[] args)
@@ -73,7 +73,7 @@ internal static class ProgressKit
         var outWriter = new StringWriter();
         var errWriter = new StringWriter();
         var (oldOut, oldErr) = (Console.Out, Console.Error);
-        // The run's log goes to a folder of its own, never to the player's.
+        // The run's log goes to the folder asked for (by default the test run's own), never to the player's.
         string oldState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", stateDir);
         Console.SetOut(outWriter);
@@ -88,14 +88,15 @@ internal static class ProgressKit
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
             Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
+            // What the run hooked in; the rest stays for the test to read.
             Advertising.Factory = () => new DisabledAdProvider();
-            MainScene.Next = StartScript.MenuSceneName;
+            MainScene.ResetShared();
             Application.systemLanguage = SystemLanguage.English;
-            MainGameScene.Extras = null;
             // A run's switches and file must not reach the next test's game.
             PlayScript.DEMO_FLAG = false;
             CubePairs.Levels.LayoutFile.Active = null;
-            SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
+            MainGameScene.ResetShared();
+            SceneManager.MissingScene = SceneManager.LogMissingScene;
             Prefs.Store.Dispose();
             Prefs.Store = SettingsStore.InMemory();
         }
@@ -224,7 +225,7 @@ internal sealed class ContinuedGame : IDisposable
 
     public void Dispose()
     {
-        SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
+        SceneManager.MissingScene = SceneManager.LogMissingScene;
         Prefs.Store.Dispose();
         Prefs.Store = SettingsStore.InMemory();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Play;
@@ -14,8 +15,7 @@ public class SnapshotFormatTests
     private static void Groups()
     {
         _ = new HeadlessHost();
-        MakeCube.ResetShared();
-        MenuScript.ResetShared();
+        SharedState.Reset();
         Prefs.Store = SettingsStore.InMemory();
         for (int g = 0; g < 16; g++) MakeCube.MastObjsGroups[g] = new GameObject("Group" + g.ToString("D2"));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CsCheck;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Play;
@@ -27,8 +28,7 @@ public class SnapshotPropertyTests
         Gen.Select(Gen.Int[0, 15], PairGen.Array[1, 6]).Array[1, 5].Sample(board =>
         {
             var host = new HeadlessHost();
-            MakeCube.ResetShared();
-            MenuScript.ResetShared();
+            SharedState.Reset();
             Prefs.Store = SettingsStore.InMemory();
             for (int g = 0; g < 16; g++) MakeCube.MastObjsGroups[g] = new GameObject("Group" + g.ToString("D2"));
             var expected = new List<string>();
