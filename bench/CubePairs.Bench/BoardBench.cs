@@ -3,6 +3,7 @@ using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -172,7 +173,7 @@ public class BoardHintBench
             for (int k = 0; k < sizes[g]; k++, i++)
             {
                 int rank = g < 15 ? k + 1 : k < 12 ? k + 1 : 13;
-                _board.childCubeObjects[i].name = MakeCube.CellName(i, 100 + rank);
+                _board.childCubeObjects[i].name = CellName.Of(i, 100 + rank);
             }
     }
 

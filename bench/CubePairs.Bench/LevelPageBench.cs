@@ -61,10 +61,10 @@ public class LevelPageRecordBench
         {
             for (int i = 0; i < 560; i++)
             {
-                b.SetFloat(PlayScript.RecordTimeKey(0, i), 60f + i);
-                b.SetInt(PlayScript.RecordCountKey(0, i), i);
+                b.SetFloat(RecordKeys.Time(0, i), 60f + i);
+                b.SetInt(RecordKeys.Count(0, i), i);
             }
-            b.SetInt(PlayScript.RecordRunMaxKey(0), 559);
+            b.SetInt(RecordKeys.RunMax(0), 559);
         });
         if (WithLogFile) Debug.OpenFile(Path.Combine(_dir, "bench.log"));
         (_, _page, _) = LevelPageScene.Open(0);

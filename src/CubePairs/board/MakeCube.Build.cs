@@ -223,7 +223,7 @@ public partial class MakeCube
         {
             childCubeMaterialsIdx[n] = k;
             childCubeGroup[n] = rep;
-            cell.name = CellName(n, code);
+            cell.name = CellName.Of(n, code);
             ChangeMaterialsToDark(cell, rep, k);
         }
         else
@@ -240,9 +240,6 @@ public partial class MakeCube
             if (TabDefInit[k] == code) return k;
         return -1;
     }
-
-    public static string CellName(int index, int code) =>
-        "PK_" + index.ToString("D4", CultureInfo.InvariantCulture) + "_" + code.ToString("D3", CultureInfo.InvariantCulture);
 
     public void CreateDecoraFromFile(int rei, string str) => CreateDecoraFromFields(rei, LayoutFields.Split(str));
 
@@ -312,9 +309,6 @@ public partial class MakeCube
         }
     }
 
-    /// <summary>A live cell: named "P…" with exactly 11 characters (a removed cell is renamed at once).</summary>
-    public static bool IsCellName(string name) => name != null && name.Length == 11 && name[0] == 'P';
-
     public void CaleAllGroupCenter()
     {
         for (int g = 0; g < DefGroupMax; g++)
@@ -328,7 +322,7 @@ public partial class MakeCube
                 for (int i = 0; i < t.childCount; i++)
                 {
                     var c = t.GetChild(i);
-                    if (!IsCellName(c.name)) continue;
+                    if (!CellName.IsCell(c.name)) continue;
                     sum += c.position;
                     n++;
                 }

@@ -35,7 +35,7 @@ public partial class MakeCube
         for (int i = 0; i < n; i++)
         {
             if (_reach[i] != Reach.Reachable || !IsLiveCell(i)) continue;
-            int g = childCubeGroup[i], rank = RankOfName(childCubeObjects[i].name);
+            int g = childCubeGroup[i], rank = CellName.Rank(childCubeObjects[i].name);
             if (g < 0 || g >= GroupSlots || rank < 0 || rank > 15) continue;
             if (seen[g * 16 + rank]) return true;
             seen[g * 16 + rank] = true;
@@ -80,10 +80,8 @@ public partial class MakeCube
     private bool IsLiveCell(int i)
     {
         var c = childCubeObjects[i];
-        return c != null && !c.destroyed && IsCellName(c.name) && c.activeInHierarchy;
+        return c != null && !c.destroyed && CellName.IsCell(c.name) && c.activeInHierarchy;
     }
-
-    private static int RankOfName(string name) => (name[9] - '0') * 10 + (name[10] - '0');
 
     private void RefreshReach()
     {
@@ -176,8 +174,8 @@ public partial class MakeCube
     {
         if (t == null) return -1;
         string name = t.name;
-        if (!IsCellName(name)) return -1;
-        int i = (name[3] - '0') * 1000 + (name[4] - '0') * 100 + (name[5] - '0') * 10 + (name[6] - '0');
+        if (!CellName.IsCell(name)) return -1;
+        int i = CellName.Index(name);
         return i >= 0 && i < childCubeObjCount && childCubeObjects[i] == t.gameObject ? i : -1;
     }
 
@@ -194,7 +192,7 @@ public partial class MakeCube
             var owner = hit.transform.parent;
             if (owner == null) return -1;
             string name = owner.name;
-            if (IsCellName(name)) return CellIndexOf(owner);
+            if (CellName.IsCell(name)) return CellIndexOf(owner);
             if (name != RemovedName0 && name != RemovedName1) return -1;
             travelled += hit.distance + 0.01f;
             origin = hit.point + dir * 0.01f;

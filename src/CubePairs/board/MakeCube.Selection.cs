@@ -1,4 +1,5 @@
 using System.Globalization;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -109,9 +110,9 @@ public partial class MakeCube
     {
         if (str == null || str.Length < 11) return false;
         SeledNameRes = str;
-        SeledIndexRes = (str[3] - '0') * 1000 + (str[4] - '0') * 100 + (str[5] - '0') * 10 + (str[6] - '0');
-        SeledCardTypeRes = str[8] - '0';
-        SeledCardValRes = (str[9] - '0') * 10 + (str[10] - '0');
+        SeledIndexRes = CellName.Index(str);
+        SeledCardTypeRes = CellName.Suit(str);
+        SeledCardValRes = CellName.Rank(str);
         return true;
     }
 
@@ -124,8 +125,8 @@ public partial class MakeCube
         var p = cell.transform.position;
         var e = cell.transform.eulerAngles;
         var parent = cell.transform.parent;
-        if (parent == null || parent.name.Length < 7) return;
-        int group = TwoDigits(parent.name, 5);
+        if (parent == null) return;
+        int group = GroupName.Number(parent.name);
         if (group < 0 || group >= DefGroupMax) return;
 
         BusyTime = 0.15f;
@@ -189,22 +190,12 @@ public partial class MakeCube
     /// </summary>
     private GameObject PickedCell(string str)
     {
-        if (str == null || str.Length != 11 || str[0] != 'P' || str[1] != 'K' || str[2] != '_' || str[7] != '_') return null;
-        for (int i = 3; i < 11; i++)
-            if (i != 7 && (str[i] < '0' || str[i] > '9')) return null;
-        int index = (str[3] - '0') * 1000 + (str[4] - '0') * 100 + (str[5] - '0') * 10 + (str[6] - '0');
+        if (!CellName.IsWellFormed(str)) return null;
+        int index = CellName.Index(str);
         if (childCubeObjects == null || index >= childCubeObjCount) return null;
         var cell = childCubeObjects[index];
         if (!GameObject.Alive(cell) || cell.name != str || !cell.activeInHierarchy) return null;
         return cell;
-    }
-
-    private static int TwoDigits(string s, int at)
-    {
-        if (s.Length < at + 2) return -1;
-        int a = s[at] - '0', b = s[at + 1] - '0';
-        if (a < 0 || a > 9 || b < 0 || b > 9) return -1;
-        return a * 10 + b;
     }
 
     // ---- markers ----

@@ -121,7 +121,7 @@ public partial class MakeCube
     public static int DemoGroupNumber(string name)
     {
         if (name == null || name.Length != 7 || name[0] != 'G') return -1;
-        return TwoDigits(name, 5);
+        return GroupName.Number(name);
     }
 
     public void CleantDemoMastObjsChildAll()

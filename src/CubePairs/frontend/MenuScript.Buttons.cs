@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 
@@ -53,7 +54,7 @@ public partial class MenuScript
     public void GotoContinue(int ret)
     {
         SelContinue = true;
-        HintCount = Prefs.GetInt(MakeCube.ProgressHintKey);
+        HintCount = Prefs.GetInt(SnapshotKeys.Hint);
         SceneManager.LoadScene(PlayScene);
     }
 

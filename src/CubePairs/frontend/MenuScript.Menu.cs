@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Frontend;
@@ -68,7 +69,7 @@ public partial class MenuScript
     }
 
     /// <summary>The saved game's cell count: 0 when there is none.</summary>
-    public int CheckProgress() => Prefs.GetInt(MakeCube.ProgressCountKey);
+    public int CheckProgress() => Prefs.GetInt(SnapshotKeys.Count);
 
     /// <summary>The stored face style; anything but 0, 1 or 2 reads as 0.</summary>
     public int ReadSetting() => StoredStyle();

@@ -1,6 +1,7 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Play;
@@ -135,8 +136,8 @@ public partial class PlayScript
     private void RunShuffle()
     {
         SetShuffleOffer(false);
-        CubeManager?.SendMessage("SetReshuffle", 0);
-        string key = ShuffleCountKey(SelThemes, SelLevel0);
+        CubeManager?.SendMessage(nameof(MakeCube.SetReshuffle), 0);
+        string key = RecordKeys.ShuffleCount(SelThemes, SelLevel0);
         Prefs.UpdateInt(key, n => n + 1);
         // Look again once the board has settled.
         _checkedAmount = -1;

@@ -201,7 +201,7 @@ public partial class PlayScript : Component
                     // Charged only when the board showed a pair: not in its lock-out after a pick, not without a
                     // pair, not for the cross-group fallback the rules refuse.
                     int shown = MakeCube.HintPairsShown;
-                    CubeManager?.SendMessage("SetHint", 0);
+                    CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
                     if (MakeCube.HintPairsShown != shown)
                     {
                         if (MenuScript.HintCount >= 1) MenuScript.HintCount--;
@@ -250,12 +250,12 @@ public partial class PlayScript : Component
             case 1001:
                 if (timerRunning) break;
                 Debug.Log("Start0 " + SelLevel0);
-                CubeManager?.SendMessage("Start0", SelLevel0);
+                CubeManager?.SendMessage(nameof(MakeCube.Start0), SelLevel0);
                 StartCommon();
                 break;
             case 1002:
                 if (timerRunning) break;
-                CubeManager?.SendMessage("StartContinue", SelLevel0);
+                CubeManager?.SendMessage(nameof(MakeCube.StartContinue), SelLevel0);
                 StartCommon();
                 break;
             case 1010:
@@ -282,7 +282,7 @@ public partial class PlayScript : Component
                 break;
             case 10000:
                 RecordWin();
-                CubeManager?.SendMessage("PlayMySound", "");
+                CubeManager?.SendMessage(nameof(MakeCube.PlayMySound), "");
                 StepCount = 0.5f;
                 RunStep = 10001;
                 break;

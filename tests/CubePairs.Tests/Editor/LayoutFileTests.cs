@@ -107,7 +107,7 @@ public sealed class LayoutFileTests
         w.Host.Key(KeyCode.Escape);
         w.Host.Step(2);
         Assert.Equal(new[] { "Menu" }, w.MissingLoads);
-        Assert.Equal(0, Prefs.GetInt(MakeCube.ProgressCountKey));
+        Assert.Equal(0, Prefs.GetInt(SnapshotKeys.Count));
         Assert.NotNull(board);
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Desktop;
 using CubePairs.Tests.Play;
-using Platform;
 using Platform.Desktop;
+using Platform;
 
 namespace CubePairs.Tests.Levels;
 
@@ -17,7 +18,7 @@ public class LevelPageWindowTests
         PlayWorld.ResetShared();
         StartScript.Langauge = "English";
         Prefs.Store = SettingsStore.InMemory();
-        Prefs.SetInt(PlayScript.RecordRunMaxKey(0), 3);
+        Prefs.SetInt(RecordKeys.RunMax(0), 3);
         int frame = 0;
         try
         {

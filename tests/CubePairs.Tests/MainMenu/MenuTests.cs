@@ -1,6 +1,7 @@
 using CubePairs.Content;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Levels;
 using Platform;

@@ -100,7 +100,7 @@ public sealed class OverlapCheckTests
                     var fields = LayoutFields.Split(record);
                     if (LayoutFields.Str2Int(fields[1]) >= 8000) continue;
                     var cell = GameObject.Instantiate(template, MakeCube.StringToPosition(fields), MathX.Euler(MakeCube.StringToRotate(fields)));
-                    cell.name = MakeCube.CellName(i++, 101);
+                    cell.name = CellName.Of(i++, 101);
                     cell.transform.SetParent(group.transform, true);
                 }
                 // The cells' starts, then a physics step with every volume in place.
@@ -118,7 +118,7 @@ public sealed class OverlapCheckTests
         for (int k = 0; k < 2; k++)
         {
             var cell = GameObject.Instantiate(template, new Vector3(100f, 0.5f, 100f), System.Numerics.Quaternion.Identity);
-            cell.name = MakeCube.CellName(k, 101);
+            cell.name = CellName.Of(k, 101);
             cell.transform.SetParent(pair.transform, true);
         }
         host.Step(2);

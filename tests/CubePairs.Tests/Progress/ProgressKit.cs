@@ -4,6 +4,7 @@ using System.Text;
 using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
 using Platform;
@@ -31,8 +32,8 @@ internal static class ProgressKit
             if (!GameObject.Alive(group)) continue;
             int order = 0;
             foreach (var c in group.transform.children)
-                if (MakeCube.IsCellName(c.name))
-                    cells.Add(new CellState(g, order++, c.name[8..], c.position, c.rotation));
+                if (CellName.IsCell(c.name))
+                    cells.Add(new CellState(g, order++, CellName.CodeText(c.name).ToString(), c.position, c.rotation));
         }
         return cells;
     }
@@ -58,8 +59,8 @@ internal static class ProgressKit
     private static string Describe(GameObject cell)
     {
         var group = cell.transform.parent;
-        int order = group.children.Where(c => MakeCube.IsCellName(c.name)).ToList().IndexOf(cell.transform);
-        return group.name + "#" + order + " " + cell.name[8..];
+        int order = group.children.Where(c => CellName.IsCell(c.name)).ToList().IndexOf(cell.transform);
+        return group.name + "#" + order + " " + CellName.CodeText(cell.name).ToString();
     }
 
     /// <summary>Runs the program's command line in this process, output captured, shared state put back afterwards.</summary>
@@ -115,13 +116,13 @@ internal static class ProgressKit
     public static void Store(SettingsStore store, IReadOnlyDictionary<int, string> groups, int amount, int list = 1, int level = 5,
         int hints = 3, float time = 42.5f, int? count = null)
     {
-        for (int g = 0; g < 16; g++) store.SetString(MakeCube.ProgressGroupKey(g), groups.TryGetValue(g, out var t) ? t : "");
-        store.SetInt(MakeCube.ProgressAmountKey, amount);
-        store.SetInt(MakeCube.ProgressThemesKey, list);
-        store.SetInt(MakeCube.ProgressLevelKey, level);
-        store.SetInt(MakeCube.ProgressHintKey, hints);
-        store.SetFloat(MakeCube.ProgressRunTimeKey, time);
-        store.SetInt(MakeCube.ProgressCountKey, count ?? groups.Values.Sum(t => t.Count(ch => ch == '*')));
+        for (int g = 0; g < 16; g++) store.SetString(SnapshotKeys.Group(g), groups.TryGetValue(g, out var t) ? t : "");
+        store.SetInt(SnapshotKeys.Amount, amount);
+        store.SetInt(SnapshotKeys.Themes, list);
+        store.SetInt(SnapshotKeys.Level, level);
+        store.SetInt(SnapshotKeys.Hint, hints);
+        store.SetFloat(SnapshotKeys.RunTime, time);
+        store.SetInt(SnapshotKeys.Count, count ?? groups.Values.Sum(t => t.Count(ch => ch == '*')));
     }
 
     /// <summary>Group 2: four cells in a row, two pairs (ranks 5 and 9); group 7: a pair of queens.</summary>
@@ -151,11 +152,11 @@ internal static class ProgressKit
     public static bool TapPair(HeadlessHost host)
     {
         var cam = PlayScript.Active._camPlayer;
-        var cellObjects = MakeCube.MastObjsGroups[MakeCube.SeledGroup].transform.children.Where(c => MakeCube.IsCellName(c.name)).ToList();
+        var cellObjects = MakeCube.MastObjsGroups[MakeCube.SeledGroup].transform.children.Where(c => CellName.IsCell(c.name)).ToList();
         for (int a = 0; a < cellObjects.Count; a++)
         for (int b = a + 1; b < cellObjects.Count; b++)
         {
-            if (cellObjects[a].name[9..] != cellObjects[b].name[9..]) continue;
+            if (!CellName.SameRank(cellObjects[a].name, cellObjects[b].name)) continue;
             var pa = VisiblePoint(cam, cellObjects[a]);
             var pb = VisiblePoint(cam, cellObjects[b]);
             if (pa == null || pb == null) continue;

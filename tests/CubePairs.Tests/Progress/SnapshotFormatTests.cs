@@ -2,6 +2,7 @@ using System.Numerics;
 using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Board;
 using Platform;
@@ -17,7 +18,7 @@ public class SnapshotFormatTests
         _ = new HeadlessHost();
         SharedState.Reset();
         Prefs.Store = SettingsStore.InMemory();
-        for (int g = 0; g < 16; g++) MakeCube.MastObjsGroups[g] = new GameObject("Group" + g.ToString("D2"));
+        for (int g = 0; g < 16; g++) MakeCube.MastObjsGroups[g] = new GameObject(GroupName.Of(g));
     }
 
     private static void Child(int group, string name, Vector3 at, Vector3 angles = default)
