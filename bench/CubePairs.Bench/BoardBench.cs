@@ -81,7 +81,7 @@ internal static class BoardBenchScene
     {
         var (host, board) = Create(layout);
         board.Start0(0);
-        host.RunUntil(() => MakeCube.StartRunFlag && board.RunStep == 1005, 1000);
+        host.RunUntil(() => MakeCube.StartRunFlag && board.RunStep == MakeCube.BoardStep.Ready, 1000);
         host.Step(10);
         return (host, board);
     }

@@ -62,7 +62,7 @@ public partial class MakeCube
         CardDefAmounts = CardAmounts;
         StartRunFlag = false;
         StartNewPos();
-        RunStep = 1000;
+        RunStep = BoardStep.Built;
         ForgetAllReach();
     }
 

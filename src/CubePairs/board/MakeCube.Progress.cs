@@ -193,7 +193,7 @@ public partial class MakeCube
         }
         StartRunFlag = false;
         StartNewPos();
-        RunStep = 1000;
+        RunStep = BoardStep.Built;
         ForgetAllReach();
     }
 

@@ -42,21 +42,21 @@ public partial class MakeCube
     {
         switch (RunStep)
         {
-            case 1000:
+            case BoardStep.Built:
                 if (TimerRunning) return;
-                RunStep = 1001;
+                RunStep = BoardStep.Waiting;
                 RunTime = 0.1f;
                 break;
-            case 1001:
+            case BoardStep.Waiting:
                 if (TimerRunning) return;
-                RunStep = 1002;
+                RunStep = BoardStep.Waited;
                 RunTime = 0.15f;
                 break;
-            case 1002:
-                RunStep = 1003;
+            case BoardStep.Waited:
+                RunStep = BoardStep.LightFirstGroup;
                 break;
-            case 1003:
-                RunStep = 1004;
+            case BoardStep.LightFirstGroup:
+                RunStep = BoardStep.StartSound;
                 if (PlayScript.DEMO_FLAG)
                 {
                     // The editor's loading lives with the editor; a board without it simply skips these.
@@ -75,11 +75,11 @@ public partial class MakeCube
                 }
                 RunTime = 0.75f;
                 break;
-            case 1004:
+            case BoardStep.StartSound:
                 if (TimerRunning) return;
                 PlayClip(AudioStart);
                 RunTime = 0.15f;
-                RunStep = 1005;
+                RunStep = BoardStep.Ready;
                 break;
         }
     }

@@ -138,7 +138,7 @@ public partial class MakeCube : Component
 
     // ---- step machine and timers ----
     public float BusyTime = 0f;
-    public int RunStep = 0;
+    public int RunStep = BoardStep.Idle;
     public float RunTime = 0f;
     public float FinalDelayTime = -1f;
 

@@ -54,7 +54,7 @@ public partial class MakeCube
         CardDefAmounts = CardAmounts;
         StartRunFlag = false;
         StartNewPos();
-        RunStep = 1000;
+        RunStep = BoardStep.Built;
         ForgetAllReach();
     }
 

@@ -66,13 +66,13 @@ public sealed class AutoplayBot : Component
             return;
         }
 
-        if (play.GameOverType == 2)
+        if (play.GameOverType == PlayScript.GameOver.Final)
         {
             // On the final dialog a player moves on to the next level after a moment.
             if (++_dialogFrames == 150) TapObject(play.FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject);
             return;
         }
-        if (!play.StartRunFlag || play.GameOverType != 0) return;
+        if (!play.StartRunFlag || play.GameOverType != PlayScript.GameOver.Playing) return;
 
         if (MakeCube.CardAmounts != _lastAmount)
         {

@@ -11,7 +11,7 @@ public partial class PlayScript
 {
     public void OnButtonHint(int res)
     {
-        if (!StartRunFlag || GameOverType > 0 || KeyBusyTime > 0f || MakeCube.ShowHintTime > 0f) return;
+        if (!StartRunFlag || GameOverType > GameOver.Playing || KeyBusyTime > 0f || MakeCube.ShowHintTime > 0f) return;
         Debug.Log("OnButtonHint");
         CheckRayTime = 0.05f;
         SelMenuFunction = CommandHint;
@@ -77,7 +77,7 @@ public partial class PlayScript
     // The sound and lock buttons: only while the game runs, and the release must not also pick a cell.
     private bool SmallButtonAllowed()
     {
-        if (GameOverType > 0) return false;
+        if (GameOverType > GameOver.Playing) return false;
         CheckRayTime = 0.25f;
         return KeyBusyTime <= 0f;
     }

@@ -46,7 +46,7 @@ public partial class PlayScript
         if (DEMO_FLAG) return;
         if (Input.GetKeyDown(KeyCode.H)) OnButtonHint(0);
         if (Input.GetKeyDown(KeyCode.R)) OnButtonAgain();
-        if (Input.GetKeyDown(KeyCode.N) && GameOverType == 2) OnButtonNext();
+        if (Input.GetKeyDown(KeyCode.N) && GameOverType == GameOver.Final) OnButtonNext();
         if (Input.GetKeyDown(KeyCode.M))
         {
             if (MenuScript.SelSound) OnButtonSoundOn();
@@ -67,7 +67,7 @@ public partial class PlayScript
     // after each pair and after a shuffle, at most twice a second.
     private void OfferShuffleWhenStuck()
     {
-        if (!StartRunFlag || !MakeCube.StartRunFlag || GameOverType != 0 || _board == null || MakeCube.CardAmounts <= 0)
+        if (!StartRunFlag || !MakeCube.StartRunFlag || GameOverType != GameOver.Playing || _board == null || MakeCube.CardAmounts <= 0)
         {
             if (ShuffleOffered) SetShuffleOffer(false);
             return;
@@ -97,7 +97,7 @@ public partial class PlayScript
         get
         {
             int g = MakeCube.SeledGroup;
-            return StartRunFlag && GameOverType == 0 && MakeCube.StartRunFlag && MakeCube.CardAmounts > 0
+            return StartRunFlag && GameOverType == GameOver.Playing && MakeCube.StartRunFlag && MakeCube.CardAmounts > 0
                 && g >= 0 && g < MakeCube.CardAmountGroup.Length && MakeCube.CardAmountGroup[g] <= 0;
         }
     }
@@ -127,7 +127,7 @@ public partial class PlayScript
 
     public void OnButtonShuffle(int res)
     {
-        if (!StartRunFlag || GameOverType > 0 || KeyBusyTime > 0f) return;
+        if (!StartRunFlag || GameOverType > GameOver.Playing || KeyBusyTime > 0f) return;
         CheckRayTime = 0.25f;
         SelMenuFunction = CommandShuffle;
         KeyBusyTime = 1.2f;

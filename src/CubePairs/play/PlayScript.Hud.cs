@@ -88,7 +88,7 @@ public partial class PlayScript
 
     public void ShowUI()
     {
-        if (GameOverType == 0)
+        if (GameOverType == GameOver.Playing)
         {
             CurrentRunTime0 = Time.time - StartRunTime;
             float t = CurrentRunTime0 + ProgressLastTime;

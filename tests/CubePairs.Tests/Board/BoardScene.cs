@@ -65,7 +65,7 @@ internal sealed class BoardScene
     public void DealAndSettle()
     {
         Deal();
-        Assert.True(Host.RunUntil(() => MakeCube.StartRunFlag && Board.RunStep == 1005, 600), "the board never settled");
+        Assert.True(Host.RunUntil(() => MakeCube.StartRunFlag && Board.RunStep == MakeCube.BoardStep.Ready, 600), "the board never settled");
         Host.RunSeconds(0.2f);
     }
 

@@ -239,7 +239,7 @@ public class LevelPageTests
         Assert.True(w.Host.RunUntil(() => play.StartRunFlag && play.BusyTime <= 0f, 60 * 15));
         w.Host.RunSeconds(6f);
         CubePairs.Board.MakeCube.FinalFlag = true;
-        Assert.True(w.Host.RunUntil(() => play.GameOverType == 2, 120));
+        Assert.True(w.Host.RunUntil(() => play.GameOverType == PlayScript.GameOver.Final, 120));
         w.Host.Click(GameObject.Find("Panel/" + play.FinalDialogObject.name + "/Canvas/ButtonFinalExit"));
         w.RunUntilShown();
         Assert.Equal(LevelView4Scene.Name, w.Scene);

@@ -52,7 +52,7 @@ public sealed class DisplayEffectTests
         w.RunUntilPlayable();
         w.Host.RunSeconds(7f);
         MakeCube.FinalFlag = true;
-        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120));
+        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120));
         w.Host.Step(2);
 
         var gameOver = Engine.Current.AllObjects().Single(o => o.name == "text_gameover(Clone)");

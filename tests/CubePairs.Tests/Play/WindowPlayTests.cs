@@ -31,9 +31,9 @@ public class WindowPlayTests
                     MenuScript.SelLevel = 5;
                     engine.LoadSceneNow(MainGameScene.Name);
                 },
-                OnFrame = _ => PlayScript.Active?.GameOverType != 2,
+                OnFrame = _ => PlayScript.Active?.GameOverType != PlayScript.GameOver.Final,
             });
-            Assert.Equal(2, PlayScript.Active.GameOverType);
+            Assert.Equal(PlayScript.GameOver.Final, PlayScript.Active.GameOverType);
             Assert.Equal(0, CubePairs.Board.MakeCube.CardAmounts);
             Assert.Contains(TimeDisplay.Format(PlayScript.Active.CurrentRunTime), host.Engine.VisibleTexts());
             Assert.True(new Shot(shot).LuminanceVariance() > 0.002, "the final frame looks blank");

@@ -191,7 +191,7 @@ internal static class ProgressKit
     /// <summary>Runs until the board has settled after its fly-in (the first group lit, the start sound due).</summary>
     public static void RunUntilSettled(HeadlessHost host)
     {
-        Assert.True(host.RunUntil(() => PlayScript.Active is { StartRunFlag: true, BusyTime: <= 0f } && Board?.RunStep == 1005, 60 * 15),
+        Assert.True(host.RunUntil(() => PlayScript.Active is { StartRunFlag: true, BusyTime: <= 0f } && Board?.RunStep == MakeCube.BoardStep.Ready, 60 * 15),
             "the game never became playable");
     }
 }

@@ -62,7 +62,7 @@ public class SaveMomentTests
                 case "quit": PlayScript.SaveOnQuit(); break;
                 case "win":
                     MakeCube.FinalFlag = true;
-                    Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120), @case + ": no final dialog");
+                    Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120), @case + ": no final dialog");
                     Assert.Equal(1, Prefs.GetInt(RecordKeys.Count(1, 5)));
                     break;
                 case "mark": mark = ProgressKit.Snapshot(Prefs.Store); break;

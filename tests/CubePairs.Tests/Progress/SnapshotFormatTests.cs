@@ -100,7 +100,7 @@ public class SnapshotFormatTests
         var scene = new BoardScene(null);
         Prefs.Store = store;
         scene.Board.StartContinue(0);
-        Assert.True(scene.Host.RunUntil(() => MakeCube.StartRunFlag && scene.Board.RunStep == 1005, 600), @case + ": the board never settled");
+        Assert.True(scene.Host.RunUntil(() => MakeCube.StartRunFlag && scene.Board.RunStep == MakeCube.BoardStep.Ready, 600), @case + ": the board never settled");
 
         var t = scene.Board.childCubeObjects[0].transform;
         Assert.True(Vector3.Distance(expected, t.position) < 1e-3f, @case + ": at " + t.position);
