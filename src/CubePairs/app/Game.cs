@@ -104,7 +104,7 @@ public static class Game
             "cubepairs: {0} change(s) could not be saved: {1}", store.Unsaved, store.Problem ?? "the settings file did not answer in time");
         Debug.Log(line);
         (err ?? Console.Error).WriteLine(line);
-        return code == 0 ? FrameLimits.NotSaved : code;
+        return code == 0 ? GameRun.NotSaved : code;
     }
 
     /// <summary>Prints every stored key, its type and value, sorted.</summary>

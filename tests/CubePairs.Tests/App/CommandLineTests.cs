@@ -69,10 +69,4 @@ public class CommandLineTests
         Assert.StartsWith(TestFolders.Root + Path.DirectorySeparatorChar, Game.DataDir(new GameOptions()));
     }
 
-    [Fact]
-    public void BenchLineHasTheAgreedShape()
-    {
-        var line = FrameLimits.BenchLine(new[] { 3.0, 1.0, 2.0, 10.0 });
-        Assert.Equal("frames=4 median_ms=2.000 p95_ms=10.000 max_ms=10.000", line);
-    }
 }

@@ -24,8 +24,8 @@ public class LevelPageWindowTests
         {
             return DesktopHost.RunAndReport(new DesktopOptions
             {
-                Width = 1280, Height = 800, Title = "CubePairs level page test", VSync = false, ScreenshotPath = shot,
-                QuitAfterSeconds = 60f,
+                Width = 1280, Height = 800, Title = "CubePairs level page test", ScreenshotPath = shot,
+                FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
                 Init = engine =>
                 {
                     MainGameScene.BoardFactory = () => new BoardStandIn();
@@ -34,7 +34,7 @@ public class LevelPageWindowTests
                     MenuScript.SelThemes = 0;
                     engine.LoadSceneNow(LevelView4Scene.Name);
                 },
-                OnFrame = e => onFrame(e, ++frame),
+                Run = new RunPolicy { QuitAfter = 60f, PerFrame = e => onFrame(e, ++frame) ? null : 0 },
             });
         }
         finally

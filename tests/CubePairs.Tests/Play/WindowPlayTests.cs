@@ -21,8 +21,9 @@ public class WindowPlayTests
         {
             var host = DesktopHost.RunAndReport(new DesktopOptions
             {
-                Width = 1280, Height = 800, Title = "CubePairs play window test", VSync = false,
-                QuitAfterSeconds = 240f, ScreenshotPath = shot,
+                Width = 1280, Height = 800, Title = "CubePairs play window test",
+                // On game time and as fast as the window draws: the bot's play does not hang on the wall clock.
+                FixedStep = 1f / 60f, VSync = false, TargetFps = 0, ScreenshotPath = shot,
                 Init = engine =>
                 {
                     MainGameScene.Register();
@@ -31,7 +32,7 @@ public class WindowPlayTests
                     MenuScript.SelLevel = 5;
                     engine.LoadSceneNow(MainGameScene.Name);
                 },
-                OnFrame = _ => PlayScript.Active?.GameOverType != PlayScript.GameOver.Final,
+                Run = new RunPolicy { QuitAfter = 240f, PerFrame = _ => PlayScript.Active?.GameOverType == PlayScript.GameOver.Final ? 0 : null },
             });
             Assert.Equal(PlayScript.GameOver.Final, PlayScript.Active.GameOverType);
             Assert.Equal(0, CubePairs.Board.MakeCube.CardAmounts);
