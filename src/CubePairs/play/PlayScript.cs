@@ -37,6 +37,8 @@ public partial class PlayScript : Component
     public const int CommandNone = 0, CommandHint = 4, CommandExit = 90, CommandReplay = 91;
 
     public GameObject CubeManager;
+    /// <summary>The board component on <see cref="CubeManager"/>, when it is the real board.</summary>
+    private MakeCube _board;
     public int RunStep = PlayStep.None;
     public float StepCount = 0f;
     public int SelMenuFunction = 0;
@@ -117,7 +119,9 @@ public partial class PlayScript : Component
         else RunStep = PlayStep.BuildNew;
         StepCount = 0.3f;
 
-        StartDesktop();
+        _board = CubeManager?.GetComponent<MakeCube>();
+        InitShuffleOffer();
+        InitNotices();
     }
 
     /// <summary>A new game on the menu's selection: five hints, no earlier time.</summary>
@@ -186,7 +190,9 @@ public partial class PlayScript : Component
             CheckArrowKeys();
         }
 
-        UpdateDesktop();
+        CheckCommandKeys();
+        OfferShuffleWhenStuck();
+        CueWhenLitGroupEmpty();
     }
 
     /// <summary>Carries out the pending command; false when the step must end here (leaving for the menu).</summary>
@@ -337,7 +343,7 @@ public partial class PlayScript : Component
         GameOverType = GameOver.Playing;
         StepCount = 1.1f;
         RunStep = PlayStep.FlyIn;
-        AfterBoardStart();
+        ShowLayoutProblem();
     }
 
     public override void OnGUI()

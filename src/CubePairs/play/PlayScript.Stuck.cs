@@ -1,67 +1,25 @@
 using CubePairs.Board;
-using CubePairs.Frontend;
-using CubePairs.Levels;
 using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Play;
 
-// What the desktop adds to the controller: command keys, the shuffle offer when no pair can be reached, the
-// store's warning and a clear notice when a level's layout cannot be used.
+// Help for a player who is stuck: when no pair of the lit group can be reached any more, the game says so and
+// offers the shuffle, which deals the faces left again (on the board) and counts the shuffles of the level; when the
+// lit group has no cells left, the message line says to pick another group.
 public partial class PlayScript
 {
     public const int CommandShuffle = 5;
 
     public GameObject ShuffleButton;
-    public GameObject ProblemPanel;
-    public Text ProblemText;
 
     /// <summary>True while the board has no pair the player can reach and the shuffle is offered.</summary>
     public bool ShuffleOffered { get; private set; }
 
-    private MakeCube _board;
     private int _checkedAmount = -1;
     private float _reachCheckTime;
 
-    private void StartDesktop()
-    {
-        _board = CubeManager?.GetComponent<MakeCube>();
-        ShuffleButton?.SetActive(false);
-        ProblemPanel?.SetActive(false);
-    }
-
-    private void UpdateDesktop()
-    {
-        CheckCommandKeys();
-        OfferShuffleWhenStuck();
-        CueWhenLitGroupEmpty();
-    }
-
-    /// <summary>Keys for the buttons; they go through the same operations, guards and lock-outs.</summary>
-    private void CheckCommandKeys()
-    {
-        if (Input.GetKeyDown(KeyCode.Escape)) OnButtonExit();
-        if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
-        // The editor has keys of its own for these letters.
-        if (DEMO_FLAG) return;
-        if (Input.GetKeyDown(KeyCode.H)) OnButtonHint(0);
-        if (Input.GetKeyDown(KeyCode.R)) OnButtonAgain();
-        if (Input.GetKeyDown(KeyCode.N) && GameOverType == GameOver.Final) OnButtonNext();
-        if (Input.GetKeyDown(KeyCode.M))
-        {
-            if (MenuScript.SelSound) OnButtonSoundOn();
-            else OnButtonSoundOff();
-        }
-    }
-
-    /// <summary>The level's layout could not be used: say so plainly instead of showing an empty table.</summary>
-    private void AfterBoardStart()
-    {
-        string problem = _board?.LayoutProblem;
-        if (string.IsNullOrEmpty(problem)) return;
-        if (ProblemText != null) ProblemText.text = PlayTexts.LayoutProblem(problem);
-        ProblemPanel?.SetActive(true);
-    }
+    private void InitShuffleOffer() => ShuffleButton?.SetActive(false);
 
     // Searching for a reachable pair walks the board, so it runs only when the board changed: at the start,
     // after each pair and after a shuffle, at most twice a second.
@@ -142,17 +100,5 @@ public partial class PlayScript
         // Look again once the board has settled.
         _checkedAmount = -1;
         _reachCheckTime = 1.3f;
-    }
-
-    private void ShowFinalDialogExtras()
-    {
-        // Said only when this win opened it: not after a win under 5 s, nor below the highest open level.
-        var opened = FinalDialogObject?.transform.Find("Canvas/Card/Subtitle")?.gameObject.GetComponent<Text>();
-        if (opened != null) opened.text = NextLevelOpened ? PlayTexts.NextOpen : "";
-        FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject.SetActive(LayoutFile.Active == null);
-        var best = FinalDialogObject?.transform.Find("Canvas/TextFinalBest")?.gameObject.GetComponent<Text>();
-        if (best == null) return;
-        bool newBest = CurrentRunTime >= 5f && RecordTime == CurrentRunTime;
-        best.text = newBest ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
     }
 }
