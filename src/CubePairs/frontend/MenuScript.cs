@@ -22,5 +22,6 @@ public partial class MenuScript : Component
     {
         SelThemes = 0; SelLevel = 0; SelPage = 0; SelPageMax = 0; SelContinue = false;
         HintCount = 0; SelSound = true; SelStyle = 0; RecordRunMax = new[] { 0, 0, 0 };
+        RunStep = MenuStep.Start;
     }
 }
