@@ -71,10 +71,10 @@ public partial class MakeCube
                 RunStep = BoardStep.StartSound;
                 if (PlayScript.DEMO_FLAG)
                 {
-                    // The editor's loading lives with the editor; a board without it simply skips these.
-                    gameObject.SendMessage("InitDemoMastObjs");
-                    gameObject.SendMessage("CleantDemoMastObjsChildAll");
-                    gameObject.SendMessage("DemoLoadDatas", 99);
+                    // The editor's own loading of its board.
+                    gameObject.SendMessage(nameof(InitDemoMastObjs));
+                    gameObject.SendMessage(nameof(CleantDemoMastObjsChildAll));
+                    gameObject.SendMessage(nameof(DemoLoadDatas), 99);
                     ChangeTargetObjects(new Vector3(100f, 0f, 100f));
                 }
                 else

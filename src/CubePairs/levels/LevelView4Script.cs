@@ -144,13 +144,13 @@ public partial class LevelView4Script : Component
         for (int s = 0; s < LCamPosMax; s++)
         {
             int index = page * PageRules.PerPage + s;
-            LCamManager[s]?.SendMessage("CreateLevel4", index < LevelCount ? index : -1);
+            LCamManager[s]?.SendMessage(nameof(QuickShowProc.CreateLevel4), index < LevelCount ? index : -1);
         }
     }
 
     public void RemoveAllCube()
     {
-        for (int s = 0; s < LCamPosMax; s++) LCamManager[s]?.SendMessage("RemoveLevel4", s);
+        for (int s = 0; s < LCamPosMax; s++) LCamManager[s]?.SendMessage(nameof(QuickShowProc.RemoveLevel4), s);
     }
 
     public void OnButtonHome()

@@ -63,7 +63,7 @@ public partial class PlayScript
         DisCheckTigger = true;
         if (DEMO_FLAG)
         {
-            if (o.name is ['C', 'e', ..]) CubeManager?.SendMessage("SeledObjectDemo", o.name);
+            if (o.name is ['C', 'e', ..]) CubeManager?.SendMessage(nameof(MakeCube.SeledObjectDemo), o.name);
             return;
         }
         string n = o.transform.parent.name;
