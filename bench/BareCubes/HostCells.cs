@@ -17,9 +17,12 @@ internal static class HostCells
             Title = "BareCubes (host)",
             AntiAliasing = msaa switch { true => AntiAliasing.Msaa4x, false => AntiAliasing.Off, null => AntiAliasing.Auto },
             Anisotropy = anisotropy,
-            BenchFrames = benchFrames,
             ScreenshotPath = screenshot,
-            Frames = benchFrames == 0 && screenshot != null ? 30 : 0,
+            Run = new RunPolicy
+            {
+                BenchFrames = benchFrames > 0 ? benchFrames : null,
+                Frames = benchFrames == 0 && screenshot != null ? 30 : null,
+            },
             Init = engine =>
             {
                 SceneManager.Register("Block", () => Build(atlas, cells));

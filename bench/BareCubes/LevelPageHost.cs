@@ -1,9 +1,10 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
-using Platform;
 using Platform.Desktop;
+using Platform;
 
 /// <summary>
 /// The game's level-selection page in the desktop host, its four previews showing the hard list's four largest
@@ -17,41 +18,53 @@ internal static class LevelPageHost
     {
         MenuScript.SelThemes = List;
         StartScript.Langauge = "English";
-        int[] largest = null;
+        bool shown = false;
         return DesktopHost.Run(new DesktopOptions
         {
             Title = "BareCubes (level page)",
             AntiAliasing = msaa switch { true => AntiAliasing.Msaa4x, false => AntiAliasing.Off, null => AntiAliasing.Auto },
-            BenchFrames = benchFrames,
-            // Long enough for the page to read its records and build its previews before the timing starts.
-            BenchWarmUpFrames = 120,
             ScreenshotPath = screenshot,
-            Frames = benchFrames == 0 && screenshot != null ? 60 : 0,
             Init = engine =>
             {
                 LevelView4Scene.Register();
                 engine.LoadSceneNow(LevelView4Scene.Name);
             },
-            OnFrame = _ =>
+            Run = new RunPolicy
             {
-                if (largest != null || LevelView4Script.RunStep != PageStep.Shown) return true;
-                largest = Largest();
-                int cubes = 0;
-                for (int n = 1; n <= 4; n++)
+                BenchFrames = benchFrames > 0 ? benchFrames : null,
+                // Long enough for the page to read its records and build its previews before the timing starts.
+                BenchWarmUp = 120,
+                Frames = benchFrames == 0 && screenshot != null ? 60 : null,
+                PerFrame = _ =>
                 {
-                    var preview = GameObject.Find(LevelView4Script.PreviewName(n)).GetComponent<QuickShowProc>();
-                    preview.RemoveLevel4(n - 1);
-                    preview.CreateLevel4(largest[n - 1]);
-                    cubes += preview.CubeObjectCount;
-                }
-                Console.Error.WriteLine("cubes=" + cubes);
-                return true;
+                    if (!shown && LevelView4Script.RunStep == PageStep.Shown)
+                    {
+                        shown = true;
+                        ShowLargest();
+                    }
+                    return null;
+                },
             },
         });
     }
 
+    /// <summary>The page's four previews become the hard list's four largest levels.</summary>
+    private static void ShowLargest()
+    {
+        var largest = Largest();
+        int cubes = 0;
+        for (int n = 1; n <= 4; n++)
+        {
+            var preview = GameObject.Find(LevelView4Script.PreviewName(n)).GetComponent<QuickShowProc>();
+            preview.RemoveLevel4(n - 1);
+            preview.CreateLevel4(largest[n - 1]);
+            cubes += preview.CubeObjectCount;
+        }
+        Console.Error.WriteLine("cubes=" + cubes);
+    }
+
     private static int[] Largest() => Enumerable.Range(0, PlayScript.LevelCount(List))
-        .OrderByDescending(i => MakeCube.CountCellRecordsByGroup(MakeCube.CleanLayout(
+        .OrderByDescending(i => LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(
             Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(List, i))?.text ?? ""), 16).Sum())
         .Take(4).ToArray();
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using CubePairs.Content;
 using Platform.Desktop;
+using FrameTimes = Platform.FrameTimes;
 using Raylib_cs;
 
 // The yardstick for drawing cost: a plain raylib loop, one draw per textured cube, nothing else.

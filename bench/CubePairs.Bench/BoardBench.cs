@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -51,9 +53,7 @@ internal static class BoardBenchScene
 
     public static (HeadlessHost host, MakeCube board) Create(string layout)
     {
-        MenuScript.ResetShared();
-        PlayScript.ResetShared();
-        MakeCube.ResetShared();
+        SharedState.Reset();
         MenuScript.SelSound = false;
         string name = TableName.NameOf(0, 0);
         Resources.Register(MakeCube.LayoutPath + name, new TextAsset(name, layout));
@@ -64,9 +64,7 @@ internal static class BoardBenchScene
     /// <summary>The board's scene objects on a fresh headless host, the board started, from fresh shared state.</summary>
     public static (HeadlessHost host, MakeCube board) Objects()
     {
-        MenuScript.ResetShared();
-        PlayScript.ResetShared();
-        MakeCube.ResetShared();
+        SharedState.Reset();
         MenuScript.SelSound = false;
         var host = new HeadlessHost();
         var scripts = new GameObject("Scripts");
@@ -83,7 +81,7 @@ internal static class BoardBenchScene
     {
         var (host, board) = Create(layout);
         board.Start0(0);
-        host.RunUntil(() => MakeCube.StartRunFlag && board.RunStep == 1005, 1000);
+        host.RunUntil(() => MakeCube.StartRunFlag && board.RunStep == MakeCube.BoardStep.Ready, 1000);
         host.Step(10);
         return (host, board);
     }
@@ -175,7 +173,7 @@ public class BoardHintBench
             for (int k = 0; k < sizes[g]; k++, i++)
             {
                 int rank = g < 15 ? k + 1 : k < 12 ? k + 1 : 13;
-                _board.childCubeObjects[i].name = MakeCube.CellName(i, 100 + rank);
+                _board.childCubeObjects[i].name = CellName.Of(i, 100 + rank);
             }
     }
 

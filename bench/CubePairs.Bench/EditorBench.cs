@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CubePairs.Board;
 using CubePairs.Editor;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -18,7 +19,7 @@ internal static class EditorBenchScene
         EditorFolder.Root = dir;
 
         var root = new GameObject(MakeCube.DemoRootName);
-        for (int g = 0; g < 16; g++) new GameObject("Group" + g.ToString("D2")).transform.SetParent(root.transform, false);
+        for (int g = 0; g < 16; g++) new GameObject(GroupName.Of(g)).transform.SetParent(root.transform, false);
         var panel = new GameObject("Panel");
         var ui = new GameObject("UiPanel");
         ui.transform.SetParent(panel.transform, false);

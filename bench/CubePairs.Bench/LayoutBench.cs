@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using CubePairs.Board;
+using CubePairs.Model;
 
 namespace CubePairs.Bench;
 
@@ -19,7 +20,7 @@ public class LayoutBench
     public void Setup()
     {
         _source = File.ReadAllText(Path.Combine(RepoRoot(), "src", "CubePairs", "assets", "LevelTab", "page0", Largest + ".txt"));
-        _cleaned = MakeCube.CleanLayout(_source);
+        _cleaned = LayoutRecords.Clean(_source);
     }
 
     private static string RepoRoot([CallerFilePath] string here = "") =>
@@ -28,7 +29,7 @@ public class LayoutBench
     [Benchmark(Baseline = true)]
     public int CleanAndCountAllGroups()
     {
-        var board = new MakeCube { BuffersTemps = MakeCube.CleanLayout(_source) };
+        var board = new MakeCube { BuffersTemps = LayoutRecords.Clean(_source) };
         int cells = 0;
         for (int g = 0; g < 16; g++) cells += board.CaleCardAmountFromBuffer(g, 0);
         return cells;
@@ -38,11 +39,11 @@ public class LayoutBench
     public float SplitAndReadEveryRecord()
     {
         float sum = 0;
-        foreach (var record in MakeCube.SplitRecords(_cleaned))
+        foreach (var record in LayoutRecords.Split(_cleaned))
         {
             if (record.Length < 8) continue;
-            var fields = MakeCube.SplitFields(record);
-            sum += MakeCube.StringToPosition(fields).X + MakeCube.StringToRotate(fields).Y;
+            var fields = LayoutFields.Split(record);
+            sum += LayoutFields.Position(fields).X + LayoutFields.Rotation(fields).Y;
         }
         return sum;
     }

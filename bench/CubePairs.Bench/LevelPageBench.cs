@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 
@@ -18,8 +20,7 @@ internal static class LevelPageScene
     public static (HeadlessHost host, LevelView4Script page, QuickShowProc[] previews) Open(int list)
     {
         UseCheckoutAssets();
-        MenuScript.ResetShared();
-        LevelView4Script.ResetShared();
+        SharedState.Reset();
         MenuScript.SelThemes = list;
         var host = new HeadlessHost();
         LevelView4Scene.Register();
@@ -33,7 +34,7 @@ internal static class LevelPageScene
 
     /// <summary>The indices of a list's largest levels by cell records, largest first.</summary>
     public static int[] Largest(int list, int count) => Enumerable.Range(0, PlayScript.LevelCount(list))
-        .OrderByDescending(i => MakeCube.CountCellRecordsByGroup(MakeCube.CleanLayout(
+        .OrderByDescending(i => LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(
             Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(list, i))?.text ?? ""), 16).Sum())
         .Take(count).ToArray();
 }
@@ -60,10 +61,10 @@ public class LevelPageRecordBench
         {
             for (int i = 0; i < 560; i++)
             {
-                b.SetFloat(PlayScript.RecordTimeKey(0, i), 60f + i);
-                b.SetInt(PlayScript.RecordCountKey(0, i), i);
+                b.SetFloat(RecordKeys.Time(0, i), 60f + i);
+                b.SetInt(RecordKeys.Count(0, i), i);
             }
-            b.SetInt(PlayScript.RecordRunMaxKey(0), 559);
+            b.SetInt(RecordKeys.RunMax(0), 559);
         });
         if (WithLogFile) Debug.OpenFile(Path.Combine(_dir, "bench.log"));
         (_, _page, _) = LevelPageScene.Open(0);

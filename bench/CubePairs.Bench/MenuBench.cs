@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CubePairs.App;
 using CubePairs.Frontend;
 using CubePairs.Play;
 using Platform;
@@ -33,8 +34,7 @@ public class MenuBuildBench
     [IterationSetup]
     public void FreshHost()
     {
-        MenuScript.ResetShared();
-        PlayScript.ResetShared();
+        SharedState.Reset();
         Platform.Random.InitState(1);
         _host = new HeadlessHost();
     }

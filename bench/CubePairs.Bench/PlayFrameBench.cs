@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
@@ -21,6 +22,7 @@ public class PlayFrameBench
     [GlobalSetup]
     public void Setup()
     {
+        SharedState.Reset();
         Prefs.Store = SettingsStore.InMemory();
         Platform.Random.InitState(1);
         Resources.Register(MakeCube.LayoutPath + TableName.NameOf(2, 43), new TextAsset("cube1000", Layout()));

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Running;
+using CubePairs.Bench;
 
 // Run all with: dotnet run -c Release --project bench/CubePairs.Bench -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-
-public partial class Program { }
+BenchmarkSwitcher.FromAssembly(typeof(BoardStartBench).Assembly).Run(args);

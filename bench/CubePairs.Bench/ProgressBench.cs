@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -45,7 +46,7 @@ internal static class ProgressBenchBoard
         MakeCube.CardDefAmounts = 1002;
         var play = new PlayScript { SelLevel0 = 0, SelThemes = 0, CurrentRunTime = 300f };
         play.SaveProgress();
-        if (Prefs.GetInt(MakeCube.ProgressCountKey) != 1000) throw new InvalidOperationException("the snapshot was not written");
+        if (Prefs.GetInt(SnapshotKeys.Count) != 1000) throw new InvalidOperationException("the snapshot was not written");
         return (board, play, dir);
     }
 

@@ -22,9 +22,12 @@ internal sealed class AudioPlayer : IDisposable
 
     public AudioPlayer()
     {
+        bool counting = AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) Debug.Log("audio: no output device; running silent");
+        if (!Ready)
+            Debug.Log("audio: no output device; running silent"
+                + (counting && AlsaErrors.Count > 0 ? $" ({AlsaErrors.Count} messages of libasound left out)" : ""));
     }
 
     public void Play(List<PlayedSound> sounds)

@@ -5,7 +5,8 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// The game in a raylib window: one plain loop of poll input, engine frame, draw, play sounds. The only place
-/// the engine meets a real clock, screen, keyboard, mouse and audio device.
+/// the engine meets a real screen, keyboard, mouse and audio device, and the wall clock unless a fixed step is
+/// asked for. When the loop stops is the run policy's to say.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -13,7 +14,6 @@ public sealed class DesktopHost
     private readonly FrameInput _input = new();
     private readonly HostInput _reader = new();
     private readonly PauseTracker _pause = new();
-    private readonly FrameTimes _times = new();
     private DrawList _drawList = new();
     private TextureCache _textures;
     private FontSet _fonts;
@@ -32,7 +32,7 @@ public sealed class DesktopHost
     /// <summary>Exit code of a run whose window was taken away (what Xlib's own handlers exit with, after saving here).</summary>
     public const int WindowLostExitCode = 1;
     public bool AudioReady => _audio?.Ready == true;
-    public FrameTimes BenchTimes => _times;
+    public FrameTimes BenchTimes => _o.Run.Times;
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls => _scene?.LastDrawCalls ?? 0;
     /// <summary>Cached mesh chunks rebuilt for the last drawn frame: 0 while nothing on the board changes.</summary>
@@ -59,7 +59,8 @@ public sealed class DesktopHost
 
     private int Loop()
     {
-        bool bench = _o.BenchFrames > 0;
+        var run = _o.Run;
+        bool bench = run.Benching;
         if (!DisplayAvailable())
         {
             // raylib does not survive InitWindow without a display (it crashes inside), so ask first.
@@ -80,6 +81,7 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
             Raylib.SetWindowMinSize(320, 200);
             Raylib.SetTargetFPS(bench ? 0 : _o.TargetFps);
+            run.Begin();
             _textures = new TextureCache(_o.Anisotropy);
             _fonts = new FontSet(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts"));
             _scene = new SceneRenderer(_textures, _fonts);
@@ -88,8 +90,9 @@ public sealed class DesktopHost
 
             Engine = new Engine(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _o.Init?.Invoke(Engine);
-            RunFrames(bench);
-            ExitCode = WindowLost ? WindowLostExitCode : Engine.QuitRequested ? Engine.ExitCode : 0;
+            RunFrames(run);
+            int code = run.End(Engine);
+            ExitCode = WindowLost ? WindowLostExitCode : code;
         }
         finally
         {
@@ -99,11 +102,10 @@ public sealed class DesktopHost
             _textures?.Dispose();
             Raylib.CloseWindow();
         }
-        if (bench) (_o.BenchOutput ?? Console.Out).WriteLine(_times.Summary());
         return ExitCode;
     }
 
-    private void RunFrames(bool bench)
+    private void RunFrames(RunPolicy run)
     {
         long last = Stopwatch.GetTimestamp();
         bool first = true;
@@ -120,13 +122,14 @@ public sealed class DesktopHost
                 WindowLost = lost;
                 ClosedByWindow = !lost;
                 _closed = true;
-                _o.OnClosing?.Invoke(Engine);
+                // Closing the window is a quit: the game saves before anything else can go.
+                run.End(Engine);
                 if (!lost && _o.ScreenshotPath != null && FramesRun > 0) DrawFrame(capture: true);
                 return;
             }
 
             long now = Stopwatch.GetTimestamp();
-            float dt = first ? 1f / 60f : (float)((now - last) / (double)Stopwatch.Frequency);
+            float dt = _o.FixedStep > 0f ? _o.FixedStep : first ? 1f / 60f : (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
             first = false;
 
@@ -135,17 +138,12 @@ public sealed class DesktopHost
             _reader.Poll(_input, h);
             Engine.Frame(dt, _input);
             FollowFullScreen();
-            bool keepGoing = _o.OnFrame?.Invoke(Engine) ?? true;
             FramesRun++;
-
-            bool stop = Engine.QuitRequested || !keepGoing
-                || (_o.Frames > 0 && FramesRun >= _o.Frames)
-                || (_o.QuitAfterSeconds > 0 && Time.realtimeSinceStartup >= _o.QuitAfterSeconds)
-                || (bench && FramesRun >= _o.BenchWarmUpFrames + _o.BenchFrames);
+            bool stop = !run.Continue(Engine);
             DrawFrame(capture: stop && _o.ScreenshotPath != null);
             _audio.Play(Engine.TakeSounds());
 
-            if (bench && FramesRun >= _o.BenchWarmUpFrames) _times.Mark();
+            run.MarkFrameEnd();
             if (stop) return;
         }
     }
@@ -164,7 +162,7 @@ public sealed class DesktopHost
             WindowLost = true;
             var pause = _pause.Update(false, false, true);
             if (pause.HasValue) Engine.NotifyPause(pause.Value);
-            _o.OnClosing?.Invoke(Engine);
+            _o.Run.End(Engine);
         }
         // The store writes on a thread of its own, which the exit would cut short.
         Prefs.Store.Flush(SettingsStore.CloseWait);

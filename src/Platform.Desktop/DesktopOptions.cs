@@ -12,25 +12,19 @@ public sealed class DesktopOptions
     /// <summary>Anisotropic filtering of mipmapped textures (0, 4, 8 or 16); 0 leaves plain trilinear.</summary>
     public int Anisotropy { get; set; } = 4;
 
-    /// <summary>Stop after this many frames (0: no limit).</summary>
-    public int Frames { get; set; }
-    /// <summary>Stop once the engine's clock (Time.realtimeSinceStartup) reaches this many seconds (0: never).</summary>
-    public float QuitAfterSeconds { get; set; }
+    /// <summary>
+    /// Seconds of game time per frame, whatever the wall clock says (0: the frame's real time). A scripted run on
+    /// a fixed step plays the same whatever the machine; with no frame rate cap it also runs as fast as it draws.
+    /// </summary>
+    public float FixedStep { get; set; }
+    /// <summary>When the run stops, what it does on the way out and the bench line.</summary>
+    public RunPolicy Run { get; set; } = new();
     /// <summary>Write a PNG of the last frame here before the window closes.</summary>
     public string ScreenshotPath { get; set; }
-    /// <summary>After <see cref="BenchWarmUpFrames"/>, time this many frames unthrottled, print one summary line and stop.</summary>
-    public int BenchFrames { get; set; }
-    public int BenchWarmUpFrames { get; set; } = 60;
-    /// <summary>Where the summary line of a benchmark goes (standard output when null).</summary>
-    public TextWriter BenchOutput { get; set; }
 
     /// <summary>The folder with the TTF files; null means "fonts" under the engine's asset root.</summary>
     public string FontDirectory { get; set; }
 
     /// <summary>Called once the window and the engine exist: register scenes, load the first one.</summary>
     public Action<Engine> Init { get; set; }
-    /// <summary>Called after every engine frame; returning false ends the run after that frame is drawn.</summary>
-    public Func<Engine, bool> OnFrame { get; set; }
-    /// <summary>Called when the window is being closed, after the pause notification: the place to save.</summary>
-    public Action<Engine> OnClosing { get; set; }
 }

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
-using CubePairs.Board;
-using CubePairs.Levels;
+using CubePairs.Model;
 using LevelForge.Shapes;
 using Vector3 = System.Numerics.Vector3;
 
@@ -22,6 +21,8 @@ public sealed class Level
     public int GroupCount { get; init; }
     public IReadOnlyList<Decoration> Decorations { get; init; }
     public int StuckDeals { get; init; }
+    /// <summary>Cells the player can reach before the first pick.</summary>
+    public int OpenAtStart { get; init; }
     public int Attempts { get; init; }
     public string Text { get; init; }
 }
@@ -40,15 +41,7 @@ public static class Forge
     /// <summary>Centre of every board, in half units.</summary>
     private const int Centre2 = 200;
 
-    public static IEnumerable<(string Name, int List, int Index)> Catalogue()
-    {
-        for (int list = 0; list < 3; list++)
-        {
-            var names = TableName.ListOf(list);
-            for (int i = 0; i < names.Length; i++)
-                if (!string.IsNullOrEmpty(names[i])) yield return (names[i], list, i);
-        }
-    }
+    public static IEnumerable<(string Name, int List, int Index)> Catalogue() => LevelCatalogue.All();
 
     public static IReadOnlyDictionary<string, string> GenerateAll() =>
         BuildAll().ToDictionary(l => l.Name, l => l.Text, StringComparer.Ordinal);
@@ -106,13 +99,14 @@ public static class Forge
                 .OrderBy(i => groups[i]).ThenBy(i => cells[i].Y).ThenBy(i => cells[i].Z).ThenBy(i => cells[i].X).ToArray();
             cells = order.Select(i => cells[i]).ToList();
             var grouped = order.Select(i => groups[i]).ToArray();
-            int stuck = new Playtest(cells, grouped).StuckDeals(attemptSeed, Deals);
+            var playtest = new Playtest(cells, grouped);
+            int stuck = playtest.StuckDeals(attemptSeed, Deals);
             var decorations = DecorationsFor(seed, rng, cells, groupCount);
             var level = new Level
             {
                 Name = name, List = list, Index = index, Variant = variant.Name, Style = style, Goal = goal,
                 Cells = cells, Groups = grouped, GroupCount = groupCount, Decorations = decorations,
-                StuckDeals = stuck, Attempts = attempt + 1,
+                StuckDeals = stuck, OpenAtStart = playtest.OpenAtStart(), Attempts = attempt + 1,
                 Text = Write(cells, grouped, decorations),
             };
             if (best == null || stuck < best.StuckDeals) best = level;
@@ -184,15 +178,15 @@ public static class Forge
         {
             var c = cells[i];
             string record = string.Format("{0:D3},", groups[i]) + string.Format("{0:D4},", i + 1)
-                + MakeCube.PositionToString(new Vector3(c.X * 0.5f, c.Y * 0.5f, c.Z * 0.5f))
-                + MakeCube.RotateToString(Vector3.Zero);
+                + LayoutFields.PositionText(new Vector3(c.X * 0.5f, c.Y * 0.5f, c.Z * 0.5f))
+                + LayoutFields.RotationText(Vector3.Zero);
             sb.Append('"').Append(record).Append("*\"+").Append('\n');
         }
         foreach (var d in decorations)
         {
             string record = string.Format("{0:D3},", d.Group) + string.Format("{0:D4},", d.Code)
-                + MakeCube.PositionToString(new Vector3((float)d.X, 0f, (float)d.Z))
-                + MakeCube.RotateToString(new Vector3(0f, d.TurnY, 0f))
+                + LayoutFields.PositionText(new Vector3((float)d.X, 0f, (float)d.Z))
+                + LayoutFields.RotationText(new Vector3(0f, d.TurnY, 0f))
                 + "," + string.Format("{0:D4},{0:D4},{0:D4}", d.Scale);
             sb.Append('"').Append(record).Append("*\"+").Append('\n');
         }

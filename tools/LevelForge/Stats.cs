@@ -26,7 +26,7 @@ public static class Stats
         int deals = levels.Count * Forge.Deals, stuck = levels.Sum(l => l.StuckDeals);
         var worst = levels.OrderByDescending(l => l.StuckDeals).First();
         sb.AppendLine($"stuck deals: {stuck} of {deals} ({100.0 * stuck / deals:0.00}%), levels with any: {levels.Count(l => l.StuckDeals > 0)}, worst {worst.Name} {worst.StuckDeals}/{Forge.Deals}");
-        var open = levels.Select(l => new Playtest(l.Cells, l.Groups).OpenAtStart() / (double)l.Cells.Count).OrderBy(v => v).ToList();
+        var open = levels.Select(l => l.OpenAtStart / (double)l.Cells.Count).OrderBy(v => v).ToList();
         sb.AppendLine($"cells reachable before the first pick: min {open[0]:P0}, median {open[open.Count / 2]:P0}");
         sb.AppendLine($"regenerated levels: {levels.Count(l => l.Attempts > 1)}, most attempts {levels.Max(l => l.Attempts)}");
         sb.AppendLine("variants: " + string.Join(", ", levels.GroupBy(l => l.Variant).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}")));
@@ -44,7 +44,7 @@ public static class Stats
         sb.AppendLine("cells per group: " + string.Join(" ", Enumerable.Range(0, l.GroupCount).Select(g => $"{g}:{l.Groups.Count(x => x == g)}")));
         sb.AppendLine($"bounding box: x {min.X / 2.0:0.0}..{max.X / 2.0:0.0}, y {min.Y / 2.0:0.0}..{max.Y / 2.0:0.0}, z {min.Z / 2.0:0.0}..{max.Z / 2.0:0.0}"
             + $" ({(max.X - min.X) / 2 + 1} x {(max.Y - min.Y) / 2 + 1} x {(max.Z - min.Z) / 2 + 1} cells)");
-        sb.AppendLine($"reachable before the first pick: {new Playtest(l.Cells, l.Groups).OpenAtStart()} of {l.Cells.Count}");
+        sb.AppendLine($"reachable before the first pick: {l.OpenAtStart} of {l.Cells.Count}");
         sb.AppendLine($"stuck deals: {l.StuckDeals} of {Forge.Deals}, attempts {l.Attempts}");
         return sb.ToString();
     }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 
 namespace CubePairs.App;
@@ -13,7 +14,7 @@ public static class CommandLine
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for the settings store (default: $XDG_DATA_HOME/cubepairs)" };
         var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en or zh" };
         lang.AcceptOnlyFromAmong("en", "zh");
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random source (deals, fly-in), for a repeatable run" };
+        var seed = WholeNumber("--seed", "Seed of the random source (deals, fly-in), for a repeatable run");
         var scene = new Option<string>("--scene") { Description = "Open this scene after the start scene instead of the menu (MainGame, FaceDemo, ...)" };
         var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };
         level.Validators.Add(r =>
@@ -24,16 +25,21 @@ public static class CommandLine
         var cont = new Option<bool>("--continue") { Description = "Continue the saved game (the menu opens when there is none)" };
         var editor = new Option<bool>("--editor") { Description = "Level editor mode" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
+        var frames = WholeNumber("--frames", "Stop after N frames");
         frames.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--frames expects a whole number of at least 1"); });
-        var quitAfter = new Option<float?>("--quit-after") { Description = "Stop after this many seconds of game time" };
+        var quitAfter = new Option<float?>("--quit-after")
+        {
+            Description = "Stop after this many seconds of game time",
+            CustomParser = r => ParseToken<float>(r, "--quit-after", "a number of seconds",
+                t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : (float?)null),
+        };
         quitAfter.Validators.Add(r => { if (Value<float?>(r) is { } f && !(f > 0)) r.AddError("--quit-after expects a positive number of seconds"); });
         var shot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame to FILE" };
         shot.Validators.Add(r => { if (ScreenshotPath.Problem(Value<string>(r)) is { } problem) r.AddError(problem); });
         var settings = new Option<bool>("--settings") { Description = "Print every stored key, its type and value, then exit" };
         var debug = new Option<bool>("--debug") { Description = "Also write the log to stderr" };
         var noAds = new Option<bool>("--no-ads") { Description = "Never show the game's tip banner and cards: every advertisement load fails" };
-        var bench = new Option<int?>("--bench-frames") { Description = "After a 60-frame warm-up run N frames and print frame-time figures" };
+        var bench = WholeNumber("--bench-frames", "After a 60-frame warm-up run N frames and print frame-time figures");
         bench.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--bench-frames expects a whole number of at least 1"); });
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
         var exitAfterWin = new Option<bool>("--exit-after-win") { Description = "Exit once the level is won (prints the time)" };
@@ -68,6 +74,22 @@ public static class CommandLine
         return root;
     }
 
+    private static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = r => ParseToken<int>(r, name, "a whole number",
+            t => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : (int?)null),
+    };
+
+    /// <summary>The option's one value read by read; one that does not read is an error in plain words.</summary>
+    private static T? ParseToken<T>(ArgumentResult r, string name, string expected, Func<string, T?> read) where T : struct
+    {
+        string token = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (read(token) is { } value) return value;
+        r.AddError($"{name}: expected {expected}, got \"{token}\"");
+        return null;
+    }
+
     /// <summary>The option's value, or default when it did not convert (the parser reports that error itself).</summary>
     private static T Value<T>(OptionResult r)
     {
@@ -79,8 +101,8 @@ public static class CommandLine
     {
         var parts = v.Split(':');
         if (parts.Length != 2) return null;
-        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, null, out int list) || list is < 0 or > 2) return null;
-        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, null, out int index) || index < 0) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, null, out int list) || list is < 0 or > 2) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, null, out int index) || index < 0) return null;
         return (list, index);
     }
 

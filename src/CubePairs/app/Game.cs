@@ -14,13 +14,7 @@ public static class Game
     /// <summary>Hooks the hosts call once the engine exists; later systems add theirs.</summary>
     public static readonly List<Action<Engine>> BootSteps = new();
 
-    public static string LogPath()
-    {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrEmpty(state))
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        return Path.Combine(state, "cubepairs", "cubepairs.log");
-    }
+    public static string LogPath() => Path.Combine(XdgFolders.StateHome, "cubepairs", "cubepairs.log");
 
     public static string DataDir(GameOptions o) => string.IsNullOrEmpty(o.DataDir) ? SettingsStore.DefaultDataDir() : o.DataDir;
 
@@ -32,7 +26,6 @@ public static class Game
         Debug.OpenFile(LogPath());
         Debug.Log("CubePairs " + Application.version + " starting");
         Prefs.Store = SettingsStore.Open(DataDir(o));
-        if (Prefs.Store.IsInMemory) Debug.LogWarning(Prefs.Store.Warning);
         Application.systemLanguage = o.Lang switch
         {
             "zh" => SystemLanguage.ChineseSimplified,
@@ -104,7 +97,7 @@ public static class Game
             "cubepairs: {0} change(s) could not be saved: {1}", store.Unsaved, store.Problem ?? "the settings file did not answer in time");
         Debug.Log(line);
         (err ?? Console.Error).WriteLine(line);
-        return code == 0 ? FrameLimits.NotSaved : code;
+        return code == 0 ? GameRun.NotSaved : code;
     }
 
     /// <summary>Prints every stored key, its type and value, sorted.</summary>

@@ -15,7 +15,8 @@ public static class Launcher
         Game.Prepare(o);
         if (o.PrintSettings) return Game.PrintSettings(Console.Out);
         PlayLaunch.Prepare(o);
-        int code = o.Headless ? HeadlessRun.Run(o, PlayLaunch.PerFrame(o)) : WindowRun.Run(o);
+        var run = GameRun.Policy(o, PlayLaunch.PerFrame(o));
+        int code = o.Headless ? HeadlessRun.Run(o, run) : WindowRun.Run(o, run);
         return Game.Finish(code);
     }
 }

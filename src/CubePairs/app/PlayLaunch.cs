@@ -104,7 +104,7 @@ public static class PlayLaunch
         return _ =>
         {
             var play = PlayScript.Active;
-            if (play == null || play.GameOverType != 2) return null;
+            if (play == null || play.GameOverType != PlayScript.GameOver.Final) return null;
             (output ?? Console.Out).WriteLine(WonLine(play));
             // Asked of the engine too, so that a host that only watches for a quit request ends the same way.
             Application.Quit(0);

@@ -1,55 +1,28 @@
-using CubePairs.Play;
 using Platform;
 using Platform.Desktop;
 
 namespace CubePairs.App;
 
-/// <summary>Runs the game in the desktop window, with the same limits and quit path as the headless run.</summary>
+/// <summary>Runs the game in the desktop window until the run policy or the window's close ends it.</summary>
 public static class WindowRun
 {
-    public static int Run(GameOptions o)
+    public static int Run(GameOptions o, RunPolicy run)
     {
-        var perFrame = PlayLaunch.PerFrame(o);
-        int? exitCode = null;
-        using var signals = QuitSignals.Listen();
-        var options = new DesktopOptions
-        {
-            Frames = o.Frames ?? 0,
-            ScreenshotPath = o.Screenshot,
-            BenchFrames = o.BenchFrames ?? 0,
-            Init = Game.Boot,
-            OnFrame = e =>
-            {
-                // Engine seconds, so the limit means the same as without a window.
-                if (o.QuitAfter.HasValue && Time.time >= o.QuitAfter.Value)
-                {
-                    PlayScript.SaveOnQuit();
-                    exitCode = FrameLimits.QuitAfterExceeded(o);
-                    return false;
-                }
-                if (QuitSignals.Requested)
-                {
-                    PlayScript.SaveOnQuit();
-                    exitCode = QuitSignals.ExitCode;
-                    return false;
-                }
-                var code = perFrame?.Invoke(e);
-                if (code.HasValue) { exitCode = code; return false; }
-                return true;
-            },
-            // Closing the window is a quit: the running game is saved whatever an earlier pause did.
-            OnClosing = _ => PlayScript.SaveOnQuit(),
-        };
-        int hostCode;
         try
         {
-            hostCode = DesktopHost.Run(options);
+            return DesktopHost.Run(new DesktopOptions
+            {
+                ScreenshotPath = o.Screenshot,
+                // The bot plays on game time, so what it does does not hang on the machine's speed.
+                FixedStep = o.Autoplay ? GameRun.ScriptedStep : 0f,
+                Run = run,
+                Init = Game.Boot,
+            });
         }
         finally
         {
-            // A frame limit ends the loop without a close; that is a quit too. So is anything the window threw.
-            PlayScript.SaveOnQuit();
+            // Anything the window threw ends the run too, and the running game is saved (once, as always).
+            run.End(null);
         }
-        return exitCode ?? hostCode;
     }
 }

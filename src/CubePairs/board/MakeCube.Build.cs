@@ -1,5 +1,6 @@
 using System.Globalization;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Quaternion = System.Numerics.Quaternion;
@@ -61,7 +62,7 @@ public partial class MakeCube
         CardDefAmounts = CardAmounts;
         StartRunFlag = false;
         StartNewPos();
-        RunStep = 1000;
+        RunStep = BoardStep.Built;
         ForgetAllReach();
     }
 
@@ -83,7 +84,7 @@ public partial class MakeCube
     {
         if (ReferenceEquals(_parsedText, BuffersTemps) && _parsedText != null) return;
         _parsedText = BuffersTemps;
-        _records = SplitRecords(BuffersTemps);
+        _records = LayoutRecords.Split(BuffersTemps);
         int n = _records.Length;
         _recordFields = new string[n][];
         _recordGroup = new int[n];
@@ -97,18 +98,18 @@ public partial class MakeCube
             if (rec.Length < 8) continue;
             // Only groups 0 to 15 are built; a record of another group is skipped without a word.
             if (!InBuiltGroups(rec)) continue;
-            string problem = LayoutRecordProblem(rec);
+            string problem = LayoutRecords.Problem(rec);
             if (problem != null)
             {
                 Debug.Log("layout record " + i.ToString(CultureInfo.InvariantCulture) + " not built: " + problem);
                 rejected++;
                 continue;
             }
-            var fields = SplitFields(rec);
+            var fields = LayoutFields.Split(rec);
             _recordFields[i] = fields;
             _recordGroup[i] = Str2Int(fields[0]);
             _recordCode[i] = Str2Int(fields[1]);
-            if (_recordCode[i] < 8000 && _recordGroup[i] >= 0 && _recordGroup[i] < GroupSlots) _usableCells[_recordGroup[i]]++;
+            if (_recordCode[i] < LayoutRecords.DecorationCodes && _recordGroup[i] >= 0 && _recordGroup[i] < GroupSlots) _usableCells[_recordGroup[i]]++;
         }
         if (rejected > 0)
             PlayScript.ErrorMessage += "\nRecords not built: " + rejected.ToString(CultureInfo.InvariantCulture);
@@ -119,8 +120,8 @@ public partial class MakeCube
     {
         int comma = record.IndexOf(',');
         if (comma < 0) return true;
-        int group = Str2Int(record.AsSpan(0, comma));
-        return group >= 0 && group < 16;
+        int group = LayoutFields.Str2Int(record.AsSpan(0, comma));
+        return group >= 0 && group < LayoutRecords.Groups;
     }
 
     /// <summary>Deals amount face codes into TabDefBuf: the first ⌈amount ÷ 2⌉ faces of a shuffled deck, twice each.</summary>
@@ -162,7 +163,7 @@ public partial class MakeCube
         {
             var fields = _recordFields[i];
             if (fields == null || _recordGroup[i] != rep) continue;
-            if (_recordCode[i] >= 8000)
+            if (_recordCode[i] >= LayoutRecords.DecorationCodes)
             {
                 CreateDecoraFromFields(_recordCode[i], fields);
                 continue;
@@ -188,7 +189,7 @@ public partial class MakeCube
 
     public void CreateCardFromFile(int rep, int rei, string str)
     {
-        if (CreateCardFromFields(rep, rei, SplitFields(str))) { }
+        if (CreateCardFromFields(rep, rei, LayoutFields.Split(str))) { }
     }
 
     /// <summary>Creates cell childCubeObjCount; false when nothing could be created.</summary>
@@ -222,7 +223,7 @@ public partial class MakeCube
         {
             childCubeMaterialsIdx[n] = k;
             childCubeGroup[n] = rep;
-            cell.name = CellName(n, code);
+            cell.name = CellName.Of(n, code);
             ChangeMaterialsToDark(cell, rep, k);
         }
         else
@@ -240,15 +241,12 @@ public partial class MakeCube
         return -1;
     }
 
-    public static string CellName(int index, int code) =>
-        "PK_" + index.ToString("D4", CultureInfo.InvariantCulture) + "_" + code.ToString("D3", CultureInfo.InvariantCulture);
-
-    public void CreateDecoraFromFile(int rei, string str) => CreateDecoraFromFields(rei, SplitFields(str));
+    public void CreateDecoraFromFile(int rei, string str) => CreateDecoraFromFields(rei, LayoutFields.Split(str));
 
     private void CreateDecoraFromFields(int rei, string[] strs)
     {
         if (strs.Length < 7) return;
-        int entry = rei - 8000;
+        int entry = rei - LayoutRecords.DecorationCodes;
         if (entry <= 0 || entry >= DecoraDefbuf.Length)
         {
             ReportProblem("decoration code " + rei.ToString(CultureInfo.InvariantCulture) + " names no decoration", null);
@@ -311,9 +309,6 @@ public partial class MakeCube
         }
     }
 
-    /// <summary>A live cell: named "P…" with exactly 11 characters (a removed cell is renamed at once).</summary>
-    public static bool IsCellName(string name) => name != null && name.Length == 11 && name[0] == 'P';
-
     public void CaleAllGroupCenter()
     {
         for (int g = 0; g < DefGroupMax; g++)
@@ -327,7 +322,7 @@ public partial class MakeCube
                 for (int i = 0; i < t.childCount; i++)
                 {
                     var c = t.GetChild(i);
-                    if (!IsCellName(c.name)) continue;
+                    if (!CellName.IsCell(c.name)) continue;
                     sum += c.position;
                     n++;
                 }

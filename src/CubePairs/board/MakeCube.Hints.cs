@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using Platform;
 using Quaternion = System.Numerics.Quaternion;
 
@@ -78,7 +79,7 @@ public partial class MakeCube
         {
             var a = group.GetChild(i);
             string an = a.name;
-            if (!IsCellName(an) || (reachableOnly && !KnownReachable(a))) continue;
+            if (!CellName.IsCell(an) || (reachableOnly && !KnownReachable(a))) continue;
             for (int j = 0; j < n; j++)
             {
                 var b = group.GetChild(j);
@@ -102,7 +103,7 @@ public partial class MakeCube
             {
                 var a = ga.GetChild(i);
                 string an = a.name;
-                if (!IsCellName(an)) continue;
+                if (!CellName.IsCell(an)) continue;
                 for (int gj = 0; gj < DefGroupMax; gj++)
                 {
                     var gb = GroupTransform(gj);
@@ -130,5 +131,5 @@ public partial class MakeCube
 
     /// <summary>Another candidate with the same rank (the two last digits of the face code); suits are not compared.</summary>
     private static bool IsPartner(string a, string b) =>
-        IsCellName(b) && b[9] == a[9] && b[10] == a[10] && !string.Equals(a, b, StringComparison.Ordinal);
+        CellName.IsCell(b) && CellName.SameRank(a, b) && !string.Equals(a, b, StringComparison.Ordinal);
 }

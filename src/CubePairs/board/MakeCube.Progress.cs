@@ -2,29 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Board;
 
 // The progress snapshot's board side: the group texts written from the cells still on the board, and the board
-// rebuilt from them instead of from a layout. Records use the layout's position and angle codes (the writers and
-// readers in MakeCube.Layout.cs), so a restored cell stands where it was saved, to the hundredth and the tenth.
+// rebuilt from them instead of from a layout. The record format and the keys are SnapshotRecord and SnapshotKeys.
 public partial class MakeCube
 {
-    public const string ProgressCountKey = "RPCount";
-    public const string ProgressAmountKey = "RPAmount";
-    public const string ProgressHintKey = "RPHint";
-    public const string ProgressLevelKey = "RPLevel";
-    public const string ProgressThemesKey = "RPThemes";
-    public const string ProgressRunTimeKey = "RPRunTime";
-
-    /// <summary>Fields of a snapshot record: 0, face code, position x y z, angles x y z.</summary>
-    public const int ProgressRecordFields = 8;
-
-    public static string ProgressGroupKey(int g) => "RP" + g.ToString(CultureInfo.InvariantCulture);
-
-    private static readonly int[] FaceCodes = BuildFaceCodes();
-
     // A snapshot full of bad records would otherwise write a thousand log lines.
     private const int ProgressProblemsLogged = 10;
     private int _progressProblems;
@@ -48,12 +34,8 @@ public partial class MakeCube
             for (int i = 0; i < n; i++)
             {
                 var cell = group.GetChild(i);
-                string name = cell.name;
-                if (!IsCellName(name)) continue;
-                sb.Append("0,").Append(name, 8, 3).Append(',')
-                  .Append(PositionToString(cell.position))
-                  .Append(RotateToString(cell.eulerAngles))
-                  .Append('*');
+                if (!CellName.IsCell(cell.name)) continue;
+                SnapshotRecord.Append(sb, cell.name, cell.position, cell.eulerAngles);
                 total++;
             }
             texts[g] = sb.ToString();
@@ -67,59 +49,15 @@ public partial class MakeCube
         var texts = ProgressGroupTexts(out _);
         if (!Prefs.Batch(b =>
             {
-                for (int g = 0; g < texts.Length; g++) b.SetString(ProgressGroupKey(g), texts[g]);
+                for (int g = 0; g < texts.Length; g++) b.SetString(SnapshotKeys.Group(g), texts[g]);
             }))
             Debug.Log("progress: group texts not stored; the earlier ones stay");
     }
 
     // ---- reading ----
 
-    /// <summary>
-    /// Why a piece of a group text gives no cell, or null when it is a snapshot record; code is its face code.
-    /// The checks are on what the writer always writes, so a record of another format or a damaged one is
-    /// turned down whole instead of becoming a cell with a wrong face or place.
-    /// </summary>
-    public static string ProgressRecordProblem(string[] fields, out int code)
-    {
-        code = 0;
-        if (fields.Length < ProgressRecordFields)
-            return fields.Length.ToString(CultureInfo.InvariantCulture) + " fields, a record has 8";
-        if (fields.Length > ProgressRecordFields || fields[0] != "0")
-            return "not a snapshot record (" + fields.Length.ToString(CultureInfo.InvariantCulture) + " fields, field 0 '"
-                + Shorten(fields[0]) + "'): another format";
-        string face = fields[1];
-        if (face.Length != 3 || !AllDigits(face) || Array.IndexOf(FaceCodes, code = Str2Int(face), 0, 52) < 0)
-        {
-            code = 0;
-            return "face code '" + Shorten(face) + "' is not one of the 52";
-        }
-        for (int k = 2; k < ProgressRecordFields; k++)
-        {
-            // Str2Int would read "1e5" as 15 and "-300" as 300: a field must be digits alone to mean what it says.
-            string f = fields[k];
-            if (f.Length == 0 || f.Length > 9 || !AllDigits(f))
-                return (k < 5 ? "position" : "angle") + " field " + k.ToString(CultureInfo.InvariantCulture) + " '"
-                    + Shorten(f) + "' does not read";
-        }
-        return null;
-    }
-
-    private static bool AllDigits(string s)
-    {
-        foreach (char c in s)
-            if (c < '0' || c > '9') return false;
-        return true;
-    }
-
-    private static string Shorten(string s) => s.Length <= 12 ? s : s[..12] + "…";
-
-    /// <summary>
-    /// The longest record the writer can make: "0," and a face code, and six fields of at most 9 digits, with their
-    /// commas and the star. No group text of a real board is longer than a full board of such records.
-    /// </summary>
-    public const int ProgressRecordMaxLength = 2 + 3 + 1 + 6 * 9 + 5 + 1;
-
-    public const int ProgressTextMax = DefChildCubeObjectsObjMax * ProgressRecordMaxLength;
+    /// <summary>No group text of a real board is longer than a full board of the longest records.</summary>
+    public const int ProgressTextMax = DefChildCubeObjectsObjMax * SnapshotRecord.MaxLength;
 
     /// <summary>
     /// Layouts keep every coordinate non-negative, around x = 100, z = 100 (the catalogue's boards reach from 49 to
@@ -151,7 +89,7 @@ public partial class MakeCube
         var places = new Dictionary<(int, int, int), List<Vector3>>();
         for (int g = 0; g < DefGroupMax && contents.Refusal == null; g++)
         {
-            string key = ProgressGroupKey(g);
+            string key = SnapshotKeys.Group(g);
             int length = Prefs.GetString(key).Length;
             if (length > ProgressTextMax)
             {
@@ -162,8 +100,8 @@ public partial class MakeCube
             }
             foreach (string piece in ProgressPieces(g, contents.Problems.Add))
             {
-                var fields = SplitFields(piece);
-                string problem = ProgressRecordProblem(fields, out _);
+                var fields = LayoutFields.Split(piece);
+                string problem = SnapshotRecord.Problem(fields, out _);
                 if (problem == null && contents.Cells >= DefChildCubeObjectsObjMax) problem = BoardFullProblem;
                 if (problem != null)
                 {
@@ -208,7 +146,7 @@ public partial class MakeCube
     private static readonly string BoardFullProblem =
         "the board holds " + DefChildCubeObjectsObjMax.ToString(CultureInfo.InvariantCulture) + " cells";
 
-    private static string ProgressProblemLine(int g, string problem) => "progress " + ProgressGroupKey(g) + ": record not restored: " + problem;
+    private static string ProgressProblemLine(int g, string problem) => "progress " + SnapshotKeys.Group(g) + ": record not restored: " + problem;
 
     /// <summary>
     /// The pieces of group g's text that a record could be made of: split at every star, the empty pieces
@@ -217,11 +155,11 @@ public partial class MakeCube
     /// </summary>
     private static IEnumerable<string> ProgressPieces(int g, Action<string> report)
     {
-        string text = Prefs.GetString(ProgressGroupKey(g));
+        string text = Prefs.GetString(SnapshotKeys.Group(g));
         int star = text.IndexOf('*');
         if (star < 0)
         {
-            if (text.Length > 0) report("progress " + ProgressGroupKey(g) + ": no '*'-terminated record; nothing restored");
+            if (text.Length > 0) report("progress " + SnapshotKeys.Group(g) + ": no '*'-terminated record; nothing restored");
             yield break;
         }
         int from = 0;
@@ -245,17 +183,17 @@ public partial class MakeCube
         CreateMaskCube();
         CardAmounts = LoadProgress();
         CaleAllGroupCenter();
-        CardDefAmounts = Prefs.GetInt(ProgressAmountKey);
+        CardDefAmounts = Prefs.GetInt(SnapshotKeys.Amount);
         if (CardDefAmounts < CardAmounts)
         {
             // The controller turns such a snapshot down before it gets here; never show more tiles left than the level had.
-            Debug.Log("progress: " + ProgressAmountKey + " " + CardDefAmounts.ToString(CultureInfo.InvariantCulture)
+            Debug.Log("progress: " + SnapshotKeys.Amount + " " + CardDefAmounts.ToString(CultureInfo.InvariantCulture)
                 + " is below the " + CardAmounts.ToString(CultureInfo.InvariantCulture) + " cells restored; using the cells");
             CardDefAmounts = CardAmounts;
         }
         StartRunFlag = false;
         StartNewPos();
-        RunStep = 1000;
+        RunStep = BoardStep.Built;
         ForgetAllReach();
     }
 
@@ -288,8 +226,8 @@ public partial class MakeCube
     /// </summary>
     public bool CreateCardFromProgress(int rep, int rei, string str)
     {
-        var fields = SplitFields(str);
-        string problem = ProgressRecordProblem(fields, out int code);
+        var fields = LayoutFields.Split(str);
+        string problem = SnapshotRecord.Problem(fields, out int code);
         if (problem == null && childCubeObjCount >= DefChildCubeObjectsObjMax) problem = BoardFullProblem;
         if (problem == null && (rep < 0 || rep >= DefGroupMax)) problem = "group " + rep.ToString(CultureInfo.InvariantCulture) + " is not built";
         if (problem != null)

@@ -1,33 +1,21 @@
+using CubePairs.Model;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Board;
 
-// Which cells a player can pick: a cell is reachable when, from one of the directions the orbit camera can look
-// along, a ray aimed at one of its faces' centres meets that cell first. Results are kept per cell; a cell found
-// blocked remembers the cells that blocked it and is looked at again only when one of those leaves the board.
+// Which cells a player can pick, by the reach rule (ReachRule) asked of the cells' colliders. Results are kept per
+// cell; a cell found blocked remembers the cells that blocked it and is looked at again only when one of those
+// leaves the board.
 public partial class MakeCube
 {
     /// <summary>Yaw steps of the camera directions tried, degrees.</summary>
-    public static readonly float[] ReachYaws = { 0f, 30f, 60f, 90f, 120f, 150f, 180f, 210f, 240f, 270f, 300f, 330f };
+    public static readonly float[] ReachYaws = ReachRule.Yaws;
 
     /// <summary>Tilts tried, within the camera rig's limits (45° from below to 75° from above).</summary>
-    public static readonly float[] ReachTilts = { 75f, 45f, 15f, -15f, -45f };
+    public static readonly float[] ReachTilts = ReachRule.Tilts;
 
-    /// <summary>A ray must meet a face at most this far from head-on (cos 75°), or it only grazes it.</summary>
-    private const float GrazeLimit = -0.26f;
-    private const float RayLength = 400f;
-
-    private static readonly Vector3[] ReachDirections = BuildReachDirections();
-
-    private static Vector3[] BuildReachDirections()
-    {
-        var dirs = new List<Vector3>();
-        foreach (float tilt in ReachTilts)
-            foreach (float yaw in ReachYaws)
-                dirs.Add(Vector3.Transform(Vector3.UnitZ, MathX.Euler(tilt, yaw, 0f)));
-        return dirs.ToArray();
-    }
+    private const float RayLength = ReachRule.RayLength;
 
     private enum Reach : byte { Unknown, Reachable, Blocked }
 
@@ -47,7 +35,7 @@ public partial class MakeCube
         for (int i = 0; i < n; i++)
         {
             if (_reach[i] != Reach.Reachable || !IsLiveCell(i)) continue;
-            int g = childCubeGroup[i], rank = RankOfName(childCubeObjects[i].name);
+            int g = childCubeGroup[i], rank = CellName.Rank(childCubeObjects[i].name);
             if (g < 0 || g >= GroupSlots || rank < 0 || rank > 15) continue;
             if (seen[g * 16 + rank]) return true;
             seen[g * 16 + rank] = true;
@@ -92,10 +80,8 @@ public partial class MakeCube
     private bool IsLiveCell(int i)
     {
         var c = childCubeObjects[i];
-        return c != null && !c.destroyed && IsCellName(c.name) && c.activeInHierarchy;
+        return c != null && !c.destroyed && CellName.IsCell(c.name) && c.activeInHierarchy;
     }
-
-    private static int RankOfName(string name) => (name[9] - '0') * 10 + (name[10] - '0');
 
     private void RefreshReach()
     {
@@ -134,9 +120,9 @@ public partial class MakeCube
                 AddBlocker(cover);
                 continue;
             }
-            foreach (var d in ReachDirections)
+            foreach (var d in ReachRule.Directions)
             {
-                if (Vector3.Dot(outward, d) > GrazeLimit) continue;
+                if (!ReachRule.Meets(outward, d)) continue;
                 int hit = FirstCellHit(faceCentre - d * RayLength, d);
                 if (hit == index) return Reach.Reachable;
                 if (hit >= 0) AddBlocker(hit);
@@ -188,8 +174,8 @@ public partial class MakeCube
     {
         if (t == null) return -1;
         string name = t.name;
-        if (!IsCellName(name)) return -1;
-        int i = (name[3] - '0') * 1000 + (name[4] - '0') * 100 + (name[5] - '0') * 10 + (name[6] - '0');
+        if (!CellName.IsCell(name)) return -1;
+        int i = CellName.Index(name);
         return i >= 0 && i < childCubeObjCount && childCubeObjects[i] == t.gameObject ? i : -1;
     }
 
@@ -206,7 +192,7 @@ public partial class MakeCube
             var owner = hit.transform.parent;
             if (owner == null) return -1;
             string name = owner.name;
-            if (IsCellName(name)) return CellIndexOf(owner);
+            if (CellName.IsCell(name)) return CellIndexOf(owner);
             if (name != RemovedName0 && name != RemovedName1) return -1;
             travelled += hit.distance + 0.01f;
             origin = hit.point + dir * 0.01f;

@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Board;
@@ -38,8 +39,7 @@ public partial class MakeCube
             int g = childCubeGroup[i];
             if (g < 0 || g >= DefGroupMax || !IsLiveCell(i)) continue;
             (cells[g] ??= new List<int>()).Add(i);
-            string name = childCubeObjects[i].name;
-            (codes[g] ??= new List<int>()).Add((name[8] - '0') * 100 + RankOfName(name));
+            (codes[g] ??= new List<int>()).Add(CellName.Code(childCubeObjects[i].name));
         }
 
         bool found = false;
@@ -60,7 +60,7 @@ public partial class MakeCube
                 int face = FaceIndexOf(code);
                 if (face < 0) continue;
                 var cell = childCubeObjects[i];
-                cell.name = CellName(i, code);
+                cell.name = CellName.Of(i, code);
                 childCubeMaterialsIdx[i] = face;
                 if (g == SeledGroup) ChangeMaterialsToNormal(cell, g, face);
                 else ChangeMaterialsToDark(cell, g, face);

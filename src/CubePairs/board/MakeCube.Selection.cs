@@ -1,87 +1,16 @@
 using System.Globalization;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Board;
 
-// The playing rule: the per-frame step with its start-up steps, picks, pairing within the active group, the
-// group looks and the camera target.
+// The playing rule: picks, pairing within the active group, the group looks and the camera target.
 public partial class MakeCube
 {
     public const string MessageDifferentAreaChinese = "不同區域\n不可被配對消除.";
     public const string MessageDifferentArea = "Different area\ncan not be matched & eliminated.";
-
-    public override void Update() => UpdateBoard(Time.deltaTime);
-
-    /// <summary>The board's per-frame step with the frame's elapsed time.</summary>
-    public void UpdateBoard(float dt)
-    {
-        UpdateNewPos(dt);
-        UpdateRemoveProc(dt);
-        if (FinalDelayTime > 0f)
-        {
-            FinalDelayTime -= dt;
-            if (FinalDelayTime <= 0f) FinalFlag = true;
-        }
-        if (ShowHintTime > 0f)
-        {
-            ShowHintTime -= dt;
-            // Also on reaching exactly 0, or the markers would stay on screen with the hint already over.
-            if (ShowHintTime <= 0f) DestroyHintMarkers();
-        }
-        if (BusyTime >= 0f) BusyTime -= dt;
-        if (RunTime > 0f) RunTime -= dt;
-        RunSteps();
-    }
-
-    private bool TimerRunning => RunTime > 0f;
-
-    private void RunSteps()
-    {
-        switch (RunStep)
-        {
-            case 1000:
-                if (TimerRunning) return;
-                RunStep = 1001;
-                RunTime = 0.1f;
-                break;
-            case 1001:
-                if (TimerRunning) return;
-                RunStep = 1002;
-                RunTime = 0.15f;
-                break;
-            case 1002:
-                RunStep = 1003;
-                break;
-            case 1003:
-                RunStep = 1004;
-                if (PlayScript.DEMO_FLAG)
-                {
-                    // The editor's loading lives with the editor; a board without it simply skips these.
-                    gameObject.SendMessage("InitDemoMastObjs");
-                    gameObject.SendMessage("CleantDemoMastObjsChildAll");
-                    gameObject.SendMessage("DemoLoadDatas", 99);
-                    ChangeTargetObjects(new Vector3(100f, 0f, 100f));
-                }
-                else
-                {
-                    int g = FoundNewTargetExist();
-                    if (g >= 0) SetToNewTaget(g);
-                    else ChangeTargetObjects(new Vector3(100f, 1f, 100f));
-                    SeledGroup = g;
-                    ChangeGroupMaterialsToNormal(g);
-                }
-                RunTime = 0.75f;
-                break;
-            case 1004:
-                if (TimerRunning) return;
-                PlayClip(AudioStart);
-                RunTime = 0.15f;
-                RunStep = 1005;
-                break;
-        }
-    }
 
     /// <summary>The lowest group that still has cells, or −1.</summary>
     public int FoundNewTargetExist()
@@ -109,9 +38,9 @@ public partial class MakeCube
     {
         if (str == null || str.Length < 11) return false;
         SeledNameRes = str;
-        SeledIndexRes = (str[3] - '0') * 1000 + (str[4] - '0') * 100 + (str[5] - '0') * 10 + (str[6] - '0');
-        SeledCardTypeRes = str[8] - '0';
-        SeledCardValRes = (str[9] - '0') * 10 + (str[10] - '0');
+        SeledIndexRes = CellName.Index(str);
+        SeledCardTypeRes = CellName.Suit(str);
+        SeledCardValRes = CellName.Rank(str);
         return true;
     }
 
@@ -124,8 +53,8 @@ public partial class MakeCube
         var p = cell.transform.position;
         var e = cell.transform.eulerAngles;
         var parent = cell.transform.parent;
-        if (parent == null || parent.name.Length < 7) return;
-        int group = TwoDigits(parent.name, 5);
+        if (parent == null) return;
+        int group = GroupName.Number(parent.name);
         if (group < 0 || group >= DefGroupMax) return;
 
         BusyTime = 0.15f;
@@ -189,22 +118,12 @@ public partial class MakeCube
     /// </summary>
     private GameObject PickedCell(string str)
     {
-        if (str == null || str.Length != 11 || str[0] != 'P' || str[1] != 'K' || str[2] != '_' || str[7] != '_') return null;
-        for (int i = 3; i < 11; i++)
-            if (i != 7 && (str[i] < '0' || str[i] > '9')) return null;
-        int index = (str[3] - '0') * 1000 + (str[4] - '0') * 100 + (str[5] - '0') * 10 + (str[6] - '0');
+        if (!CellName.IsWellFormed(str)) return null;
+        int index = CellName.Index(str);
         if (childCubeObjects == null || index >= childCubeObjCount) return null;
         var cell = childCubeObjects[index];
         if (!GameObject.Alive(cell) || cell.name != str || !cell.activeInHierarchy) return null;
         return cell;
-    }
-
-    private static int TwoDigits(string s, int at)
-    {
-        if (s.Length < at + 2) return -1;
-        int a = s[at] - '0', b = s[at + 1] - '0';
-        if (a < 0 || a > 9 || b < 0 || b > 9) return -1;
-        return a * 10 + b;
     }
 
     // ---- markers ----

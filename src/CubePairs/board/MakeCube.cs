@@ -1,5 +1,6 @@
 using CubePairs.Content;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using Platform;
 using Quaternion = System.Numerics.Quaternion;
 using Vector3 = System.Numerics.Vector3;
@@ -49,10 +50,8 @@ public partial class MakeCube : Component
     // ---- face tables ----
     public int CardStyleMax = 52;
     public int[] TabDefInit = BuildFaceCodes();
-    public string[] TabDefMeterialPoker = BuildFaceNames("PokerMaterials/pk_");
-    public string[] TabDefMeterialDarkPoker = BuildFaceNames("PokerDarkMaterials/pkd_");
-
-    public static readonly char[] SuitLetters = { 'c', 'd', 's', 'h' };
+    public string[] TabDefMeterialPoker = BuildFaceNames(FaceStyle.Of(FaceStyle.Classic).NormalPrefix);
+    public string[] TabDefMeterialDarkPoker = BuildFaceNames(FaceStyle.Of(FaceStyle.Classic).DarkPrefix);
 
     /// <summary>Decoration code c uses entry c − 8000; entry 0 names nothing.</summary>
     public string[] DecoraDefbuf =
@@ -76,21 +75,11 @@ public partial class MakeCube : Component
         "07_00", "07_01", "09_00", "09_01", "09_02", "09_03", "10_02", "10_03", "11_02", "11_03", "12_02", "12_03",
         "13_02", "13_03", "14_02", "14_03", "15_02", "15_03", "16_02", "16_03", "17_02", "17_03");
 
-    private static int[] BuildFaceCodes()
-    {
-        var codes = new int[53];
-        for (int k = 0; k < 52; k++) codes[k] = (k / 13 + 1) * 100 + k % 13 + 1;
-        return codes;
-    }
+    // One entry more than the faces: a code of 0 past the end, as the table has always had.
+    private static int[] BuildFaceCodes() => Enumerable.Range(0, FaceCode.Count).Select(FaceCode.Of).Append(0).ToArray();
 
-    public static string RankText(int rank) => rank switch { 11 => "j", 12 => "q", 13 => "k", _ => rank.ToString() };
-
-    private static string[] BuildFaceNames(string prefix)
-    {
-        var names = new string[52];
-        for (int k = 0; k < 52; k++) names[k] = prefix + SuitLetters[k / 13] + RankText(k % 13 + 1);
-        return names;
-    }
+    private static string[] BuildFaceNames(string prefix) =>
+        Enumerable.Range(0, FaceCode.Count).Select(k => FaceCode.ResourceName(prefix, k)).ToArray();
 
     /// <summary>The face tables of the style chosen in the menu; the classic style keeps the card faces' own paths.</summary>
     public void UseFaceStyle(int style)
@@ -149,7 +138,7 @@ public partial class MakeCube : Component
 
     // ---- step machine and timers ----
     public float BusyTime = 0f;
-    public int RunStep = 0;
+    public int RunStep = BoardStep.Idle;
     public float RunTime = 0f;
     public float FinalDelayTime = -1f;
 
@@ -214,7 +203,7 @@ public partial class MakeCube : Component
         MastObjs = GameObject.Find("MastObjs");
         for (int g = 0; g < DefGroupMax; g++)
         {
-            var group = new GameObject("Group" + g.ToString("D2"));
+            var group = new GameObject(GroupName.Of(g));
             if (MastObjs != null) group.transform.SetParent(MastObjs.transform, true);
             MastObjsGroups[g] = group;
         }

@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Content;
@@ -15,12 +16,9 @@ public static class BoardContent
 
     public static readonly Color CardBaseColor = Color.Hex(0xEFE6D2);
 
-    private static readonly char[] Suits = { 'c', 'd', 's', 'h' };
-
     public static string SoundPath(string name) => "Sounds/" + name;
 
-    public static string FaceName(int faceIndex) =>
-        Suits[faceIndex / 13].ToString() + (faceIndex % 13 + 1) switch { 11 => "j", 12 => "q", 13 => "k", var r => r.ToString() };
+    public static string FaceName(int faceIndex) => FaceCode.ResourceName("", faceIndex);
 
     /// <summary>The normal look of a face; the dark look is the same face under the style's veil, dim but readable.</summary>
     public static string NormalFacePath(int faceIndex, int style = FaceStyle.Classic) => FaceStyle.Of(style).NormalPrefix + FaceName(faceIndex);

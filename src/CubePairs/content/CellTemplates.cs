@@ -1,4 +1,5 @@
 using CubePairs.Play;
+using CubePairs.Model;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
 
@@ -12,7 +13,7 @@ public static class CellTemplates
 {
     public const string CellPath = "BasePoker/Cell";
     public const string CellCheckPath = "BasePoker/CellCheck";
-    public const float Size = 0.96f;
+    public const float Size = CellShape.Size;
     public const string BodyName = "pk_back";
     public const string CheckName = "pk_check";
 
@@ -84,12 +85,10 @@ public sealed class CellIndexLabel : Component
     public override void Start()
     {
         string name = gameObject.name;
-        if (name == null || name.Length < 7 || !name.StartsWith("PK_", StringComparison.Ordinal)) return;
-        for (int d = 0; d < digits.Length && d < 4; d++)
-        {
-            int v = name[3 + d] - '0';
-            if (v >= 0 && v <= 9) digits[d].sharedMaterial = DigitStrip.Material(v);
-        }
+        if (!CellName.IsWellFormed(name)) return;
+        int index = CellName.Index(name);
+        for (int d = 0, place = 1000; d < digits.Length && d < 4; d++, place /= 10)
+            digits[d].sharedMaterial = DigitStrip.Material(index / place % 10);
     }
 }
 

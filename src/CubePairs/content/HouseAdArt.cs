@@ -1,6 +1,7 @@
 using System.Numerics;
 using CubePairs.Board;
 using CubePairs.Levels;
+using CubePairs.Model;
 using Platform;
 using SkiaSharp;
 
@@ -134,14 +135,14 @@ public static class HouseAdArt
     public static Texture2D LayoutPicture(string key, string layoutText)
     {
         var cells = new List<(int group, Vector3 at)>();
-        foreach (var record in MakeCube.SplitRecords(MakeCube.CleanLayout(layoutText)))
+        foreach (var record in LayoutRecords.Split(LayoutRecords.Clean(layoutText)))
         {
-            if (record.Length < 30) continue;
-            var fields = MakeCube.SplitFields(record);
-            if (fields.Length < MakeCube.CellFieldsNeeded) continue;
-            int group = MakeCube.Str2Int(fields[0]), code = MakeCube.Str2Int(fields[1]);
-            if (group is < 0 or > 15 || code >= 8000) continue;
-            cells.Add((group, MakeCube.StringToPosition(fields)));
+            if (record.Length < LayoutRecords.CellLength) continue;
+            var fields = LayoutFields.Split(record);
+            if (fields.Length < LayoutRecords.CellFieldsNeeded) continue;
+            int group = LayoutFields.Str2Int(fields[0]), code = LayoutFields.Str2Int(fields[1]);
+            if (group is < 0 or >= LayoutRecords.Groups || code >= LayoutRecords.DecorationCodes) continue;
+            cells.Add((group, LayoutFields.Position(fields)));
         }
         return Paint(key, PictureWidth, PictureHeight, c => DrawCells(c, cells));
     }

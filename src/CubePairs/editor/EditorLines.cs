@@ -1,6 +1,7 @@
 using System.Globalization;
 using CubePairs.Board;
 using CubePairs.Levels;
+using CubePairs.Model;
 using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Editor;
@@ -55,9 +56,9 @@ public static class EditorLines
         if (t.Length == 0) return LineVerdict.Blank;
         if (t.Length > MaxLength) return LineVerdict.TooLong;
         if (t.Length < MinLength) return t.Length <= 1 ? LineVerdict.Blank : LineVerdict.Malformed;
-        var fields = MakeCube.SplitFields(t);
+        var fields = LayoutFields.Split(t);
         if (fields.Length < FieldsNeeded) return LineVerdict.Malformed;
-        if (MakeCube.Str2Int(fields[1]) > 7999) return LineVerdict.Decoration;
+        if (LayoutFields.Str2Int(fields[1]) > 7999) return LineVerdict.Decoration;
         switch (RecordNumbers.Check(fields, FieldsNeeded))
         {
             case NumberProblem.Negative: return LineVerdict.Negative;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CubePairs.Board;
 using CubePairs.Content;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector2 = System.Numerics.Vector2;
@@ -28,7 +29,7 @@ public static class EditorScene
     {
         var root = new GameObject(MakeCube.DemoRootName);
         for (int g = 0; g < EditorScript.GroupCount; g++)
-            new GameObject("Group" + g.ToString("D2", CultureInfo.InvariantCulture)).transform.SetParent(root.transform, false);
+            new GameObject(GroupName.Of(g)).transform.SetParent(root.transform, false);
         var holder = new GameObject(HolderName);
         holder.SetActive(false);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CubePairs.Editor;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -94,7 +95,7 @@ public partial class MakeCube
         {
             var verdict = EditorLines.Read(line, trimZ: true, out string record);
             tally.Add(verdict);
-            if (verdict == LineVerdict.Cell && (!whole || Str2Int(SplitFields(record)[0]) < DefGroupMax)) return null;
+            if (verdict == LineVerdict.Cell && (!whole || Str2Int(LayoutFields.Split(record)[0]) < DefGroupMax)) return null;
         }
         return file + " has no cell lines" + (tally.Describe() is { } skipped ? " (" + skipped + ")" : "") + "; nothing loaded";
     }
@@ -120,7 +121,7 @@ public partial class MakeCube
     public static int DemoGroupNumber(string name)
     {
         if (name == null || name.Length != 7 || name[0] != 'G') return -1;
-        return TwoDigits(name, 5);
+        return GroupName.Number(name);
     }
 
     public void CleantDemoMastObjsChildAll()
@@ -184,7 +185,7 @@ public partial class MakeCube
         {
             file = source;
             // A layout's records need not stand one to a line; the editor reads them as if they did.
-            lines = SplitRecords(CleanLayout(text));
+            lines = LayoutRecords.Split(LayoutRecords.Clean(text));
         }
         else
         {
@@ -205,7 +206,7 @@ public partial class MakeCube
             var verdict = EditorLines.Read(line, trimZ: true, out string record);
             tally.Add(verdict);
             if (verdict != LineVerdict.Cell) continue;
-            int group = whole ? Str2Int(SplitFields(record)[0]) : rea;
+            int group = whole ? Str2Int(LayoutFields.Split(record)[0]) : rea;
             if (group < DefGroupMax)
             {
                 if (before + made >= DefChildCubeObjectsObjMax) trimmed++;
@@ -248,7 +249,7 @@ public partial class MakeCube
     /// <summary>Creates one editor cell in group rep from a record, named after the line number rei; false when none was made.</summary>
     public bool DemoLoadCardFromFile(int rep, int rei, string str)
     {
-        var strs = SplitFields(str);
+        var strs = LayoutFields.Split(str);
         if (strs.Length < 7 || Str2Int(strs[1]) > 7999) return false;
         var group = DemoGroupAt(rep);
         if (!GameObject.Alive(group)) return false;
@@ -269,7 +270,7 @@ public partial class MakeCube
 
     public void DemoLoadDecoraFromFile(int rei, string str)
     {
-        var strs = SplitFields(str);
+        var strs = LayoutFields.Split(str);
         if (strs.Length < 7) return;
         var s = StringToScale(strs);
         Debug.Log("DemoLoadDecoraFromFile = " + rei.ToString(CultureInfo.InvariantCulture) + " " + Vec(s));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CubePairs.Editor;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 
@@ -53,7 +54,7 @@ public partial class MakeCube
         CardDefAmounts = CardAmounts;
         StartRunFlag = false;
         StartNewPos();
-        RunStep = 1000;
+        RunStep = BoardStep.Built;
         ForgetAllReach();
     }
 
@@ -62,7 +63,7 @@ public partial class MakeCube
     {
         int n = 0;
         foreach (var record in _fileRecords)
-            if (Str2Int(SplitFields(record)[0]) == rep) n++;
+            if (Str2Int(LayoutFields.Split(record)[0]) == rep) n++;
         return n;
     }
 
@@ -73,7 +74,7 @@ public partial class MakeCube
         int rei = 0, created = 0;
         foreach (var record in _fileRecords)
         {
-            var fields = SplitFields(record);
+            var fields = LayoutFields.Split(record);
             if (Str2Int(fields[0]) != rep) continue;
             if (rei >= cap || childCubeObjCount >= DefChildCubeObjectsObjMax) break;
             if (CreateCardFromFields(rep, rei, fields))

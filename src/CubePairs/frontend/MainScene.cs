@@ -14,6 +14,8 @@ public static class MainScene
     /// <summary>The scene the start opens a quarter of a second later: the menu, or what a direct option asked for.</summary>
     public static string Next = StartScript.MenuSceneName;
 
+    public static void ResetShared() => Next = StartScript.MenuSceneName;
+
     /// <summary>The menu's own backdrop colour, so the quarter second before it does not flash another one.</summary>
     public static readonly Color Background = Color.Hex(0x17403B);
 

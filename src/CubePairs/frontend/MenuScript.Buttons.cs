@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 
@@ -53,14 +54,14 @@ public partial class MenuScript
     public void GotoContinue(int ret)
     {
         SelContinue = true;
-        HintCount = Prefs.GetInt(MakeCube.ProgressHintKey);
+        HintCount = Prefs.GetInt(SnapshotKeys.Hint);
         SceneManager.LoadScene(PlayScene);
     }
 
     public void OnBottonHelp()
     {
-        if (BusyTime > 0f || MainPage != PageMenu) return;
-        MainPage = PageHelp;
+        if (BusyTime > 0f || MainPage != MenuPage.Menu) return;
+        MainPage = MenuPage.Help;
         BusyTime = LeaveLockTime;
         CheckRayTime = HelpOpenGuard;
     }
@@ -68,7 +69,7 @@ public partial class MenuScript
     /// <summary>Control 0 chooses style 1, control 1 style 2, any other style 0; stored only when the menu is left for a game.</summary>
     public void OnBottonStyle(int res)
     {
-        if (BusyTime > 0f || MainPage != PageMenu) return;
+        if (BusyTime > 0f || MainPage != MenuPage.Menu) return;
         BusyTime = StyleLockTime;
         SelStyle = res switch { 0 => 1, 1 => 2, _ => 0 };
         SetChangeFlag = true;
@@ -80,7 +81,7 @@ public partial class MenuScript
     /// <summary>Ends the program the way closing the window does; a changed style is not stored.</summary>
     public void OnBottonQuit()
     {
-        if (BusyTime > 0f || MainPage != PageMenu) return;
+        if (BusyTime > 0f || MainPage != MenuPage.Menu) return;
         Debug.Log("menu: quit");
         Application.Quit(0);
     }

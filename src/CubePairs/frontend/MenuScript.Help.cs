@@ -10,8 +10,8 @@ public partial class MenuScript
 
     public override void OnGUI()
     {
-        if (!(CheckRayTime > 0f) && Input.GetMouseButtonDown(0) && MainPage == PageHelp) CloseHelp();
-        if (MainPage != PageHelp) return;
+        if (!(CheckRayTime > 0f) && Input.GetMouseButtonDown(0) && MainPage == MenuPage.Help) CloseHelp();
+        if (MainPage != MenuPage.Help) return;
         var style = Langauge == "Chinese" ? gs_Dialog_HelpZH : gs_Dialog_Help;
         // The menu stays in sight behind the page, dimmed.
         Gui.Box(new Rect(0f, 0f, Screen.width, Screen.height), null, Dim);
@@ -21,7 +21,7 @@ public partial class MenuScript
 
     public void CloseHelp()
     {
-        MainPage = PageMenu;
+        MainPage = MenuPage.Menu;
         BusyTime = LeaveLockTime;
     }
 

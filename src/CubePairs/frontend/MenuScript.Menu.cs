@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Frontend;
@@ -6,21 +7,16 @@ namespace CubePairs.Frontend;
 // The main menu's controller: its start, its per-frame step with the timers, and the keys.
 public partial class MenuScript
 {
-    // The menu's start step.
-    public const int StepStart = 0, StepShown = 1;
-    // What the menu shows.
-    public const int PageMenu = 0, PageHelp = 40;
-
     public const string SelStyleKey = "SelStyle";
     public const string PlayPath = "MenuGroup/pb_play", HelpPath = "MenuGroup/pb_help", ContinuePath = "MenuGroup/pb_continue";
     public const string TitleZhPath = "MenuGroup/title_zh", TitleEnPath = "MenuGroup/title_en";
     /// <summary>Seconds a message stays on the menu.</summary>
     public const float MessageShowTime = 3f;
 
-    public static int RunStep = StepStart;
+    public static int RunStep = MenuStep.Start;
 
     public string Langauge = "";
-    public int MainPage = PageMenu;
+    public int MainPage = MenuPage.Menu;
     public float BusyTime;
     public float CheckRayTime;
     public bool SetChangeFlag;
@@ -47,11 +43,11 @@ public partial class MenuScript
         if (RecordLastCheck == 0) DialogMenuObjectContinue?.SetActive(false);
         SelPage = 0;
         SelThemes = 0;
-        MainPage = PageMenu;
+        MainPage = MenuPage.Menu;
         SelStyle = ReadSetting();
         // The banner is reloaded whenever the menu opens.
         StartScript.BannerViewReloadFlag = true;
-        RunStep = StepStart;
+        RunStep = MenuStep.Start;
         ShowStyle();
     }
 
@@ -68,7 +64,7 @@ public partial class MenuScript
     }
 
     /// <summary>The saved game's cell count: 0 when there is none.</summary>
-    public int CheckProgress() => Prefs.GetInt(MakeCube.ProgressCountKey);
+    public int CheckProgress() => Prefs.GetInt(SnapshotKeys.Count);
 
     /// <summary>The stored face style; anything but 0, 1 or 2 reads as 0.</summary>
     public int ReadSetting() => StoredStyle();
@@ -88,10 +84,10 @@ public partial class MenuScript
         float dt = Time.deltaTime;
         if (BusyTime >= 0f) BusyTime -= dt;
         if (CheckRayTime > 0f) CheckRayTime -= dt;
-        if (RunStep == StepStart)
+        if (RunStep == MenuStep.Start)
         {
-            MainPage = PageMenu;
-            RunStep = StepShown;
+            MainPage = MenuPage.Menu;
+            RunStep = MenuStep.Shown;
         }
         CheckKeys();
         ShowStyle();
@@ -107,7 +103,7 @@ public partial class MenuScript
     {
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            if (MainPage == PageHelp) CloseHelp();
+            if (MainPage == MenuPage.Help) CloseHelp();
             else OnBottonQuit();
             return;
         }

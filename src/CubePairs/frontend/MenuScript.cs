@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Frontend;
@@ -13,7 +14,7 @@ public partial class MenuScript : Component
     public static int HintCount = 0;
     public static bool SelSound = true;
     public static int SelStyle = 0;
-    public static readonly int[] MaxLevel = { 560, 64, 44 };
+    public static readonly int[] MaxLevel = { LevelCatalogue.FullCount, LevelCatalogue.EasyCount, LevelCatalogue.HardCount };
     public static int[] RecordRunMax = { 0, 0, 0 };
 
     /// <summary>Back to the values of a fresh process (tests).</summary>
@@ -21,5 +22,6 @@ public partial class MenuScript : Component
     {
         SelThemes = 0; SelLevel = 0; SelPage = 0; SelPageMax = 0; SelContinue = false;
         HintCount = 0; SelSound = true; SelStyle = 0; RecordRunMax = new[] { 0, 0, 0 };
+        RunStep = MenuStep.Start;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using CubePairs.Board;
+using CubePairs.Model;
 
 namespace CubePairs.Levels;
 
@@ -65,17 +66,17 @@ public sealed class LayoutFile
         shownName ??= fullPath;
         var kept = new StringBuilder();
         int cells = 0, malformed = 0, negative = 0, tooLarge = 0;
-        foreach (var record in MakeCube.SplitRecords(MakeCube.CleanLayout(text)))
+        foreach (var record in LayoutRecords.Split(LayoutRecords.Clean(text)))
         {
             if (record.AsSpan().Trim().Length < 8) continue; // blank records and the "z" end record
-            if (MakeCube.LayoutRecordProblem(record) != null) { malformed++; continue; }
-            var fields = MakeCube.SplitFields(record);
-            switch (RecordNumbers.Check(fields, Math.Min(fields.Length, MakeCube.DecorationFieldsNeeded)))
+            if (LayoutRecords.Problem(record) != null) { malformed++; continue; }
+            var fields = LayoutFields.Split(record);
+            switch (RecordNumbers.Check(fields, Math.Min(fields.Length, LayoutRecords.DecorationFieldsNeeded)))
             {
                 case NumberProblem.Negative: negative++; continue;
                 case NumberProblem.TooLarge: tooLarge++; continue;
             }
-            if (MakeCube.Str2Int(fields[1]) < 8000) cells++;
+            if (LayoutFields.Str2Int(fields[1]) < 8000) cells++;
             kept.Append(record).Append('*');
         }
         string skipped = Describe(malformed, negative, tooLarge);

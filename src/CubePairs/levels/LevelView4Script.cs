@@ -1,5 +1,6 @@
 using System.Globalization;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector2 = System.Numerics.Vector2;
@@ -113,11 +114,11 @@ public partial class LevelView4Script : Component
     public void ReadRecord(int ret)
     {
         int slot = PageRules.ListSlot(ret);
-        MenuScript.RecordRunMax[slot] = HighestOpen(ret, Prefs.GetInt(PlayScript.RecordRunMaxKey(ret)));
+        MenuScript.RecordRunMax[slot] = HighestOpen(ret, Prefs.GetInt(RecordKeys.RunMax(ret)));
         for (int i = 0; i < RecordSlots; i++)
         {
-            string countKey = PlayScript.RecordCountKey(ret, i);
-            float time = Prefs.GetFloat(PlayScript.RecordTimeKey(ret, i));
+            string countKey = RecordKeys.Count(ret, i);
+            float time = Prefs.GetFloat(RecordKeys.Time(ret, i));
             int count = Prefs.GetInt(countKey);
             RecordTime[i] = time > 0f ? time : 0f;
             RecordCount[i] = count > 0 ? count : 0;
@@ -131,7 +132,7 @@ public partial class LevelView4Script : Component
         int count = PlayScript.LevelCount(list);
         if (stored >= 0 && stored <= count) return stored;
         int clamped = Math.Clamp(stored, 0, count);
-        Debug.Log(PlayScript.RecordRunMaxKey(list) + " = " + stored.ToString(CultureInfo.InvariantCulture)
+        Debug.Log(RecordKeys.RunMax(list) + " = " + stored.ToString(CultureInfo.InvariantCulture)
             + " is outside the list of " + count.ToString(CultureInfo.InvariantCulture) + " levels; reading "
             + clamped.ToString(CultureInfo.InvariantCulture));
         return clamped;
@@ -143,13 +144,13 @@ public partial class LevelView4Script : Component
         for (int s = 0; s < LCamPosMax; s++)
         {
             int index = page * PageRules.PerPage + s;
-            LCamManager[s]?.SendMessage("CreateLevel4", index < LevelCount ? index : -1);
+            LCamManager[s]?.SendMessage(nameof(QuickShowProc.CreateLevel4), index < LevelCount ? index : -1);
         }
     }
 
     public void RemoveAllCube()
     {
-        for (int s = 0; s < LCamPosMax; s++) LCamManager[s]?.SendMessage("RemoveLevel4", s);
+        for (int s = 0; s < LCamPosMax; s++) LCamManager[s]?.SendMessage(nameof(QuickShowProc.RemoveLevel4), s);
     }
 
     public void OnButtonHome()

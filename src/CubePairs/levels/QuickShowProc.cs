@@ -2,6 +2,7 @@ using System.Globalization;
 using CubePairs.Board;
 using CubePairs.Content;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -167,7 +168,7 @@ public class QuickShowProc : Component
                 + rel.ToString(CultureInfo.InvariantCulture) + " " + (name ?? "(no name in the catalogue)"));
             return;
         }
-        BuffersTemps = MakeCube.CleanLayout(text);
+        BuffersTemps = LayoutRecords.Clean(text);
     }
 
     /// <summary>
@@ -197,14 +198,14 @@ public class QuickShowProc : Component
         if (comma < 0) return false;
         var after = record[(comma + 1)..];
         int next = after.IndexOf(',');
-        code = MakeCube.Str2Int(next < 0 ? after : after[..next]);
+        code = LayoutFields.Str2Int(next < 0 ? after : after[..next]);
         return true;
     }
 
     /// <summary>One small cube from the record str, from template rei mod 4; rep is not used.</summary>
     public void CreateCardFromFile(int rep, int rei, string str)
     {
-        var fields = MakeCube.SplitFields(str);
+        var fields = LayoutFields.Split(str);
         if (fields.Length < 7) return;
         var tpl = CudeObjs[rei % CudeObjs.Length];
         if (tpl == null || MjMastObj == null) return;

@@ -1,5 +1,6 @@
-using CubePairs.Board;
 using System.Linq;
+using CubePairs.Board;
+using CubePairs.Model;
 using Platform;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
@@ -65,13 +66,13 @@ public sealed class AutoplayBot : Component
             return;
         }
 
-        if (play.GameOverType == 2)
+        if (play.GameOverType == PlayScript.GameOver.Final)
         {
             // On the final dialog a player moves on to the next level after a moment.
             if (++_dialogFrames == 150) TapObject(play.FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject);
             return;
         }
-        if (!play.StartRunFlag || play.GameOverType != 0) return;
+        if (!play.StartRunFlag || play.GameOverType != PlayScript.GameOver.Playing) return;
 
         if (MakeCube.CardAmounts != _lastAmount)
         {
@@ -133,7 +134,7 @@ public sealed class AutoplayBot : Component
             string name = cell.name;
             if (!_seen.TryGetValue(name, out var s))
             {
-                s = new Seen { Name = name, Cell = cell, Group = GroupOf(cell), Rank = RankOf(name), Lit = LooksLit(cell), Any = p };
+                s = new Seen { Name = name, Cell = cell, Group = GroupOf(cell), Rank = CellName.Rank(name), Lit = LooksLit(cell), Any = p };
                 _seen[name] = s;
             }
             s.Sum += p;
@@ -147,16 +148,14 @@ public sealed class AutoplayBot : Component
         var ray = cam.ScreenPointToRay(new Vector3(p, 0f));
         if (!Physics.Raycast(ray, out var hit, 2000f)) return null;
         var parent = hit.transform?.parent;
-        if (parent == null || parent.name == null || parent.name.Length != 11 || !parent.name.StartsWith("PK", StringComparison.Ordinal)) return null;
+        if (parent == null || parent.name == null || parent.name.Length != CellName.Length || !CellName.StartsLikeCell(parent.name)) return null;
         return parent;
     }
-
-    private static int RankOf(string name) => (name[9] - '0') * 10 + (name[10] - '0');
 
     private static int GroupOf(Transform cell)
     {
         string g = cell.parent?.name;
-        return g != null && g.Length >= 7 && g.StartsWith("Group", StringComparison.Ordinal) ? (g[5] - '0') * 10 + (g[6] - '0') : -1;
+        return g != null && g.StartsWith(GroupName.Prefix, StringComparison.Ordinal) ? GroupName.Number(g) : -1;
     }
 
     /// <summary>The lit look of the active group: a face drawn with its normal (not darkened) material.</summary>

@@ -20,6 +20,13 @@ public static class MainGameScene
     /// <summary>Extra objects for the scene (the autoplay bot); run last, after the controller exists.</summary>
     public static Action<PlayScript> Extras;
 
+    /// <summary>The real board and no extras, as in a fresh process.</summary>
+    public static void ResetShared()
+    {
+        BoardFactory = () => new MakeCube();
+        Extras = null;
+    }
+
     public static readonly Color Felt = Color.Hex(0x1E4A44);
 
     public static void Register()

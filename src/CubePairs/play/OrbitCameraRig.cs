@@ -9,7 +9,7 @@ namespace CubePairs.Play;
 /// pivot tilts, and the camera sits on the pivot's backward axis at the zoom distance. It is steered only
 /// through its class-wide turn inputs and zoom distance.
 /// </summary>
-public partial class OrbitCameraRig : Component
+public class OrbitCameraRig : Component
 {
     public static float RotXVal = 0f;
     public static float RotYVal = 0f;

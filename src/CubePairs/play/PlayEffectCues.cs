@@ -31,7 +31,7 @@ public sealed class PlayEffectCues : Component
                 PlayHintLevelMess.StartFlag = true;
             }
         }
-        if (!_finished && play.GameOverType == 2)
+        if (!_finished && play.GameOverType == PlayScript.GameOver.Final)
         {
             _finished = true;
             final?.CreateGameOver("");

@@ -5,13 +5,13 @@ using Platform;
 
 namespace CubePairs.Play;
 
-// Button operations. They only check their lock-outs and record a command; the next per-frame step carries it
-// out, so a command never lands in the middle of the step machine.
+// Button operations and the keys for them. They only check their lock-outs and record a command; the next
+// per-frame step carries it out, so a command never lands in the middle of the step machine.
 public partial class PlayScript
 {
     public void OnButtonHint(int res)
     {
-        if (!StartRunFlag || GameOverType > 0 || KeyBusyTime > 0f || MakeCube.ShowHintTime > 0f) return;
+        if (!StartRunFlag || GameOverType > GameOver.Playing || KeyBusyTime > 0f || MakeCube.ShowHintTime > 0f) return;
         Debug.Log("OnButtonHint");
         CheckRayTime = 0.05f;
         SelMenuFunction = CommandHint;
@@ -77,8 +77,25 @@ public partial class PlayScript
     // The sound and lock buttons: only while the game runs, and the release must not also pick a cell.
     private bool SmallButtonAllowed()
     {
-        if (GameOverType > 0) return false;
+        if (GameOverType > GameOver.Playing) return false;
         CheckRayTime = 0.25f;
         return KeyBusyTime <= 0f;
+    }
+
+    /// <summary>Keys for the buttons; they go through the same operations, guards and lock-outs.</summary>
+    private void CheckCommandKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) OnButtonExit();
+        if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
+        // The editor has keys of its own for these letters.
+        if (DEMO_FLAG) return;
+        if (Input.GetKeyDown(KeyCode.H)) OnButtonHint(0);
+        if (Input.GetKeyDown(KeyCode.R)) OnButtonAgain();
+        if (Input.GetKeyDown(KeyCode.N) && GameOverType == GameOver.Final) OnButtonNext();
+        if (Input.GetKeyDown(KeyCode.M))
+        {
+            if (MenuScript.SelSound) OnButtonSoundOn();
+            else OnButtonSoundOff();
+        }
     }
 }

@@ -7,7 +7,8 @@ using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Play;
 
-// The on-screen display: level, tiles, time and best texts, the message line, the hint and sound buttons.
+// The on-screen display: level, tiles, time and best texts, the message line, the hint and sound buttons, and the
+// notices.
 public partial class PlayScript
 {
     public const string CanvasPath = "Panel/UiPanel/Canvas";
@@ -88,7 +89,7 @@ public partial class PlayScript
 
     public void ShowUI()
     {
-        if (GameOverType == 0)
+        if (GameOverType == GameOver.Playing)
         {
             CurrentRunTime0 = Time.time - StartRunTime;
             float t = CurrentRunTime0 + ProgressLastTime;
@@ -129,5 +130,33 @@ public partial class PlayScript
     {
         ObjButtonSoundOn?.SetActive(MenuScript.SelSound);
         ObjButtonSoundOff?.SetActive(!MenuScript.SelSound);
+    }
+
+    // ---- notices: a layout that could not be used, the final dialog's extra lines ----
+
+    public GameObject ProblemPanel;
+    public Text ProblemText;
+
+    private void InitNotices() => ProblemPanel?.SetActive(false);
+
+    /// <summary>The level's layout could not be used: say so plainly instead of showing an empty table.</summary>
+    private void ShowLayoutProblem()
+    {
+        string problem = _board?.LayoutProblem;
+        if (string.IsNullOrEmpty(problem)) return;
+        if (ProblemText != null) ProblemText.text = PlayTexts.LayoutProblem(problem);
+        ProblemPanel?.SetActive(true);
+    }
+
+    private void ShowFinalDialogExtras()
+    {
+        // Said only when this win opened it: not after a win under 5 s, nor below the highest open level.
+        var opened = FinalDialogObject?.transform.Find("Canvas/Card/Subtitle")?.gameObject.GetComponent<Text>();
+        if (opened != null) opened.text = NextLevelOpened ? PlayTexts.NextOpen : "";
+        FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject.SetActive(LayoutFile.Active == null);
+        var best = FinalDialogObject?.transform.Find("Canvas/TextFinalBest")?.gameObject.GetComponent<Text>();
+        if (best == null) return;
+        bool newBest = CurrentRunTime >= 5f && RecordTime == CurrentRunTime;
+        best.text = newBest ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
     }
 }

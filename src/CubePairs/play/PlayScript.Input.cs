@@ -1,3 +1,5 @@
+using CubePairs.Board;
+using CubePairs.Model;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
 
@@ -61,18 +63,16 @@ public partial class PlayScript
         DisCheckTigger = true;
         if (DEMO_FLAG)
         {
-            if (StartsWith2(o.name, "Ce")) CubeManager?.SendMessage("SeledObjectDemo", o.name);
+            if (o.name is ['C', 'e', ..]) CubeManager?.SendMessage(nameof(MakeCube.SeledObjectDemo), o.name);
             return;
         }
         string n = o.transform.parent.name;
-        if (StartsWith2(n, "PK"))
+        if (CellName.StartsLikeCell(n))
         {
             CheckRayTime = 0.25f;
-            CubeManager?.SendMessage("SeledObject", n);
+            CubeManager?.SendMessage(nameof(MakeCube.SeledObject), n);
         }
     }
-
-    private static bool StartsWith2(string s, string two) => s != null && s.Length >= 2 && s[0] == two[0] && s[1] == two[1];
 
     /// <summary>Wheel zoom, and turning while the button is held; a press becomes a drag after 0.3 s of turning.</summary>
     public void CheckMouse()

@@ -2,6 +2,7 @@ using System.Globalization;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Play;
@@ -22,13 +23,13 @@ public partial class PlayScript
         float time = CurrentRunTime;
         bool stored = Prefs.Batch(b =>
         {
-            for (int g = 0; g < texts.Length; g++) b.SetString(MakeCube.ProgressGroupKey(g), texts[g]);
-            b.SetInt(MakeCube.ProgressHintKey, hints);
-            b.SetInt(MakeCube.ProgressAmountKey, amount);
-            b.SetInt(MakeCube.ProgressLevelKey, level);
-            b.SetInt(MakeCube.ProgressThemesKey, list);
-            b.SetFloat(MakeCube.ProgressRunTimeKey, time);
-            b.SetInt(MakeCube.ProgressCountKey, total);
+            for (int g = 0; g < texts.Length; g++) b.SetString(SnapshotKeys.Group(g), texts[g]);
+            b.SetInt(SnapshotKeys.Hint, hints);
+            b.SetInt(SnapshotKeys.Amount, amount);
+            b.SetInt(SnapshotKeys.Level, level);
+            b.SetInt(SnapshotKeys.Themes, list);
+            b.SetFloat(SnapshotKeys.RunTime, time);
+            b.SetInt(SnapshotKeys.Count, total);
         });
         if (!stored)
         {
@@ -52,8 +53,8 @@ public partial class PlayScript
     private static void EraseProgress()
     {
         // With no snapshot there is nothing to erase: a key never written already reads 0.
-        if (Prefs.GetInt(MakeCube.ProgressCountKey) == 0) return;
-        Prefs.SetInt(MakeCube.ProgressCountKey, 0);
+        if (Prefs.GetInt(SnapshotKeys.Count) == 0) return;
+        Prefs.SetInt(SnapshotKeys.Count, 0);
         Debug.Log("progress: snapshot erased");
     }
 
@@ -64,12 +65,12 @@ public partial class PlayScript
     public static string ContinueProblem()
     {
         // An erased snapshot keeps its group texts; they must not come back.
-        if (Prefs.GetInt(MakeCube.ProgressCountKey) == 0) return "no snapshot";
-        int list = Prefs.GetInt(MakeCube.ProgressThemesKey);
-        if (list is < 0 or > 2) return MakeCube.ProgressThemesKey + " " + list.ToString(CultureInfo.InvariantCulture) + " is not a list";
-        int level = Prefs.GetInt(MakeCube.ProgressLevelKey);
+        if (Prefs.GetInt(SnapshotKeys.Count) == 0) return "no snapshot";
+        int list = Prefs.GetInt(SnapshotKeys.Themes);
+        if (list is < 0 or > 2) return SnapshotKeys.Themes + " " + list.ToString(CultureInfo.InvariantCulture) + " is not a list";
+        int level = Prefs.GetInt(SnapshotKeys.Level);
         if (level < 0 || level >= LevelCount(list))
-            return MakeCube.ProgressLevelKey + " " + level.ToString(CultureInfo.InvariantCulture) + " is outside list "
+            return SnapshotKeys.Level + " " + level.ToString(CultureInfo.InvariantCulture) + " is outside list "
                 + list.ToString(CultureInfo.InvariantCulture);
         var contents = MakeCube.InspectProgress();
         if (contents.Refusal != null) return contents.Refusal;
@@ -78,9 +79,9 @@ public partial class PlayScript
             if (contents.GroupCells[g] % 2 != 0)
                 return "group " + g.ToString(CultureInfo.InvariantCulture) + " has an odd number of cells ("
                     + contents.GroupCells[g].ToString(CultureInfo.InvariantCulture) + ")";
-        int amount = Prefs.GetInt(MakeCube.ProgressAmountKey);
+        int amount = Prefs.GetInt(SnapshotKeys.Amount);
         if (amount < contents.Cells)
-            return MakeCube.ProgressAmountKey + " " + amount.ToString(CultureInfo.InvariantCulture) + " is below the "
+            return SnapshotKeys.Amount + " " + amount.ToString(CultureInfo.InvariantCulture) + " is below the "
                 + contents.Cells.ToString(CultureInfo.InvariantCulture) + " cells restored";
         return null;
     }
@@ -92,7 +93,7 @@ public partial class PlayScript
     /// </summary>
     public static ContinueResult PrepareContinue()
     {
-        if (Prefs.GetInt(MakeCube.ProgressCountKey) == 0) return ContinueResult.NoSnapshot;
+        if (Prefs.GetInt(SnapshotKeys.Count) == 0) return ContinueResult.NoSnapshot;
         string problem = ContinueProblem();
         if (problem != null)
         {
@@ -100,7 +101,7 @@ public partial class PlayScript
             return ContinueResult.NotRestorable;
         }
         MenuScript.SelContinue = true;
-        MenuScript.HintCount = Prefs.GetInt(MakeCube.ProgressHintKey);
+        MenuScript.HintCount = Prefs.GetInt(SnapshotKeys.Hint);
         return ContinueResult.Ready;
     }
 
@@ -127,17 +128,17 @@ public partial class PlayScript
             StartNew();
             return;
         }
-        float time = Prefs.GetFloat(MakeCube.ProgressRunTimeKey);
+        float time = Prefs.GetFloat(SnapshotKeys.RunTime);
         if (!float.IsFinite(time) || time < 0f)
         {
-            Debug.Log("progress: " + MakeCube.ProgressRunTimeKey + " " + time.ToString(CultureInfo.InvariantCulture) + " does not read; the clock starts at 0");
+            Debug.Log("progress: " + SnapshotKeys.RunTime + " " + time.ToString(CultureInfo.InvariantCulture) + " does not read; the clock starts at 0");
             time = 0f;
         }
         ProgressLastTime = time;
-        SelLevel0 = Prefs.GetInt(MakeCube.ProgressLevelKey);
+        SelLevel0 = Prefs.GetInt(SnapshotKeys.Level);
         SelLevel1 = SelLevel0 + 1;
         MenuScript.SelLevel = SelLevel0;
-        SelThemes = Prefs.GetInt(MakeCube.ProgressThemesKey);
+        SelThemes = Prefs.GetInt(SnapshotKeys.Themes);
         SelThemes1 = SelThemes + 1;
         MenuScript.SelThemes = SelThemes;
     }

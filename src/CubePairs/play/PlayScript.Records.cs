@@ -1,24 +1,20 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Play;
 
-// Records and the sound setting in the settings store. Keys are built here, in plain decimal.
+// Records and the sound setting in the settings store, under the keys of RecordKeys.
 public partial class PlayScript
 {
-    public static string RecordTimeKey(int d, int i) => "RecordTime" + d + "_" + i;
-    public static string RecordCountKey(int d, int i) => "RecordCount" + d + "_" + i;
-    public static string RecordRunMaxKey(int d) => "RecordRunMax" + d;
-    public static string ShuffleCountKey(int d, int i) => "ShuffleCount" + d + "_" + i;
-    public const string SelSoundKey = "SelSound";
     public const int RecordCountMax = 999999;
 
     /// <summary>Loads the best time of level rel of list ret.</summary>
     public void ReadRecord(int ret, int rel)
     {
-        RecordTime = Prefs.GetFloat(LayoutFile.Active?.RecordTimeKey ?? RecordTimeKey(ret, rel));
+        RecordTime = Prefs.GetFloat(LayoutFile.Active?.RecordTimeKey ?? RecordKeys.Time(ret, rel));
         RecordTimeFormatted = TimeDisplay.Format(RecordTime);
     }
 
@@ -36,11 +32,11 @@ public partial class PlayScript
     public void StoreWin(int ret, int rel, float val)
     {
         // A game from a file saved no snapshot; the catalogue game's is not its to erase.
-        bool erase = LayoutFile.Active == null && Prefs.GetInt(MakeCube.ProgressCountKey) != 0;
+        bool erase = LayoutFile.Active == null && Prefs.GetInt(SnapshotKeys.Count) != 0;
         Prefs.Batch(b =>
         {
             AddRecord(b, ret, rel, val);
-            if (erase) b.SetInt(MakeCube.ProgressCountKey, 0);
+            if (erase) b.SetInt(SnapshotKeys.Count, 0);
         });
         if (erase) Debug.Log("progress: snapshot erased");
         CheckedProgressFlag = true;
@@ -58,24 +54,24 @@ public partial class PlayScript
 
         // A game from a file keeps its own best time and wins, and opens no level of a list.
         var file = LayoutFile.Active;
-        string timeKey = file?.RecordTimeKey ?? RecordTimeKey(ret, rel);
+        string timeKey = file?.RecordTimeKey ?? RecordKeys.Time(ret, rel);
         b.UpdateFloat(timeKey, best => best < 2f || val < best ? val : best);
         float shown = Prefs.GetFloat(timeKey);
         if (shown < 2f || val < shown) RecordTimeFormatted = TimeDisplay.Format(val);
 
-        b.UpdateInt(file?.RecordCountKey ?? RecordCountKey(ret, rel), count => count <= RecordCountMax - 1 ? count + 1 : count);
+        b.UpdateInt(file?.RecordCountKey ?? RecordKeys.Count(ret, rel), count => count <= RecordCountMax - 1 ? count + 1 : count);
         if (file != null) return;
 
         // The mirror is loaded only by the level-selection page; on any other path (continue, the command line)
         // the stored value is what a win must not lower.
         int slot = MirrorSlot(ret);
-        int stored = Prefs.GetInt(RecordRunMaxKey(ret));
+        int stored = Prefs.GetInt(RecordKeys.RunMax(ret));
         if (stored > MenuScript.RecordRunMax[slot]) MenuScript.RecordRunMax[slot] = stored;
 
         int m = MenuScript.RecordRunMax[slot];
         if (rel + 1 > m || m <= 0)
         {
-            b.UpdateInt(RecordRunMaxKey(ret), open => Math.Max(open, rel + 1));
+            b.UpdateInt(RecordKeys.RunMax(ret), open => Math.Max(open, rel + 1));
             MenuScript.RecordRunMax[slot]++;
             NextLevelOpened = rel + 1 > stored && rel + 1 < LevelCount(ret);
         }
@@ -84,7 +80,7 @@ public partial class PlayScript
     private static int MirrorSlot(int list) => list is 0 or 1 ? list : 2;
 
     /// <summary>A fresh installation (0) and 2 mean sound on; only 1, an explicit switch-off, means off.</summary>
-    public void ReadSetting() => MenuScript.SelSound = Prefs.GetInt(SelSoundKey) != 1;
+    public void ReadSetting() => MenuScript.SelSound = Prefs.GetInt(RecordKeys.Sound) != 1;
 
-    public void WriteSetting() => Prefs.SetInt(SelSoundKey, MenuScript.SelSound ? 2 : 1);
+    public void WriteSetting() => Prefs.SetInt(RecordKeys.Sound, MenuScript.SelSound ? 2 : 1);
 }

@@ -37,12 +37,14 @@ public partial class PlayScript : Component
     public const int CommandNone = 0, CommandHint = 4, CommandExit = 90, CommandReplay = 91;
 
     public GameObject CubeManager;
-    public int RunStep = 0;
+    /// <summary>The board component on <see cref="CubeManager"/>, when it is the real board.</summary>
+    private MakeCube _board;
+    public int RunStep = PlayStep.None;
     public float StepCount = 0f;
     public int SelMenuFunction = 0;
     public float KeyBusyTime = 0.5f;
     public float BusyTime = 0.5f;
-    public int GameOverType = 0;
+    public int GameOverType = GameOver.Playing;
     public bool StartRunFlag = false;
     public float StartRunTime = 0f;
     public float CurrentRunTime0 = 0f;
@@ -101,7 +103,7 @@ public partial class PlayScript : Component
 
         DisCheckTigger = false;
         StartCheckTigger = false;
-        GameOverType = 0;
+        GameOverType = GameOver.Playing;
         CheckTouchTime1 = 3f;
         CheckedProgressFlag = false;
 
@@ -112,12 +114,14 @@ public partial class PlayScript : Component
         if (MenuScript.SelContinue)
         {
             MenuScript.SelContinue = false;
-            RunStep = 1002;
+            RunStep = PlayStep.BuildContinued;
         }
-        else RunStep = 1001;
+        else RunStep = PlayStep.BuildNew;
         StepCount = 0.3f;
 
-        StartDesktop();
+        _board = CubeManager?.GetComponent<MakeCube>();
+        InitShuffleOffer();
+        InitNotices();
     }
 
     /// <summary>A new game on the menu's selection: five hints, no earlier time.</summary>
@@ -159,10 +163,10 @@ public partial class PlayScript : Component
             ObjTextMessageStart = false;
         }
 
-        if (GameOverType == 0 && StartRunFlag && MakeCube.FinalFlag)
+        if (GameOverType == GameOver.Playing && StartRunFlag && MakeCube.FinalFlag)
         {
-            GameOverType = 1;
-            RunStep = 10000;
+            GameOverType = GameOver.Won;
+            RunStep = PlayStep.Won;
             StopTurning();
             return;
         }
@@ -177,7 +181,7 @@ public partial class PlayScript : Component
         bool timerRunning = StepCount > 0f;
         RunStepMachine(timerRunning);
 
-        if (StartRunFlag && BusyTime <= 0f && GameOverType == 0)
+        if (StartRunFlag && BusyTime <= 0f && GameOverType == GameOver.Playing)
         {
             CheckKeyboard();
             Checkray();
@@ -186,7 +190,9 @@ public partial class PlayScript : Component
             CheckArrowKeys();
         }
 
-        UpdateDesktop();
+        CheckCommandKeys();
+        OfferShuffleWhenStuck();
+        CueWhenLitGroupEmpty();
     }
 
     /// <summary>Carries out the pending command; false when the step must end here (leaving for the menu).</summary>
@@ -201,7 +207,7 @@ public partial class PlayScript : Component
                     // Charged only when the board showed a pair: not in its lock-out after a pick, not without a
                     // pair, not for the cross-group fallback the rules refuse.
                     int shown = MakeCube.HintPairsShown;
-                    CubeManager?.SendMessage("SetHint", 0);
+                    CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
                     if (MakeCube.HintPairsShown != shown)
                     {
                         if (MenuScript.HintCount >= 1) MenuScript.HintCount--;
@@ -213,7 +219,7 @@ public partial class PlayScript : Component
                 SelMenuFunction = CommandNone;
                 KeyBusyTime = 0.5f;
                 FinishWinIfCleared();
-                if (GameOverType != 0)
+                if (GameOverType != GameOver.Playing)
                 {
                     StartScript.BannerViewReloadFlag = true;
                     MenuScript.SelContinue = false;
@@ -247,52 +253,52 @@ public partial class PlayScript : Component
     {
         switch (RunStep)
         {
-            case 1001:
+            case PlayStep.BuildNew:
                 if (timerRunning) break;
                 Debug.Log("Start0 " + SelLevel0);
-                CubeManager?.SendMessage("Start0", SelLevel0);
+                CubeManager?.SendMessage(nameof(MakeCube.Start0), SelLevel0);
                 StartCommon();
                 break;
-            case 1002:
+            case PlayStep.BuildContinued:
                 if (timerRunning) break;
-                CubeManager?.SendMessage("StartContinue", SelLevel0);
+                CubeManager?.SendMessage(nameof(MakeCube.StartContinue), SelLevel0);
                 StartCommon();
                 break;
-            case 1010:
+            case PlayStep.FlyIn:
                 if (timerRunning) break;
                 StepCount = 1.3f;
-                RunStep = 1011;
+                RunStep = PlayStep.FlyInEnd;
                 break;
-            case 1011:
+            case PlayStep.FlyInEnd:
                 if (timerRunning) break;
                 BusyTime = 0.1f;
                 CheckTouchTime1 = -1f;
                 OrbitCameraRig.RotXVal = 0f;
                 StepCount = 7f;
-                RunStep = 1100;
+                RunStep = PlayStep.AwaitBoard;
                 break;
-            case 1100:
+            case PlayStep.AwaitBoard:
                 if (MakeCube.StartRunFlag) StepCount = -1f;
                 else if (timerRunning) break;
                 StartRunFlag = true;
                 StartCheckTigger = true;
                 Debug.Log("Start Check Tigger..");
                 StepCount = -1f;
-                RunStep = 1101;
+                RunStep = PlayStep.Running;
                 break;
-            case 10000:
+            case PlayStep.Won:
                 RecordWin();
-                CubeManager?.SendMessage("PlayMySound", "");
+                CubeManager?.SendMessage(nameof(MakeCube.PlayMySound), "");
                 StepCount = 0.5f;
-                RunStep = 10001;
+                RunStep = PlayStep.AwaitFinal;
                 break;
-            case 10001:
+            case PlayStep.AwaitFinal:
                 if (timerRunning) break;
-                GameOverType = 2;
+                GameOverType = GameOver.Final;
                 ShowFinalDialog();
                 StartRunFlag = true;
                 StepCount = -1f;
-                RunStep = 10002;
+                RunStep = PlayStep.Final;
                 CreateExpFinal("");
                 break;
         }
@@ -301,14 +307,14 @@ public partial class PlayScript : Component
     /// <summary>The win's bookkeeping: record, win count and open level, and the snapshot erased, as one change of the store.</summary>
     private void RecordWin()
     {
-        GameOverType = 1;
+        GameOverType = GameOver.Won;
         StopTurning();
         StoreWin(SelThemes, SelLevel0, CurrentRunTime);
         ReadRecord(SelThemes, SelLevel0);
     }
 
     /// <summary>Every cell is gone, but the board raises its win flag only 0.3 s after the last pair.</summary>
-    private bool BoardCleared => StartRunFlag && GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts <= 0;
+    private bool BoardCleared => StartRunFlag && GameOverType == GameOver.Playing && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts <= 0;
 
     /// <summary>
     /// Leaving (exit, again, quitting) in the moment between the last pair and the win being seen: a board with
@@ -320,7 +326,7 @@ public partial class PlayScript : Component
         Debug.Log("win recorded on leaving, before the board's flag");
         RecordWin();
         StepCount = 0.5f;
-        RunStep = 10001;
+        RunStep = PlayStep.AwaitFinal;
     }
 
     /// <summary>Input stops with the game, so nothing else would clear the rig's last turn inputs.</summary>
@@ -334,17 +340,17 @@ public partial class PlayScript : Component
     {
         // The camera orbits the board slowly while the cells fly in.
         OrbitCameraRig.RotXVal = 0.3f;
-        GameOverType = 0;
+        GameOverType = GameOver.Playing;
         StepCount = 1.1f;
-        RunStep = 1010;
-        AfterBoardStart();
+        RunStep = PlayStep.FlyIn;
+        ShowLayoutProblem();
     }
 
     public override void OnGUI()
     {
         if (skin != null) Gui.skin = skin;
         if (!StartRunFlag) StartRunTime = Time.time;
-        if (GameOverType == 1) ShowUI_OneTime();
+        if (GameOverType == GameOver.Won) ShowUI_OneTime();
         ShowUI();
         Gui.Label(new Rect(0.25f * Screen.width, 100f, 200f, 100f), ErrorMessage, AlertFont);
     }
@@ -388,7 +394,7 @@ public partial class PlayScript : Component
     /// in this visit. A cleared board is a win to record, not a game to save.
     /// </summary>
     public bool SaveConditionHolds() =>
-        LayoutFile.Active == null && GameOverType == 0 && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts
+        LayoutFile.Active == null && GameOverType == GameOver.Playing && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts
         && MakeCube.CardAmounts > 0 && CurrentRunTime0 > 5f;
 
     // Saves when there is something worth saving and otherwise leaves the store alone: a focus loss early in a new

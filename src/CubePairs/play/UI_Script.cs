@@ -13,6 +13,11 @@ public class UI_Script : Component
     public static string UiTextLevelStr = "", UiTextTilesStr = "", UiTextTimeStr = "", UiTextBestStr = "";
     public static float ProgressBarVal = 0f;
 
+    public static void ResetShared()
+    {
+        UiTextLevelStr = ""; UiTextTilesStr = ""; UiTextTimeStr = ""; UiTextBestStr = ""; ProgressBarVal = 0f;
+    }
+
     public GameObject UiTitleImageObject;
     public GameObject UiProgressBarBackObject;
     public GameObject UiProgressBarObject;

@@ -6,7 +6,10 @@ public static class SceneManager
     private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
 
     /// <summary>Called for a load of a scene nobody registered; by default it is logged and ignored.</summary>
-    public static Action<string> MissingScene { get; set; } = n => Debug.Log("no scene named " + n);
+    public static Action<string> MissingScene { get; set; } = LogMissingScene;
+
+    /// <summary>What a load of an unknown scene does unless the game says otherwise: a log line.</summary>
+    public static void LogMissingScene(string name) => Debug.Log("no scene named " + name);
 
     public static void Register(string name, Action build) => Builders[name] = build;
     public static void Unregister(string name) => Builders.Remove(name);

@@ -53,14 +53,7 @@ public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
     public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), null, null, null);
 
     /// <summary><c>$XDG_DATA_HOME/cubepairs</c>, or <c>~/.local/share/cubepairs</c> when that is unset or relative.</summary>
-    public static string DefaultDataDir()
-    {
-        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(root, "cubepairs");
-    }
+    public static string DefaultDataDir() => System.IO.Path.Combine(XdgFolders.DataHome, "cubepairs");
 
     /// <summary>
     /// Opens <c>settings.db</c> in <paramref name="dataDir"/>, creating both as needed. A damaged or foreign file is
@@ -93,7 +86,8 @@ public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
             cache = SettingsDb.TryReadOnly(path);
             string warning = "Settings cannot be saved: " + reason
                 + (cache.Count > 0 ? "; your records and saved game show, but nothing new is kept" : "");
-            Debug.LogWarning($"{warning} ({e.Message}); keeping settings in memory");
+            string detail = warning.Contains(e.Message, StringComparison.Ordinal) ? "" : $" ({e.Message})";
+            Debug.LogNotice($"warning: {warning}{detail}; keeping settings in memory");
             var memory = new SettingsStore(cache, null, dataDir, warning) { _lastProblem = reason };
             memory.Tell(notices);
             return memory;
@@ -372,7 +366,7 @@ public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
             foreach (string key in _cache.Keys) _kept.Add(key);
             _writer = null;
         }
-        Debug.LogWarning($"settings: no fresh file at {Path} ({failure.Message}); keeping settings in memory");
+        Debug.LogNotice($"warning: settings: no fresh file at {Path} ({failure.Message}); keeping settings in memory");
         return null;
     }
 

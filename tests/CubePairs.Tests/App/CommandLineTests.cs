@@ -34,6 +34,18 @@ public class CommandLineTests
         Assert.StartsWith("cubepairs: ", err);
     }
 
+    [Theory]
+    [InlineData("--seed", "abc", "--seed: expected a whole number, got \"abc\"")]
+    [InlineData("--frames", "1.5", "--frames: expected a whole number, got \"1.5\"")]
+    [InlineData("--bench-frames", "lots", "--bench-frames: expected a whole number, got \"lots\"")]
+    [InlineData("--quit-after", "2,5", "--quit-after: expected a number of seconds, got \"2,5\"")]
+    public void ANumberThatDoesNotReadSaysWhatWasExpected(string option, string value, string message)
+    {
+        var (code, _, err) = Parse(option, value);
+        Assert.Equal(2, code);
+        Assert.Equal("cubepairs: " + message + " (see --help)", err.Trim());
+    }
+
     [Fact]
     public void GoodValuesReachTheGame()
     {
@@ -51,9 +63,10 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void BenchLineHasTheAgreedShape()
+    public void A_test_run_keeps_the_log_and_the_data_in_folders_of_its_own()
     {
-        var line = FrameLimits.BenchLine(new[] { 3.0, 1.0, 2.0, 10.0 });
-        Assert.Equal("frames=4 median_ms=2.000 p95_ms=10.000 max_ms=10.000", line);
+        Assert.StartsWith(TestFolders.Root + Path.DirectorySeparatorChar, Game.LogPath());
+        Assert.StartsWith(TestFolders.Root + Path.DirectorySeparatorChar, Game.DataDir(new GameOptions()));
     }
+
 }

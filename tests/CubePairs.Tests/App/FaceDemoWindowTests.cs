@@ -18,19 +18,23 @@ public sealed class FaceDemoWindowTests
         Debug.ClearLines();
         var host = DesktopHost.RunAndReport(new DesktopOptions
         {
-            Frames = 40, ScreenshotPath = shotPath, Title = "CubePairs face scene test",
+            ScreenshotPath = shotPath, Title = "CubePairs face scene test", FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
             Init = e => { FaceDemoScene.Register(); e.LoadSceneNow(Scenes.FaceDemo); },
-            OnFrame = e =>
+            Run = new RunPolicy
             {
-                if (++frame != 10) return true;
-                var cam = Camera.main;
-                // The nearest cube is in front of every other along the ray to its centre.
-                var cube = e.AllObjects().Where(o => o.name.StartsWith("Face_"))
-                    .OrderBy(o => Vector3.Distance(o.transform.position, cam.transform.position)).First();
-                aimed = cube.name;
-                var p = cam.WorldToScreenPoint(cube.transform.position);
-                Input.Script.Tap(new Vector2(p.X, p.Y));
-                return true;
+                Frames = 40,
+                PerFrame = e =>
+                {
+                    if (++frame != 10) return null;
+                    var cam = Camera.main;
+                    // The nearest cube is in front of every other along the ray to its centre.
+                    var cube = e.AllObjects().Where(o => o.name.StartsWith("Face_"))
+                        .OrderBy(o => Vector3.Distance(o.transform.position, cam.transform.position)).First();
+                    aimed = cube.name;
+                    var p = cam.WorldToScreenPoint(cube.transform.position);
+                    Input.Script.Tap(new Vector2(p.X, p.Y));
+                    return null;
+                },
             },
         });
         try

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 
@@ -26,12 +28,8 @@ internal sealed class BoardScene
 
     public BoardScene(string layout, int seed = 7, string language = "", bool sound = true, int style = 0)
     {
-        MenuScript.ResetShared();
+        SharedState.Reset();
         MenuScript.SelStyle = style;
-        StartScript.ResetShared();
-        PlayScript.ResetShared();
-        MakeCube.ResetShared();
-        LayoutFile.Active = null;
         Resources.Reset();
         Debug.ClearLines();
         if (layout != null) Resources.Register(MakeCube.LayoutPath + LevelName, new TextAsset(LevelName, layout));
@@ -61,23 +59,23 @@ internal sealed class BoardScene
     }
 
     /// <summary>Invokes the new-game start by name, as the play controller does.</summary>
-    public void Deal(int rel = 0) => Scripts.SendMessage("Start0", rel);
+    public void Deal(int rel = 0) => Scripts.SendMessage(nameof(MakeCube.Start0), rel);
 
     /// <summary>Deals and runs the frames until the fly-in is over and the start-up steps are done.</summary>
     public void DealAndSettle()
     {
         Deal();
-        Assert.True(Host.RunUntil(() => MakeCube.StartRunFlag && Board.RunStep == 1005, 600), "the board never settled");
+        Assert.True(Host.RunUntil(() => MakeCube.StartRunFlag && Board.RunStep == MakeCube.BoardStep.Ready, 600), "the board never settled");
         Host.RunSeconds(0.2f);
     }
 
     public GameObject Cell(int index) => Board.childCubeObjects[index];
 
     public IEnumerable<int> CellsOfGroup(int g) =>
-        Enumerable.Range(0, Board.childCubeObjCount).Where(i => Board.childCubeGroup[i] == g && MakeCube.IsCellName(Cell(i)?.name));
+        Enumerable.Range(0, Board.childCubeObjCount).Where(i => Board.childCubeGroup[i] == g && CellName.IsCell(Cell(i)?.name));
 
-    public static int CodeOf(GameObject cell) => int.Parse(cell.name.AsSpan(8, 3));
-    public static int RankOf(GameObject cell) => CodeOf(cell) % 100;
+    public static int CodeOf(GameObject cell) => CellName.Code(cell.name);
+    public static int RankOf(GameObject cell) => CellName.Rank(cell.name);
 
     /// <summary>Gives the cells, in order, these face codes, as a deal would have named and dressed them.</summary>
     public void SetFaces(IReadOnlyList<int> cells, params int[] codes)
@@ -86,7 +84,7 @@ internal sealed class BoardScene
         {
             int i = cells[k];
             int face = Board.FaceIndexOf(codes[k]);
-            Cell(i).name = MakeCube.CellName(i, codes[k]);
+            Cell(i).name = CellName.Of(i, codes[k]);
             Board.childCubeMaterialsIdx[i] = face;
             if (Board.childCubeGroup[i] == MakeCube.SeledGroup) Board.ChangeMaterialsToNormal(Cell(i), 0, face);
             else Board.ChangeMaterialsToDark(Cell(i), 0, face);
@@ -153,8 +151,8 @@ internal sealed class TapPicker : Component
         if (!Input.GetMouseButtonUp(0)) return;
         if (!Physics.Raycast(cam.ScreenPointToRay(Input.mousePosition), out var hit, 2000f)) return;
         var parent = hit.transform.parent;
-        if (parent != null && parent.name.StartsWith("PK", StringComparison.Ordinal))
-            board.SendMessage("SeledObject", parent.name);
+        if (parent != null && CellName.StartsLikeCell(parent.name))
+            board.SendMessage(nameof(MakeCube.SeledObject), parent.name);
     }
 }
 

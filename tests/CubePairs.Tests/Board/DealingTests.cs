@@ -198,7 +198,7 @@ public sealed class DealingTests
         Assert.Equal(0, scene.Board.childCubeObjCount);
         Assert.Equal(7, MakeCube.CardAmounts);
         Assert.Equal(7, MakeCube.CardDefAmounts);
-        Assert.Equal(1000, scene.Board.RunStep);
+        Assert.Equal(MakeCube.BoardStep.Built, scene.Board.RunStep);
         scene.Host.RunSeconds(0.5f);
         Assert.Equal(new Vector3(100, -4, 100), scene.Target.transform.position);
     }

@@ -62,7 +62,7 @@ public sealed class HintTests
         scene.Pick(scene.Cell(cells[0][1]));
         Assert.Equal(1, scene.Board.SeledCount);
 
-        scene.Scripts.SendMessage("SetHint", 0);
+        scene.Scripts.SendMessage(nameof(MakeCube.SetHint), 0);
         var m0 = scene.Board.childCubeHint0;
         var m1 = scene.Board.childCubeHint1;
         Assert.Equal(scene.Cell(cells[0][0]).transform.position, m0.transform.position);
@@ -91,7 +91,7 @@ public sealed class HintTests
     public void A_pick_in_the_active_group_cuts_the_hint_to_a_tenth_of_a_second()
     {
         var (scene, cells) = Board("0:105,205,107|1:109,209", 0);
-        scene.Scripts.SendMessage("SetHint", 0);
+        scene.Scripts.SendMessage(nameof(MakeCube.SetHint), 0);
         scene.Host.RunSeconds(3f);
         var marker = scene.Board.childCubeHint0;
 
@@ -107,7 +107,7 @@ public sealed class HintTests
     public void A_pick_that_only_changes_the_group_leaves_the_hint_time()
     {
         var (scene, cells) = Board("0:105,205|1:109,209", 0);
-        scene.Scripts.SendMessage("SetHint", 0);
+        scene.Scripts.SendMessage(nameof(MakeCube.SetHint), 0);
         scene.Host.RunSeconds(1f);
         float left = MakeCube.ShowHintTime;
         Assert.True(scene.TapCell(scene.Cell(cells[1][0])));

@@ -139,12 +139,12 @@ public sealed class PickingTests
         var scene = TwoRows();
         var group0 = scene.CellsOfGroup(0).ToList();
         scene.SetFaces(group0, 101, 102, 101, 102, 303, 303);
-        scene.Scripts.SendMessage("SeledObject", scene.Cell(group0[0]).name);
+        scene.Scripts.SendMessage(nameof(MakeCube.SeledObject), scene.Cell(group0[0]).name);
         scene.Host.RunSeconds(0.1f);
-        scene.Scripts.SendMessage("SeledObject", scene.Cell(group0[1]).name);
+        scene.Scripts.SendMessage(nameof(MakeCube.SeledObject), scene.Cell(group0[1]).name);
         Assert.Equal(scene.Cell(group0[0]).name, scene.Board.SeledName0);
         scene.Host.RunSeconds(0.1f);
-        scene.Scripts.SendMessage("SeledObject", scene.Cell(group0[1]).name);
+        scene.Scripts.SendMessage(nameof(MakeCube.SeledObject), scene.Cell(group0[1]).name);
         Assert.Equal(scene.Cell(group0[1]).name, scene.Board.SeledName0);
     }
 
@@ -224,14 +224,14 @@ public sealed class PickingTests
     public void The_win_sound_plays_at_seven_tenths_when_sound_is_on()
     {
         var scene = TwoRows(front: 2, back: 0);
-        scene.Scripts.SendMessage("PlayMySound", "");
+        scene.Scripts.SendMessage(nameof(MakeCube.PlayMySound), "");
         var played = scene.Host.Sounds.Last();
         Assert.Equal(SoundNames.Final, played.clip.name);
         Assert.Equal(0.7f, played.volume, 4);
 
         MenuScript.SelSound = false;
         int before = scene.Host.Sounds.Count;
-        scene.Scripts.SendMessage("PlayMySound", "");
+        scene.Scripts.SendMessage(nameof(MakeCube.PlayMySound), "");
         Assert.Equal(before, scene.Host.Sounds.Count);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubePairs.Board;
+using CubePairs.Model;
 using Platform;
 
 namespace CubePairs.Tests.Board;
@@ -139,7 +140,7 @@ public sealed class ReshuffleTests
             var before = b.CodesByGroup();
             Assert.False(board.HasReachablePair());
 
-            b.Scene.Scripts.SendMessage("SetReshuffle", 0);
+            b.Scene.Scripts.SendMessage(nameof(MakeCube.SetReshuffle), 0);
 
             Assert.Equal(before, b.CodesByGroup());
             Assert.True(board.HasReachablePair());
@@ -148,7 +149,7 @@ public sealed class ReshuffleTests
             for (int i = 0; i < board.childCubeObjCount; i++)
             {
                 var cell = b.Scene.Cell(i);
-                Assert.Equal(MakeCube.CellName(i, BoardScene.CodeOf(cell)), cell.name);
+                Assert.Equal(CellName.Of(i, BoardScene.CodeOf(cell)), cell.name);
                 Assert.Equal(board.FaceIndexOf(BoardScene.CodeOf(cell)), board.childCubeMaterialsIdx[i]);
                 Assert.True(board.childCubeGroup[i] == MakeCube.SeledGroup ? b.Scene.LooksNormal(cell) : b.Scene.LooksDark(cell));
             }

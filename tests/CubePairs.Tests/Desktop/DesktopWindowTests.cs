@@ -35,13 +35,13 @@ public sealed class DesktopWindowTests : IDisposable
         var host = DesktopHost.RunAndReport(new DesktopOptions
         {
             Width = WindowScene.Width, Height = WindowScene.Height, Title = "CubePairs window test",
-            Frames = frames, ScreenshotPath = path, FontDirectory = fontDirectory,
+            ScreenshotPath = path, FontDirectory = fontDirectory, FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
             Init = engine =>
             {
                 SceneManager.Register("WindowTest", build);
                 engine.LoadSceneNow("WindowTest");
             },
-            OnFrame = engine => { onFrame?.Invoke(engine, ++frame); return true; },
+            Run = new RunPolicy { Frames = frames, PerFrame = engine => { onFrame?.Invoke(engine, ++frame); return null; } },
         });
         Assert.True(File.Exists(path), "no screenshot was written");
         return (host, new Shot(path));

@@ -1,3 +1,4 @@
+using Platform;
 using Platform.Desktop;
 
 namespace CubePairs.Tests.Desktop;
@@ -14,7 +15,7 @@ public sealed class NoDisplayTests
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             bool initRan = false;
-            var host = DesktopHost.RunAndReport(new DesktopOptions { Frames = 1, Init = _ => initRan = true });
+            var host = DesktopHost.RunAndReport(new DesktopOptions { Run = new RunPolicy { Frames = 1 }, Init = _ => initRan = true });
             Assert.Equal(1, host.ExitCode);
             Assert.False(initRan);
             Assert.Contains(Platform.Debug.Lines(), l => l.StartsWith("desktop: no display"));

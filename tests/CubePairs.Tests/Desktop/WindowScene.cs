@@ -13,12 +13,12 @@ internal sealed class WindowScene
     public const int Width = 640, Height = 400;
     public static readonly Color Background = new(0.1f, 0.1f, 0.12f);
 
-    public sealed record CubeSpec(string Name, Vector3 Position, Color Color);
+    public sealed record CubeLook(string Name, Vector3 Position, Color Color);
 
-    public static readonly CubeSpec Right = new("Right", new Vector3(3f, 0f, 0f), new Color(0.9f, 0.15f, 0.1f));
-    public static readonly CubeSpec Up = new("Up", new Vector3(0f, 2f, 0f), new Color(0.1f, 0.85f, 0.2f));
-    public static readonly CubeSpec Low = new("Low", new Vector3(-2.5f, -1.5f, 1f), new Color(0.15f, 0.3f, 0.95f));
-    public static readonly CubeSpec[] Cubes = { Right, Up, Low };
+    public static readonly CubeLook Right = new("Right", new Vector3(3f, 0f, 0f), new Color(0.9f, 0.15f, 0.1f));
+    public static readonly CubeLook Up = new("Up", new Vector3(0f, 2f, 0f), new Color(0.1f, 0.85f, 0.2f));
+    public static readonly CubeLook Low = new("Low", new Vector3(-2.5f, -1.5f, 1f), new Color(0.15f, 0.3f, 0.95f));
+    public static readonly CubeLook[] Cubes = { Right, Up, Low };
 
     /// <summary>Where a quad facing away from the camera sits: its back is towards the viewer, so nothing shows.</summary>
     public static readonly Vector3 AwayQuad = new(-2.5f, 1.6f, 0f);

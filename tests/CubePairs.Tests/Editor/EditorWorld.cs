@@ -1,6 +1,7 @@
 using System.Numerics;
 using CubePairs.Board;
 using CubePairs.Editor;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
 using Platform;
@@ -47,7 +48,7 @@ public sealed class EditorWorld : IDisposable
     public EditorScript Editor => GameObject.Find(PlayScript.BoardObjectName).GetComponent<EditorScript>();
     public InputField InputField => GameObject.Find(MakeCube.InputFieldPath)?.GetComponent<InputField>();
     public Toggle Toggle(int g) => GameObject.Find(MakeCube.TogglePathPrefix + g).GetComponent<Toggle>();
-    public Transform Group(int g) => GameObject.Find(MakeCube.DemoRootName).transform.Find("Group" + g.ToString("D2"));
+    public Transform Group(int g) => GameObject.Find(MakeCube.DemoRootName).transform.Find(GroupName.Of(g));
 
     public string Read(string relative) => System.IO.File.ReadAllText(Path.Combine(Dir, relative));
     public bool Exists(string relative) => System.IO.File.Exists(Path.Combine(Dir, relative));

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using CubePairs.Board;
 using CubePairs.Editor;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
 using CubePairs.Tests.Progress;
@@ -106,7 +107,7 @@ public sealed class LayoutFileTests
         w.Host.Key(KeyCode.Escape);
         w.Host.Step(2);
         Assert.Equal(new[] { "Menu" }, w.MissingLoads);
-        Assert.Equal(0, Prefs.GetInt(MakeCube.ProgressCountKey));
+        Assert.Equal(0, Prefs.GetInt(SnapshotKeys.Count));
         Assert.NotNull(board);
     }
 
@@ -132,7 +133,7 @@ public sealed class LayoutFileTests
         Assert.Equal(0, code);
         var editor = GameObject.Find(PlayScript.BoardObjectName).GetComponent<EditorScript>();
         string layout = Resources.Load<TextAsset>(MakeCube.LayoutPath + CubePairs.Levels.TableName.NameOf(2, 0)).text;
-        var expected = MakeCube.CountCellRecordsByGroup(MakeCube.CleanLayout(layout), 16);
+        var expected = LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(layout), 16);
         var loaded = new int[16];
         foreach (var (g, _) in editor.Cells()) loaded[g]++;
         Assert.Equal(expected, loaded);

@@ -20,21 +20,11 @@ public class LogTests
         }
     }
 
-    private static string CaptureStderr(Action run)
-    {
-        var err = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(err);
-        try { run(); }
-        finally { Console.SetError(old); }
-        return err.ToString();
-    }
-
     [Fact]
     public void A_log_that_stops_taking_lines_is_dropped_with_one_line_on_stderr()
     {
         var file = new FillingWriter(room: 2);
-        string err = CaptureStderr(() =>
+        string err = Stderr.During(() =>
         {
             Debug.UseWriter(file, "/full/cubepairs.log");
             for (int i = 0; i < 5; i++) Debug.Log("line " + i);

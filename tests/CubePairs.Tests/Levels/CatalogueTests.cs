@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
-using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 
 namespace CubePairs.Tests.Levels;
 
@@ -63,11 +63,11 @@ public sealed class CatalogueTests
         Assert.Equal("z", LevelTable0.TabDef[2]);
         Assert.Equal("999", LevelTable0.TabDef[3]);
 
-        var records = MakeCube.SplitRecords(LevelTable0.TabDef[0]);
+        var records = LayoutRecords.Split(LevelTable0.TabDef[0]);
         Assert.Equal(57, records.Length);
         Assert.Equal("z", records[^1]);
-        Assert.All(records[..^1], r => Assert.Null(MakeCube.LayoutRecordProblem(r)));
-        var perGroup = Enumerable.Range(0, 16).Select(g => MakeCube.CountCellRecords(LevelTable0.TabDef[0], g)).ToArray();
+        Assert.All(records[..^1], r => Assert.Null(LayoutRecords.Problem(r)));
+        var perGroup = Enumerable.Range(0, 16).Select(g => LayoutRecords.CountCells(LevelTable0.TabDef[0], g)).ToArray();
         Assert.Equal(56, perGroup.Sum());
         Assert.All(perGroup, n => Assert.True(n % 2 == 0));
     }

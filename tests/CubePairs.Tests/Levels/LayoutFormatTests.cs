@@ -1,6 +1,7 @@
 using System.Globalization;
 using CsCheck;
 using CubePairs.Board;
+using CubePairs.Model;
 using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Tests.Levels;
@@ -18,7 +19,7 @@ public sealed class LayoutFormatTests
     [InlineData("-.#@ x", "-.#@ x")]
     public void CleaningRemovesTheFiveWrappingCharactersAnywhereAndNothingElse(string raw, string cleaned)
     {
-        Assert.Equal(cleaned, MakeCube.CleanLayout(raw));
+        Assert.Equal(cleaned, LayoutRecords.Clean(raw));
     }
 
     [Theory]
@@ -28,7 +29,7 @@ public sealed class LayoutFormatTests
     [InlineData("z", new[] { "z" })]
     public void SplittingKeepsEmptyRecords(string text, string[] records)
     {
-        Assert.Equal(records, MakeCube.SplitRecords(text));
+        Assert.Equal(records, LayoutRecords.Split(text));
     }
 
     [Theory]
@@ -45,7 +46,7 @@ public sealed class LayoutFormatTests
     [InlineData("4294967301", 5)]
     public void IntegerReaderTakesDigitsOnlyAndWrapsAt32Bits(string field, int value)
     {
-        Assert.Equal(value, MakeCube.Str2Int(field));
+        Assert.Equal(value, LayoutFields.Str2Int(field));
     }
 
     [Theory]
@@ -57,7 +58,7 @@ public sealed class LayoutFormatTests
     [InlineData(-1.5f, 0f, 0f, "-00149,00000,00000,")]
     public void PositionWriterBiasesTruncatesAndPadsToFiveDigits(float x, float y, float z, string text)
     {
-        Assert.Equal(text, MakeCube.PositionToString(new Vector3(x, y, z)));
+        Assert.Equal(text, LayoutFields.PositionText(new Vector3(x, y, z)));
     }
 
     [Theory]
@@ -67,24 +68,24 @@ public sealed class LayoutFormatTests
     [InlineData(359.98f, 0.1f, 45f, "3599,0001,0450")]
     public void RotationWriterBiasesWrapsAt360AndHasNoTrailingComma(float x, float y, float z, string text)
     {
-        Assert.Equal(text, MakeCube.RotateToString(new Vector3(x, y, z)));
+        Assert.Equal(text, LayoutFields.RotationText(new Vector3(x, y, z)));
     }
 
     [Fact]
     public void ReadersScaleTheirOwnThreeFields()
     {
-        var fields = MakeCube.SplitFields("003,8001,10050,-0250,09999,0900,1800,2700,0600,0015,0030");
-        AssertClose(new Vector3(100.5f, 2.5f, 99.99f), MakeCube.StringToPosition(fields)); // the minus sign is skipped
-        AssertClose(new Vector3(90f, 180f, 270f), MakeCube.StringToRotate(fields));
-        AssertClose(new Vector3(60f, 1.5f, 3f), MakeCube.StringToScale(fields));
+        var fields = LayoutFields.Split("003,8001,10050,-0250,09999,0900,1800,2700,0600,0015,0030");
+        AssertClose(new Vector3(100.5f, 2.5f, 99.99f), LayoutFields.Position(fields)); // the minus sign is skipped
+        AssertClose(new Vector3(90f, 180f, 270f), LayoutFields.Rotation(fields));
+        AssertClose(new Vector3(60f, 1.5f, 3f), LayoutFields.Scale(fields));
     }
 
     [Fact]
     public void MissingFieldsReadAsZero()
     {
-        var fields = MakeCube.SplitFields(Cell);
-        AssertClose(Vector3.Zero, MakeCube.StringToScale(fields));
-        AssertClose(Vector3.Zero, MakeCube.StringToPosition(new[] { "1" }));
+        var fields = LayoutFields.Split(Cell);
+        AssertClose(Vector3.Zero, LayoutFields.Scale(fields));
+        AssertClose(Vector3.Zero, LayoutFields.Position(new[] { "1" }));
     }
 
     [Fact]
@@ -93,16 +94,16 @@ public sealed class LayoutFormatTests
         // up to six digits: a board may lie beyond 1000 units
         Gen.Select(Gen.Int[0, 199_999], Gen.Int[0, 199_999], Gen.Int[0, 199_999]).Sample((a, b, c) =>
         {
-            var written = MakeCube.PositionToString(new Vector3(a / 100f, b / 100f, c / 100f));
-            var fields = MakeCube.SplitFields(written);
+            var written = LayoutFields.PositionText(new Vector3(a / 100f, b / 100f, c / 100f));
+            var fields = LayoutFields.Split(written);
             Assert.Equal(4, fields.Length);
             Assert.Equal("", fields[3]);
-            Assert.Equal(new[] { a, b, c }, fields.Take(3).Select(MakeCube.Str2Int));
+            Assert.Equal(new[] { a, b, c }, fields.Take(3).Select(LayoutFields.Str2Int));
         });
         Gen.Select(Gen.Int[0, 3599], Gen.Int[0, 3599], Gen.Int[0, 3599]).Sample((a, b, c) =>
         {
-            var fields = MakeCube.SplitFields(MakeCube.RotateToString(new Vector3(a / 10f, b / 10f, c / 10f)));
-            Assert.Equal(new[] { a, b, c }, fields.Select(MakeCube.Str2Int));
+            var fields = LayoutFields.Split(LayoutFields.RotationText(new Vector3(a / 10f, b / 10f, c / 10f)));
+            Assert.Equal(new[] { a, b, c }, fields.Select(LayoutFields.Str2Int));
         });
     }
 
@@ -111,8 +112,8 @@ public sealed class LayoutFormatTests
     {
         Gen.Select(Gen.Float[0f, 1500f], Gen.Float[0f, 1500f], Gen.Float[0f, 1500f]).Sample((x, y, z) =>
         {
-            var record = "000,0001," + MakeCube.PositionToString(new Vector3(x, y, z)) + MakeCube.RotateToString(Vector3.Zero);
-            var back = MakeCube.StringToPosition(MakeCube.SplitFields(record));
+            var record = "000,0001," + LayoutFields.PositionText(new Vector3(x, y, z)) + LayoutFields.RotationText(Vector3.Zero);
+            var back = LayoutFields.Position(LayoutFields.Split(record));
             foreach (var (wrote, read) in new[] { (x, back.X), (y, back.Y), (z, back.Z) })
             {
                 Assert.InRange(read, wrote - 0.0061f - wrote * 1e-6f, wrote + 0.0041f + wrote * 1e-6f);
@@ -125,7 +126,7 @@ public sealed class LayoutFormatTests
     {
         Gen.Float[0f, 359.999f].Sample(a =>
         {
-            float back = MakeCube.StringToRotate(MakeCube.SplitFields("0,0,0,0,0," + MakeCube.RotateToString(new Vector3(a, a, a)))).Y;
+            float back = LayoutFields.Rotation(LayoutFields.Split("0,0,0,0,0," + LayoutFields.RotationText(new Vector3(a, a, a)))).Y;
             Assert.InRange(back, 0f, 359.91f);
             float gap = Math.Abs(back - a);
             Assert.True(gap <= 0.101f || gap >= 359.89f, $"{a} came back as {back}");
@@ -167,15 +168,15 @@ public sealed class LayoutFormatTests
     {
         var board = new MakeCube { BuffersTemps = buffers };
         Assert.Equal(count, board.CaleCardAmountFromBuffer(group, 99));
-        Assert.Equal(count, MakeCube.CountCellRecords(buffers, group));
+        Assert.Equal(count, LayoutRecords.CountCells(buffers, group));
     }
 
     [Fact]
     public void ARecordBrokenOverLinesCountsAsIfWrittenOnOne()
     {
         string source = "\"001,0001,10000,\r\n00000,10\t000,0000,\"+\n\"0000,0000*\"+\n\"z\"";
-        Assert.Equal(Cell + "*z", MakeCube.CleanLayout(source));
-        Assert.Equal(1, MakeCube.CountCellRecords(MakeCube.CleanLayout(source), 1));
+        Assert.Equal(Cell + "*z", LayoutRecords.Clean(source));
+        Assert.Equal(1, LayoutRecords.CountCells(LayoutRecords.Clean(source), 1));
     }
 
     [Fact]
@@ -187,13 +188,13 @@ public sealed class LayoutFormatTests
         piece.Array[0, 12].Select(Gen.Int[0, 3]).Sample((parts, group) =>
         {
             string text = string.Join("*", parts);
-            int expected = MakeCube.SplitRecords(text).Count(r =>
+            int expected = LayoutRecords.Split(text).Count(r =>
             {
-                var f = MakeCube.SplitFields(r);
-                return r.Length >= 30 && f.Length >= 2 && MakeCube.Str2Int(f[0]) == group && MakeCube.Str2Int(f[1]) < 8000;
+                var f = LayoutFields.Split(r);
+                return r.Length >= 30 && f.Length >= 2 && LayoutFields.Str2Int(f[0]) == group && LayoutFields.Str2Int(f[1]) < 8000;
             });
-            Assert.Equal(expected, MakeCube.CountCellRecords(text, group));
-            Assert.Equal(expected, MakeCube.CountCellRecordsByGroup(text, 4)[group]);
+            Assert.Equal(expected, LayoutRecords.CountCells(text, group));
+            Assert.Equal(expected, LayoutRecords.CountCellsByGroup(text, 4)[group]);
             Assert.Equal(expected, new MakeCube { BuffersTemps = text }.CaleCardAmountFromBuffer(group, 0));
         });
     }
@@ -227,16 +228,16 @@ public sealed class LayoutFormatTests
     [InlineData("0010001100000000010000", "no code field")]
     public void RecordValidatorRejectsWhatTheBuilderWouldMisbuild(string record, string reason)
     {
-        Assert.Equal(reason, MakeCube.LayoutRecordProblem(record));
+        Assert.Equal(reason, LayoutRecords.Problem(record));
     }
 
     [Fact]
     public void EditorWrittenRecordsHaveTheirDocumentedLengths()
     {
         string cell = string.Format(CultureInfo.InvariantCulture, "{0:D3},", 1) + string.Format(CultureInfo.InvariantCulture, "{0:D4},", 1)
-            + MakeCube.PositionToString(new Vector3(100, 0.5f, 100)) + MakeCube.RotateToString(Vector3.Zero);
+            + LayoutFields.PositionText(new Vector3(100, 0.5f, 100)) + LayoutFields.RotationText(Vector3.Zero);
         Assert.Equal(41, cell.Length);
-        Assert.Equal(8, MakeCube.SplitFields(cell).Length);
-        Assert.Null(MakeCube.LayoutRecordProblem(cell));
+        Assert.Equal(8, LayoutFields.Split(cell).Length);
+        Assert.Null(LayoutRecords.Problem(cell));
     }
 }

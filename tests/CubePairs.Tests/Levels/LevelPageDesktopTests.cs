@@ -1,6 +1,7 @@
 using CubePairs.Content;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 
@@ -109,7 +110,7 @@ public class LevelPageDesktopTests
     {
         for (int list = 0; list <= 2; list++)
         {
-            using var w = new PageWorld(list, s => s.SetInt(PlayScript.RecordRunMaxKey(0), 1), width: width, height: height);
+            using var w = new PageWorld(list, s => s.SetInt(RecordKeys.RunMax(0), 1), width: width, height: height);
             string group = list == 0 ? "MenuGroup" : "Menu1Group";
             // The controls: buttons, titles and the texts of their own (a button's label is its "Text" child).
             var shown = GameObject.Find(group + "/Canvas").GetComponentsInChildren<RectTransform>(includeInactive: false)

@@ -1,5 +1,6 @@
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Settings;
 using Platform;
@@ -102,7 +103,7 @@ public class LevelPageTests
     {
         using var w = new PageWorld(0, s =>
         {
-            if (open > 0) s.SetInt(PlayScript.RecordRunMaxKey(0), open);
+            if (open > 0) s.SetInt(RecordKeys.RunMax(0), open);
             s.SetInt(LevelView4Script.SelPageKey(0), page);
         });
         MenuScript.HintCount = 2;
@@ -227,7 +228,7 @@ public class LevelPageTests
     {
         using var w = new PageWorld(0, s =>
         {
-            s.SetInt(PlayScript.RecordRunMaxKey(0), 9);
+            s.SetInt(RecordKeys.RunMax(0), 9);
             s.SetInt(LevelView4Script.SelPageKey(0), 2);
         });
         Assert.Contains(PageWorld.Labels, l => l == "Level:10");
@@ -238,7 +239,7 @@ public class LevelPageTests
         Assert.True(w.Host.RunUntil(() => play.StartRunFlag && play.BusyTime <= 0f, 60 * 15));
         w.Host.RunSeconds(6f);
         CubePairs.Board.MakeCube.FinalFlag = true;
-        Assert.True(w.Host.RunUntil(() => play.GameOverType == 2, 120));
+        Assert.True(w.Host.RunUntil(() => play.GameOverType == PlayScript.GameOver.Final, 120));
         w.Host.Click(GameObject.Find("Panel/" + play.FinalDialogObject.name + "/Canvas/ButtonFinalExit"));
         w.RunUntilShown();
         Assert.Equal(LevelView4Scene.Name, w.Scene);

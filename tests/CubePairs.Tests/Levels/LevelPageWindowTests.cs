@@ -1,11 +1,12 @@
 using System.Numerics;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Desktop;
 using CubePairs.Tests.Play;
-using Platform;
 using Platform.Desktop;
+using Platform;
 
 namespace CubePairs.Tests.Levels;
 
@@ -15,17 +16,16 @@ public class LevelPageWindowTests
     private static DesktopHost Run(string shot, Func<Engine, int, bool> onFrame)
     {
         PlayWorld.ResetShared();
-        LevelView4Script.ResetShared();
         StartScript.Langauge = "English";
         Prefs.Store = SettingsStore.InMemory();
-        Prefs.SetInt(PlayScript.RecordRunMaxKey(0), 3);
+        Prefs.SetInt(RecordKeys.RunMax(0), 3);
         int frame = 0;
         try
         {
             return DesktopHost.RunAndReport(new DesktopOptions
             {
-                Width = 1280, Height = 800, Title = "CubePairs level page test", VSync = false, ScreenshotPath = shot,
-                QuitAfterSeconds = 60f,
+                Width = 1280, Height = 800, Title = "CubePairs level page test", ScreenshotPath = shot,
+                FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
                 Init = engine =>
                 {
                     MainGameScene.BoardFactory = () => new BoardStandIn();
@@ -34,7 +34,7 @@ public class LevelPageWindowTests
                     MenuScript.SelThemes = 0;
                     engine.LoadSceneNow(LevelView4Scene.Name);
                 },
-                OnFrame = e => onFrame(e, ++frame),
+                Run = new RunPolicy { QuitAfter = 60f, PerFrame = e => onFrame(e, ++frame) ? null : 0 },
             });
         }
         finally

@@ -2,6 +2,7 @@ using System.Numerics;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.EngineLayer;
 using CubePairs.Tests.Play;
@@ -95,8 +96,8 @@ public class LevelPreviewTests
     {
         using var w = new PageWorld(list, s =>
         {
-            s.SetFloat(PlayScript.RecordTimeKey(list, index), time);
-            s.SetInt(PlayScript.RecordCountKey(list, index), wins);
+            s.SetFloat(RecordKeys.Time(list, index), time);
+            s.SetInt(RecordKeys.Count(list, index), wins);
             s.SetInt(LevelView4Script.SelPageKey(list), index / 4);
         });
         Assert.Equal(label, PageWorld.Labels[index % 4]);
@@ -117,7 +118,7 @@ public class LevelPreviewTests
     {
         using var w = new PageWorld(list, s =>
         {
-            s.SetInt(PlayScript.RecordRunMaxKey(list), open);
+            s.SetInt(RecordKeys.RunMax(list), open);
             s.SetInt(LevelView4Script.SelPageKey(list), page);
         });
         Assert.Equal(locked, w.LockedSlots());
@@ -127,7 +128,7 @@ public class LevelPreviewTests
     public void A_highest_open_level_beyond_the_list_is_clamped_to_it_and_logged_once()
     {
         Debug.ClearLines();
-        using var w = new PageWorld(0, s => s.SetInt(PlayScript.RecordRunMaxKey(0), 99999));
+        using var w = new PageWorld(0, s => s.SetInt(RecordKeys.RunMax(0), 99999));
         Assert.Equal(560, MenuScript.RecordRunMax[0]);
         Assert.Single(Debug.Lines(), l => l.StartsWith("RecordRunMax0 = 99999", StringComparison.Ordinal));
         Assert.Equal(LevelViewTexts.Open(560, 560), PageWorld.TextOf("MenuGroup/Canvas/TextOpen"));
@@ -139,10 +140,10 @@ public class LevelPreviewTests
         Debug.ClearLines();
         using var w = new PageWorld(1, s =>
         {
-            s.SetFloat(PlayScript.RecordTimeKey(1, 649), 70f);
-            s.SetFloat(PlayScript.RecordTimeKey(1, 3), -5f);
-            s.SetInt(PlayScript.RecordCountKey(1, 3), -2);
-            s.SetFloat(PlayScript.RecordTimeKey(0, 3), 90f);
+            s.SetFloat(RecordKeys.Time(1, 649), 70f);
+            s.SetFloat(RecordKeys.Time(1, 3), -5f);
+            s.SetInt(RecordKeys.Count(1, 3), -2);
+            s.SetFloat(RecordKeys.Time(0, 3), 90f);
         });
         Assert.Equal((70f, 0f, 0), (LevelView4Script.RecordTime[649], LevelView4Script.RecordTime[3], LevelView4Script.RecordCount[3]));
         Assert.Equal(650, Debug.Lines().Count(l => l.StartsWith("read  = RecordCount1_", StringComparison.Ordinal)));

@@ -23,7 +23,6 @@ public sealed class PageWorld : IDisposable
         string language = "English", bool start = true)
     {
         PlayWorld.ResetShared();
-        LevelView4Script.ResetShared();
         StartScript.Langauge = language;
         Prefs.Store = dataDir == null ? SettingsStore.InMemory() : SettingsStore.Open(dataDir);
         before?.Invoke(Prefs.Store);

@@ -27,28 +27,15 @@ public sealed class PlaytestTests
     }
 
     [Fact]
-    public void ACellOffsetByHalfAPitchBlocksTheDiagonalItStandsOn()
+    public void ACellIsReachedFromAFaceNotFromItsCentre()
     {
-        // the centre of a 3 x 3 x 3 block, every neighbour removed but those on its axis lines and one diagonal
+        // Six neighbours flat on the faces of the centre of a 3 x 3 x 3 block leave every diagonal line from its
+        // centre free, yet no camera ray reaches one of its faces.
         var centre = Cell.Unit(1, 1, 1);
         var cells = new List<Cell> { centre };
         foreach (var (dx, dy, dz) in new[] { (1, 0, 0), (-1, 0, 0), (0, 1, 0), (0, -1, 0), (0, 0, 1), (0, 0, -1) })
             cells.Add(Cell.Unit(1 + dx, 1 + dy, 1 + dz));
-        var onlyAxes = new Playtest(cells, new int[cells.Count]);
-        Assert.Equal(cells.Count, onlyAxes.OpenAtStart()); // diagonals stay free
-
-        var closed = new List<Cell>(cells);
-        for (int dx = -1; dx <= 1; dx++)
-        for (int dy = -1; dy <= 1; dy++)
-        for (int dz = -1; dz <= 1; dz++)
-        {
-            int nonZero = (dx != 0 ? 1 : 0) + (dy != 0 ? 1 : 0) + (dz != 0 ? 1 : 0);
-            if (nonZero >= 2 && !(dx == 1 && dy == 1 && dz == 0)) closed.Add(Cell.Unit(1 + dx, 1 + dy, 1 + dz));
-        }
-        // the last diagonal is covered by a cell half a pitch off it, which a line from the centre still meets
-        closed.Add(new Cell(2 + 4, 2 + 3, 2));
-        var test = new Playtest(closed, new int[closed.Count]);
-        Assert.Equal(closed.Count - 1, test.OpenAtStart());
+        Assert.Equal(cells.Count - 1, new Playtest(cells, new int[cells.Count]).OpenAtStart());
     }
 
     [Theory]

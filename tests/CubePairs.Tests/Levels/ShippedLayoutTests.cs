@@ -1,5 +1,5 @@
-using CubePairs.Board;
 using CubePairs.Levels;
+using CubePairs.Model;
 using LevelForge;
 
 namespace CubePairs.Tests.Levels;
@@ -29,13 +29,13 @@ public sealed class ShippedLayoutTests
         var cells = new List<Item>();
         var decorations = new List<Item>();
         var problems = new List<string>();
-        foreach (var record in MakeCube.SplitRecords(MakeCube.CleanLayout(text)))
+        foreach (var record in LayoutRecords.Split(LayoutRecords.Clean(text)))
         {
             if (record.Length < 8) continue;
-            string problem = MakeCube.LayoutRecordProblem(record);
+            string problem = LayoutRecords.Problem(record);
             if (problem != null) problems.Add(problem + ": " + record);
             if (record.Contains('-') || record.Contains(' ')) problems.Add("sign or space: " + record);
-            var fields = MakeCube.SplitFields(record).Select(MakeCube.Str2Int).ToArray();
+            var fields = LayoutFields.Split(record).Select(LayoutFields.Str2Int).ToArray();
             // positions in half units; a position off the half-unit pitch is reported below
             var item = new Item(fields[0], fields[1], fields[2] / 50, fields[3] / 50, fields[4] / 50, fields, record);
             if (fields[2] % 50 != 0 || fields[3] % 50 != 0 || fields[4] % 50 != 0) problems.Add("off the half-unit pitch: " + record);
@@ -57,8 +57,8 @@ public sealed class ShippedLayoutTests
         // the count the board deals from sees every cell record
         AllKeep(l =>
         {
-            string text = MakeCube.CleanLayout(File.ReadAllText(Path.Combine(TestPaths.RepoRoot, "src", "CubePairs", "assets", "LevelTab", "page0", l.Name + ".txt")));
-            int counted = Enumerable.Range(0, 16).Sum(g => MakeCube.CountCellRecords(text, g));
+            string text = LayoutRecords.Clean(File.ReadAllText(Path.Combine(TestPaths.RepoRoot, "src", "CubePairs", "assets", "LevelTab", "page0", l.Name + ".txt")));
+            int counted = Enumerable.Range(0, 16).Sum(g => LayoutRecords.CountCells(text, g));
             return counted == l.Cells.Count ? null : $"counted {counted} of {l.Cells.Count} cells";
         });
     }

@@ -1,5 +1,6 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
 using CubePairs.Tests.Progress;
@@ -60,7 +61,7 @@ public sealed class MenuContinueTests
         Assert.Equal(MenuScene.Name, w.Scene);
         Assert.Contains(MenuTexts.NotRestored, w.Host.VisibleTexts());
         Assert.Contains(Debug.Lines(), l => l.StartsWith(PlayScript.NotRestoredText, StringComparison.Ordinal));
-        Assert.Equal(0, Prefs.GetInt(MakeCube.ProgressCountKey));
+        Assert.Equal(0, Prefs.GetInt(SnapshotKeys.Count));
         Assert.False(w.Shown(MenuScript.ContinuePath));
         Assert.False(MenuScript.SelContinue);
         // The player has not left the menu: the style waits to be stored.
@@ -73,7 +74,7 @@ public sealed class MenuContinueTests
     public void A_snapshot_gone_since_the_menu_opened_is_reported_and_the_continue_button_goes()
     {
         using var w = new MenuWorld(SavedGame);
-        Prefs.SetInt(MakeCube.ProgressCountKey, 0);
+        Prefs.SetInt(SnapshotKeys.Count, 0);
         w.Click("pb_continue");
         w.Host.Step(2);
         Assert.Equal(MenuScene.Name, w.Scene);

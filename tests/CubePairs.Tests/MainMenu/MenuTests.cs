@@ -1,6 +1,7 @@
 using CubePairs.Content;
 using CubePairs.Frontend;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Levels;
 using Platform;
@@ -22,7 +23,7 @@ public sealed class MenuTests
         Assert.False(w.Shown(other));
         Assert.Contains(play, w.Host.VisibleTexts());
         Assert.Contains("RecordLastCheck = 0", Debug.Lines());
-        Assert.Equal((0, true, MenuScript.PageMenu), (MenuScript.SelStyle, MenuScript.SelSound, w.Menu.MainPage));
+        Assert.Equal((0, true, MenuScript.MenuPage.Menu), (MenuScript.SelStyle, MenuScript.SelSound, w.Menu.MainPage));
         // The classic style's control carries the mark; the banner is asked for again.
         Assert.True(w.Shown("MenuGroup/pb_style2/Mark"));
         Assert.False(w.Shown("MenuGroup/pb_style0/Mark") || w.Shown("MenuGroup/pb_style1/Mark"));
@@ -135,7 +136,7 @@ public sealed class MenuTests
     {
         using var w = new MenuWorld(language: language);
         w.Key(KeyCode.H);
-        Assert.Equal(MenuScript.PageHelp, w.Menu.MainPage);
+        Assert.Equal(MenuScript.MenuPage.Help, w.Menu.MainPage);
         var page = language == "Chinese" ? HelpArt.Chinese : HelpArt.English;
         var quad = Assert.Single(w.TexturedGuiQuads(page));
         // 0.925 of the width, the English page's proportions, centred.
@@ -151,11 +152,11 @@ public sealed class MenuTests
     {
         using var w = new MenuWorld();
         w.Click("pb_help");
-        Assert.Equal(MenuScript.PageHelp, w.Menu.MainPage);
+        Assert.Equal(MenuScript.MenuPage.Help, w.Menu.MainPage);
         w.Settle();
         // The play button lies under the page: the press closes the page, its release must not start a game.
         w.Click("pb_play");
-        Assert.Equal(MenuScript.PageMenu, w.Menu.MainPage);
+        Assert.Equal(MenuScript.MenuPage.Menu, w.Menu.MainPage);
         w.Host.Step(2);
         Assert.Equal(MenuScene.Name, w.Scene);
         Assert.Empty(w.TexturedGuiQuads(HelpArt.English));
@@ -171,7 +172,7 @@ public sealed class MenuTests
         w.Menu.OnBottonHelp();
         w.Menu.OnBottonQuit();
         Assert.Equal((0, false, false), (MenuScript.SelStyle, w.Menu.SetChangeFlag, w.Host.Engine.QuitRequested));
-        Assert.Equal(MenuScript.PageHelp, w.Menu.MainPage);
+        Assert.Equal(MenuScript.MenuPage.Help, w.Menu.MainPage);
         w.Key(KeyCode.Return);
         w.Host.Step();
         Assert.Equal(LevelView4Scene.Name, w.Scene);
@@ -184,7 +185,7 @@ public sealed class MenuTests
         w.Key(KeyCode.H);
         w.Settle();
         w.Key(KeyCode.Escape);
-        Assert.Equal(MenuScript.PageMenu, w.Menu.MainPage);
+        Assert.Equal(MenuScript.MenuPage.Menu, w.Menu.MainPage);
         Assert.False(w.Host.Engine.QuitRequested);
         w.Settle();
         w.Key(KeyCode.Escape);

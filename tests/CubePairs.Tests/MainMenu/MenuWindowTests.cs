@@ -22,9 +22,10 @@ public sealed class MenuWindowTests
         {
             var host = DesktopHost.RunAndReport(new DesktopOptions
             {
-                Width = 1280, Height = 800, Title = "CubePairs menu window test", Frames = 30, ScreenshotPath = path,
+                Width = 1280, Height = 800, Title = "CubePairs menu window test", ScreenshotPath = path,
+                FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
                 Init = engine => { MenuScene.Register(); engine.LoadSceneNow(MenuScene.Name); },
-                OnFrame = _ => { play = GameObject.Find(MenuScript.PlayPath).GetComponent<RectTransform>().ScreenRect(); return true; },
+                Run = new RunPolicy { Frames = 30, PerFrame = _ => { play = GameObject.Find(MenuScript.PlayPath).GetComponent<RectTransform>().ScreenRect(); return null; } },
             });
             Assert.Equal(30, host.FramesRun);
             Assert.Equal(7 * 5 * 9, host.Engine.AllObjects().Count(o => o.name.StartsWith("Mjbox_", StringComparison.Ordinal)));

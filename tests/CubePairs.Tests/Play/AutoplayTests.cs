@@ -18,7 +18,7 @@ public class AutoplayTests
         using (var w = new PlayWorld(list: 1, level: 5, standIn: false, dataDir: dir.Path))
         {
             var bot = AutoplayBot.Attach(w.Play);
-            Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 60 * 600), "no win in ten minutes of play: " + MakeCube.CardAmounts + " cells left");
+            Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 60 * 600), "no win in ten minutes of play: " + MakeCube.CardAmounts + " cells left");
             Assert.Equal(0, MakeCube.CardAmounts);
             Assert.Equal("0/16", w.TextOf("TextTiles"));
             time = w.Play.CurrentRunTime;
@@ -52,7 +52,7 @@ public class AutoplayTests
         Assert.True(w.Host.RunUntil(() => w.Play.LitGroupEmpty && w.TextOf("TextMessage") == PlayTexts.PickOtherGroup, 60 * 2),
             "no word on the message line that another group must be picked");
 
-        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 60 * 300), "the bot stalled with " + MakeCube.CardAmounts + " cells left");
+        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 60 * 300), "the bot stalled with " + MakeCube.CardAmounts + " cells left");
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public class CommandTests
                 break;
             case When.AfterWin:
                 MakeCube.FinalFlag = true;
-                Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120));
+                Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120));
                 break;
             case When.JustAfterHint:
             case When.LongAfterHint:
@@ -97,7 +97,7 @@ public class CommandTests
                 break;
             case When.JustAfterExitFromDialog:
                 MakeCube.FinalFlag = true;
-                Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120));
+                Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120));
                 w.Host.Key(KeyCode.Escape);
                 Assert.Single(w.MissingLoads);
                 break;
@@ -139,7 +139,7 @@ public class CommandTests
 
         w.Host.RunSeconds(1f);
         MakeCube.FinalFlag = true;
-        w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
+        w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120);
         w.Click("Panel/" + w.Play.FinalDialogObject.name + "/Canvas/ButtonFinalExit");
         Assert.Equal(new[] { "Menu", "LevelView4" }, w.MissingLoads);
     }
@@ -154,7 +154,7 @@ public class CommandTests
         using var w = new PlayWorld(list: list, level: level);
         w.RunUntilPlayable();
         MakeCube.FinalFlag = true;
-        w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
+        w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120);
         w.Host.Key(KeyCode.N);
         w.Host.Step(2);
         Assert.Equal((list, next), (w.Play.SelThemes, w.Play.SelLevel0));

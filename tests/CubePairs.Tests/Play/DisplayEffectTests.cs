@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 
@@ -46,12 +47,12 @@ public sealed class DisplayEffectTests
     public void A_win_drops_the_game_over_text_and_raises_the_new_record_only_past_an_earlier_best(float earlierBest, bool record)
     {
         using var w = new PlayWorld(list: 1, level: 2);
-        if (earlierBest > 0f) Prefs.SetFloat(PlayScript.RecordTimeKey(1, 2), earlierBest);
+        if (earlierBest > 0f) Prefs.SetFloat(RecordKeys.Time(1, 2), earlierBest);
         w.Host.LoadScene(MainGameScene.Name);
         w.RunUntilPlayable();
         w.Host.RunSeconds(7f);
         MakeCube.FinalFlag = true;
-        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120));
+        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120));
         w.Host.Step(2);
 
         var gameOver = Engine.Current.AllObjects().Single(o => o.name == "text_gameover(Clone)");

@@ -1,5 +1,6 @@
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Tests.Progress;
 using Platform;
 
@@ -16,7 +17,7 @@ public class HintChargeTests
     private static void SetCode(int i, int code)
     {
         var board = Board;
-        board.childCubeObjects[i].name = MakeCube.CellName(i, code);
+        board.childCubeObjects[i].name = CellName.Of(i, code);
         board.childCubeMaterialsIdx[i] = board.FaceIndexOf(code);
     }
 

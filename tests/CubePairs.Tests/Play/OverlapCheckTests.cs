@@ -2,6 +2,7 @@ using System.Text;
 using CubePairs.Board;
 using CubePairs.Content;
 using CubePairs.Levels;
+using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -93,13 +94,13 @@ public sealed class OverlapCheckTests
                 layouts++;
                 var group = new GameObject("Group00");
                 int i = 0;
-                foreach (var record in MakeCube.SplitRecords(MakeCube.CleanLayout(Resources.Load<TextAsset>(MakeCube.LayoutPath + name).text)))
+                foreach (var record in LayoutRecords.Split(LayoutRecords.Clean(Resources.Load<TextAsset>(MakeCube.LayoutPath + name).text)))
                 {
                     if (record.Length < 30) continue;
-                    var fields = MakeCube.SplitFields(record);
-                    if (MakeCube.Str2Int(fields[1]) >= 8000) continue;
+                    var fields = LayoutFields.Split(record);
+                    if (LayoutFields.Str2Int(fields[1]) >= 8000) continue;
                     var cell = GameObject.Instantiate(template, MakeCube.StringToPosition(fields), MathX.Euler(MakeCube.StringToRotate(fields)));
-                    cell.name = MakeCube.CellName(i++, 101);
+                    cell.name = CellName.Of(i++, 101);
                     cell.transform.SetParent(group.transform, true);
                 }
                 // The cells' starts, then a physics step with every volume in place.
@@ -117,7 +118,7 @@ public sealed class OverlapCheckTests
         for (int k = 0; k < 2; k++)
         {
             var cell = GameObject.Instantiate(template, new Vector3(100f, 0.5f, 100f), System.Numerics.Quaternion.Identity);
-            cell.name = MakeCube.CellName(k, 101);
+            cell.name = CellName.Of(k, 101);
             cell.transform.SetParent(pair.transform, true);
         }
         host.Step(2);

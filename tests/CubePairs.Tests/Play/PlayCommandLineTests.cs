@@ -126,7 +126,7 @@ public class PlayCommandLineTests
         if (afterWin)
         {
             CubePairs.Board.MakeCube.FinalFlag = true;
-            w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
+            w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120);
         }
         w.Host.Key(KeyCode.Escape);
         Assert.True(w.Host.RunUntil(() => SceneManager.activeSceneName == (afterWin ? Scenes.LevelView4 : Scenes.Menu), 10));

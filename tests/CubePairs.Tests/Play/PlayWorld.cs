@@ -1,4 +1,5 @@
 using System.Numerics;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Editor;
 using CubePairs.Levels;
@@ -44,19 +45,11 @@ public sealed class PlayWorld : IDisposable
     /// <summary>Engine time of the frame in which the scene's components started.</summary>
     public readonly float SceneStartTime;
 
+    /// <summary>The game's shared state and the stand-in's, as in a fresh process.</summary>
     public static void ResetShared()
     {
-        MenuScript.ResetShared();
-        PlayScript.ResetShared();
-        OrbitCameraRig.ResetShared();
-        StartScript.ResetShared();
+        SharedState.Reset();
         BoardStandIn.Reset();
-        MakeCube.ResetShared();
-        LayoutFile.Active = null;
-        EditorStart.Reset();
-        EditorNotice.Reset();
-        PlayHintLevelMess.ResetShared();
-        TriggerScript.OverlapCount = 0;
     }
 
     public PlayScript Play => PlayScript.Active;
@@ -86,11 +79,11 @@ public sealed class PlayWorld : IDisposable
 
     public void Dispose()
     {
+        // What the world hooked in; the rest stays for the test to read.
         PlayScript.DEMO_FLAG = false;
         LayoutFile.Active = null;
-        MainGameScene.BoardFactory = () => new MakeCube();
-        MainGameScene.Extras = null;
-        SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
+        MainGameScene.ResetShared();
+        SceneManager.MissingScene = SceneManager.LogMissingScene;
         Prefs.Store.Dispose();
         Prefs.Store = SettingsStore.InMemory();
     }

@@ -54,7 +54,7 @@ public class RecordTests
         w.RunUntilPlayable();
         w.Host.RunSeconds(seconds);
         MakeCube.FinalFlag = true;
-        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120));
+        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120));
         Assert.True(says == w.Texts.Contains(PlayTexts.NextOpen), @case);
         Assert.Contains(PlayTexts.Cleared, w.Texts);
     }
@@ -82,7 +82,7 @@ public class RecordTests
             w.RunUntilPlayable();
             w.Host.RunSeconds(83.4f);
             MakeCube.FinalFlag = true;
-            w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
+            w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120);
             Assert.Equal("01:23", w.TextOf("TextBest"));
         }
         using var reopened = dir.Open();
@@ -140,7 +140,7 @@ public class RecordTests
         SettingsDir.Sql(Prefs.Store, "PRAGMA query_only = 1");
         w.Host.RunSeconds(10f);
         MakeCube.FinalFlag = true;
-        w.Host.RunUntil(() => w.Play.GameOverType == 2, 120);
+        w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120);
         // The writer tries on its own thread; this waits for its answer, and the next frame shows it.
         Assert.False(Prefs.Store.Flush(TimeSpan.FromMilliseconds(300)));
         w.Host.Step();

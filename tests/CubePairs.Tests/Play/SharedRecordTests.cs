@@ -129,7 +129,7 @@ public class SharedRecordTests
             w.RunUntilPlayable();
             w.Host.RunSeconds(30f);
             MakeCube.FinalFlag = true;
-            Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120));
+            Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120));
             Assert.Equal((4, 0), (Prefs.GetInt("RecordCount1_12"), Prefs.GetInt("RPCount")));
 
             Assert.False(Prefs.Store.Flush(TimeSpan.FromMilliseconds(300)));

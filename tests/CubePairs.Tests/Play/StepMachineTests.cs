@@ -26,7 +26,7 @@ public class StepMachineTests
 
         Assert.True(w.Host.RunUntil(() => w.Play.StartRunFlag, 60 * 12));
         Assert.InRange(w.Now - sceneStart, expected - 0.002f, expected + 3 * Frame);
-        Assert.Equal(1101, w.Play.RunStep);
+        Assert.Equal(PlayScript.PlayStep.Running, w.Play.RunStep);
         Assert.True(PlayScript.StartCheckTigger);
     }
 
@@ -79,7 +79,7 @@ public class StepMachineTests
 
         MakeCube.FinalFlag = true;
         w.Host.Step();
-        Assert.Equal((1, 10000), (w.Play.GameOverType, w.Play.RunStep));
+        Assert.Equal((PlayScript.GameOver.Won, PlayScript.PlayStep.Won), (w.Play.GameOverType, w.Play.RunStep));
         Assert.Equal(0, w.Board.Count("PlayMySound"));
         string frozen = w.TextOf("TextTime");
         float time = w.Play.CurrentRunTime;
@@ -93,7 +93,7 @@ public class StepMachineTests
         w.Host.Step(28);
         Assert.Null(w.Find(shown));
         w.Host.Step(3);
-        Assert.Equal(2, w.Play.GameOverType);
+        Assert.Equal(PlayScript.GameOver.Final, w.Play.GameOverType);
         Assert.NotNull(w.Find(shown));
         Assert.Null(w.Find(hidden));
         Assert.Equal(frozen, w.TextOf(shown + "/Canvas/TextFinal"));
@@ -112,7 +112,7 @@ public class StepMachineTests
         w.Host.RunSeconds(2f);
         MakeCube.FinalFlag = true;
         w.Host.RunSeconds(1f);
-        Assert.Equal(2, w.Play.GameOverType);
+        Assert.Equal(PlayScript.GameOver.Final, w.Play.GameOverType);
         Assert.Equal("00:02", w.TextOf("Panel/FinalPanel0/Canvas/TextFinal"));
         Assert.DoesNotContain(Prefs.Store.All(), e => e.Key.StartsWith("Record", StringComparison.Ordinal));
     }
@@ -123,9 +123,9 @@ public class StepMachineTests
         using var w = new PlayWorld();
         MakeCube.FinalFlag = true;
         w.Host.RunSeconds(2f);
-        Assert.Equal(0, w.Play.GameOverType);
+        Assert.Equal(PlayScript.GameOver.Playing, w.Play.GameOverType);
         w.RunUntilPlayable();
         w.Host.Step(2);
-        Assert.Equal(1, w.Play.GameOverType);
+        Assert.Equal(PlayScript.GameOver.Won, w.Play.GameOverType);
     }
 }

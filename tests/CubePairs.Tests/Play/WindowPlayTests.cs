@@ -21,8 +21,9 @@ public class WindowPlayTests
         {
             var host = DesktopHost.RunAndReport(new DesktopOptions
             {
-                Width = 1280, Height = 800, Title = "CubePairs play window test", VSync = false,
-                QuitAfterSeconds = 240f, ScreenshotPath = shot,
+                Width = 1280, Height = 800, Title = "CubePairs play window test",
+                // On game time and as fast as the window draws: the bot's play does not hang on the wall clock.
+                FixedStep = 1f / 60f, VSync = false, TargetFps = 0, ScreenshotPath = shot,
                 Init = engine =>
                 {
                     MainGameScene.Register();
@@ -31,9 +32,9 @@ public class WindowPlayTests
                     MenuScript.SelLevel = 5;
                     engine.LoadSceneNow(MainGameScene.Name);
                 },
-                OnFrame = _ => PlayScript.Active?.GameOverType != 2,
+                Run = new RunPolicy { QuitAfter = 240f, PerFrame = _ => PlayScript.Active?.GameOverType == PlayScript.GameOver.Final ? 0 : null },
             });
-            Assert.Equal(2, PlayScript.Active.GameOverType);
+            Assert.Equal(PlayScript.GameOver.Final, PlayScript.Active.GameOverType);
             Assert.Equal(0, CubePairs.Board.MakeCube.CardAmounts);
             Assert.Contains(TimeDisplay.Format(PlayScript.Active.CurrentRunTime), host.Engine.VisibleTexts());
             Assert.True(new Shot(shot).LuminanceVariance() > 0.002, "the final frame looks blank");

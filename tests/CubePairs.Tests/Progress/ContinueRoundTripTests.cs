@@ -27,7 +27,7 @@ public class ContinueRoundTripTests
         var (code2, _, error) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--seed", "4", "--continue", "--frames", "600");
         Assert.Equal((0, ""), (code2, error));
         var play = PlayScript.Active;
-        Assert.True(play.StartRunFlag && ProgressKit.Board.RunStep == 1005, "the continued game should be running after 10 s");
+        Assert.True(play.StartRunFlag && ProgressKit.Board.RunStep == MakeCube.BoardStep.Ready, "the continued game should be running after 10 s");
 
         var back = ProgressKit.Cells();
         Assert.Equal(left.Select(c => (c.Group, c.Order, c.Code)), back.Select(c => (c.Group, c.Order, c.Code)));

@@ -4,6 +4,7 @@ using System.Text;
 using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
 using Platform;
@@ -31,8 +32,8 @@ internal static class ProgressKit
             if (!GameObject.Alive(group)) continue;
             int order = 0;
             foreach (var c in group.transform.children)
-                if (MakeCube.IsCellName(c.name))
-                    cells.Add(new CellState(g, order++, c.name[8..], c.position, c.rotation));
+                if (CellName.IsCell(c.name))
+                    cells.Add(new CellState(g, order++, CellName.CodeText(c.name).ToString(), c.position, c.rotation));
         }
         return cells;
     }
@@ -58,13 +59,13 @@ internal static class ProgressKit
     private static string Describe(GameObject cell)
     {
         var group = cell.transform.parent;
-        int order = group.children.Where(c => MakeCube.IsCellName(c.name)).ToList().IndexOf(cell.transform);
-        return group.name + "#" + order + " " + cell.name[8..];
+        int order = group.children.Where(c => CellName.IsCell(c.name)).ToList().IndexOf(cell.transform);
+        return group.name + "#" + order + " " + CellName.CodeText(cell.name).ToString();
     }
 
     /// <summary>Runs the program's command line in this process, output captured, shared state put back afterwards.</summary>
     public static (int code, string output, string error) Cli(params string[] args) =>
-        CliLoggingTo(Path.Combine(Path.GetTempPath(), "cubepairs-test-state"), args);
+        CliLoggingTo(Environment.GetEnvironmentVariable("XDG_STATE_HOME"), args);
 
     /// <summary>As <see cref="Cli"/>, with the run's log in this state folder.</summary>
     public static (int code, string output, string error) CliLoggingTo(string stateDir, params string[] args)
@@ -73,7 +74,7 @@ internal static class ProgressKit
         var outWriter = new StringWriter();
         var errWriter = new StringWriter();
         var (oldOut, oldErr) = (Console.Out, Console.Error);
-        // The run's log goes to a folder of its own, never to the player's.
+        // The run's log goes to the folder asked for (by default the test run's own), never to the player's.
         string oldState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", stateDir);
         Console.SetOut(outWriter);
@@ -88,14 +89,15 @@ internal static class ProgressKit
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
             Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
+            // What the run hooked in; the rest stays for the test to read.
             Advertising.Factory = () => new DisabledAdProvider();
-            MainScene.Next = StartScript.MenuSceneName;
+            MainScene.ResetShared();
             Application.systemLanguage = SystemLanguage.English;
-            MainGameScene.Extras = null;
             // A run's switches and file must not reach the next test's game.
             PlayScript.DEMO_FLAG = false;
             CubePairs.Levels.LayoutFile.Active = null;
-            SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
+            MainGameScene.ResetShared();
+            SceneManager.MissingScene = SceneManager.LogMissingScene;
             Prefs.Store.Dispose();
             Prefs.Store = SettingsStore.InMemory();
         }
@@ -114,13 +116,13 @@ internal static class ProgressKit
     public static void Store(SettingsStore store, IReadOnlyDictionary<int, string> groups, int amount, int list = 1, int level = 5,
         int hints = 3, float time = 42.5f, int? count = null)
     {
-        for (int g = 0; g < 16; g++) store.SetString(MakeCube.ProgressGroupKey(g), groups.TryGetValue(g, out var t) ? t : "");
-        store.SetInt(MakeCube.ProgressAmountKey, amount);
-        store.SetInt(MakeCube.ProgressThemesKey, list);
-        store.SetInt(MakeCube.ProgressLevelKey, level);
-        store.SetInt(MakeCube.ProgressHintKey, hints);
-        store.SetFloat(MakeCube.ProgressRunTimeKey, time);
-        store.SetInt(MakeCube.ProgressCountKey, count ?? groups.Values.Sum(t => t.Count(ch => ch == '*')));
+        for (int g = 0; g < 16; g++) store.SetString(SnapshotKeys.Group(g), groups.TryGetValue(g, out var t) ? t : "");
+        store.SetInt(SnapshotKeys.Amount, amount);
+        store.SetInt(SnapshotKeys.Themes, list);
+        store.SetInt(SnapshotKeys.Level, level);
+        store.SetInt(SnapshotKeys.Hint, hints);
+        store.SetFloat(SnapshotKeys.RunTime, time);
+        store.SetInt(SnapshotKeys.Count, count ?? groups.Values.Sum(t => t.Count(ch => ch == '*')));
     }
 
     /// <summary>Group 2: four cells in a row, two pairs (ranks 5 and 9); group 7: a pair of queens.</summary>
@@ -150,11 +152,11 @@ internal static class ProgressKit
     public static bool TapPair(HeadlessHost host)
     {
         var cam = PlayScript.Active._camPlayer;
-        var cellObjects = MakeCube.MastObjsGroups[MakeCube.SeledGroup].transform.children.Where(c => MakeCube.IsCellName(c.name)).ToList();
+        var cellObjects = MakeCube.MastObjsGroups[MakeCube.SeledGroup].transform.children.Where(c => CellName.IsCell(c.name)).ToList();
         for (int a = 0; a < cellObjects.Count; a++)
         for (int b = a + 1; b < cellObjects.Count; b++)
         {
-            if (cellObjects[a].name[9..] != cellObjects[b].name[9..]) continue;
+            if (!CellName.SameRank(cellObjects[a].name, cellObjects[b].name)) continue;
             var pa = VisiblePoint(cam, cellObjects[a]);
             var pb = VisiblePoint(cam, cellObjects[b]);
             if (pa == null || pb == null) continue;
@@ -189,7 +191,7 @@ internal static class ProgressKit
     /// <summary>Runs until the board has settled after its fly-in (the first group lit, the start sound due).</summary>
     public static void RunUntilSettled(HeadlessHost host)
     {
-        Assert.True(host.RunUntil(() => PlayScript.Active is { StartRunFlag: true, BusyTime: <= 0f } && Board?.RunStep == 1005, 60 * 15),
+        Assert.True(host.RunUntil(() => PlayScript.Active is { StartRunFlag: true, BusyTime: <= 0f } && Board?.RunStep == MakeCube.BoardStep.Ready, 60 * 15),
             "the game never became playable");
     }
 }
@@ -224,7 +226,7 @@ internal sealed class ContinuedGame : IDisposable
 
     public void Dispose()
     {
-        SceneManager.MissingScene = n => Debug.Log("no scene named " + n);
+        SceneManager.MissingScene = SceneManager.LogMissingScene;
         Prefs.Store.Dispose();
         Prefs.Store = SettingsStore.InMemory();
     }

@@ -87,7 +87,7 @@ public class QuitAndStoreTests
 
         var (code, _, error) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--continue", "--quit-after", "20");
 
-        Assert.Equal(FrameLimits.NotSaved, code);
+        Assert.Equal(GameRun.NotSaved, code);
         string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Matches(@"^cubepairs: \d+ change\(s\) could not be saved: .*settings\.db is locked by another program\r?$", line);
     }

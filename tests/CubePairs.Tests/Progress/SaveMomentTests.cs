@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
 using Platform;
@@ -61,13 +62,13 @@ public class SaveMomentTests
                 case "quit": PlayScript.SaveOnQuit(); break;
                 case "win":
                     MakeCube.FinalFlag = true;
-                    Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == 2, 120), @case + ": no final dialog");
-                    Assert.Equal(1, Prefs.GetInt(PlayScript.RecordCountKey(1, 5)));
+                    Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120), @case + ": no final dialog");
+                    Assert.Equal(1, Prefs.GetInt(RecordKeys.Count(1, 5)));
                     break;
                 case "mark": mark = ProgressKit.Snapshot(Prefs.Store); break;
                 case "=":
                     var now = ProgressKit.Snapshot(Prefs.Store);
-                    if (arg == "none") Assert.True(Prefs.GetInt(MakeCube.ProgressCountKey) == 0, @case + ": a snapshot is left");
+                    if (arg == "none") Assert.True(Prefs.GetInt(SnapshotKeys.Count) == 0, @case + ": a snapshot is left");
                     else if (arg == "earlier") Assert.True(earlier.SequenceEqual(now), @case + ": the earlier snapshot changed");
                     else if (arg == "mark") Assert.True(mark.SequenceEqual(now), @case + ": the marked snapshot changed");
                     else AssertFresh(@case, w.Play, int.Parse(arg));
@@ -112,26 +113,26 @@ public class SaveMomentTests
             default: w.Host.Key(Enum.Parse<KeyCode>(leave)); break;
         }
 
-        Assert.Equal(1, Prefs.GetInt(PlayScript.RecordCountKey(1, 5)));
-        Assert.InRange(Prefs.GetFloat(PlayScript.RecordTimeKey(1, 5)), 6f, 7.5f);
-        Assert.Equal(6, Prefs.GetInt(PlayScript.RecordRunMaxKey(1)));
-        Assert.Equal(0, Prefs.GetInt(MakeCube.ProgressCountKey));
+        Assert.Equal(1, Prefs.GetInt(RecordKeys.Count(1, 5)));
+        Assert.InRange(Prefs.GetFloat(RecordKeys.Time(1, 5)), 6f, 7.5f);
+        Assert.Equal(6, Prefs.GetInt(RecordKeys.RunMax(1)));
+        Assert.Equal(0, Prefs.GetInt(SnapshotKeys.Count));
         if (leave is "Escape" or "ButtonExit") Assert.Equal(new[] { "LevelView4" }, w.MissingLoads);
         // The flag the board raises a moment later does not count the win a second time.
         w.Host.RunSeconds(1f);
-        Assert.Equal(1, Prefs.GetInt(PlayScript.RecordCountKey(1, 5)));
+        Assert.Equal(1, Prefs.GetInt(RecordKeys.Count(1, 5)));
     }
 
     /// <summary>A snapshot of the board as it stands, with the game's level, list, hints and time.</summary>
     private static void AssertFresh(string @case, PlayScript play, int cells)
     {
-        Assert.True(cells == Prefs.GetInt(MakeCube.ProgressCountKey), @case + ": RPCount " + Prefs.GetInt(MakeCube.ProgressCountKey));
-        int records = Enumerable.Range(0, 16).Sum(g => Prefs.GetString(MakeCube.ProgressGroupKey(g)).Count(c => c == '*'));
+        Assert.True(cells == Prefs.GetInt(SnapshotKeys.Count), @case + ": RPCount " + Prefs.GetInt(SnapshotKeys.Count));
+        int records = Enumerable.Range(0, 16).Sum(g => Prefs.GetString(SnapshotKeys.Group(g)).Count(c => c == '*'));
         Assert.Equal(cells, records);
         Assert.Equal(cells, MakeCube.CardAmounts);
-        Assert.Equal((16, 1, 5, Platform.Prefs.GetInt("RPHint")), (Prefs.GetInt(MakeCube.ProgressAmountKey), Prefs.GetInt(MakeCube.ProgressThemesKey),
-            Prefs.GetInt(MakeCube.ProgressLevelKey), Frontend.MenuScript.HintCount));
-        Assert.InRange(Prefs.GetFloat(MakeCube.ProgressRunTimeKey), 5f, play.CurrentRunTime);
-        Assert.True(play.CurrentRunTime - Prefs.GetFloat(MakeCube.ProgressRunTimeKey) < 0.05f, @case + ": the time saved is not the time of the save");
+        Assert.Equal((16, 1, 5, Platform.Prefs.GetInt("RPHint")), (Prefs.GetInt(SnapshotKeys.Amount), Prefs.GetInt(SnapshotKeys.Themes),
+            Prefs.GetInt(SnapshotKeys.Level), Frontend.MenuScript.HintCount));
+        Assert.InRange(Prefs.GetFloat(SnapshotKeys.RunTime), 5f, play.CurrentRunTime);
+        Assert.True(play.CurrentRunTime - Prefs.GetFloat(SnapshotKeys.RunTime) < 0.05f, @case + ": the time saved is not the time of the save");
     }
 }

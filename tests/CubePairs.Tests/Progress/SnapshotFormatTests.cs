@@ -1,6 +1,8 @@
 using System.Numerics;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Board;
 using Platform;
@@ -14,10 +16,9 @@ public class SnapshotFormatTests
     private static void Groups()
     {
         _ = new HeadlessHost();
-        MakeCube.ResetShared();
-        MenuScript.ResetShared();
+        SharedState.Reset();
         Prefs.Store = SettingsStore.InMemory();
-        for (int g = 0; g < 16; g++) MakeCube.MastObjsGroups[g] = new GameObject("Group" + g.ToString("D2"));
+        for (int g = 0; g < 16; g++) MakeCube.MastObjsGroups[g] = new GameObject(GroupName.Of(g));
     }
 
     private static void Child(int group, string name, Vector3 at, Vector3 angles = default)
@@ -99,7 +100,7 @@ public class SnapshotFormatTests
         var scene = new BoardScene(null);
         Prefs.Store = store;
         scene.Board.StartContinue(0);
-        Assert.True(scene.Host.RunUntil(() => MakeCube.StartRunFlag && scene.Board.RunStep == 1005, 600), @case + ": the board never settled");
+        Assert.True(scene.Host.RunUntil(() => MakeCube.StartRunFlag && scene.Board.RunStep == MakeCube.BoardStep.Ready, 600), @case + ": the board never settled");
 
         var t = scene.Board.childCubeObjects[0].transform;
         Assert.True(Vector3.Distance(expected, t.position) < 1e-3f, @case + ": at " + t.position);

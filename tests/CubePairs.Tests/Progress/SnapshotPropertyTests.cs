@@ -1,7 +1,9 @@
 using System.Numerics;
 using CsCheck;
+using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Board;
 using Platform;
@@ -27,18 +29,17 @@ public class SnapshotPropertyTests
         Gen.Select(Gen.Int[0, 15], PairGen.Array[1, 6]).Array[1, 5].Sample(board =>
         {
             var host = new HeadlessHost();
-            MakeCube.ResetShared();
-            MenuScript.ResetShared();
+            SharedState.Reset();
             Prefs.Store = SettingsStore.InMemory();
-            for (int g = 0; g < 16; g++) MakeCube.MastObjsGroups[g] = new GameObject("Group" + g.ToString("D2"));
+            for (int g = 0; g < 16; g++) MakeCube.MastObjsGroups[g] = new GameObject(GroupName.Of(g));
             var expected = new List<string>();
             int made = 0;
             foreach (var (group, pairs) in board)
                 foreach (var p in pairs)
                 {
                     int a = p.SuitA * 100 + p.Rank, b = p.SuitB * 100 + p.Rank;
-                    var ca = Cell(group, p.Removing ? MakeCube.RemovedName0 : MakeCube.CellName(made++, a), p.A, p.AnglesA);
-                    var cb = Cell(group, p.Removing ? MakeCube.RemovedName1 : MakeCube.CellName(made++, b), p.B, default);
+                    var ca = Cell(group, p.Removing ? MakeCube.RemovedName0 : CellName.Of(made++, a), p.A, p.AnglesA);
+                    var cb = Cell(group, p.Removing ? MakeCube.RemovedName1 : CellName.Of(made++, b), p.B, default);
                     if (p.Removing) continue;
                     expected.Add(Kept(group, a, ca.position));
                     expected.Add(Kept(group, b, cb.position));
@@ -56,8 +57,8 @@ public class SnapshotPropertyTests
             var restored = Enumerable.Range(0, scene.Board.childCubeObjCount).Select(k =>
             {
                 var t = scene.Board.childCubeObjects[k].transform;
-                Assert.Equal("Group" + scene.Board.childCubeGroup[k].ToString("D2"), t.parent.name);
-                return Kept(scene.Board.childCubeGroup[k], int.Parse(t.name[8..]), t.position);
+                Assert.Equal(GroupName.Of(scene.Board.childCubeGroup[k]), t.parent.name);
+                return Kept(scene.Board.childCubeGroup[k], CellName.Code(t.name), t.position);
             }).ToList();
             Assert.Equal(expected.Order(), restored.Order());
             Assert.Equal(made, MakeCube.CardAmounts);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using CubePairs.Tests.EngineLayer;
 using Platform;
 
 namespace CubePairs.Tests.Settings;
@@ -122,9 +123,13 @@ public sealed class SettingsFileTests : IDisposable
         }
         Debug.ClearLines();
 
-        using var store = SettingsStore.Open(dataDir);
+        SettingsStore store = null;
+        var said = Stderr.LinesDuring(() => store = SettingsStore.Open(dataDir));
+        using var _ = store;
 
         Assert.True(store.IsInMemory);
+        // Said on stderr too, once, for a player who never sees the log.
+        Assert.Contains(store.Warning, Assert.Single(said));
         Assert.Null(store.Path);
         Assert.Contains(dataDir, store.Warning);
         Assert.Contains(Debug.Lines(), l => l.Contains(store.Warning));

@@ -137,25 +137,31 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal((big, 4, false, 1), (reopened.GetString("RP0"), reopened.GetInt("RecordRunMax0"), reopened.HasKey("before"), reopened.GetInt("after")));
     }
 
-    [Fact]
-    public void DefaultDataDirFollowsXdgDataHomeWhenItIsAbsolute()
+    [Theory]
+    [InlineData("XDG_DATA_HOME", ".local/share")]
+    [InlineData("XDG_STATE_HOME", ".local/state")]
+    public void The_data_and_state_folders_follow_their_variable_when_it_is_absolute(string variable, string underHome)
     {
-        string saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // The settings store lives under the data folder, the log under the state folder.
+        string Used() => variable == "XDG_DATA_HOME"
+            ? SettingsStore.DefaultDataDir()
+            : Path.GetDirectoryName(CubePairs.App.Game.LogPath());
+        string saved = Environment.GetEnvironmentVariable(variable);
         try
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
-            Assert.Equal("/srv/data/cubepairs", SettingsStore.DefaultDataDir());
+            Environment.SetEnvironmentVariable(variable, "/srv/data");
+            Assert.Equal("/srv/data/cubepairs", Used());
 
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             foreach (string unusable in new[] { "", "relative/dir" })
             {
-                Environment.SetEnvironmentVariable("XDG_DATA_HOME", unusable);
-                Assert.Equal(Path.Combine(home, ".local", "share", "cubepairs"), SettingsStore.DefaultDataDir());
+                Environment.SetEnvironmentVariable(variable, unusable);
+                Assert.Equal(Path.Combine(home, underHome, "cubepairs"), Used());
             }
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+            Environment.SetEnvironmentVariable(variable, saved);
         }
     }
 

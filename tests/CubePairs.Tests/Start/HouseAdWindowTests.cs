@@ -25,13 +25,17 @@ public sealed class HouseAdWindowTests
         {
             DesktopHost.RunAndReport(new DesktopOptions
             {
-                Frames = 600, ScreenshotPath = path, Title = "CubePairs house advertising test",
+                ScreenshotPath = path, Title = "CubePairs house advertising test", FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
                 Init = e => { MainScene.Register(); MainScene.Next = StartScript.MenuSceneName; e.LoadSceneNow(MainScene.Name); },
-                OnFrame = _ =>
+                Run = new RunPolicy
                 {
-                    onFrame?.Invoke(++frame);
-                    heldFor = provider != null && done(provider.Layer) ? heldFor + 1 : 0;
-                    return heldFor < 20;
+                    Frames = 600,
+                    PerFrame = _ =>
+                    {
+                        onFrame?.Invoke(++frame);
+                        heldFor = provider != null && done(provider.Layer) ? heldFor + 1 : 0;
+                        return heldFor < 20 ? null : 0;
+                    },
                 },
             });
             Assert.True(heldFor >= 20, "the window never showed it");

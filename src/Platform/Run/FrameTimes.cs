@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Platform.Desktop;
+namespace Platform;
 
-/// <summary>Frame-time samples of a benchmark run, reported as one line that scripts can parse.</summary>
+/// <summary>Frame-time samples of a benchmark run, reported as one line that scripts can parse, the same under every host.</summary>
 public sealed class FrameTimes
 {
     private readonly List<double> _ms = new();
@@ -34,5 +34,5 @@ public sealed class FrameTimes
     public double Max => _ms.Count == 0 ? 0 : _ms.Max();
 
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
-        "frames={0} median_ms={1:0.00} p95_ms={2:0.00} max_ms={3:0.00}", Count, Percentile(0.5), Percentile(0.95), Max);
+        "frames={0} median_ms={1:0.000} p95_ms={2:0.000} max_ms={3:0.000}", Count, Percentile(0.5), Percentile(0.95), Max);
 }

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
-using Platform;
 
-namespace CubePairs.App;
+namespace Platform;
 
 /// <summary>
 /// SIGTERM, Ctrl+C (SIGINT) and a closed terminal (SIGHUP) ask for a clean quit: the frame loop sees the request between frames, saves the

@@ -1,0 +1,35 @@
+using CubePairs.Board;
+using CubePairs.Editor;
+using CubePairs.Frontend;
+using CubePairs.Levels;
+using CubePairs.Play;
+using Platform;
+
+namespace CubePairs.App;
+
+/// <summary>
+/// The class-wide state the game's components share, put back to a fresh process's values in one place: every
+/// test fixture and benchmark starts from here, so a field added to one of these classes is reset everywhere.
+/// </summary>
+public static class SharedState
+{
+    public static void Reset()
+    {
+        MenuScript.ResetShared();
+        StartScript.ResetShared();
+        PlayScript.ResetShared();
+        OrbitCameraRig.ResetShared();
+        UI_Script.ResetShared();
+        MakeCube.ResetShared();
+        PlayHintLevelMess.ResetShared();
+        TriggerScript.OverlapCount = 0;
+        LevelView4Script.ResetShared();
+        LayoutFile.Active = null;
+        EditorStart.Reset();
+        EditorNotice.Reset();
+        MainScene.ResetShared();
+        MainGameScene.ResetShared();
+        QuitSignals.Reset();
+        SceneManager.MissingScene = SceneManager.LogMissingScene;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Platform;
+
+/// <summary>
+/// The user's base folders as the XDG rules give them: the variable when it holds an absolute path, else the
+/// default under the home folder (a relative path is invalid there and ignored).
+/// </summary>
+public static class XdgFolders
+{
+    /// <summary><c>$XDG_DATA_HOME</c>, or <c>~/.local/share</c>.</summary>
+    public static string DataHome => Folder("XDG_DATA_HOME", ".local", "share");
+
+    /// <summary><c>$XDG_STATE_HOME</c>, or <c>~/.local/state</c>.</summary>
+    public static string StateHome => Folder("XDG_STATE_HOME", ".local", "state");
+
+    private static string Folder(string variable, params string[] underHome)
+    {
+        string value = Environment.GetEnvironmentVariable(variable);
+        if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
+        return Path.Combine(new[] { Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) }.Concat(underHome).ToArray());
+    }
+}
