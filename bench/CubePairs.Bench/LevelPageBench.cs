@@ -113,7 +113,7 @@ public class LevelPageBuildBench
         int cells = 0;
         for (int s = 0; s < 4; s++)
         {
-            _previews[s].gameObject.SendMessage("CreateLevel4", _largest[s]);
+            _previews[s].gameObject.SendMessage(nameof(QuickShowProc.CreateLevel4), _largest[s]);
             cells += _previews[s].CubeObjectCount;
         }
         return cells;

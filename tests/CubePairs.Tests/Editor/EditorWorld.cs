@@ -38,7 +38,7 @@ public sealed class EditorWorld : IDisposable
         if (startText != null) EditorStart.From(startFrom, startText, name);
         else if (name != null) EditorStart.InitialName = name;
         if (InputField != null && name != null) InputField.text = name;
-        Assert.True(World.Host.RunUntil(() => World.Play != null && World.Play.StartRunFlag && Board.RunStep >= 1004, 60 * 10), "the editor never started");
+        Assert.True(World.Host.RunUntil(() => World.Play != null && World.Play.StartRunFlag && Board.RunStep >= MakeCube.BoardStep.StartSound, 60 * 10), "the editor never started");
         World.Host.RunSeconds(0.3f);
         return this;
     }

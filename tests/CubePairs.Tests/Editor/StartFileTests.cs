@@ -32,7 +32,7 @@ public sealed class StartFileTests : IDisposable
         lines.Add(EditorFolder.EndLine);
         File.WriteAllLines(Path.Combine(_dir, EditorFolder.EndLineFile), lines);
 
-        GameObject.Find(PlayScript.BoardObjectName).SendMessage("StartFile", 0);
+        GameObject.Find(PlayScript.BoardObjectName).SendMessage(nameof(MakeCube.StartFile), 0);
 
         Assert.Equal(new[] { 4, 3 }, MakeCube.CardAmountGroup.Take(2));
         Assert.Equal(7, MakeCube.CardAmounts);
@@ -48,7 +48,7 @@ public sealed class StartFileTests : IDisposable
     [Fact]
     public void A_missing_file_says_so_once_and_opens_the_menu()
     {
-        GameObject.Find(PlayScript.BoardObjectName).SendMessage("StartFile", 0);
+        GameObject.Find(PlayScript.BoardObjectName).SendMessage(nameof(MakeCube.StartFile), 0);
         _world.Host.Step(2);
         Assert.Equal(new[] { "Menu" }, _world.MissingLoads);
         Assert.Equal(1, EditorNotice.Count);
