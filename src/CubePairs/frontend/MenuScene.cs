@@ -14,7 +14,7 @@ public static class MenuScene
 {
     public const string Name = "Menu";
     /// <summary>The column of buttons: its axis, the room between the subtitle and the key line, its width and gaps.</summary>
-    public const float ColumnX = 300f, ColumnTop = -190f, ColumnBottom = -708f, ColumnWidth = 404f, ColumnGap = 12f;
+    public const float ColumnX = 300f, ColumnTop = -186f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 12f;
     /// <summary>Height of the rows of paired buttons (and of continue and the gallery).</summary>
     public const float PairHeight = 66f;
     public static readonly Color Background = Color.Hex(0x17403B);
@@ -69,7 +69,8 @@ public static class MenuScene
     {
         var group = new GameObject("MenuGroup");
         group.AddComponent(new RectTransform());
-        group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, matchWidthOrHeight = 0.5f });
+        // Never shorter than 800 units: the column and the key line under it keep their room in a wide window.
+        group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, expand = true });
         var gt = group.transform;
 
         var en = Left("title_en", gt, new(512f, 128f), -96f);
