@@ -37,7 +37,7 @@ public partial class MenuScript
     /// <summary>Opens the gallery of the full list's first levels; a changed style is stored as for a list.</summary>
     public void OnBottonGallery()
     {
-        if (BusyTime > 0f || MainPage != PageMenu) return;
+        if (BusyTime > 0f || MainPage != MenuPage.Menu) return;
         if (SetChangeFlag) WriteSetting();
         SelThemes = 0;
         SelPage = 0;

@@ -42,6 +42,6 @@ public class Item : Component
     public void myButtonDelegate(int value)
     {
         Debug.Log("myButtonDelegatezzzz = " + value.ToString(CultureInfo.InvariantCulture));
-        CubeManager?.SendMessage("SelectItem", value);
+        CubeManager?.SendMessage(nameof(GalleryPlayer.SelectItem), value);
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using CubePairs.Frontend;
+using CubePairs.Model;
 using Platform;
 using Quaternion = System.Numerics.Quaternion;
 using Vector3 = System.Numerics.Vector3;
@@ -50,10 +50,6 @@ public partial class LevelRandScript : Component
         Array.Clear(RecordTime);
         Array.Clear(RecordCount);
     }
-
-    public static string RecordTimeKey(int list, int i) => "RecordTimeC" + N(list) + "_" + N(i);
-    public static string RecordCountKey(int list, int i) => "RecordCountC" + N(list) + "_" + N(i);
-    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Levels the page shows of its list.</summary>
     public int LevelLimit => RandRules.LevelLimit(SelThemes);
@@ -135,8 +131,8 @@ public partial class LevelRandScript : Component
     {
         for (int i = 0; i < RecordsRead; i++)
         {
-            float time = Prefs.GetFloat(RecordTimeKey(ret, i));
-            int count = Prefs.GetInt(RecordCountKey(ret, i));
+            float time = Prefs.GetFloat(RecordKeys.GalleryTime(ret, i));
+            int count = Prefs.GetInt(RecordKeys.GalleryCount(ret, i));
             RecordTime[i] = time > 0f ? time : 0f;
             RecordCount[i] = count > 0 ? count : 0;
         }
@@ -146,13 +142,13 @@ public partial class LevelRandScript : Component
     public void CreateAllCube(int page)
     {
         for (int i = 0; i < LCamPosMax; i++)
-            LCamManager[i]?.SendMessage("CreateLevelRandom", RandRules.LevelIndex(page, i, LevelLimit));
+            LCamManager[i]?.SendMessage(nameof(RandShowProc.CreateLevelRandom), RandRules.LevelIndex(page, i, LevelLimit));
         PageShown();
     }
 
     public void RemoveAllCube()
     {
-        for (int i = 0; i < LCamPosMax; i++) LCamManager[i]?.SendMessage("RemoveCube", i);
+        for (int i = 0; i < LCamPosMax; i++) LCamManager[i]?.SendMessage(nameof(RandShowProc.RemoveCube), i);
     }
 
     /// <summary>Makes the title and the four buttons afresh, facing as quatAng says; rep is not used.</summary>

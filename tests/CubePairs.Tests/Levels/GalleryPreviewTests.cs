@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubePairs.Board;
+using CubePairs.Model;
 using CubePairs.Levels;
 using CubePairs.Play;
 using Platform;
@@ -24,8 +25,8 @@ public class GalleryPreviewTests
             s.SetInt("RecordCountC0_3", 2);
             s.SetFloat("RecordTimeC0_4", -8f);
             s.SetInt("RecordCountC0_4", -3);
-            s.SetFloat(PlayScript.RecordTimeKey(0, 5), 300f);
-            s.SetInt(PlayScript.RecordCountKey(0, 5), 4);
+            s.SetFloat(RecordKeys.Time(0, 5), 300f);
+            s.SetInt(RecordKeys.Count(0, 5), 4);
             s.SetFloat("RecordTimeC0_6", 4.99f);
             s.SetInt("RecordCountC0_6", 1);
             s.SetFloat("RecordTimeC0_99", 61f);
@@ -84,8 +85,8 @@ public class GalleryPreviewTests
         Assert.Equal(9, p.SelLevel);
         Assert.True(MathF.Abs(p.TurnAngle) < 1f, "the new model is seen from the side: " + p.TurnAngle);
         // As many cells as the layout has cell records, framed by the level page's rule.
-        string layout = MakeCube.CleanLayout(Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(0, 9)).text);
-        Assert.Equal(MakeCube.CountCellRecordsByGroup(layout, 16).Sum(), p.CubeObjectCount);
+        string layout = LayoutRecords.Clean(Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(0, 9)).text);
+        Assert.Equal(LayoutRecords.CountCellsByGroup(layout, 16).Sum(), p.CubeObjectCount);
         Assert.Equal(PreviewRules.FieldOfView(p.MinX, p.MaxX, p.MinY, p.MaxY), p.MyCamera.fieldOfView);
     }
 }

@@ -18,8 +18,6 @@ public sealed class GalleryWorld : IDisposable
     public GalleryWorld(int list = 0, int page = 0, Action<SettingsStore> before = null, int width = 1280, int height = 800, string language = "English", bool show = true)
     {
         PlayWorld.ResetShared();
-        LevelRandScript.ResetShared();
-        LevelView4Script.ResetShared();
         StartScript.Langauge = language;
         Prefs.Store = SettingsStore.InMemory();
         before?.Invoke(Prefs.Store);

@@ -1,4 +1,4 @@
-using CubePairs.Board;
+using CubePairs.Model;
 using CubePairs.Frontend;
 using CubePairs.Levels;
 using CubePairs.Tests.Levels;
@@ -48,7 +48,7 @@ public sealed class MenuGalleryTests
     [InlineData(true, 800, 1000)]
     public void The_column_keeps_clear_of_itself_and_of_the_key_line_and_the_gallery_shares_the_continue_row(bool saved, int width, int height)
     {
-        using var w = new MenuWorld(s => { if (saved) s.SetInt(MakeCube.ProgressCountKey, 12); });
+        using var w = new MenuWorld(s => { if (saved) s.SetInt(SnapshotKeys.Count, 12); });
         w.Host.Resize(width, height);
         w.Host.Step(2);
         Rect RectOf(string name) => GameObject.Find("MenuGroup/" + name).GetComponent<RectTransform>().ScreenRect();
