@@ -51,7 +51,7 @@ internal static class LevelPageHost
     /// <summary>The page's four previews become the hard list's four largest levels.</summary>
     private static void ShowLargest()
     {
-        var largest = Largest();
+        var largest = CubePairs.Bench.LevelSizes.Largest(List, 4);
         int cubes = 0;
         for (int n = 1; n <= 4; n++)
         {
@@ -62,9 +62,4 @@ internal static class LevelPageHost
         }
         Console.Error.WriteLine("cubes=" + cubes);
     }
-
-    private static int[] Largest() => Enumerable.Range(0, PlayScript.LevelCount(List))
-        .OrderByDescending(i => LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(
-            Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(List, i))?.text ?? ""), 16).Sum())
-        .Take(4).ToArray();
 }

@@ -82,7 +82,8 @@ public static class LevelRandScene
             PreviewSlot.Frame(frames.transform, "Frame" + (i + 1).ToString(CultureInfo.InvariantCulture), Viewport(i));
         var gallery = NewCanvas("GalleryCanvas");
         int pages = RandRules.PageCount(RandRules.LevelLimit(MenuScript.SelThemes));
-        GalleryStrip.Build(gallery.transform, pages);
+        var strip = GalleryStrip.Build(gallery.transform, pages);
+        strip.gameObject.AddComponent(new GalleryStripFollow { gallery = page });
         BuildLines(gallery.transform);
         layout.canvases = new[] { frames, gallery };
     }

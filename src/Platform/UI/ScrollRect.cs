@@ -30,6 +30,9 @@ public sealed class ScrollRect : Component
 
     private int _draggedFrame = -1;
 
+    /// <summary>The pointer moved the content (or tried to) in this frame.</summary>
+    public bool DraggedThisFrame => _draggedFrame == Time.frameCount;
+
     internal void ScrollBy(Vector2 canvasDelta)
     {
         _draggedFrame = Time.frameCount;
@@ -75,7 +78,7 @@ public sealed class ScrollRect : Component
 
     public override void Update()
     {
-        if (movementType != MovementType.Elastic || content == null || holdElastic || _draggedFrame == Time.frameCount) return;
+        if (movementType != MovementType.Elastic || content == null || holdElastic || DraggedThisFrame) return;
         var (min, max) = Bounds();
         var p = content.anchoredPosition;
         var rest = Vector2.Clamp(p, min, max);
