@@ -1,7 +1,6 @@
 using CubePairs.Bench;
 using CubePairs.Frontend;
 using CubePairs.Levels;
-using Platform.Desktop;
 using Platform;
 
 /// <summary>
@@ -15,36 +14,17 @@ internal static class GalleryHost
     public static int Run(int benchFrames, bool? msaa, string screenshot)
     {
         MenuScript.SelThemes = List;
-        StartScript.Langauge = "English";
-        bool shown = false;
-        return DesktopHost.Run(new DesktopOptions
-        {
-            Title = "BareCubes (gallery)",
-            AntiAliasing = msaa switch { true => AntiAliasing.Msaa4x, false => AntiAliasing.Off, null => AntiAliasing.Auto },
-            ScreenshotPath = screenshot,
-            Init = engine =>
+        return PageHost.Run("gallery", LevelRandScene.Name, () =>
             {
                 LevelRandScene.Register();
                 MenuScript.SelPage = LevelSizes.HeaviestGalleryPage(List).page;
-                engine.LoadSceneNow(LevelRandScene.Name);
             },
-            Run = new RunPolicy
-            {
-                BenchFrames = benchFrames > 0 ? benchFrames : null,
-                // Long enough for the page to build its previews and place them before the timing starts.
-                BenchWarmUp = 120,
-                Frames = benchFrames == 0 && screenshot != null ? 120 : null,
-                PerFrame = _ =>
-                {
-                    if (!shown && LevelRandScript.RunStep == RandStep.Shown)
-                    {
-                        shown = true;
-                        int cubes = Enumerable.Range(1, 9).Sum(n => GameObject.Find(LevelView4Script.PreviewName(n)).GetComponent<RandShowProc>().CubeObjectCount);
-                        Console.Error.WriteLine("cubes=" + cubes);
-                    }
-                    return null;
-                },
-            },
-        });
+            () => LevelRandScript.RunStep == RandStep.Shown, PrintCubes, benchFrames, msaa, screenshot, 120);
+    }
+
+    private static void PrintCubes()
+    {
+        int cubes = Enumerable.Range(1, 9).Sum(n => GameObject.Find(LevelView4Script.PreviewName(n)).GetComponent<RandShowProc>().CubeObjectCount);
+        Console.Error.WriteLine("cubes=" + cubes);
     }
 }

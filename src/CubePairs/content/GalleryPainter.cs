@@ -100,16 +100,7 @@ internal static class GalleryPainter
     {
         const float margin = 12, radius = 22;
         var r = new SKRect(margin, margin, w - margin, h - margin);
-        using (var shadow = new SKPaint
-        {
-            IsAntialias = true, Color = new SKColor(0x05, 0x12, 0x10, 0x80),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f),
-        })
-        {
-            var s = r;
-            s.Offset(0, 3);
-            c.DrawRoundRect(s, radius, radius, shadow);
-        }
+        UiShapes.DropShadow(c, r, radius, 3, 4f, UiShapes.CardShadow);
         using (var fill = new SKPaint { IsAntialias = true })
         {
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
