@@ -127,7 +127,7 @@ public class ScrollListTests
     public void SelectItem_on_the_player_turns_the_gallery_to_that_entrys_page_wrapping_round(int entry, int page)
     {
         using var w = new GalleryWorld();
-        GameObject.Find(LevelRandScene.PlayerName).SendMessage("SelectItem", entry);
+        GameObject.Find(LevelRandScene.PlayerName).SendMessage(nameof(GalleryPlayer.SelectItem), entry);
         w.Host.Step(2);
         Assert.Equal(page, GalleryWorld.Page.SelPage);
         Assert.Equal(Enumerable.Range(9 * page, 9).Select(i => i < 50 ? i : -1), GalleryWorld.Shown);
