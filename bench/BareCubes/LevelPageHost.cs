@@ -1,9 +1,6 @@
-using CubePairs.Board;
+using CubePairs.Bench;
 using CubePairs.Frontend;
 using CubePairs.Levels;
-using CubePairs.Model;
-using CubePairs.Play;
-using Platform.Desktop;
 using Platform;
 
 /// <summary>
@@ -17,41 +14,14 @@ internal static class LevelPageHost
     public static int Run(int benchFrames, bool? msaa, string screenshot)
     {
         MenuScript.SelThemes = List;
-        StartScript.Langauge = "English";
-        bool shown = false;
-        return DesktopHost.Run(new DesktopOptions
-        {
-            Title = "BareCubes (level page)",
-            AntiAliasing = msaa switch { true => AntiAliasing.Msaa4x, false => AntiAliasing.Off, null => AntiAliasing.Auto },
-            ScreenshotPath = screenshot,
-            Init = engine =>
-            {
-                LevelView4Scene.Register();
-                engine.LoadSceneNow(LevelView4Scene.Name);
-            },
-            Run = new RunPolicy
-            {
-                BenchFrames = benchFrames > 0 ? benchFrames : null,
-                // Long enough for the page to read its records and build its previews before the timing starts.
-                BenchWarmUp = 120,
-                Frames = benchFrames == 0 && screenshot != null ? 60 : null,
-                PerFrame = _ =>
-                {
-                    if (!shown && LevelView4Script.RunStep == PageStep.Shown)
-                    {
-                        shown = true;
-                        ShowLargest();
-                    }
-                    return null;
-                },
-            },
-        });
+        return PageHost.Run("level page", LevelView4Scene.Name, LevelView4Scene.Register, () => LevelView4Script.RunStep == PageStep.Shown,
+            ShowLargest, benchFrames, msaa, screenshot, 60);
     }
 
     /// <summary>The page's four previews become the hard list's four largest levels.</summary>
     private static void ShowLargest()
     {
-        var largest = Largest();
+        var largest = LevelSizes.Largest(List, 4);
         int cubes = 0;
         for (int n = 1; n <= 4; n++)
         {
@@ -62,9 +32,4 @@ internal static class LevelPageHost
         }
         Console.Error.WriteLine("cubes=" + cubes);
     }
-
-    private static int[] Largest() => Enumerable.Range(0, PlayScript.LevelCount(List))
-        .OrderByDescending(i => LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(
-            Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(List, i))?.text ?? ""), 16).Sum())
-        .Take(4).ToArray();
 }

@@ -9,9 +9,10 @@ using Raylib_cs;
 // The yardstick for drawing cost: a plain raylib loop, one draw per textured cube, nothing else.
 // --cubes N, --bench-frames N, --msaa [on|off], --draw model|rlgl (DrawModel per cube, or rlgl quads per cube);
 // --host draws the same block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N);
-// --level-page shows the game's level-selection page with the hard list's four largest levels (it prints cubes=N).
+// --level-page shows the game's level-selection page with the hard list's four largest levels (it prints cubes=N);
+// --gallery shows the game's gallery on its heaviest page, the hard list's, its nine previews turning (cubes=N too).
 int cubes = 1000, benchFrames = 0, anisotropy = 4;
-bool msaa = false, msaaGiven = false, host = false, page = false;
+bool msaa = false, msaaGiven = false, host = false, page = false, gallery = false;
 string draw = "model", screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -26,6 +27,7 @@ for (int i = 0; i < args.Length; i++)
         case "--draw": draw = args[++i]; break;
         case "--host": host = true; break;
         case "--level-page": page = true; break;
+        case "--gallery": gallery = true; break;
         case "--screenshot": screenshot = args[++i]; break;
         case "--anisotropy": anisotropy = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
@@ -36,6 +38,7 @@ for (int i = 0; i < args.Length; i++)
 // Without --msaa it picks as the game does (none under software GL).
 if (host) return HostCells.Run(cubes, benchFrames, msaaGiven ? msaa : null, screenshot, anisotropy);
 if (page) return LevelPageHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
+if (gallery) return GalleryHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
 
 var atlas = FaceAtlas.Build();
 var flags = ConfigFlags.ResizableWindow;

@@ -31,12 +31,6 @@ internal static class LevelPageScene
         var previews = Enumerable.Range(1, 4).Select(n => GameObject.Find(LevelView4Script.PreviewName(n)).GetComponent<QuickShowProc>()).ToArray();
         return (host, page, previews);
     }
-
-    /// <summary>The indices of a list's largest levels by cell records, largest first.</summary>
-    public static int[] Largest(int list, int count) => Enumerable.Range(0, PlayScript.LevelCount(list))
-        .OrderByDescending(i => LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(
-            Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(list, i))?.text ?? ""), 16).Sum())
-        .Take(count).ToArray();
 }
 
 /// <summary>
@@ -104,7 +98,7 @@ public class LevelPageBuildBench
     public void Setup()
     {
         (_host, _page, _previews) = LevelPageScene.Open(2);
-        _largest = LevelPageScene.Largest(2, 4);
+        _largest = LevelSizes.Largest(2, 4);
         Build();
     }
 

@@ -16,6 +16,12 @@ public static class RecordKeys
     /// <summary>The highest open level of list d.</summary>
     public static string RunMax(int d) => "RecordRunMax" + Number(d);
 
+    /// <summary>The gallery's best time of level i of list d (nothing writes it; the gallery reads it).</summary>
+    public static string GalleryTime(int d, int i) => "RecordTimeC" + Number(d) + "_" + Number(i);
+
+    /// <summary>The gallery's play count of level i of list d.</summary>
+    public static string GalleryCount(int d, int i) => "RecordCountC" + Number(d) + "_" + Number(i);
+
     /// <summary>Shuffles asked for in level i of list d.</summary>
     public static string ShuffleCount(int d, int i) => "ShuffleCount" + Number(d) + "_" + Number(i);
 

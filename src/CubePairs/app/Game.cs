@@ -67,6 +67,7 @@ public static class Game
         MainGameScene.Register();
         MenuScene.Register();
         LevelView4Scene.Register();
+        LevelRandScene.Register();
     }
 
     /// <summary>The game's own tips and cards, or with --no-ads a provider whose every load fails.</summary>

@@ -7,6 +7,7 @@ public static class Scenes
     public const string Menu = "Menu";
     public const string LevelView4 = "LevelView4";
     public const string MainGame = "MainGame";
+    public const string LevelRand = "LevelRand";
     public const string FaceDemo = "FaceDemo";
 
     /// <summary>The scene a plain start opens after "Main".</summary>

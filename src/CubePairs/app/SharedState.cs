@@ -24,6 +24,7 @@ public static class SharedState
         PlayHintLevelMess.ResetShared();
         TriggerScript.OverlapCount = 0;
         LevelView4Script.ResetShared();
+        LevelRandScript.ResetShared();
         LayoutFile.Active = null;
         EditorStart.Reset();
         EditorNotice.Reset();

@@ -134,16 +134,7 @@ public static class PageArt
     {
         var r = new SKRect(14, 12, BadgeWidth - 14, BadgeHeight - 18);
         float radius = r.Height / 2;
-        using (var shadow = new SKPaint
-        {
-            IsAntialias = true, Color = new SKColor(0x05, 0x12, 0x10, 0x80),
-            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f),
-        })
-        {
-            var s = r;
-            s.Offset(0, 4);
-            c.DrawRoundRect(s, radius, radius, shadow);
-        }
+        UiShapes.DropShadow(c, r, radius, 4, 4f, UiShapes.CardShadow);
         using var fill = new SKPaint { IsAntialias = true };
         fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), new[] { top, bottom }, SKShaderTileMode.Clamp);
         c.DrawRoundRect(r, radius, radius, fill);

@@ -12,6 +12,8 @@ internal static class UiShapes
     public const int IconButtonSize = 144, IconButtonMargin = 14;
 
     private static readonly SKColor Shadow = new(0x10, 0x1C, 0x1A, 0x70);
+    /// <summary>The darker shadow of the cards and badges that lie on the page.</summary>
+    public static readonly SKColor CardShadow = new(0x05, 0x12, 0x10, 0x80);
 
     public static void Panel(SKCanvas c)
     {
@@ -78,11 +80,12 @@ internal static class UiShapes
         c.DrawRoundRect(e, radius, radius, edge);
     }
 
-    private static void DropShadow(SKCanvas c, SKRect r, float radius, float dy, float blur)
+    /// <summary>A blurred rounded rectangle dy below r (the panels' own shadow colour unless another is given).</summary>
+    public static void DropShadow(SKCanvas c, SKRect r, float radius, float dy, float blur, SKColor? color = null)
     {
         using var paint = new SKPaint
         {
-            IsAntialias = true, Color = Shadow,
+            IsAntialias = true, Color = color ?? Shadow,
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur),
         };
         var s = r;

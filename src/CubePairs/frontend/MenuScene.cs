@@ -13,7 +13,10 @@ namespace CubePairs.Frontend;
 public static class MenuScene
 {
     public const string Name = "Menu";
-    public const float ColumnX = 300f, ColumnTop = -196f, ColumnBottom = -700f, ColumnWidth = 404f;
+    /// <summary>The column of buttons: its axis, the room between the subtitle and the key line, its width and gaps.</summary>
+    public const float ColumnX = 300f, ColumnTop = -186f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 12f;
+    /// <summary>Height of the rows of paired buttons (and of continue and the gallery).</summary>
+    public const float PairHeight = 66f;
     public static readonly Color Background = Color.Hex(0x17403B);
 
     public static void Register()
@@ -66,7 +69,8 @@ public static class MenuScene
     {
         var group = new GameObject("MenuGroup");
         group.AddComponent(new RectTransform());
-        group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, matchWidthOrHeight = 0.5f });
+        // Never shorter than 800 units: the column and the key line under it keep their room in a wide window.
+        group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, expand = true });
         var gt = group.transform;
 
         var en = Left("title_en", gt, new(512f, 128f), -96f);
@@ -76,18 +80,20 @@ public static class MenuScene
         var subtitle = HudKit.Label(Left("Subtitle", gt, new(480f, 30f), -166f), MenuTexts.Subtitle, 21f, Color.Hex(0xE6DCC6));
         subtitle.shadow = true;
 
-        const float half = (ColumnWidth - 14f) / 2f, offset = half / 2f + 7f;
+        // The paired buttons' widths and places across come from the column (SharedRow).
         var play = Left("pb_play", gt, new(ColumnWidth, 88f), 0f);
         HudKit.TextButton(play, MenuTexts.Play, UiArt.Next, menu, nameof(MenuScript.OnBottonPlay), null, 34f);
-        var easy = Left("pb_easy", gt, new(half, 70f), 0f, -offset);
+        var easy = Left("pb_easy", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(easy, MenuTexts.Easy, (string)null, menu, nameof(MenuScript.OnBottonEasy), null, 27f);
-        var hard = Left("pb_hard", gt, new(half, 70f), 0f, offset);
+        var hard = Left("pb_hard", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(hard, MenuTexts.Hard, (string)null, menu, nameof(MenuScript.OnBottonHard), null, 27f);
-        var cont = Left("pb_continue", gt, new(ColumnWidth, 70f), 0f);
+        var cont = Left("pb_continue", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(cont, MenuTexts.Continue, MenuArt.Get(MenuArt.ContinueIcon), menu, nameof(MenuScript.OnBottonContinue), null, 27f);
-        var help = Left("pb_help", gt, new(half, 70f), 0f, -offset);
+        var gallery = Left("pb_gallery", gt, new(ColumnWidth, PairHeight), 0f);
+        HudKit.TextButton(gallery, MenuTexts.Gallery, GalleryArt.Get(GalleryArt.MenuIcon), menu, nameof(MenuScript.OnBottonGallery), null, 27f);
+        var help = Left("pb_help", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(help, MenuTexts.Help, MenuArt.Get(MenuArt.HelpIcon), menu, nameof(MenuScript.OnBottonHelp), null, 23f);
-        var quit = Left("pb_quit", gt, new(half, 70f), 0f, offset);
+        var quit = Left("pb_quit", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(quit, MenuTexts.Quit, MenuArt.Get(MenuArt.QuitIcon), menu, nameof(MenuScript.OnBottonQuit), null, 25f);
 
         var caption = HudKit.Label(Left("StyleCaption", gt, new(ColumnWidth, 26f), 0f), MenuTexts.Faces, 17f, Color.Hex(0xD9CFB8), bold: true);
@@ -97,12 +103,13 @@ public static class MenuScene
         for (int s = 0; s < 3; s++)
             styles[s] = StyleControl(gt, menu, s, (s - 1) * 128f);
 
-        var column = new MenuColumn { top = ColumnTop, bottom = ColumnBottom };
+        var column = new MenuColumn { top = ColumnTop, bottom = ColumnBottom, gap = ColumnGap, axis = ColumnX };
         column.Row(88f, play);
-        column.Row(70f, easy, hard);
-        column.Row(70f, cont);
-        column.Row(70f, help, quit);
-        column.Row(30f, caption.gameObject);
+        column.SharedRow(PairHeight, ColumnWidth, easy, hard);
+        // Without a saved game the gallery has the row to itself.
+        column.SharedRow(PairHeight, ColumnWidth, cont, gallery);
+        column.SharedRow(PairHeight, ColumnWidth, help, quit);
+        column.Row(26f, caption.gameObject);
         column.Row(128f, styles);
         group.AddComponent(column);
 

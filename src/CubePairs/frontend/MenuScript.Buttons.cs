@@ -12,7 +12,7 @@ public partial class MenuScript
     /// <summary>The press that opened the help page must not close it in the same frame.</summary>
     public const float HelpOpenGuard = 0.1f;
 
-    public const string LevelViewScene = "LevelView4", PlayScene = "MainGame";
+    public const string LevelViewScene = "LevelView4", PlayScene = "MainGame", GalleryScene = "LevelRand";
 
     public void OnBottonPlay() => LeaveForList(0);
     public void OnBottonEasy() => LeaveForList(1);
@@ -32,6 +32,18 @@ public partial class MenuScript
         SelThemes = ret;
         SelContinue = false;
         SceneManager.LoadScene(LevelViewScene);
+    }
+
+    /// <summary>Opens the gallery of the full list's first levels; a changed style is stored as for a list.</summary>
+    public void OnBottonGallery()
+    {
+        if (BusyTime > 0f || MainPage != MenuPage.Menu) return;
+        if (SetChangeFlag) WriteSetting();
+        SelThemes = 0;
+        SelPage = 0;
+        SelContinue = false;
+        BusyTime = LeaveLockTime;
+        SceneManager.LoadScene(GalleryScene);
     }
 
     public void OnBottonContinue()

@@ -98,7 +98,7 @@ public partial class MenuScript
         }
     }
 
-    /// <summary>Enter plays, C continues (when offered), H opens the help, Escape closes it or, on the menu, quits.</summary>
+    /// <summary>Enter plays, C continues (when offered), G opens the gallery, H the help, Escape closes it or, on the menu, quits.</summary>
     private void CheckKeys()
     {
         if (Input.GetKeyDown(KeyCode.Escape))
@@ -109,6 +109,7 @@ public partial class MenuScript
         }
         if (Input.GetKeyDown(KeyCode.Return)) OnBottonPlay();
         else if (Input.GetKeyDown(KeyCode.C) && GameObject.Alive(DialogMenuObjectContinue) && DialogMenuObjectContinue.activeSelf) OnBottonContinue();
+        else if (Input.GetKeyDown(KeyCode.G)) OnBottonGallery();
         else if (Input.GetKeyDown(KeyCode.H)) OnBottonHelp();
     }
 

@@ -3,7 +3,6 @@ using CubePairs.Content;
 using CubePairs.Play;
 using Platform;
 using Vector2 = System.Numerics.Vector2;
-using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Levels;
 
@@ -21,11 +20,6 @@ public static class LevelView4Scene
     public static readonly Color CardHover = Color.Hex(0xFFFBEF);
     public static readonly Color CardLocked = Color.Hex(0xDAD6CD);
     public static readonly Color CardEmpty = Color.Hex(0x2A4A46);
-
-    /// <summary>The targets stand this far apart along x, well beyond what a preview camera sees.</summary>
-    public const float TargetSpacing = 1000f;
-    /// <summary>The cameras look a little down onto the models.</summary>
-    public const float CameraPitch = 12f;
 
     /// <summary>Canvas units of the controls; a window is fitted so that both bands hold them (see LevelViewLayout).</summary>
     public const float ReferenceWidth = 1280f, ReferenceHeight = 800f;
@@ -68,24 +62,12 @@ public static class LevelView4Scene
         layout.canvases = new[] { frames, full, lists };
     }
 
-    private static void BuildSlot(int n)
-    {
-        string id = n.ToString(CultureInfo.InvariantCulture);
-        var target = new GameObject("TargetObj" + id);
-        target.transform.position = new Vector3(TargetSpacing * n, 0f, 0f);
-        var root = new GameObject("MjMastObj" + id);
-        root.transform.SetParent(target.transform, false);
+    private static void BuildSlot(int n) => PreviewSlot.Build(n, SlotRect(n), new QuickShowProc(), Card);
 
+    private static Rect SlotRect(int n)
+    {
         var corner = PageRules.SlotCorners[n - 1];
-        var cam = new GameObject(LevelView4Script.PreviewName(n));
-        cam.AddComponent(new Camera
-        {
-            rect = new Rect(corner.X, corner.Y, PageRules.SlotWidth, PageRules.SlotHeight),
-            depth = n, fieldOfView = 32f, nearClipPlane = 0.3f, farClipPlane = 400f,
-            backgroundColor = Card, cullingMask = 1 << QuickShowProc.ModelLayer(n),
-        });
-        cam.transform.localEulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        cam.AddComponent(new QuickShowProc { target = target.transform, skin = new GuiSkin() });
+        return new Rect(corner.X, corner.Y, PageRules.SlotWidth, PageRules.SlotHeight);
     }
 
     private static Canvas NewCanvas(string group)
@@ -99,15 +81,8 @@ public static class LevelView4Scene
         return c;
     }
 
-    /// <summary>A card frame exactly round slot n's viewport, its shadow margin outside it.</summary>
-    private static void BuildFrame(Transform canvas, int n)
-    {
-        var corner = PageRules.SlotCorners[n - 1];
-        float margin = PageArt.FrameMargin * 0.5f;
-        var go = HudKit.Node("Frame" + n.ToString(CultureInfo.InvariantCulture), canvas, corner,
-            corner + new Vector2(PageRules.SlotWidth, PageRules.SlotHeight), Centre, new Vector2(2 * margin, 2 * margin), Vector2.Zero);
-        go.AddComponent(new Image { texture = PageArt.Get(PageArt.Frame), slice = PageArt.FrameSlice, raycastTarget = false });
-    }
+    private static void BuildFrame(Transform canvas, int n) =>
+        PreviewSlot.Frame(canvas, "Frame" + n.ToString(CultureInfo.InvariantCulture), SlotRect(n));
 
     // Heights within the band above the slots and the band below them, as fractions of the screen.
     private static float Top(float f) => PageRules.SlotsTop + (1f - PageRules.SlotsTop) * f;
@@ -138,18 +113,8 @@ public static class LevelView4Scene
         layout.helps.Add(help.GetComponent<RectTransform>());
     }
 
-    private static void ArrowButton(Transform row, string name, string icon, LevelView4Script page, string operation, float x)
-    {
-        var go = HudKit.At(name, row, Centre, new(84f, LevelViewLayout.RowHeight), new(x, 0f));
-        var img = new Image { texture = UiArt.Get(UiArt.Button), slice = UiArt.ButtonBorder };
-        go.AddComponent(img);
-        var b = new Button { targetGraphic = img, highlightedColor = Color.White, pressedColor = Color.White };
-        go.AddComponent(b);
-        go.AddComponent(new ButtonSkin());
-        b.Bind(page, operation);
-        var iconGo = HudKit.At("Icon", go.transform, Centre, new(34f, 34f), new(0f, 2f));
-        iconGo.AddComponent(new Image { texture = PageArt.Get(icon), color = Light, raycastTarget = false });
-    }
+    private static void ArrowButton(Transform row, string name, string icon, LevelView4Script page, string operation, float x) =>
+        PageButtons.Arrow(row, name, icon, page, operation, Centre, new(84f, LevelViewLayout.RowHeight), new(x, 0f));
 
     private static void BuildFullTitle(Transform canvas)
     {

@@ -21,7 +21,7 @@ public partial class LevelView4Script
     private enum SlotLook { Open, Hover, Locked, Empty }
     private readonly SlotLook?[] _looks = new SlotLook?[PageRules.PerPage];
     private float _messageTime = -1f;
-    private float _wheel;
+    private readonly WheelPager _wheel = new();
     private int _shownOpen = int.MinValue;
     private Color _messageColor = Color.White;
 
@@ -57,14 +57,13 @@ public partial class LevelView4Script
     }
 
     /// <summary>What one notch of the wheel moves the engine's scroll axis by.</summary>
-    public const float WheelNotch = 0.1f;
+    public const float WheelNotch = WheelPager.Notch;
 
-    // A notch turns one page, wheel up going back; a touchpad's small steps add up to notches, at most a page a frame.
     private void TurnByWheel(float delta)
     {
-        _wheel = Math.Clamp(_wheel + delta / WheelNotch, -2f, 2f);
-        if (_wheel >= 1f) { _wheel -= 1f; OnButtonLeft(); }
-        else if (_wheel <= -1f) { _wheel += 1f; OnButtonRight(); }
+        int turn = _wheel.Take(delta);
+        if (turn < 0) OnButtonLeft();
+        else if (turn > 0) OnButtonRight();
     }
 
     private void PageTurned()

@@ -64,7 +64,7 @@ public class QuickShowProc : Component
         smallFont = new GuiStyle
         {
             textColor = new Color(0.15f, 0.15f, 0.15f, 1f),
-            fontSize = (int)(52f * Screen.width / 1920f),
+            fontSize = LabelSize(Screen.width),
             alignment = TextAnchor.UpperLeft,
             wordWrap = false,
             bold = true,
@@ -94,7 +94,7 @@ public class QuickShowProc : Component
         float w = Screen.width, h = Screen.height;
         _guiWidth = Screen.width;
         _guiHeight = Screen.height;
-        if (smallFont != null) smallFont.fontSize = (int)(52f * w / 1920f);
+        if (smallFont != null) smallFont.fontSize = LabelSize(Screen.width);
         var r = MyCamera != null ? MyCamera.rect : new Rect(0f, 0f, 1f, 1f);
         GuiLabelStartX = (r.x + 0.01f) * w;
         GuiLabelStartY = h - (r.y * h + r.height * h);
@@ -123,8 +123,7 @@ public class QuickShowProc : Component
             return;
         }
         LevelName = PreviewRules.LevelName(SelThemes, rel);
-        float stored = rel < LevelView4Script.RecordTime.Length ? LevelView4Script.RecordTime[rel] : 0f;
-        RecordCount = rel < LevelView4Script.RecordCount.Length ? LevelView4Script.RecordCount[rel] : 0;
+        (float stored, RecordCount) = StoredRecord(rel);
         RecordTime = PreviewRules.ShownRecordTime(stored);
         RecordTimeStr = TimeDisplay.Format(RecordTime);
         LabelText = PreviewRules.Label(LevelName, RecordTime, RecordTimeStr, RecordCount);
@@ -146,6 +145,18 @@ public class QuickShowProc : Component
         if (MyCamera != null) MyCamera.fieldOfView = PreviewRules.FieldOfView(MinX, MaxX, MinY, MaxY);
         FixedLocTime = 0.01f;
     }
+
+    /// <summary>The label's font size in a window this wide: 52 pixels at 1920.</summary>
+    protected virtual int LabelSize(int screenWidth) => (int)(52f * screenWidth / 1920f);
+
+    /// <summary>The best time and the wins of level rel as the page read them.</summary>
+    protected virtual (float time, int count) StoredRecord(int rel) =>
+        (RecordAt(LevelView4Script.RecordTime, rel), RecordAt(LevelView4Script.RecordCount, rel));
+
+    protected static T RecordAt<T>(T[] records, int rel) => rel < records.Length ? records[rel] : default;
+
+    /// <summary>The padlock shows on a level of the full list that is not open yet.</summary>
+    protected virtual bool ShowsLock => SelThemes == 0 && MenuScript.RecordRunMax[0] < SelLevel;
 
     /// <summary>Takes the model away; the argument is not used.</summary>
     public void RemoveLevel4(int rel)
@@ -243,7 +254,7 @@ public class QuickShowProc : Component
         if (skin != null) Gui.skin = skin;
         if (Screen.width != _guiWidth || Screen.height != _guiHeight) PlaceGuiRects();
         if (SelLevel < 0) return;
-        if (SelThemes == 0 && MenuScript.RecordRunMax[0] < SelLevel)
+        if (ShowsLock)
             Gui.DrawTexture(new Rect(GuiObjLockStartX, GuiObjLockStartY, GuiObjLockWidth, GuiObjLockHeight), ObjLock);
         Gui.Label(new Rect(GuiLabelStartX, GuiLabelStartY, 30f, 10f), LabelText, smallFont);
     }

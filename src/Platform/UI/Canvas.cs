@@ -10,11 +10,17 @@ public sealed class Canvas : Component
     /// <summary>0 scales by width only, 1 by height only, between blends the two.</summary>
     public float matchWidthOrHeight = 0f;
     public int sortingOrder;
+    /// <summary>
+    /// Scales by the smaller of the two ratios instead: the canvas is never smaller than its reference either way,
+    /// only larger along the other, so a layout made for the reference always fits.
+    /// </summary>
+    public bool expand;
 
     public float scaleFactor
     {
         get
         {
+            if (expand) return MathF.Min(Math.Max(1, Screen.width) / referenceWidth, Math.Max(1, Screen.height) / referenceHeight);
             float w = MathF.Log(Math.Max(1, Screen.width) / referenceWidth);
             float h = MathF.Log(Math.Max(1, Screen.height) / referenceHeight);
             return MathF.Exp(w + (h - w) * matchWidthOrHeight);

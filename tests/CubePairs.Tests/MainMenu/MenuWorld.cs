@@ -31,6 +31,7 @@ public sealed class MenuWorld : IDisposable
         MainGameScene.Register();
         MenuScene.Register();
         LevelView4Scene.Register();
+        LevelRandScene.Register();
         SceneManager.MissingScene = MissingLoads.Add;
         Host.LoadScene(MenuScene.Name);
         Host.Step();

@@ -1,0 +1,74 @@
+using Platform;
+using Quaternion = System.Numerics.Quaternion;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Levels;
+
+/// <summary>
+/// One preview of the gallery: the level's model built and framed as the level page builds its previews, with its
+/// number, and no lock (nothing is started from here). Its camera swings slowly to and fro about the model, each
+/// preview at its own pace, so the page is alive while the models stay still (and cost no rebuilding).
+/// </summary>
+public class RandShowProc : QuickShowProc
+{
+    /// <summary>How far the camera swings to either side.</summary>
+    public const float SwingDegrees = 35f;
+    /// <summary>Seconds of the first preview's swing there and back; each next one takes a little longer.</summary>
+    public const float SwingSeconds = 16f, SwingStagger = 1.3f;
+
+    private Vector3 _homePosition;
+    private Quaternion _homeRotation = Quaternion.Identity;
+    private float _swingTime;
+
+    /// <summary>The camera's present turn from where it stood at start, in degrees.</summary>
+    public float TurnAngle { get; private set; }
+
+    public float SwingPeriod => SwingSeconds + SwingStagger * Math.Max(0, Sid - 1);
+
+    public override void Start()
+    {
+        base.Start();
+        _homePosition = transform.position;
+        _homeRotation = transform.rotation;
+    }
+
+    /// <summary>Shows level rel of the list, or an empty card for −1; the swing starts again from the front.</summary>
+    public void CreateLevelRandom(int rel)
+    {
+        CreateLevel4(rel);
+        _swingTime = 0f;
+        Turn(0f);
+        if (MyCamera != null) MyCamera.backgroundColor = rel < 0 ? LevelView4Scene.CardEmpty : LevelView4Scene.Card;
+    }
+
+    /// <summary>Takes the model away; i is the preview's index.</summary>
+    public void RemoveCube(int i) => RemoveLevel4(i);
+
+    protected override (float time, int count) StoredRecord(int rel) =>
+        (RecordAt(LevelRandScript.RecordTime, rel), RecordAt(LevelRandScript.RecordCount, rel));
+
+    protected override bool ShowsLock => false;
+
+    /// <summary>The gallery's cards are smaller than the level page's: so is the label.</summary>
+    protected override int LabelSize(int screenWidth) => (int)(36f * screenWidth / 1920f);
+
+    public override void Update()
+    {
+        base.Update();
+        // Once the model stands in its place.
+        if (SelLevel < 0 || !LayoutFound || CubeObjectCount < 1 || FixedLocTime > 0f) return;
+        _swingTime += Time.deltaTime;
+        Turn(SwingDegrees * MathF.Sin(2f * MathF.PI * _swingTime / SwingPeriod));
+    }
+
+    /// <summary>The camera turned by angle about the vertical through the model's middle, still looking at it.</summary>
+    private void Turn(float angle)
+    {
+        TurnAngle = angle;
+        if (MjMastObj == null) return;
+        var pivot = CubeObjectCount > 0 ? MjMastObj.transform.TransformPoint(CenterPos) : MjMastObj.transform.position;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathX.Deg2Rad);
+        transform.position = pivot + Vector3.Transform(_homePosition - pivot, turn);
+        transform.rotation = turn * _homeRotation;
+    }
+}
