@@ -8,7 +8,6 @@ namespace Platform.Desktop;
 internal sealed class HostInput
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
-    public const float WheelPerNotch = 0.1f;
 
     public void Poll(FrameInput f, int screenHeight)
     {
@@ -23,7 +22,7 @@ internal sealed class HostInput
             f.released[b] = Raylib.IsMouseButtonReleased(Buttons[b]);
             f.held[b] = Raylib.IsMouseButtonDown(Buttons[b]);
         }
-        f.wheel = Raylib.GetMouseWheelMove() * WheelPerNotch;
+        f.wheel = Raylib.GetMouseWheelMove() * Input.WheelPerNotch;
 
         f.keysHeld.Clear();
         foreach (var (code, key) in KeyMap.Pairs)

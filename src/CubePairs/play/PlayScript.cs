@@ -93,7 +93,8 @@ public partial class PlayScript : Component
         InitGuiPanel();
         Debug.Log("Play  Start " + SelLevel0);
 
-        OrbitCameraRig.closestDistance1 = 19f;
+        OrbitCameraRig.closestDistance1 = StartDistance;
+        OrbitCameraRig.PanOffset = System.Numerics.Vector3.Zero;
         // A drag or an arrow key held as the last game ended must not turn this one's board.
         StopTurning();
 
@@ -344,6 +345,7 @@ public partial class PlayScript : Component
         StepCount = 1.1f;
         RunStep = PlayStep.FlyIn;
         ShowLayoutProblem();
+        FrameBoard();
     }
 
     public override void OnGUI()

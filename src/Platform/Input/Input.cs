@@ -10,7 +10,12 @@ public static class Input
     /// <summary>Scripted input merged into every frame (tests, the autoplay bot).</summary>
     public static ScriptedInput Script { get; internal set; } = new();
 
+    /// <summary>What one notch of a mouse wheel reads on the "Mouse ScrollWheel" axis.</summary>
+    public const float WheelPerNotch = 0.1f;
+
     public static Vector3 mousePosition => new(Current.mousePosition, 0f);
+    /// <summary>The pointer's motion this frame in pixels (y up).</summary>
+    public static Vector2 mousePositionDelta => Current.mouseDelta;
     public static bool GetMouseButton(int b) => b is >= 0 and < 3 && Current.held[b];
     public static bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && Current.pressed[b];
     public static bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && Current.released[b];

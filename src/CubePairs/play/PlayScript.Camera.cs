@@ -1,0 +1,93 @@
+using CubePairs.Board;
+using Platform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Play;
+
+// The play camera's framing: a start distance that shows the whole board beside the HUD, and panning that looks
+// into the board without leaving it.
+public partial class PlayScript
+{
+    /// <summary>The scene's orbit rig; its pivot and turn speed place the pans and arrow turns.</summary>
+    public OrbitCameraRig CameraRig;
+
+    /// <summary>The distance every game starts from, unless the board needs more room.</summary>
+    public const float StartDistance = 19f;
+
+    private Vector3 _panTargetSeen;
+    private int _panCellsSeen = -1;
+    private readonly List<Vector3> _cellScratch = new();
+    private Vector3 _boardMin, _boardMax;
+    private bool _boardBoxKnown;
+    private int _boardBoxCells = -1;
+
+    /// <summary>
+    /// Zooms out from the start distance until the whole board, seen from any side at the start tilt, fits the
+    /// window beside the HUD; never closer than the start distance, never past the wheel's bounds.
+    /// </summary>
+    private void FrameBoard()
+    {
+        if (_board == null || CameraRig == null || _camPlayer == null) return;
+        if (!BoardCells.FinalPositions(_board, _cellScratch)) return;
+        int first = _board.FoundNewTargetExist();
+        var pivot = first >= 0 ? MakeCube.MastObjsGroupsCenter[first] : BoardFraming.Centre(_cellScratch);
+        var margins = gameObject.GetComponent<HudLayout>()?.FreeMargins() ?? ViewMargins.Full;
+        float fit = BoardFraming.FitDistance(_cellScratch, pivot, CameraRig.tiltAngle, _camPlayer.fieldOfView, _camPlayer.aspect, margins);
+        float start = Math.Clamp(MathF.Max(StartDistance, fit), WheelNearest, WheelFarthest);
+        if (start > StartDistance) Debug.Log("camera: start distance " + start.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " fits the board");
+        OrbitCameraRig.closestDistance1 = start;
+    }
+
+    /// <summary>Right or middle button held: the board follows the pointer.</summary>
+    private void PanByDrag()
+    {
+        RecentreAfterBoardChange();
+        if (!Input.GetMouseButton(1) && !Input.GetMouseButton(2)) return;
+        var d = Input.mousePositionDelta;
+        if (d != Vector2.Zero) PanBy(d);
+    }
+
+    /// <summary>
+    /// Moves what the camera looks at so that the board moves by these screen pixels, in the camera's own plane,
+    /// keeping the pivot inside the box of the board's cells.
+    /// </summary>
+    public void PanBy(Vector2 pixels)
+    {
+        if (CameraRig == null || CameraRig.target == null || _camPlayer == null) return;
+        if (!BoardBox(out var min, out var max)) return;
+        float height = _camPlayer.pixelRect.height;
+        if (height <= 0f) return;
+        float perPixel = 2f * OrbitCameraRig.closestDistance1 * MathF.Tan(_camPlayer.fieldOfView * 0.5f * MathX.Deg2Rad) / height;
+        var t = _camPlayer.transform;
+        var offset = OrbitCameraRig.PanOffset - (t.right * pixels.X + t.up * pixels.Y) * perPixel;
+        var lift = CameraRig.pivot != null ? CameraRig.pivot.position - CameraRig.transform.position : Vector3.Zero;
+        var looked = CameraRig.target.position + lift;
+        OrbitCameraRig.PanOffset = Vector3.Clamp(looked + offset, min, max) - looked;
+    }
+
+    /// <summary>The board moved the camera target (another group) or lost a pair: the view goes back to the target.</summary>
+    private void RecentreAfterBoardChange()
+    {
+        var target = CameraRig?.target;
+        if (target == null) return;
+        var at = target.position;
+        if (_panCellsSeen != MakeCube.CardAmounts || Vector3.DistanceSquared(at, _panTargetSeen) > 1e-4f)
+            OrbitCameraRig.PanOffset = Vector3.Zero;
+        _panCellsSeen = MakeCube.CardAmounts;
+        _panTargetSeen = at;
+    }
+
+    private bool BoardBox(out Vector3 min, out Vector3 max)
+    {
+        if (_boardBoxCells != MakeCube.CardAmounts)
+        {
+            _boardBoxCells = MakeCube.CardAmounts;
+            _boardBoxKnown = _board != null && BoardCells.FinalPositions(_board, _cellScratch);
+            if (_boardBoxKnown) BoardFraming.Box(_cellScratch, out _boardMin, out _boardMax);
+        }
+        min = _boardMin;
+        max = _boardMax;
+        return _boardBoxKnown;
+    }
+}
