@@ -4,10 +4,14 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
-/// <summary>Reads raylib's input for the frame into the engine's form: bottom-left pixels, y up, mouse as one touch.</summary>
+/// <summary>
+/// Reads raylib's input for the frame into the engine's form: bottom-left pixels, y up, mouse as one touch. A
+/// button or key pressed and released within one frame still counts as both, pressed and released.
+/// </summary>
 internal sealed class HostInput
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    private readonly HashSet<int> _keysPressed = new();
 
     public void Poll(FrameInput f, int screenHeight)
     {
@@ -16,20 +20,27 @@ internal sealed class HostInput
         f.mousePosition = new Vector2(m.X, screenHeight - m.Y);
         var d = Raylib.GetMouseDelta();
         f.mouseDelta = new Vector2(d.X, -d.Y);
-        for (int b = 0; b < Buttons.Length; b++)
-        {
-            f.pressed[b] = Raylib.IsMouseButtonPressed(Buttons[b]);
-            f.released[b] = Raylib.IsMouseButtonReleased(Buttons[b]);
-            f.held[b] = Raylib.IsMouseButtonDown(Buttons[b]);
-        }
+        if (ClickCatcher.Events is { } caught) caught.TakeFrame(f.pressed, f.released, f.held);
+        else
+            for (int b = 0; b < Buttons.Length; b++)
+            {
+                f.pressed[b] = Raylib.IsMouseButtonPressed(Buttons[b]);
+                f.released[b] = Raylib.IsMouseButtonReleased(Buttons[b]);
+                f.held[b] = Raylib.IsMouseButtonDown(Buttons[b]);
+            }
         f.wheel = Raylib.GetMouseWheelMove() * Input.WheelPerNotch;
 
+        // raylib queues every key pressed in the frame, also one already let go again.
+        _keysPressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _keysPressed.Add(k);
         f.keysHeld.Clear();
         foreach (var (code, key) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyDown(key)) f.keysHeld.Add(code);
-            if (Raylib.IsKeyPressed(key)) f.keysDown.Add(code);
-            if (Raylib.IsKeyReleased(key)) f.keysUp.Add(code);
+            bool down = Raylib.IsKeyDown(key);
+            bool tapped = _keysPressed.Contains((int)key);
+            if (down) f.keysHeld.Add(code);
+            if (tapped || Raylib.IsKeyPressed(key)) f.keysDown.Add(code);
+            if (Raylib.IsKeyReleased(key) || (tapped && !down)) f.keysUp.Add(code);
         }
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (Rune.IsValid(cp)) f.chars.AddRange(new Rune(cp).ToString());

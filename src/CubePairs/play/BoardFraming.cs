@@ -9,22 +9,24 @@ public static class BoardFraming
     /// <summary>Half the size of a cell, in world units.</summary>
     public const float CellHalf = 0.5f;
 
-    /// <summary>The yaws the fit is checked at: the board must fit however the player has turned it.</summary>
-    private const int Yaws = 12;
+    /// <summary>Degrees between the yaws the fit is checked at.</summary>
+    private const float YawStep = 10f;
 
     /// <summary>
     /// The least distance from the pivot at which every corner of every cell is inside the free part of the view,
-    /// for a camera looking at the pivot with this tilt and any yaw.
+    /// for a camera looking at the pivot with this tilt and any yaw from yawFrom to yawFrom + yawSweep.
     /// </summary>
-    public static float FitDistance(IReadOnlyList<Vector3> cells, Vector3 pivot, float tiltDegrees, float fieldOfView, float aspect, ViewMargins free)
+    public static float FitDistance(IReadOnlyList<Vector3> cells, Vector3 pivot, float tiltDegrees, float yawFrom, float yawSweep,
+        float fieldOfView, float aspect, ViewMargins free)
     {
         float tanV = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
         float tanH = tanV * aspect;
         if (tanV <= 0f || tanH <= 0f) return 0f;
         float need = 0f;
-        for (int k = 0; k < Yaws; k++)
+        int steps = (int)MathF.Ceiling(Math.Clamp(yawSweep, 0f, 360f) / YawStep);
+        for (int k = 0; k <= steps; k++)
         {
-            var rot = MathX.Euler(tiltDegrees, k * 360f / Yaws, 0f);
+            var rot = MathX.Euler(tiltDegrees, yawFrom + Math.Clamp(yawSweep, 0f, 360f) * (steps == 0 ? 0f : k / (float)steps), 0f);
             var right = Vector3.Transform(Vector3.UnitX, rot);
             var up = Vector3.Transform(Vector3.UnitY, rot);
             var forward = Vector3.Transform(Vector3.UnitZ, rot);

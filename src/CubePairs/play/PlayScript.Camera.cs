@@ -22,18 +22,27 @@ public partial class PlayScript
     private bool _boardBoxKnown;
     private int _boardBoxCells = -1;
 
+    /// <summary>Seconds the camera orbits while the cells fly in (steps 1010 and 1011).</summary>
+    private const float FlyInOrbitSeconds = 1.1f + 1.3f;
+
     /// <summary>
-    /// Zooms out from the start distance until the whole board, seen from any side at the start tilt, fits the
-    /// window beside the HUD; never closer than the start distance, never past the wheel's bounds.
+    /// The opening view: the camera looks at the middle of the board (a pan away from the first lit group, which
+    /// the board makes its target), and stands back from the start distance until the whole board fits the
+    /// window beside the HUD, all the way round the orbit of the fly-in (which turns a little per frame); never
+    /// past the wheel's bounds. The first pair or group change brings the view back to the target.
     /// </summary>
     private void FrameBoard()
     {
         if (_board == null || CameraRig == null || _camPlayer == null) return;
         if (!BoardCells.FinalPositions(_board, _cellScratch)) return;
+        var middle = BoardFraming.Centre(_cellScratch);
         int first = _board.FoundNewTargetExist();
-        var pivot = first >= 0 ? MakeCube.MastObjsGroupsCenter[first] : BoardFraming.Centre(_cellScratch);
+        OrbitCameraRig.PanOffset = first >= 0 ? middle - MakeCube.MastObjsGroupsCenter[first] : System.Numerics.Vector3.Zero;
         var margins = gameObject.GetComponent<HudLayout>()?.FreeMargins() ?? ViewMargins.Full;
-        float fit = BoardFraming.FitDistance(_cellScratch, pivot, CameraRig.tiltAngle, _camPlayer.fieldOfView, _camPlayer.aspect, margins);
+        float frames = FlyInOrbitSeconds / MathF.Max(Time.deltaTime, 1f / 240f);
+        float sweep = OrbitCameraRig.RotXVal * CameraRig.turnSpeed * frames;
+        float fit = BoardFraming.FitDistance(_cellScratch, middle, CameraRig.tiltAngle, CameraRig.lookAngle, sweep,
+            _camPlayer.fieldOfView, _camPlayer.aspect, margins);
         float start = Math.Clamp(MathF.Max(StartDistance, fit), WheelNearest, WheelFarthest);
         if (start > StartDistance) Debug.Log("camera: start distance " + start.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " fits the board");
         OrbitCameraRig.closestDistance1 = start;
@@ -66,13 +75,20 @@ public partial class PlayScript
         OrbitCameraRig.PanOffset = Vector3.Clamp(looked + offset, min, max) - looked;
     }
 
+    /// <summary>The game starts: the view and the target as they are now are what later changes are told from.</summary>
+    private void NotePanStart()
+    {
+        _panCellsSeen = MakeCube.CardAmounts;
+        _panTargetSeen = CameraRig?.target != null ? CameraRig.target.position : Vector3.Zero;
+    }
+
     /// <summary>The board moved the camera target (another group) or lost a pair: the view goes back to the target.</summary>
     private void RecentreAfterBoardChange()
     {
         var target = CameraRig?.target;
         if (target == null) return;
         var at = target.position;
-        if (_panCellsSeen != MakeCube.CardAmounts || Vector3.DistanceSquared(at, _panTargetSeen) > 1e-4f)
+        if (_panCellsSeen >= 0 && (_panCellsSeen != MakeCube.CardAmounts || Vector3.DistanceSquared(at, _panTargetSeen) > 1e-4f))
             OrbitCameraRig.PanOffset = Vector3.Zero;
         _panCellsSeen = MakeCube.CardAmounts;
         _panTargetSeen = at;

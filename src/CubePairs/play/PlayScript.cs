@@ -283,6 +283,7 @@ public partial class PlayScript : Component
                 else if (timerRunning) break;
                 StartRunFlag = true;
                 StartCheckTigger = true;
+                NotePanStart();
                 Debug.Log("Start Check Tigger..");
                 StepCount = -1f;
                 RunStep = PlayStep.Running;

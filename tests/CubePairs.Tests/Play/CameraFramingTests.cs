@@ -61,6 +61,22 @@ public class CameraFramingTests
     }
 
     [Fact]
+    public void The_opening_view_looks_at_the_middle_of_the_board_until_the_first_pair()
+    {
+        using var level = new SmallLevel(1, 5, Slab());
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(1f);
+        // The slab's group is lit; the middle of slab and tower together is a unit higher.
+        Assert.Equal(new Vector3(100f, 1.5f, 99.5f), Looked(w));
+        w.Host.RunSeconds(2f);
+        Assert.Equal(new Vector3(100f, 1.5f, 99.5f), Looked(w));
+        MakeCube.CardAmounts -= 2;
+        w.Host.Step(2);
+        Assert.Equal(Vector3.Zero, OrbitCameraRig.PanOffset);
+    }
+
+    [Fact]
     public void A_small_board_starts_at_the_usual_distance()
     {
         using var level = new SmallLevel(1, 5);
@@ -90,12 +106,11 @@ public class CameraFramingTests
         using var level = new SmallLevel(1, 5, Slab());
         using var w = new PlayWorld(list: 1, level: 5, standIn: false);
         w.RunUntilPlayable();
+        var start = OrbitCameraRig.PanOffset;
         w.Host.Input.Hold(30, KeyCode.LeftShift, KeyCode.RightArrow);
         w.Host.Flush();
-        var offset = OrbitCameraRig.PanOffset;
-        Assert.True(offset.Length() > 0.3f, "Shift and the right arrow did not pan");
         // The view moved the way the arrow points: to the camera's right.
-        Assert.True(Vector3.Dot(offset, w.Play._camPlayer.transform.right) > 0f);
+        Assert.True(Vector3.Dot(OrbitCameraRig.PanOffset - start, w.Play._camPlayer.transform.right) > 0.3f, "Shift and the right arrow did not pan");
 
         // Held on and on, it stops at the edge of the board.
         w.Host.Input.Hold(600, KeyCode.LeftShift, KeyCode.RightArrow);
@@ -123,11 +138,12 @@ public class CameraFramingTests
         using var w = new PlayWorld(list: 1, level: 5, standIn: false);
         w.RunUntilPlayable();
         float yaw = w.Play.CameraRig.lookAngle;
+        var start = OrbitCameraRig.PanOffset;
         var c = w.ScreenCentre;
         w.Host.Input.Drag(c, c + new Vector2(-120f, 0f), 20, button: 1);
         w.Host.Flush();
         // Dragging left moves the board left: the view goes right.
-        Assert.True(Vector3.Dot(OrbitCameraRig.PanOffset, w.Play._camPlayer.transform.right) > 0.5f);
+        Assert.True(Vector3.Dot(OrbitCameraRig.PanOffset - start, w.Play._camPlayer.transform.right) > 0.5f);
         Assert.Equal(yaw, w.Play.CameraRig.lookAngle);
         Assert.Null(GameObject.Find("MJMask0"));
     }

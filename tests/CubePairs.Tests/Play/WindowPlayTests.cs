@@ -6,9 +6,56 @@ using Platform.Desktop;
 
 namespace CubePairs.Tests.Play;
 
-/// <summary>The play scene in the real window (under Xvfb in CI): the bot plays a small level to the final dialog.</summary>
+/// <summary>The play scene in the real window (under Xvfb in CI): the bot plays a small level to the final dialog; a real click picks.</summary>
 public class WindowPlayTests
 {
+    [XInputFact]
+    public void A_real_click_pressed_and_released_within_one_frame_selects_a_cell()
+    {
+        PlayWorld.ResetShared();
+        Prefs.Store = SettingsStore.InMemory();
+        MainGameScene.BoardFactory = () => new BoardStandIn();
+        const string title = "CubePairs quick click test";
+        System.Threading.Tasks.Task<string> click = null;
+        try
+        {
+            var host = DesktopHost.RunAndReport(new DesktopOptions
+            {
+                Width = 640, Height = 400, Title = title, VSync = false,
+                // Four frames a second: xdotool's press and release, a moment apart, always land in one frame.
+                TargetFps = 4, QuitAfterSeconds = 40f,
+                Init = engine =>
+                {
+                    MainGameScene.Register();
+                    engine.LoadSceneNow(MainGameScene.Name);
+                },
+                OnFrame = _ =>
+                {
+                    var play = PlayScript.Active;
+                    if (click == null && play != null && play.StartRunFlag && play.BusyTime <= 0f)
+                        click = System.Threading.Tasks.Task.Run(() =>
+                        {
+                            string window = XDoTool.Run("search", "--sync", "--name", title)?.Split('\n')[0];
+                            return window == null ? "the window was not found"
+                                : XDoTool.Run("mousemove", "--window", window, "320", "200", "click", "1") == null ? "the click failed" : null;
+                        });
+                    var board = GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<BoardStandIn>();
+                    return board == null || board.Count("SeledObject PK_0012_405") == 0;
+                },
+            });
+            Assert.True(click != null && click.Wait(30_000), "no click was sent");
+            Assert.Null(click.Result);
+            Assert.True(host.CatchesQuickClicks, "the window's buttons are not heard directly");
+            Assert.True(host.QuickClicks >= 1, "the click did not arrive within one frame");
+            var board = GameObject.Find(PlayScript.BoardObjectName).GetComponent<BoardStandIn>();
+            Assert.Equal(1, board.Count("SeledObject PK_0012_405"));
+        }
+        finally
+        {
+            MainGameScene.BoardFactory = () => new CubePairs.Board.MakeCube();
+        }
+    }
+
     [WindowFact]
     public void The_bot_wins_a_small_level_in_the_window()
     {
