@@ -226,11 +226,27 @@ public sealed class DesktopHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The game asks for full screen through Screen.fullScreen; a borderless window keeps the desktop's mode.</summary>
+    private System.Numerics.Vector2 _windowedAt;
+    private int _windowedWidth, _windowedHeight;
+
+    /// <summary>
+    /// The game asks for full screen through Screen.fullScreen; a borderless window keeps the desktop's mode. Back
+    /// from full screen, the window takes the size and place it had before, whatever the window system made of it.
+    /// </summary>
     private void FollowFullScreen()
     {
         if (Screen.fullScreen == _fullScreen) return;
         _fullScreen = Screen.fullScreen;
+        if (_fullScreen)
+        {
+            _windowedAt = Raylib.GetWindowPosition();
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+        }
         Raylib.ToggleBorderlessWindowed();
+        if (_fullScreen || _windowedWidth <= 0) return;
+        if (Raylib.GetScreenWidth() != _windowedWidth || Raylib.GetScreenHeight() != _windowedHeight)
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        if (Raylib.GetWindowPosition() != _windowedAt) Raylib.SetWindowPosition((int)_windowedAt.X, (int)_windowedAt.Y);
     }
 }

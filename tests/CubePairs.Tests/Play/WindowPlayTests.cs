@@ -56,6 +56,61 @@ public class WindowPlayTests
         }
     }
 
+    [XInputFact]
+    public void F11_twice_gives_the_window_back_its_size_and_place()
+    {
+        PlayWorld.ResetShared();
+        Prefs.Store = SettingsStore.InMemory();
+        MainGameScene.BoardFactory = () => new BoardStandIn();
+        const string title = "CubePairs full screen test";
+        System.Threading.Tasks.Task<string[]> keys = null;
+        try
+        {
+            DesktopHost.RunAndReport(new DesktopOptions
+            {
+                Width = 640, Height = 400, Title = title, VSync = false, QuitAfterSeconds = 40f,
+                Init = engine =>
+                {
+                    MainGameScene.Register();
+                    engine.LoadSceneNow(MainGameScene.Name);
+                },
+                OnFrame = _ =>
+                {
+                    keys ??= System.Threading.Tasks.Task.Run(() =>
+                    {
+                        string window = XDoTool.Run("search", "--sync", "--name", title)?.Split('\n')[0];
+                        if (window == null) return null;
+                        string Geometry()
+                        {
+                            Thread.Sleep(700);
+                            return XDoTool.Run("getwindowgeometry", window)?.Replace("\n", " ");
+                        }
+                        XDoTool.Run("windowsize", window, "560", "360");
+                        XDoTool.Run("windowmove", window, "50", "40");
+                        string before = Geometry();
+                        XDoTool.Run("windowfocus", "--sync", window);
+                        XDoTool.Run("key", "--window", window, "F11");
+                        string full = Geometry();
+                        XDoTool.Run("key", "--window", window, "F11");
+                        return new[] { before, full, Geometry() };
+                    });
+                    return !keys.IsCompleted;
+                },
+            });
+            Assert.True(keys.Wait(30_000) && keys.Result != null, "the window was not found");
+            var (before, full, after) = (keys.Result[0], keys.Result[1], keys.Result[2]);
+            Assert.Contains("Position: 50,40", before);
+            Assert.Contains("Geometry: 560x360", before);
+            Assert.DoesNotContain("560x360", full);
+            Assert.Equal(before, after);
+        }
+        finally
+        {
+            MainGameScene.BoardFactory = () => new CubePairs.Board.MakeCube();
+            Screen.fullScreen = false;
+        }
+    }
+
     [WindowFact]
     public void The_bot_wins_a_small_level_in_the_window()
     {
