@@ -88,6 +88,7 @@ public partial class PlayScript : Component
 
         if (MenuScript.SelContinue) StartContinue();
         else StartNew();
+        ForeseeTiles();
 
         InitFinalDialog();
         InitGuiPanel();
@@ -345,6 +346,7 @@ public partial class PlayScript : Component
         GameOverType = GameOver.Playing;
         StepCount = 1.1f;
         RunStep = PlayStep.FlyIn;
+        _boardBuilt = true;
         ShowLayoutProblem();
         FrameBoard();
     }
