@@ -212,10 +212,13 @@ public static class MainGameScene
     {
         var cell = HudKit.Node("Cell" + k, stats.transform, new(StatEdges[k], 0f), new(StatEdges[k + 1], 1f), Centre, Vector2.Zero, Vector2.Zero);
         HudKit.Label(HudKit.Node("Caption", cell.transform, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, 28f), new(0f, -14f)),
-            caption, 17f, HudKit.MutedInk, bold: true);
+            caption, PlayTexts.Chinese ? CaptionSizeChinese : CaptionSize, HudKit.MutedInk, bold: true);
         HudKit.Label(HudKit.Node(valueName, cell.transform, new(0f, 0f), new(1f, 1f), Centre, new(0f, -40f), new(0f, -12f)),
             "", 34f, HudKit.Ink, bold: true).wrap = false;
     }
+
+    // Chinese glyphs fill less of their size than capitals do: a larger size gives them the captions' presence.
+    private const float CaptionSize = 17f, CaptionSizeChinese = 21f;
 
     private static void HintBadge(Transform parent, int n, Vector2 pos, PlayScript play)
     {
