@@ -201,7 +201,7 @@ public partial class PlayScript
     }
 
     /// <summary>How fast held arrow keys turn the board, degrees per second, once they have eased in.</summary>
-    public const float ArrowTurnSpeed = 75f;
+    public const float ArrowTurnSpeed = 45f;
     /// <summary>How fast Shift and the arrow keys pan, in screen pixels per second, once eased in.</summary>
     public const float ArrowPanSpeed = 420f;
     /// <summary>Seconds a held arrow key takes to reach its full speed.</summary>

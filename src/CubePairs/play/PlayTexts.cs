@@ -38,8 +38,21 @@ public static class PlayTexts
 
     /// <summary>
     /// Key and action pairs on one line, which may break only between pairs: inside a pair a no-break space
-    /// stands for each space and a word joiner sits between the characters, which Chinese would break between.
+    /// stands for each space, and a word joiner sits between Chinese characters, which lines may break between.
     /// </summary>
-    public static string KeyPairs(params string[] pairs) =>
-        string.Join("  ·  ", pairs.Select(p => string.Join("\u2060", p.Replace(' ', '\u00A0').ToCharArray())));
+    public static string KeyPairs(params string[] pairs) => string.Join("  ·  ", pairs.Select(Glue));
+
+    private static string Glue(string pair)
+    {
+        var sb = new System.Text.StringBuilder(pair.Length * 2);
+        for (int i = 0; i < pair.Length; i++)
+        {
+            if (i > 0 && (IsWide(pair[i - 1]) || IsWide(pair[i]))) sb.Append('\u2060');
+            sb.Append(pair[i] == ' ' ? '\u00A0' : pair[i]);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Chinese characters and full-width punctuation.</summary>
+    private static bool IsWide(char c) => c >= '\u2E80';
 }

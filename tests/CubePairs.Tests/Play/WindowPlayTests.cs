@@ -66,7 +66,7 @@ public class WindowPlayTests
         System.Threading.Tasks.Task<string[]> keys = null;
         try
         {
-            DesktopHost.RunAndReport(new DesktopOptions
+            var host = DesktopHost.RunAndReport(new DesktopOptions
             {
                 Width = 640, Height = 400, Title = title, VSync = false, QuitAfterSeconds = 40f,
                 Init = engine =>
@@ -97,6 +97,7 @@ public class WindowPlayTests
                     return !keys.IsCompleted;
                 },
             });
+            Assert.True(keys != null, $"the window ran no frame: exit code {host.ExitCode}, closed {host.ClosedByWindow}, lost {host.WindowLost}; " + string.Join("; ", Platform.Debug.Lines().Where(l => l.StartsWith("desktop"))) + " DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY"));
             Assert.True(keys.Wait(30_000) && keys.Result != null, "the window was not found");
             var (before, full, after) = (keys.Result[0], keys.Result[1], keys.Result[2]);
             Assert.Contains("Position: 50,40", before);
@@ -136,6 +137,7 @@ public class WindowPlayTests
                 },
                 Run = new RunPolicy { QuitAfter = 240f, PerFrame = _ => PlayScript.Active?.GameOverType == PlayScript.GameOver.Final ? 0 : null },
             });
+            Assert.True(host.FramesRun > 0, $"the window ran no frame: exit code {host.ExitCode}, closed {host.ClosedByWindow}, lost {host.WindowLost}");
             Assert.Equal(PlayScript.GameOver.Final, PlayScript.Active.GameOverType);
             Assert.Equal(0, CubePairs.Board.MakeCube.CardAmounts);
             Assert.Contains(TimeDisplay.Format(PlayScript.Active.CurrentRunTime), host.Engine.VisibleTexts());
