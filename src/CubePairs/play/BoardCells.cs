@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
 
@@ -16,7 +17,7 @@ public static class BoardCells
         for (int i = 0; i < n; i++)
         {
             var cell = board.childCubeObjects[i];
-            if (!GameObject.Alive(cell) || !MakeCube.IsCellName(cell.name)) continue;
+            if (!GameObject.Alive(cell) || !CellName.IsCell(cell.name)) continue;
             into.Add(board.childCubeNewPos[i]);
         }
         return into.Count > 0;

@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using CubePairs.Frontend;
 using CubePairs.Levels;
 using Platform;
@@ -128,12 +129,12 @@ public partial class PlayScript
         if (MenuScript.SelContinue)
         {
             _foreseenTiles = MakeCube.InspectProgress().Cells;
-            _foreseenTilesAtStart = Math.Max(_foreseenTiles, Prefs.GetInt(MakeCube.ProgressAmountKey));
+            _foreseenTilesAtStart = Math.Max(_foreseenTiles, Prefs.GetInt(SnapshotKeys.Amount));
             return;
         }
         string name = CubePairs.Levels.TableName.NameOf(SelThemes, SelLevel0);
         string text = name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
-        int cells = text == null ? 0 : MakeCube.CountCellRecordsByGroup(MakeCube.CleanLayout(text), MakeCube.DefGroupMax).Sum();
+        int cells = text == null ? 0 : LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(text), MakeCube.DefGroupMax).Sum();
         _foreseenTiles = _foreseenTilesAtStart = Math.Min(cells, MakeCube.DefChildCubeObjectsObjMax);
     }
 

@@ -18,7 +18,7 @@ public class CameraFramingTests
         for (int i = 0; i < MenuScript.MaxLevel[0]; i++)
         {
             string text = Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(0, i))?.text;
-            int n = MakeCube.CountCellRecordsByGroup(MakeCube.CleanLayout(text ?? ""), 16).Sum();
+            int n = CubePairs.Model.LayoutRecords.CountCellsByGroup(CubePairs.Model.LayoutRecords.Clean(text ?? ""), 16).Sum();
             if (n > most) { most = n; best = i; }
         }
         return best;
@@ -28,7 +28,7 @@ public class CameraFramingTests
     {
         foreach (var cell in GameObject.Find("MastObjs").GetComponentsInChildren<Transform>())
         {
-            if (!MakeCube.IsCellName(cell.name)) continue;
+            if (!CubePairs.Model.CellName.IsCell(cell.name)) continue;
             for (int k = 0; k < 8; k++)
                 yield return cell.position + new Vector3((k & 1) == 0 ? -0.5f : 0.5f, (k & 2) == 0 ? -0.5f : 0.5f, (k & 4) == 0 ? -0.5f : 0.5f);
         }

@@ -56,7 +56,7 @@ public class HudTests
         w.RunUntilPlayable();
         Assert.Equal("16/16", w.TextOf("TextTiles"));
         string next = Resources.Load<TextAsset>(MakeCube.LayoutPath + CubePairs.Levels.TableName.NameOf(1, 6)).text;
-        int cells = MakeCube.CountCellRecordsByGroup(MakeCube.CleanLayout(next), 16).Sum();
+        int cells = CubePairs.Model.LayoutRecords.CountCellsByGroup(CubePairs.Model.LayoutRecords.Clean(next), 16).Sum();
         Assert.NotEqual(16, cells);
 
         var before = w.Play;

@@ -23,13 +23,13 @@ public class WindowPlayTests
             {
                 Width = 640, Height = 400, Title = title, VSync = false,
                 // Four frames a second: xdotool's press and release, a moment apart, always land in one frame.
-                TargetFps = 4, QuitAfterSeconds = 40f,
+                TargetFps = 4,
                 Init = engine =>
                 {
                     MainGameScene.Register();
                     engine.LoadSceneNow(MainGameScene.Name);
                 },
-                OnFrame = _ =>
+                Run = new RunPolicy { QuitAfter = 40f, PerFrame = _ =>
                 {
                     var play = PlayScript.Active;
                     if (click == null && play != null && play.StartRunFlag && play.BusyTime <= 0f)
@@ -40,8 +40,8 @@ public class WindowPlayTests
                                 : XDoTool.Run("mousemove", "--window", window, "320", "200", "click", "1") == null ? "the click failed" : null;
                         });
                     var board = GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<BoardStandIn>();
-                    return board == null || board.Count("SeledObject PK_0012_405") == 0;
-                },
+                    return board != null && board.Count("SeledObject PK_0012_405") > 0 ? 0 : null;
+                } },
             });
             Assert.True(click != null && click.Wait(30_000), "no click was sent");
             Assert.Null(click.Result);
@@ -68,13 +68,13 @@ public class WindowPlayTests
         {
             var host = DesktopHost.RunAndReport(new DesktopOptions
             {
-                Width = 640, Height = 400, Title = title, VSync = false, QuitAfterSeconds = 40f,
+                Width = 640, Height = 400, Title = title, VSync = false,
                 Init = engine =>
                 {
                     MainGameScene.Register();
                     engine.LoadSceneNow(MainGameScene.Name);
                 },
-                OnFrame = _ =>
+                Run = new RunPolicy { QuitAfter = 40f, PerFrame = _ =>
                 {
                     keys ??= System.Threading.Tasks.Task.Run(() =>
                     {
@@ -94,8 +94,8 @@ public class WindowPlayTests
                         XDoTool.Run("key", "--window", window, "F11");
                         return new[] { before, full, Geometry() };
                     });
-                    return !keys.IsCompleted;
-                },
+                    return keys.IsCompleted ? 0 : null;
+                } },
             });
             Assert.True(keys != null, $"the window ran no frame: exit code {host.ExitCode}, closed {host.ClosedByWindow}, lost {host.WindowLost}; " + string.Join("; ", Platform.Debug.Lines().Where(l => l.StartsWith("desktop"))) + " DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY"));
             Assert.True(keys.Wait(30_000) && keys.Result != null, "the window was not found");
