@@ -9,46 +9,30 @@ namespace CubePairs.Tests.Play;
 /// <summary>The play scene in the real window (under Xvfb in CI): the bot plays a small level to the final dialog; a real click picks.</summary>
 public class WindowPlayTests
 {
-    [XInputFact]
-    public void A_real_click_pressed_and_released_within_one_frame_selects_a_cell()
+    /// <summary>
+    /// The play scene with the stand-in board in a 640 × 400 window, until the check after a frame says done (or
+    /// 40 s of game time pass); xdotool finds the window by its title.
+    /// </summary>
+    private static DesktopHost RunStandIn(string title, int framesPerSecond, Func<bool> done)
     {
         PlayWorld.ResetShared();
         Prefs.Store = SettingsStore.InMemory();
         MainGameScene.BoardFactory = () => new BoardStandIn();
-        const string title = "CubePairs quick click test";
-        System.Threading.Tasks.Task<string> click = null;
         try
         {
             var host = DesktopHost.RunAndReport(new DesktopOptions
             {
-                Width = 640, Height = 400, Title = title, VSync = false,
-                // Four frames a second: xdotool's press and release, a moment apart, always land in one frame.
-                TargetFps = 4,
+                Width = 640, Height = 400, Title = title, VSync = false, TargetFps = framesPerSecond,
                 Init = engine =>
                 {
                     MainGameScene.Register();
                     engine.LoadSceneNow(MainGameScene.Name);
                 },
-                Run = new RunPolicy { QuitAfter = 40f, PerFrame = _ =>
-                {
-                    var play = PlayScript.Active;
-                    if (click == null && play != null && play.StartRunFlag && play.BusyTime <= 0f)
-                        click = System.Threading.Tasks.Task.Run(() =>
-                        {
-                            string window = XDoTool.Run("search", "--sync", "--name", title)?.Split('\n')[0];
-                            return window == null ? "the window was not found"
-                                : XDoTool.Run("mousemove", "--window", window, "320", "200", "click", "1") == null ? "the click failed" : null;
-                        });
-                    var board = GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<BoardStandIn>();
-                    return board != null && board.Count("SeledObject PK_0012_405") > 0 ? 0 : null;
-                } },
+                Run = new RunPolicy { QuitAfter = 40f, PerFrame = _ => done() ? 0 : null },
             });
-            Assert.True(click != null && click.Wait(30_000), "no click was sent");
-            Assert.Null(click.Result);
-            Assert.True(host.CatchesQuickClicks, "the window's buttons are not heard directly");
-            Assert.True(host.QuickClicks >= 1, "the click did not arrive within one frame");
-            var board = GameObject.Find(PlayScript.BoardObjectName).GetComponent<BoardStandIn>();
-            Assert.Equal(1, board.Count("SeledObject PK_0012_405"));
+            Assert.True(host.FramesRun > 0, $"the window ran no frame (exit code {host.ExitCode}): "
+                + string.Join("; ", Platform.Debug.Lines().Where(l => l.StartsWith("desktop"))));
+            return host;
         }
         finally
         {
@@ -56,48 +40,59 @@ public class WindowPlayTests
         }
     }
 
+    private static string WindowOf(string title) => XDoTool.Run("search", "--sync", "--name", title)?.Split('\n')[0];
+
+    [XInputFact]
+    public void A_real_click_pressed_and_released_within_one_frame_selects_a_cell()
+    {
+        const string title = "CubePairs quick click test";
+        System.Threading.Tasks.Task<string> click = null;
+        BoardStandIn Board() => GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<BoardStandIn>();
+        // Four frames a second: xdotool's press and release, a moment apart, always land in one frame.
+        var host = RunStandIn(title, 4, () =>
+        {
+            var play = PlayScript.Active;
+            if (click == null && play != null && play.StartRunFlag && play.BusyTime <= 0f)
+                click = System.Threading.Tasks.Task.Run(() => WindowOf(title) is not { } window ? "the window was not found"
+                    : XDoTool.Run("mousemove", "--window", window, "320", "200", "click", "1") == null ? "the click failed" : null);
+            return Board()?.Count("SeledObject PK_0012_405") > 0;
+        });
+        Assert.True(click != null && click.Wait(30_000), "no click was sent");
+        Assert.Null(click.Result);
+        Assert.True(host.CatchesQuickClicks, "the window's buttons are not heard directly");
+        Assert.True(host.QuickClicks >= 1, "the click did not arrive within one frame");
+        Assert.Equal(1, Board().Count("SeledObject PK_0012_405"));
+    }
+
     [XInputFact]
     public void F11_twice_gives_the_window_back_its_size_and_place()
     {
-        PlayWorld.ResetShared();
-        Prefs.Store = SettingsStore.InMemory();
-        MainGameScene.BoardFactory = () => new BoardStandIn();
         const string title = "CubePairs full screen test";
         System.Threading.Tasks.Task<string[]> keys = null;
         try
         {
-            var host = DesktopHost.RunAndReport(new DesktopOptions
+            RunStandIn(title, 60, () =>
             {
-                Width = 640, Height = 400, Title = title, VSync = false,
-                Init = engine =>
+                keys ??= System.Threading.Tasks.Task.Run(() =>
                 {
-                    MainGameScene.Register();
-                    engine.LoadSceneNow(MainGameScene.Name);
-                },
-                Run = new RunPolicy { QuitAfter = 40f, PerFrame = _ =>
-                {
-                    keys ??= System.Threading.Tasks.Task.Run(() =>
+                    string window = WindowOf(title);
+                    if (window == null) return null;
+                    string Geometry()
                     {
-                        string window = XDoTool.Run("search", "--sync", "--name", title)?.Split('\n')[0];
-                        if (window == null) return null;
-                        string Geometry()
-                        {
-                            Thread.Sleep(700);
-                            return XDoTool.Run("getwindowgeometry", window)?.Replace("\n", " ");
-                        }
-                        XDoTool.Run("windowsize", window, "560", "360");
-                        XDoTool.Run("windowmove", window, "50", "40");
-                        string before = Geometry();
-                        XDoTool.Run("windowfocus", "--sync", window);
-                        XDoTool.Run("key", "--window", window, "F11");
-                        string full = Geometry();
-                        XDoTool.Run("key", "--window", window, "F11");
-                        return new[] { before, full, Geometry() };
-                    });
-                    return keys.IsCompleted ? 0 : null;
-                } },
+                        Thread.Sleep(700);
+                        return XDoTool.Run("getwindowgeometry", window)?.Replace("\n", " ");
+                    }
+                    XDoTool.Run("windowsize", window, "560", "360");
+                    XDoTool.Run("windowmove", window, "50", "40");
+                    string before = Geometry();
+                    XDoTool.Run("windowfocus", "--sync", window);
+                    XDoTool.Run("key", "--window", window, "F11");
+                    string full = Geometry();
+                    XDoTool.Run("key", "--window", window, "F11");
+                    return new[] { before, full, Geometry() };
+                });
+                return keys.IsCompleted;
             });
-            Assert.True(keys != null, $"the window ran no frame: exit code {host.ExitCode}, closed {host.ClosedByWindow}, lost {host.WindowLost}; " + string.Join("; ", Platform.Debug.Lines().Where(l => l.StartsWith("desktop"))) + " DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY"));
             Assert.True(keys.Wait(30_000) && keys.Result != null, "the window was not found");
             var (before, full, after) = (keys.Result[0], keys.Result[1], keys.Result[2]);
             Assert.Contains("Position: 50,40", before);
@@ -107,7 +102,6 @@ public class WindowPlayTests
         }
         finally
         {
-            MainGameScene.BoardFactory = () => new CubePairs.Board.MakeCube();
             Screen.fullScreen = false;
         }
     }
