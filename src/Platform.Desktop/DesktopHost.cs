@@ -80,7 +80,7 @@ public sealed class DesktopHost
         }
         Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}");
         XErrorTrap.Install(ConnectionLost);
-        CatchesQuickClicks = ClickCatcher.Install();
+        CatchesQuickClicks = PointerCatcher.Install();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib

@@ -6,7 +6,8 @@ namespace Platform.Desktop;
 
 /// <summary>
 /// Reads raylib's input for the frame into the engine's form: bottom-left pixels, y up, mouse as one touch. A
-/// button or key pressed and released within one frame still counts as both, pressed and released.
+/// button or key pressed and released within one frame still counts as both, pressed and released, and every
+/// wheel notch of the frame counts.
 /// </summary>
 internal sealed class HostInput
 {
@@ -20,15 +21,26 @@ internal sealed class HostInput
         f.mousePosition = new Vector2(m.X, screenHeight - m.Y);
         var d = Raylib.GetMouseDelta();
         f.mouseDelta = new Vector2(d.X, -d.Y);
-        if (ClickCatcher.Events is { } caught) caught.TakeFrame(f.pressed, f.released, f.held);
+        if (PointerCatcher.Events is { } caught)
+        {
+            caught.TakeFrame(f);
+            for (int b = 0; b < Buttons.Length; b++)
+            {
+                if (f.pressedAt[b] is { } p) f.pressedAt[b] = new Vector2(p.X, screenHeight - p.Y);
+                if (f.releasedAt[b] is { } r) f.releasedAt[b] = new Vector2(r.X, screenHeight - r.Y);
+            }
+            f.wheel = PointerCatcher.TakeWheel() * Input.WheelPerNotch;
+        }
         else
+        {
             for (int b = 0; b < Buttons.Length; b++)
             {
                 f.pressed[b] = Raylib.IsMouseButtonPressed(Buttons[b]);
                 f.released[b] = Raylib.IsMouseButtonReleased(Buttons[b]);
                 f.held[b] = Raylib.IsMouseButtonDown(Buttons[b]);
             }
-        f.wheel = Raylib.GetMouseWheelMove() * Input.WheelPerNotch;
+            f.wheel = Raylib.GetMouseWheelMove() * Input.WheelPerNotch;
+        }
 
         // raylib queues every key pressed in the frame, also one already let go again.
         _keysPressed.Clear();

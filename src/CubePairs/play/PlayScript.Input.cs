@@ -48,12 +48,15 @@ public partial class PlayScript
             CheckTouchTime = 0.1f;
             MoveEnableVal = 0.35f;
             MovedTime = 0f;
-            _pressAt = Input.mousePosition;
+            _pressAt = Input.GetMouseButtonDownPosition(0);
             _pressOnHud = EventSystem.IsPointerOverGameObject();
         }
-        // A press that has wandered a few pixels is a drag from then on, however short or slow.
-        if (MouseDownFlag && Vector2.Distance(Flat(Input.mousePosition), Flat(_pressAt)) > DragThreshold) MovedFlag = true;
-        if (!Input.GetMouseButtonUp(0)) return;
+        bool released = Input.GetMouseButtonUp(0);
+        // A press that has wandered a few pixels is a drag from then on, however short or slow, also one that
+        // went down and up within a single frame.
+        var pointer = released ? Input.GetMouseButtonUpPosition(0) : Input.mousePosition;
+        if (MouseDownFlag && Vector2.Distance(Flat(pointer), Flat(_pressAt)) > DragThreshold) MovedFlag = true;
+        if (!released) return;
 
         MouseDownFlag = false;
         CheckRayTime = 0.15f;
@@ -64,7 +67,7 @@ public partial class PlayScript
         // The HUD stands in front of the board: what is pressed or released on it never reaches a cell.
         if (_pressOnHud || EventSystem.IsPointerOverGameObject()) return;
         if (_camPlayer == null) return;
-        _ray = _camPlayer.ScreenPointToRay(Input.mousePosition);
+        _ray = _camPlayer.ScreenPointToRay(pointer);
         if (!Physics.Raycast(_ray, out _rayhit, _fDistance)) return;
         var o = _rayhit.collider.gameObject;
         if (o.transform.parent == null) return;

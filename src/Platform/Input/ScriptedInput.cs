@@ -34,6 +34,19 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>Press at from and release at to within one frame: a flick quicker than a frame.</summary>
+    public ScriptedInput FlickInOneFrame(Vector2 from, Vector2 to)
+    {
+        MoveTo(from);
+        _frames.Enqueue(f =>
+        {
+            f.pressed[0] = true; f.released[0] = true; f.held[0] = false; _holding = false;
+            f.pressedAt[0] = from; f.releasedAt[0] = to; f.mouseDelta = to - from;
+            Point(f, to);
+        });
+        return this;
+    }
+
     /// <summary>Press at from, move to to over the given frames, release; button 1 is the right, 2 the middle.</summary>
     public ScriptedInput Drag(Vector2 from, Vector2 to, int frames = 30, bool release = true, int button = 0)
     {

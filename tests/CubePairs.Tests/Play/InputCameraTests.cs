@@ -75,6 +75,17 @@ public class InputCameraTests
         Assert.Equal(4, CubePairs.Frontend.MenuScript.HintCount);
     }
 
+    [Theory]
+    [InlineData(2f, true)]     // a tap with a wobble, all within one frame
+    [InlineData(12f, false)]   // a flick quicker than a frame, released over the cell: a drag all the same
+    public void A_press_and_release_in_one_frame_picks_only_where_it_went_down(float moved, bool picks)
+    {
+        using var w = Playable();
+        w.Host.Input.FlickInOneFrame(w.ScreenCentre - new Vector2(moved, 0f), w.ScreenCentre);
+        w.Host.Flush();
+        Assert.Equal(picks ? 1 : 0, w.Board.Count("SeledObject PK_0012_405"));
+    }
+
     [Fact]
     public void Five_fast_clicks_in_one_frame_each_pick_as_often_as_the_lock_out_allows()
     {
