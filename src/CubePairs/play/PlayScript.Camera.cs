@@ -58,6 +58,24 @@ public partial class PlayScript
     }
 
     /// <summary>
+    /// The wheel zooms toward the pointer: what lies under it (at the depth of what the camera looks at) stays
+    /// under it, as far as the board's bounds let the view move. Over the HUD it zooms toward the middle.
+    /// </summary>
+    private void ZoomTowardPointer(float notches)
+    {
+        if (notches == 0f) return;
+        float before = OrbitCameraRig.closestDistance1;
+        ZoomByWheel(notches);
+        float after = OrbitCameraRig.closestDistance1;
+        if (after == before || after <= 0f || _camPlayer == null || EventSystem.IsPointerOverGameObject()) return;
+        var r = _camPlayer.pixelRect;
+        var p = Input.mousePosition;
+        if (p.X < r.x || p.Y < r.y || p.X > r.x + r.width || p.Y > r.y + r.height) return;
+        var fromCentre = new Vector2(p.X - (r.x + r.width * 0.5f), p.Y - (r.y + r.height * 0.5f));
+        PanBy(-fromCentre * (before / after - 1f));
+    }
+
+    /// <summary>
     /// Moves what the camera looks at so that the board moves by these screen pixels, in the camera's own plane,
     /// keeping the pivot inside the box of the board's cells.
     /// </summary>

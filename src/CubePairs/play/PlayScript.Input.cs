@@ -98,7 +98,7 @@ public partial class PlayScript
     {
         float dt = Time.deltaTime;
         // The wheel has nothing to do with a press: its notches count through the pointer's lock-outs.
-        ZoomByWheel(Input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch);
+        ZoomTowardPointer(Input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch);
         PanByDrag();
         if (CheckTouchTime >= 0f)
         {

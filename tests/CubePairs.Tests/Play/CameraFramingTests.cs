@@ -148,6 +148,32 @@ public class CameraFramingTests
         Assert.Null(GameObject.Find("MJMask0"));
     }
 
+    [Fact]
+    public void The_wheel_zooms_toward_the_pointer_and_back_out_to_the_same_view()
+    {
+        using var level = new SmallLevel(1, 5, Slab());
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(2f);
+        var cam = w.Play._camPlayer;
+        var pointer = w.ScreenCentre + new Vector2(80f, 30f);
+        Assert.True(Physics.Raycast(cam.ScreenPointToRay(new Vector3(pointer, 0f)), out var hit, 2000f), "no cell under the pointer");
+        var start = OrbitCameraRig.PanOffset;
+        float distance = OrbitCameraRig.closestDistance1;
+
+        // Three notches at once: toward the middle, the point would slide about 40 pixels outward.
+        w.Host.Input.MoveTo(pointer).Wheel(3f * Input.WheelPerNotch);
+        w.Host.Flush();
+        w.Host.RunSeconds(1f);
+        var seen = cam.WorldToScreenPoint(hit.point);
+        Assert.True(Vector2.Distance(new Vector2(seen.X, seen.Y), pointer) < 12f, $"the point under the pointer went to {seen}");
+
+        w.Host.Input.Wheel(-3f * Input.WheelPerNotch);
+        w.Host.Flush();
+        Assert.Equal(distance, OrbitCameraRig.closestDistance1, 3);
+        Assert.True(Vector3.Distance(start, OrbitCameraRig.PanOffset) < 1e-3f, "zooming back out did not give the same view");
+    }
+
     /// <summary>Taps on the play scene's board through its own camera.</summary>
     private sealed class BoardView
     {
