@@ -6,7 +6,10 @@ using Platform.Desktop;
 
 namespace CubePairs.Tests.Play;
 
-/// <summary>The play scene in the real window (under Xvfb in CI): the bot plays a small level to the final dialog; a real click picks.</summary>
+/// <summary>
+/// The play scene in the real window (under Xvfb in CI): the bot plays a small level to the final dialog; real X
+/// input quicker than a frame (a click, a key tap, a flick, a wheel spin) reaches the game as it was meant.
+/// </summary>
 public class WindowPlayTests
 {
     /// <summary>
@@ -43,10 +46,10 @@ public class WindowPlayTests
     private static string WindowOf(string title) => XDoTool.Run("search", "--sync", "--name", title)?.Split('\n')[0];
 
     [XInputFact]
-    public void A_real_click_pressed_and_released_within_one_frame_selects_a_cell()
+    public void A_real_click_and_key_tap_each_within_one_frame_select_a_cell_and_ask_for_a_hint()
     {
         const string title = "CubePairs quick click test";
-        System.Threading.Tasks.Task<string> click = null;
+        System.Threading.Tasks.Task<string> click = null, tap = null;
         BoardStandIn Board() => GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<BoardStandIn>();
         // Four frames a second: xdotool's press and release, a moment apart, always land in one frame.
         var host = RunStandIn(title, 4, () =>
@@ -55,13 +58,55 @@ public class WindowPlayTests
             if (click == null && play != null && play.StartRunFlag && play.BusyTime <= 0f)
                 click = System.Threading.Tasks.Task.Run(() => WindowOf(title) is not { } window ? "the window was not found"
                     : XDoTool.Run("mousemove", "--window", window, "320", "200", "click", "1") == null ? "the click failed" : null);
-            return Board()?.Count("SeledObject PK_0012_405") > 0;
+            bool selected = Board()?.Count("SeledObject PK_0012_405") > 0;
+            if (selected && tap == null && play.KeyBusyTime <= 0f)
+                tap = System.Threading.Tasks.Task.Run(() => WindowOf(title) is not { } window ? "the window was not found"
+                    : XDoTool.Run("key", "--window", window, "h") == null ? "the key tap failed" : null);
+            return selected && Board().Count("SetHint") > 0;
         });
         Assert.True(click != null && click.Wait(30_000), "no click was sent");
         Assert.Null(click.Result);
         Assert.True(host.CatchesQuickClicks, "the window's buttons are not heard directly");
         Assert.True(host.QuickClicks >= 1, "the click did not arrive within one frame");
         Assert.Equal(1, Board().Count("SeledObject PK_0012_405"));
+        Assert.True(tap != null && tap.Wait(30_000), "no key was sent");
+        Assert.Null(tap.Result);
+        Assert.Equal(1, Board().Count("SetHint"));
+    }
+
+    [XInputFact]
+    public void A_real_flick_within_one_frame_picks_nothing_and_a_fast_wheel_spin_counts_every_notch()
+    {
+        const string title = "CubePairs quick flick test";
+        System.Threading.Tasks.Task<string> input = null;
+        float before = 0f, after = 0f;
+        int frames = 0;
+        BoardStandIn Board() => GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<BoardStandIn>();
+        // Four frames a second: each xdotool command's events land in one frame.
+        var host = RunStandIn(title, 4, () =>
+        {
+            var play = PlayScript.Active;
+            if (input == null && play != null && play.StartRunFlag && play.BusyTime <= 0f)
+            {
+                before = OrbitCameraRig.closestDistance1;
+                input = System.Threading.Tasks.Task.Run(() =>
+                {
+                    if (WindowOf(title) is not { } window) return "the window was not found";
+                    // Pressed beside the middle cell, released on it, all within a frame.
+                    if (XDoTool.Run("mousemove", "--window", window, "296", "200", "mousedown", "1", "mousemove", "--window", window, "320", "200", "mouseup", "1") == null)
+                        return "the flick failed";
+                    Thread.Sleep(600);
+                    return XDoTool.Run("click", "--repeat", "5", "--delay", "1", "4") == null ? "the wheel failed" : null;
+                });
+            }
+            if (input is { IsCompleted: true } && ++frames > 3) after = OrbitCameraRig.closestDistance1;
+            return after > 0f;
+        });
+        Assert.True(input != null && input.Wait(30_000), "no input was sent");
+        Assert.Null(input.Result);
+        Assert.True(host.QuickClicks >= 1, "the flick did not arrive within one frame");
+        Assert.DoesNotContain(Board().Calls, c => c.StartsWith("SeledObject"));
+        Assert.Equal(before * MathF.Pow(1f - PlayScript.WheelZoomStep, 5), after, 3);
     }
 
     [XInputFact]
