@@ -25,23 +25,47 @@ public partial class PlayScript
     /// <summary>Seconds the camera orbits while the cells fly in (steps 1010 and 1011).</summary>
     private const float FlyInOrbitSeconds = 1.1f + 1.3f;
 
+    /// <summary>The frame rate the fly-in's orbit is foreseen at; the orbit turns by a fixed step each frame.</summary>
+    private const float ForeseenFrameRate = 60f;
+
     /// <summary>
     /// The opening view: the camera looks at the middle of the board (a pan away from the first lit group, which
     /// the board makes its target), and stands back from the start distance until the whole board fits the
-    /// window beside the HUD, all the way round the orbit of the fly-in (which turns a little per frame); never
-    /// past the wheel's bounds. The first pair or group change brings the view back to the target.
+    /// window beside the HUD, all the way round the orbit of the fly-in; never past the wheel's bounds. The first
+    /// pair or group change brings the view back to the target.
     /// </summary>
     private void FrameBoard()
     {
-        if (_board == null || CameraRig == null || _camPlayer == null) return;
-        if (!BoardCells.FinalPositions(_board, _cellScratch)) return;
-        var middle = BoardFraming.Centre(_cellScratch);
+        if (!BoardMiddle(out var middle)) return;
         int first = _board.FoundNewTargetExist();
-        OrbitCameraRig.PanOffset = first >= 0 ? middle - MakeCube.MastObjsGroupsCenter[first] : System.Numerics.Vector3.Zero;
+        OrbitCameraRig.PanOffset = first >= 0 ? middle - MakeCube.MastObjsGroupsCenter[first] : Vector3.Zero;
+        // The frame that builds the board is a long one, so its own time says nothing of the frames to come.
+        float sweep = OrbitCameraRig.RotXVal * CameraRig.turnSpeed * FlyInOrbitSeconds * ForeseenFrameRate;
+        FitBoard(middle, sweep);
+    }
+
+    /// <summary>
+    /// The fly-in's orbit is over, and how far it went was the frame rate's doing: the board is fitted once more
+    /// at the yaw it ended at, before the player can touch it.
+    /// </summary>
+    private void RefitAfterOrbit()
+    {
+        if (BoardMiddle(out var middle)) FitBoard(middle, 0f);
+    }
+
+    private bool BoardMiddle(out Vector3 middle)
+    {
+        middle = Vector3.Zero;
+        if (_board == null || CameraRig == null || _camPlayer == null) return false;
+        if (!BoardCells.FinalPositions(_board, _cellScratch)) return false;
+        middle = BoardFraming.Centre(_cellScratch);
+        return true;
+    }
+
+    private void FitBoard(Vector3 middle, float yawSweep)
+    {
         var margins = gameObject.GetComponent<HudLayout>()?.FreeMargins() ?? ViewMargins.Full;
-        float frames = FlyInOrbitSeconds / MathF.Max(Time.deltaTime, 1f / 240f);
-        float sweep = OrbitCameraRig.RotXVal * CameraRig.turnSpeed * frames;
-        float fit = BoardFraming.FitDistance(_cellScratch, middle, CameraRig.tiltAngle, CameraRig.lookAngle, sweep,
+        float fit = BoardFraming.FitDistance(_cellScratch, middle, CameraRig.tiltAngle, CameraRig.lookAngle, yawSweep,
             _camPlayer.fieldOfView, _camPlayer.aspect, margins);
         float start = Math.Clamp(MathF.Max(StartDistance, fit), WheelNearest, WheelFarthest);
         if (start > StartDistance) Debug.Log("camera: start distance " + start.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " fits the board");

@@ -276,6 +276,7 @@ public partial class PlayScript : Component
                 BusyTime = 0.1f;
                 CheckTouchTime1 = -1f;
                 OrbitCameraRig.RotXVal = 0f;
+                RefitAfterOrbit();
                 StepCount = 7f;
                 RunStep = PlayStep.AwaitBoard;
                 break;

@@ -26,7 +26,7 @@ public class CameraFramingTests
 
     private static IEnumerable<Vector3> CellCorners()
     {
-        foreach (var cell in GameObject.Find("MastObjs").GetComponentsInChildren<Transform>())
+        foreach (var cell in Below(GameObject.Find("MastObjs").transform))
         {
             if (!CubePairs.Model.CellName.IsCell(cell.name)) continue;
             for (int k = 0; k < 8; k++)
@@ -34,13 +34,33 @@ public class CameraFramingTests
         }
     }
 
+    private static IEnumerable<Transform> Below(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            yield return child;
+            foreach (var deeper in Below(child)) yield return deeper;
+        }
+    }
+
     [Theory]
-    [InlineData(1280, 800)]
-    [InlineData(720, 1280)]
-    public void The_largest_board_starts_in_full_view_beside_the_HUD(int width, int height)
+    [InlineData(1280, 800, 60, 0f)]
+    [InlineData(720, 1280, 60, 0f)]
+    // The fly-in's orbit turns a step a frame: on a fast screen it goes round more than twice as far.
+    [InlineData(1280, 800, 144, 0f)]
+    // A window's frame that builds a large board takes long; the frames of the fly-in after it do not.
+    [InlineData(1280, 800, 60, 0.3f)]
+    public void The_largest_board_starts_in_full_view_beside_the_HUD(int width, int height, int framesPerSecond, float buildFrame)
     {
         int level = LargestLevel();
         using var w = new PlayWorld(list: 0, level: level, standIn: false, width: width, height: height);
+        if (buildFrame > 0f)
+        {
+            w.Host.Dt = buildFrame;
+            w.Host.RunUntil(() => w.Play.RunStep == PlayScript.PlayStep.FlyIn);
+        }
+        w.Host.Dt = 1f / framesPerSecond;
         w.RunUntilPlayable();
         // Long enough for the camera to have followed the target and eased to its distance.
         w.Host.RunSeconds(6f);
