@@ -42,6 +42,10 @@ public sealed class DesktopHost
     public string Renderer { get; private set; }
     /// <summary>Whether the window asked for 4× multisampling.</summary>
     public bool Multisampled { get; private set; }
+    /// <summary>Whether a click pressed and released within one frame reaches the game (the window's buttons are heard directly).</summary>
+    public bool CatchesQuickClicks { get; private set; }
+    /// <summary>Frames in which a mouse button was both pressed and released: clicks quicker than a frame.</summary>
+    public int QuickClicks { get; private set; }
 
     private DesktopHost(DesktopOptions options) { _o = options ?? new DesktopOptions(); }
 
@@ -76,6 +80,7 @@ public sealed class DesktopHost
         }
         Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}");
         XErrorTrap.Install(ConnectionLost);
+        CatchesQuickClicks = PointerCatcher.Install();
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
@@ -136,6 +141,7 @@ public sealed class DesktopHost
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Engine.SetScreen(w, h);
             _reader.Poll(_input, h);
+            for (int b = 0; b < 3; b++) if (_input.pressed[b] && _input.released[b]) QuickClicks++;
             Engine.Frame(dt, _input);
             FollowFullScreen();
             FramesRun++;
@@ -220,11 +226,27 @@ public sealed class DesktopHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The game asks for full screen through Screen.fullScreen; a borderless window keeps the desktop's mode.</summary>
+    private System.Numerics.Vector2 _windowedAt;
+    private int _windowedWidth, _windowedHeight;
+
+    /// <summary>
+    /// The game asks for full screen through Screen.fullScreen; a borderless window keeps the desktop's mode. Back
+    /// from full screen, the window takes the size and place it had before, whatever the window system made of it.
+    /// </summary>
     private void FollowFullScreen()
     {
         if (Screen.fullScreen == _fullScreen) return;
         _fullScreen = Screen.fullScreen;
+        if (_fullScreen)
+        {
+            _windowedAt = Raylib.GetWindowPosition();
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+        }
         Raylib.ToggleBorderlessWindowed();
+        if (_fullScreen || _windowedWidth <= 0) return;
+        if (Raylib.GetScreenWidth() != _windowedWidth || Raylib.GetScreenHeight() != _windowedHeight)
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        if (Raylib.GetWindowPosition() != _windowedAt) Raylib.SetWindowPosition((int)_windowedAt.X, (int)_windowedAt.Y);
     }
 }

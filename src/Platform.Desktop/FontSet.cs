@@ -105,7 +105,7 @@ internal sealed class FontSet : IDisposable
         foreach (var r in text.EnumerateRunes())
         {
             int cp = r.Value;
-            if (cp < 0x80 || _regular.advance.ContainsKey(cp) || cp == '\n' || cp == '\r') continue;
+            if (cp < 0x80 || _regular.advance.ContainsKey(cp) || cp == '\n' || cp == '\r' || TextLayout.IsInvisible(cp)) continue;
             if (_cjkCodepoints.Add(cp)) _cjkDirty = true;
         }
     }
@@ -131,6 +131,9 @@ internal sealed class FontSet : IDisposable
     /// <summary>Advance in pixels of a character at a size.</summary>
     public float Advance(int cp, float size, bool bold)
     {
+        if (TextLayout.IsInvisible(cp)) return 0f;
+        // A no-break space is a space that holds its neighbours together; the atlas gives it no width.
+        if (cp == 0xA0) cp = ' ';
         var face = FaceFor(cp, bold, out _);
         if (!face.advance.TryGetValue(cp, out var a) && !face.advance.TryGetValue('?', out a)) a = face.font.BaseSize * 0.5f;
         return a * size / face.font.BaseSize;
@@ -144,12 +147,18 @@ internal sealed class FontSet : IDisposable
         {
             int cp = r.Value;
             var face = FaceFor(cp, bold, out bool fakeBold);
-            if (cp != ' ' && cp != '\t')
+            if (cp != ' ' && cp != '\t' && cp != 0xA0 && !TextLayout.IsInvisible(cp))
             {
                 var pos = new Vector2(x, at.Y);
                 Raylib.DrawTextCodepoint(face.font, cp, pos, size, color);
-                // No bold Chinese face ships: a second pass a hair to the right thickens the strokes.
-                if (fakeBold) Raylib.DrawTextCodepoint(face.font, cp, pos + new Vector2(Math.Max(1f, size / 28f), 0), size, color);
+                // No bold Chinese face ships: passes a hair to the right and down thicken the strokes evenly.
+                if (fakeBold)
+                {
+                    float o = MathF.Max(0.5f, size / 36f);
+                    Raylib.DrawTextCodepoint(face.font, cp, pos + new Vector2(o, 0), size, color);
+                    Raylib.DrawTextCodepoint(face.font, cp, pos + new Vector2(2f * o, 0), size, color);
+                    Raylib.DrawTextCodepoint(face.font, cp, pos + new Vector2(o, o), size, color);
+                }
             }
             x += Advance(cp, size, bold);
         }

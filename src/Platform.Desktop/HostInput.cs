@@ -4,11 +4,15 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
-/// <summary>Reads raylib's input for the frame into the engine's form: bottom-left pixels, y up, mouse as one touch.</summary>
+/// <summary>
+/// Reads raylib's input for the frame into the engine's form: bottom-left pixels, y up, mouse as one touch. A
+/// button or key pressed and released within one frame still counts as both, pressed and released, and every
+/// wheel notch of the frame counts.
+/// </summary>
 internal sealed class HostInput
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
-    public const float WheelPerNotch = 0.1f;
+    private readonly HashSet<int> _keysPressed = new();
 
     public void Poll(FrameInput f, int screenHeight)
     {
@@ -17,20 +21,38 @@ internal sealed class HostInput
         f.mousePosition = new Vector2(m.X, screenHeight - m.Y);
         var d = Raylib.GetMouseDelta();
         f.mouseDelta = new Vector2(d.X, -d.Y);
-        for (int b = 0; b < Buttons.Length; b++)
+        if (PointerCatcher.Events is { } caught)
         {
-            f.pressed[b] = Raylib.IsMouseButtonPressed(Buttons[b]);
-            f.released[b] = Raylib.IsMouseButtonReleased(Buttons[b]);
-            f.held[b] = Raylib.IsMouseButtonDown(Buttons[b]);
+            caught.TakeFrame(f);
+            for (int b = 0; b < Buttons.Length; b++)
+            {
+                if (f.pressedAt[b] is { } p) f.pressedAt[b] = new Vector2(p.X, screenHeight - p.Y);
+                if (f.releasedAt[b] is { } r) f.releasedAt[b] = new Vector2(r.X, screenHeight - r.Y);
+            }
+            f.wheel = PointerCatcher.TakeWheel() * Input.WheelPerNotch;
         }
-        f.wheel = Raylib.GetMouseWheelMove() * WheelPerNotch;
+        else
+        {
+            for (int b = 0; b < Buttons.Length; b++)
+            {
+                f.pressed[b] = Raylib.IsMouseButtonPressed(Buttons[b]);
+                f.released[b] = Raylib.IsMouseButtonReleased(Buttons[b]);
+                f.held[b] = Raylib.IsMouseButtonDown(Buttons[b]);
+            }
+            f.wheel = Raylib.GetMouseWheelMove() * Input.WheelPerNotch;
+        }
 
+        // raylib queues every key pressed in the frame, also one already let go again.
+        _keysPressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _keysPressed.Add(k);
         f.keysHeld.Clear();
         foreach (var (code, key) in KeyMap.Pairs)
         {
-            if (Raylib.IsKeyDown(key)) f.keysHeld.Add(code);
-            if (Raylib.IsKeyPressed(key)) f.keysDown.Add(code);
-            if (Raylib.IsKeyReleased(key)) f.keysUp.Add(code);
+            bool down = Raylib.IsKeyDown(key);
+            bool tapped = _keysPressed.Contains((int)key);
+            if (down) f.keysHeld.Add(code);
+            if (tapped || Raylib.IsKeyPressed(key)) f.keysDown.Add(code);
+            if (Raylib.IsKeyReleased(key) || (tapped && !down)) f.keysUp.Add(code);
         }
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (Rune.IsValid(cp)) f.chars.AddRange(new Rune(cp).ToString());

@@ -107,7 +107,14 @@ internal sealed class SceneRenderer : IDisposable
 
         if (_onTop.Count > 0)
         {
-            ClearDepth();
+            // Markers show through everything, but what is hidden is drawn faintly first, so it reads as behind;
+            // the part in sight is then drawn in full over it, against the scene's depth.
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableDepthMask();
+            foreach (var d in _onTop) Immediate(d, right, up, HiddenShare);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
             foreach (var d in _onTop) if (!d.material.transparent) Immediate(d, right, up);
             Rlgl.DrawRenderBatchActive();
             _blended.Clear();
@@ -152,8 +159,11 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var (_, d) in _sorted) Immediate(d, right, up);
     }
 
+    /// <summary>How strongly the hidden part of an always-on-top surface shows through what stands in front of it.</summary>
+    internal const float HiddenShare = 0.4f;
+
     /// <summary>A draw through rlgl's own batch: for the few meshes that change every frame or must be sorted.</summary>
-    private void Immediate(in MeshDraw d, Vector3 right, Vector3 up)
+    private void Immediate(in MeshDraw d, Vector3 right, Vector3 up, float alphaShare = 1f)
     {
         var vb = _scratch;
         vb.Clear();
@@ -167,7 +177,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int k = 0; k < vb.IndexCount; k++)
         {
             int i = vb.Indices[k];
-            Rlgl.Color4ub(c[i * 4], c[i * 4 + 1], c[i * 4 + 2], c[i * 4 + 3]);
+            byte alpha = alphaShare >= 1f ? c[i * 4 + 3] : (byte)(c[i * 4 + 3] * alphaShare + 0.5f);
+            Rlgl.Color4ub(c[i * 4], c[i * 4 + 1], c[i * 4 + 2], alpha);
             Rlgl.TexCoord2f(t[i * 2], t[i * 2 + 1]);
             Rlgl.Vertex3f(p[i * 3], p[i * 3 + 1], p[i * 3 + 2]);
         }

@@ -8,7 +8,8 @@ public static class TextLayout
 {
     /// <summary>
     /// The lines of a text: a new line at every '\n' and, when wrapping, before a run that would pass maxWidth.
-    /// Lines break after spaces and between Chinese characters; a word wider than the line is cut where it overflows.
+    /// Lines break after spaces and between Chinese characters, never at a no-break space or a word joiner; a word
+    /// wider than the line is cut where it overflows.
     /// </summary>
     public static List<string> Lines(string text, float maxWidth, bool wrap, Func<int, float> advance)
     {
@@ -77,8 +78,15 @@ public static class TextLayout
     // Closing punctuation stays with the character before it.
     private const string NoLineStart = "，。、！？：；）」』】》〉…";
 
+    /// <summary>The word joiner: it takes no room and forbids a line break on either side of it.</summary>
+    public const char WordJoiner = '\u2060';
+
+    /// <summary>Characters that take no room and draw nothing.</summary>
+    public static bool IsInvisible(int cp) => cp is WordJoiner or 0x200B or 0xFEFF;
+
     private static bool CanBreakBetween(Rune a, Rune b)
     {
+        if (a.Value == WordJoiner || b.Value == WordJoiner) return false;
         if (!IsCjk(a.Value) && !IsCjk(b.Value)) return false;
         return !(b.IsBmp && NoLineStart.Contains((char)b.Value)) && !(b.Value is ',' or '.' or '!' or '?' or ':' or ';' or ')');
     }

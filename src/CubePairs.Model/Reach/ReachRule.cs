@@ -12,8 +12,8 @@ public static class ReachRule
     /// <summary>Yaw steps of the camera directions tried, degrees.</summary>
     public static readonly float[] Yaws = { 0f, 30f, 60f, 90f, 120f, 150f, 180f, 210f, 240f, 270f, 300f, 330f };
 
-    /// <summary>Tilts tried, within the camera rig's limits (45° from below to 75° from above).</summary>
-    public static readonly float[] Tilts = { 75f, 45f, 15f, -15f, -45f };
+    /// <summary>Tilts tried, within the camera rig's limits (from level to 80° from above: it never looks up).</summary>
+    public static readonly float[] Tilts = { 80f, 50f, 25f, 5f };
 
     /// <summary>A ray must meet a face at most this far from head-on (cos 75°), or it only grazes it.</summary>
     public const float GrazeLimit = -0.26f;

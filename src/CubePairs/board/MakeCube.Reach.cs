@@ -169,6 +169,14 @@ public partial class MakeCube
         return cover;
     }
 
+    private bool IsScenery(Transform t)
+    {
+        var scenery = DecoraGroupObject != null ? DecoraGroupObject.transform : null;
+        for (; t != null; t = t.parent)
+            if (t == scenery) return true;
+        return false;
+    }
+
     /// <summary>The index of a live cell of this board, or −1.</summary>
     private int CellIndexOf(Transform t)
     {
@@ -193,7 +201,8 @@ public partial class MakeCube
             if (owner == null) return -1;
             string name = owner.name;
             if (CellName.IsCell(name)) return CellIndexOf(owner);
-            if (name != RemovedName0 && name != RemovedName1) return -1;
+            // Scenery stands around the board, low: the camera can always look past it, so it hides nothing for good.
+            if (name != RemovedName0 && name != RemovedName1 && !IsScenery(owner)) return -1;
             travelled += hit.distance + 0.01f;
             origin = hit.point + dir * 0.01f;
         }

@@ -6,7 +6,8 @@ namespace CubePairs.Content;
 /// <summary>
 /// The scenery around a board: low-poly trees, palms and bushes from a few primitives. Each model stands on its
 /// origin's plane minus half a unit (the table's height under a cell) and is about a unit across, so the
-/// layout's scale of 1 to 3 sizes it. No colliders: scenery never takes a pick.
+/// layout's scale of 1 to 3 sizes it. Its trunks and crowns carry colliders: scenery is never picked, but it
+/// stands in the line of sight like anything solid, so a click on a tree does not reach the cell behind it.
 /// </summary>
 public static class DecorationTemplates
 {
@@ -89,8 +90,17 @@ public static class DecorationTemplates
         return root;
     }
 
-    private static void Part(Transform t, MeshKind mesh, Vector3 pos, Vector3 scale, Material m, Vector3 euler = default) =>
-        BoardContent.Part(t, mesh.ToString(), mesh, pos, scale, euler, m);
+    /// <summary>Parts smaller than this across (berries, blossoms, coconuts) are looked past.</summary>
+    private const float SolidPart = 0.25f;
+
+    private static void Part(Transform t, MeshKind mesh, Vector3 pos, Vector3 scale, Material m, Vector3 euler = default)
+    {
+        var part = BoardContent.Part(t, mesh.ToString(), mesh, pos, scale, euler, m);
+        if (MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < SolidPart) return;
+        // A box a little inside a round part's bounds matches its outline well enough for the eye.
+        float inset = mesh == MeshKind.Cylinder ? 1f : 0.85f;
+        part.AddComponent(new BoxCollider { size = new Vector3(inset) });
+    }
 
     private static void Sphere(Transform t, Vector3 pos, float d, Material m) => Part(t, MeshKind.Sphere, pos, new Vector3(d), m);
 

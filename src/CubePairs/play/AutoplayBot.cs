@@ -403,11 +403,12 @@ public sealed class AutoplayBot : Component
             to = new Vector2(from.X + w * 0.1f, from.Y + dy);
         }
         float distance = OrbitCameraRig.closestDistance1;
-        if (_seen.Count == 0 && distance < 30f) Script.Wheel(-1f, 20);
+        // Each wheel notch moves the camera a share of its distance: two step back about a quarter.
+        if (_seen.Count == 0 && distance < 30f) Script.Wheel(-2 * Input.WheelPerNotch);
         // Holding a cell whose partner stays out of sight: it may stand far off, so step back a little each turn.
-        else if (_heldRank >= 0 && _orbits > OrbitsBeforeHolding && distance < 80f) Script.Wheel(-1f, 20);
+        else if (_heldRank >= 0 && _orbits > OrbitsBeforeHolding && distance < 80f) Script.Wheel(-2 * Input.WheelPerNotch);
         // Back from a wide look for another group: far off, a cell is smaller than the look's grid.
-        else if (_heldRank < 0 && _seen.Count > 0 && distance > 30f) Script.Wheel(1f, 40);
+        else if (_heldRank < 0 && _seen.Count > 0 && distance > 30f) Script.Wheel(3 * Input.WheelPerNotch);
         Script.Drag(from, to, 40).Wait(12);
         _wait = 0.6f;
     }

@@ -85,6 +85,30 @@ public sealed class HudLayout : Component
         if (helpText != null) helpText.fontSize = Tall || _w < _h * 1.5f ? 16f : 19f;
     }
 
+    /// <summary>
+    /// The share of each half of the window that the stats card and the buttons leave to the board, seen from the
+    /// centre, with a small gap kept free of the HUD's edge. The help and message lines come and go; they are not counted.
+    /// </summary>
+    public ViewMargins FreeMargins()
+    {
+        float w = Screen.width, h = Screen.height;
+        float top = h, bottom = 0f, left = 0f, right = w;
+        foreach (var rt in new[] { stats, buttons })
+        {
+            if (rt == null || !rt.gameObject.activeInHierarchy) continue;
+            var r = rt.ScreenRect();
+            // Strips along the top or bottom edge take height; the card beside the buttons does too, as the board
+            // is centred and must clear both.
+            if (r.y + r.height * 0.5f > h * 0.5f) top = MathF.Min(top, r.y);
+            else bottom = MathF.Max(bottom, r.y + r.height);
+        }
+        float gap = 0.02f * h;
+        float halfW = w * 0.5f, halfH = h * 0.5f;
+        return new ViewMargins(
+            Math.Clamp((halfW - left - gap) / halfW, 0.05f, 1f), Math.Clamp((right - halfW - gap) / halfW, 0.05f, 1f),
+            Math.Clamp((halfH - bottom - gap) / halfH, 0.05f, 1f), Math.Clamp((top - halfH - gap) / halfH, 0.05f, 1f));
+    }
+
     private static void Place(RectTransform rt, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Vector2 pos)
     {
         if (rt == null) return;

@@ -29,6 +29,9 @@ public static class MainGameScene
 
     public static readonly Color Felt = Color.Hex(0x1E4A44);
 
+    /// <summary>The lowest tilt of the play camera, degrees above level: it never looks up from under the board.</summary>
+    public const float MinimumTilt = 0f;
+
     public static void Register()
     {
         FinalParticles.Register();
@@ -45,13 +48,13 @@ public static class MainGameScene
         var target = new GameObject("MastTargetObj");
         target.transform.position = new Vector3(100f, -1f, 100f);
 
-        var camera = BuildCameraRig(target.transform);
+        var camera = BuildCameraRig(target.transform, out var cameraRig);
         BuildTable();
 
         var control = new GameObject("PlayControl");
         var layout = new HudLayout();
         control.AddComponent(layout);
-        var play = new PlayScript { _camPlayer = camera, skin = new GuiSkin() };
+        var play = new PlayScript { _camPlayer = camera, CameraRig = cameraRig, skin = new GuiSkin() };
         control.AddComponent(play);
 
         var panel = new GameObject("Panel");
@@ -68,12 +71,18 @@ public static class MainGameScene
         Extras?.Invoke(play);
     }
 
-    private static Camera BuildCameraRig(Transform target)
+    private static Camera BuildCameraRig(Transform target, out OrbitCameraRig cameraRig)
     {
         var root = new GameObject("CameraRig");
         // The rig's construction smoothing (0.1) trails a mouse drag by seconds; this scene's value follows within
         // about an eighth of a second and still eases the turn.
-        var rig = new OrbitCameraRig { target = target, lookAngle = 0f, tiltAngle = 30f, turnSmoothing = 8f };
+        // The tilt stays between level and 80° down: the pivot is never below the lowest cells, so the camera stays
+        // above the table at every zoom distance and always looks down at the board. The zoom and a pan ease in.
+        var rig = new OrbitCameraRig
+        {
+            target = target, lookAngle = 0f, tiltAngle = 30f, turnSmoothing = 8f,
+            tiltMin = -MinimumTilt, tiltMax = 80f, zoomSmoothing = 12f, panSmoothing = 18f,
+        };
         var pivot = new GameObject("Pivot");
         pivot.transform.SetParent(root.transform, false);
         // The target sits 4 units below the group centre, so the pivot turns about the centre itself.
@@ -87,6 +96,7 @@ public static class MainGameScene
         camGo.AddComponent(new FitFieldOfView { baseFieldOfView = cam.fieldOfView });
         root.AddComponent(rig);
         root.transform.position = target.position;
+        cameraRig = rig;
         return cam;
     }
 
@@ -123,7 +133,8 @@ public static class MainGameScene
         var ct = canvas.transform;
 
         var stats = HudKit.Node("Stats", ct, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(660f, 100f), new(20f, -16f));
-        HudKit.Panel(stats).raycastTarget = false;
+        // Every panel of the HUD takes the pointer, so a click on it never reaches the board behind.
+        HudKit.Panel(stats);
         StatCell(stats, 0, PlayTexts.Level, "TextLevel");
         StatCell(stats, 1, PlayTexts.Tiles, "TextTiles");
         StatCell(stats, 2, PlayTexts.Time, "TextTime");
@@ -149,7 +160,6 @@ public static class MainGameScene
 
         var messageBack = HudKit.Node("MessageBack", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(780f, 96f), new(0f, 96f));
         var backImg = HudKit.Panel(messageBack, new Color(0.13f, 0.2f, 0.22f, 0.82f));
-        backImg.raycastTarget = false;
         var message = HudKit.Node("TextMessage", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(760f, 96f), new(0f, 96f));
         var messageText = HudKit.Label(message, "", 28f, HudKit.Light, bold: true);
 
@@ -158,7 +168,6 @@ public static class MainGameScene
 
         var help = HudKit.Node("TextHelp", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(1240f, 34f), new(0f, 22f));
         var helpBack = HudKit.Panel(help, new Color(0.13f, 0.2f, 0.22f, 0.6f));
-        helpBack.raycastTarget = false;
         var helpText = HudKit.Label(HudKit.Fill("Text", help.transform), PlayTexts.Help, 19f, new Color(1f, 0.99f, 0.95f, 0.92f));
         help.AddComponent(new HelpLine { text = helpText, back = helpBack });
 
@@ -168,7 +177,7 @@ public static class MainGameScene
         warning.AddComponent(new StoreLine { text = warnText });
 
         var problem = HudKit.At("ProblemPanel", ct, Centre, new(720f, 200f), new(0f, 40f));
-        HudKit.Panel(problem).raycastTarget = false;
+        HudKit.Panel(problem);
         var problemText = HudKit.Label(HudKit.Fill("TextProblem", problem.transform, 30f), "", 26f, HudKit.Ink, bold: true);
 
         var debug = HudKit.Node("DebugPanel", ct, new(0f, 0.5f), new(0f, 0.5f), new(0f, 0.5f), new(120f, 240f), new(16f, 0f));
@@ -203,10 +212,13 @@ public static class MainGameScene
     {
         var cell = HudKit.Node("Cell" + k, stats.transform, new(StatEdges[k], 0f), new(StatEdges[k + 1], 1f), Centre, Vector2.Zero, Vector2.Zero);
         HudKit.Label(HudKit.Node("Caption", cell.transform, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, 28f), new(0f, -14f)),
-            caption, 17f, HudKit.MutedInk, bold: true);
+            caption, PlayTexts.Chinese ? CaptionSizeChinese : CaptionSize, HudKit.MutedInk, bold: true);
         HudKit.Label(HudKit.Node(valueName, cell.transform, new(0f, 0f), new(1f, 1f), Centre, new(0f, -40f), new(0f, -12f)),
             "", 34f, HudKit.Ink, bold: true).wrap = false;
     }
+
+    // Chinese glyphs fill less of their size than capitals do: a larger size gives them the captions' presence.
+    private const float CaptionSize = 17f, CaptionSizeChinese = 21f;
 
     private static void HintBadge(Transform parent, int n, Vector2 pos, PlayScript play)
     {

@@ -15,9 +15,15 @@ public class OrbitCameraRig : Component
     public static float RotYVal = 0f;
     public static float closestDistance1 = 0.5f;
 
+    /// <summary>
+    /// Where the rig looks away from its target, in world units: the controller's panning writes it, and the
+    /// rig follows the target moved by it. Zero follows the target itself.
+    /// </summary>
+    public static Vector3 PanOffset = Vector3.Zero;
+
     public static void ResetShared()
     {
-        RotXVal = 0f; RotYVal = 0f; closestDistance1 = 0.5f;
+        RotXVal = 0f; RotYVal = 0f; closestDistance1 = 0.5f; PanOffset = Vector3.Zero;
     }
 
     public Transform target;
@@ -29,6 +35,10 @@ public class OrbitCameraRig : Component
     public float tiltMax = 75f;
     public float tiltMin = 45f;
     public bool verticalAutoReturn = false;
+    /// <summary>How fast the camera's distance eases to the zoom value (per second); 0 takes it at once.</summary>
+    public float zoomSmoothing = 0f;
+    /// <summary>How fast the followed point eases to a new pan offset (per second); 0 takes it at once.</summary>
+    public float panSmoothing = 0f;
 
     /// <summary>The yaw and tilt the scene starts the rig with, in degrees.</summary>
     public float lookAngle;
@@ -40,6 +50,11 @@ public class OrbitCameraRig : Component
     private Vector3 _pivotEuler;
     private Quaternion _pivotTargetRot = Quaternion.Identity;
     private Quaternion _rootTargetRot = Quaternion.Identity;
+    private Vector3 _followed;
+    private Vector3 _pan;
+
+    /// <summary>The camera's distance from the pivot now: the zoom value, or on its way there.</summary>
+    public float distance { get; private set; }
 
     public override void Start()
     {
@@ -52,7 +67,11 @@ public class OrbitCameraRig : Component
         transform.localRotation = _rootTargetRot;
         if (pivot != null) pivot.localRotation = _pivotTargetRot;
         FindTargetIfMissing();
-        if (target != null) transform.position = target.position;
+        _pan = PanOffset;
+        if (target != null) _followed = target.position;
+        else _followed = transform.position;
+        transform.position = _followed + _pan;
+        distance = closestDistance1;
         KeepDistance();
     }
 
@@ -87,13 +106,22 @@ public class OrbitCameraRig : Component
         }
     }
 
+    // The target is followed slowly, as the board moves it between groups; a pan follows the hand closely.
     private void Follow()
     {
         FindTargetIfMissing();
+        _pan = Ease(_pan, PanOffset, panSmoothing);
         if (target == null) return;
         float f = Math.Clamp(Time.deltaTime * moveSpeed, 0f, 1f);
-        transform.position = Vector3.Lerp(transform.position, target.position, f);
+        _followed = Vector3.Lerp(_followed, target.position, f);
+        transform.position = _followed + _pan;
     }
+
+    private static Vector3 Ease(Vector3 from, Vector3 to, float rate) =>
+        rate > 0f ? Vector3.Lerp(from, to, 1f - MathF.Exp(-rate * Time.deltaTime)) : to;
+
+    private static float Ease(float from, float to, float rate) =>
+        rate > 0f ? from + (to - from) * (1f - MathF.Exp(-rate * Time.deltaTime)) : to;
 
     private void FindTargetIfMissing()
     {
@@ -106,13 +134,15 @@ public class OrbitCameraRig : Component
     private void KeepDistance()
     {
         if (cam == null || pivot == null) return;
-        float d = closestDistance1;
-        if (baseDistance > closestDistance1)
+        distance = Ease(distance, closestDistance1, zoomSmoothing);
+        float d = distance;
+        if (baseDistance > d)
         {
+            float zoom = d;
             d = baseDistance;
             var back = -pivot.forward;
             if (Physics.Raycast(new Ray(pivot.position, back), out var hit, baseDistance) && hit.distance < d)
-                d = MathF.Max(hit.distance, closestDistance1);
+                d = MathF.Max(hit.distance, zoom);
         }
         cam.localPosition = new Vector3(0f, 0f, -d);
     }

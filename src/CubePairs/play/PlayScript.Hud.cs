@@ -1,4 +1,5 @@
 using CubePairs.Board;
+using CubePairs.Model;
 using CubePairs.Frontend;
 using CubePairs.Levels;
 using Platform;
@@ -103,16 +104,39 @@ public partial class PlayScript
             FinalTimeFormatted = TimeDisplay.Format(CurrentRunTime);
             SetText(ObjTextTime, FinalTimeFormatted);
         }
-        if (MakeCube.CardAmounts != _shownTiles || MakeCube.CardDefAmounts != _shownTilesAtStart)
+        // Until this scene's board is built the board's counts are still the last game's.
+        int tiles = _boardBuilt ? MakeCube.CardAmounts : _foreseenTiles;
+        int tilesAtStart = _boardBuilt ? MakeCube.CardDefAmounts : _foreseenTilesAtStart;
+        if (tiles != _shownTiles || tilesAtStart != _shownTilesAtStart)
         {
-            _shownTiles = MakeCube.CardAmounts;
-            _shownTilesAtStart = MakeCube.CardDefAmounts;
-            SetText(ObjTextTiles, MakeCube.CardAmounts + "/" + MakeCube.CardDefAmounts);
+            _shownTiles = tiles;
+            _shownTilesAtStart = tilesAtStart;
+            SetText(ObjTextTiles, tiles + "/" + tilesAtStart);
         }
     }
 
     private long _shownSecond = -1;
     private int _shownTiles = -1, _shownTilesAtStart = -1;
+    private bool _boardBuilt;
+    private int _foreseenTiles, _foreseenTilesAtStart;
+
+    /// <summary>
+    /// The tile count the board will have, for the frames before it is built: the saved game's cells, or the
+    /// cells of the level's layout (as many as the board holds).
+    /// </summary>
+    private void ForeseeTiles()
+    {
+        if (MenuScript.SelContinue)
+        {
+            _foreseenTiles = MakeCube.InspectProgress().Cells;
+            _foreseenTilesAtStart = Math.Max(_foreseenTiles, Prefs.GetInt(SnapshotKeys.Amount));
+            return;
+        }
+        string name = CubePairs.Levels.TableName.NameOf(SelThemes, SelLevel0);
+        string text = name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
+        int cells = text == null ? 0 : LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(text), MakeCube.DefGroupMax).Sum();
+        _foreseenTiles = _foreseenTilesAtStart = Math.Min(cells, MakeCube.DefChildCubeObjectsObjMax);
+    }
 
     /// <summary>Shows the hint button for res hints left: the plain button, with a count badge for 2 to 5.</summary>
     public void SetButtonHintStatus(int res)

@@ -1,11 +1,13 @@
 using CubePairs.Board;
 using CubePairs.Model;
 using Platform;
+using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Play;
 
-// Input while the game runs: taps pick through the camera ray, drags turn the orbit rig, wheel, keys and pinch zoom.
+// Input while the game runs: taps pick through the camera ray, drags turn the orbit rig, the other buttons and
+// Shift with the arrows pan it, wheel, keys and pinch zoom.
 public partial class PlayScript
 {
     public Camera _camPlayer;
@@ -46,8 +48,15 @@ public partial class PlayScript
             CheckTouchTime = 0.1f;
             MoveEnableVal = 0.35f;
             MovedTime = 0f;
+            _pressAt = Input.GetMouseButtonDownPosition(0);
+            _pressOnHud = EventSystem.IsPointerOverGameObject();
         }
-        if (!Input.GetMouseButtonUp(0)) return;
+        bool released = Input.GetMouseButtonUp(0);
+        // A press that has wandered a few pixels is a drag from then on, however short or slow, also one that
+        // went down and up within a single frame.
+        var pointer = released ? Input.GetMouseButtonUpPosition(0) : Input.mousePosition;
+        if (MouseDownFlag && Vector2.Distance(Flat(pointer), Flat(_pressAt)) > DragThreshold) MovedFlag = true;
+        if (!released) return;
 
         MouseDownFlag = false;
         CheckRayTime = 0.15f;
@@ -55,8 +64,10 @@ public partial class PlayScript
         MovedTime = 0f;
         ScrZoom = false;
         if (MovedFlag) return;
+        // The HUD stands in front of the board: what is pressed or released on it never reaches a cell.
+        if (_pressOnHud || EventSystem.IsPointerOverGameObject()) return;
         if (_camPlayer == null) return;
-        _ray = _camPlayer.ScreenPointToRay(Input.mousePosition);
+        _ray = _camPlayer.ScreenPointToRay(pointer);
         if (!Physics.Raycast(_ray, out _rayhit, _fDistance)) return;
         var o = _rayhit.collider.gameObject;
         if (o.transform.parent == null) return;
@@ -74,17 +85,26 @@ public partial class PlayScript
         }
     }
 
-    /// <summary>Wheel zoom, and turning while the button is held; a press becomes a drag after 0.3 s of turning.</summary>
+    private Vector3 _pressAt;
+    private bool _pressOnHud;
+
+    /// <summary>How far the pointer may move while pressed and still pick on release: 6 pixels in an 800-pixel window.</summary>
+    public static float DragThreshold => MathF.Max(4f, 0.0075f * MathF.Min(Screen.width, Screen.height));
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>Wheel zoom, panning with the other buttons, and turning while the primary button is held.</summary>
     public void CheckMouse()
     {
         float dt = Time.deltaTime;
+        // The wheel has nothing to do with a press: its notches count through the pointer's lock-outs.
+        ZoomTowardPointer(Input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch);
+        PanByDrag();
         if (CheckTouchTime >= 0f)
         {
             CheckTouchTime -= dt;
             return;
         }
-        if (Input.GetAxis("Mouse ScrollWheel") > 0f && OrbitCameraRig.closestDistance1 > 5f) OrbitCameraRig.closestDistance1 -= 0.225f;
-        if (Input.GetAxis("Mouse ScrollWheel") < 0f && OrbitCameraRig.closestDistance1 < 150f) OrbitCameraRig.closestDistance1 += 0.225f;
 
         if (!MouseDownFlag || !(MouseDownTime > 0.05f))
         {
@@ -104,6 +124,22 @@ public partial class PlayScript
             OrbitCameraRig.RotYVal = 1.5f * my;
             Moved(dt);
         }
+    }
+
+    public const float WheelNearest = 5f, WheelFarthest = 150f;
+    /// <summary>Each wheel notch takes this share off the distance (zooming in) or gives it back (zooming out).</summary>
+    public const float WheelZoomStep = 0.12f;
+
+    /// <summary>
+    /// Every notch counts, and each changes the distance by the same proportion, so zooming feels the same close
+    /// up and far out; the wheel's bounds still hold. The rig eases the camera to the new distance.
+    /// </summary>
+    public static void ZoomByWheel(float notches)
+    {
+        float d = OrbitCameraRig.closestDistance1;
+        if (notches > 0f && d > WheelNearest) d = MathF.Max(d * MathF.Pow(1f - WheelZoomStep, notches), WheelNearest);
+        else if (notches < 0f && d < WheelFarthest) d = MathF.Min(d / MathF.Pow(1f - WheelZoomStep, -notches), WheelFarthest);
+        OrbitCameraRig.closestDistance1 = d;
     }
 
     private void Moved(float dt)
@@ -167,15 +203,40 @@ public partial class PlayScript
         if (Input.GetKeyDown(KeyCode.PageDown) && OrbitCameraRig.closestDistance1 < 30f) OrbitCameraRig.closestDistance1 += 0.35f;
     }
 
-    /// <summary>Turn speed of a held arrow key: about what a steady drag of 6 pixels a frame gives.</summary>
-    public const float ArrowTurn = 0.9f;
+    /// <summary>How fast held arrow keys turn the board, degrees per second, once they have eased in.</summary>
+    public const float ArrowTurnSpeed = 45f;
+    /// <summary>How fast Shift and the arrow keys pan, in screen pixels per second, once eased in.</summary>
+    public const float ArrowPanSpeed = 420f;
+    /// <summary>Seconds a held arrow key takes to reach its full speed.</summary>
+    public const float ArrowEaseIn = 0.35f;
 
-    /// <summary>Arrow keys turn the board as a drag does; they come after the pointer so that an idle pointer does not cancel them.</summary>
+    private float _arrowsHeld;
+
+    /// <summary>
+    /// Arrow keys turn the board, or pan it with Shift, easing in from rest; they come after the pointer so that
+    /// an idle pointer does not cancel them. Speeds are per second, whatever the frame rate.
+    /// </summary>
     public void CheckArrowKeys()
     {
         float x = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
         float y = (Input.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.DownArrow) ? 1f : 0f);
-        if (x != 0f) OrbitCameraRig.RotXVal = ArrowTurn * x;
-        if (y != 0f) OrbitCameraRig.RotYVal = ArrowTurn * y;
+        if (x == 0f && y == 0f)
+        {
+            _arrowsHeld = 0f;
+            return;
+        }
+        float dt = Time.deltaTime;
+        _arrowsHeld += dt;
+        float k = MathF.Min(1f, _arrowsHeld / ArrowEaseIn);
+        float ease = k * k * (3f - 2f * k);
+        if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift))
+        {
+            // The view moves the way the arrow points, so the board moves the other way on the screen.
+            PanBy(new Vector2(-x, -y) * (ArrowPanSpeed * ease * dt));
+            return;
+        }
+        float perInput = ArrowTurnSpeed * ease * dt / (CameraRig?.turnSpeed ?? 1.5f);
+        if (x != 0f) OrbitCameraRig.RotXVal = perInput * x;
+        if (y != 0f) OrbitCameraRig.RotYVal = perInput * y;
     }
 }

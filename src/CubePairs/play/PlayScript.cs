@@ -88,12 +88,14 @@ public partial class PlayScript : Component
 
         if (MenuScript.SelContinue) StartContinue();
         else StartNew();
+        ForeseeTiles();
 
         InitFinalDialog();
         InitGuiPanel();
         Debug.Log("Play  Start " + SelLevel0);
 
-        OrbitCameraRig.closestDistance1 = 19f;
+        OrbitCameraRig.closestDistance1 = StartDistance;
+        OrbitCameraRig.PanOffset = System.Numerics.Vector3.Zero;
         // A drag or an arrow key held as the last game ended must not turn this one's board.
         StopTurning();
 
@@ -274,6 +276,7 @@ public partial class PlayScript : Component
                 BusyTime = 0.1f;
                 CheckTouchTime1 = -1f;
                 OrbitCameraRig.RotXVal = 0f;
+                RefitAfterOrbit();
                 StepCount = 7f;
                 RunStep = PlayStep.AwaitBoard;
                 break;
@@ -282,6 +285,7 @@ public partial class PlayScript : Component
                 else if (timerRunning) break;
                 StartRunFlag = true;
                 StartCheckTigger = true;
+                NotePanStart();
                 Debug.Log("Start Check Tigger..");
                 StepCount = -1f;
                 RunStep = PlayStep.Running;
@@ -343,7 +347,9 @@ public partial class PlayScript : Component
         GameOverType = GameOver.Playing;
         StepCount = 1.1f;
         RunStep = PlayStep.FlyIn;
+        _boardBuilt = true;
         ShowLayoutProblem();
+        FrameBoard();
     }
 
     public override void OnGUI()

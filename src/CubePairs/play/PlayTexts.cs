@@ -33,6 +33,26 @@ public static class PlayTexts
     public static string LevelTitle(int list, int level) => Pick(list switch { 1 => "EASY ", 0 => "LEVEL ", _ => "HARD " }, list switch { 1 => "簡單 ", 0 => "關卡 ", _ => "困難 " }) + level;
 
     public static string Help => Pick(
-        "Drag or arrow keys: turn   ·   Wheel, PgUp/PgDn: zoom   ·   H hint   ·   R again   ·   M sound   ·   Esc back   ·   F11 full screen",
-        "拖曳或方向鍵：旋轉   ·   滾輪、PgUp/PgDn：縮放   ·   H 提示   ·   R 重玩   ·   M 聲音   ·   Esc 返回   ·   F11 全螢幕");
+        KeyPairs("Drag, arrows: turn", "Right-drag, Shift+arrows: pan", "Wheel, PgUp/PgDn: zoom", "H hint", "R again", "M sound", "Esc back", "F11 full screen"),
+        KeyPairs("拖曳、方向鍵：旋轉", "右鍵拖曳、Shift+方向鍵：平移", "滾輪、PgUp/PgDn：縮放", "H 提示", "R 重玩", "M 聲音", "Esc 返回", "F11 全螢幕"));
+
+    /// <summary>
+    /// Key and action pairs on one line, which may break only between pairs: inside a pair a no-break space
+    /// stands for each space, and a word joiner sits between Chinese characters, which lines may break between.
+    /// </summary>
+    public static string KeyPairs(params string[] pairs) => string.Join("  ·  ", pairs.Select(Glue));
+
+    private static string Glue(string pair)
+    {
+        var sb = new System.Text.StringBuilder(pair.Length * 2);
+        for (int i = 0; i < pair.Length; i++)
+        {
+            if (i > 0 && (IsWide(pair[i - 1]) || IsWide(pair[i]))) sb.Append('\u2060');
+            sb.Append(pair[i] == ' ' ? '\u00A0' : pair[i]);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Chinese characters and full-width punctuation.</summary>
+    private static bool IsWide(char c) => c >= '\u2E80';
 }

@@ -10,6 +10,12 @@ public sealed class FrameInput
     public readonly bool[] held = new bool[3];
     public readonly bool[] pressed = new bool[3];
     public readonly bool[] released = new bool[3];
+    /// <summary>
+    /// Where a button went down or up this frame, where the host knows it: a press and release quicker than a
+    /// frame may lie apart from each other and from the frame's last pointer position. Null: at mousePosition.
+    /// </summary>
+    public readonly Vector2?[] pressedAt = new Vector2?[3];
+    public readonly Vector2?[] releasedAt = new Vector2?[3];
     public float wheel;
     public readonly HashSet<KeyCode> keysHeld = new();
     public readonly HashSet<KeyCode> keysDown = new();
@@ -20,7 +26,7 @@ public sealed class FrameInput
 
     public void ClearEvents()
     {
-        Array.Clear(pressed); Array.Clear(released);
+        Array.Clear(pressed); Array.Clear(released); Array.Clear(pressedAt); Array.Clear(releasedAt);
         wheel = 0; mouseDelta = Vector2.Zero;
         keysDown.Clear(); keysUp.Clear(); chars.Clear(); touches.Clear();
     }
@@ -28,7 +34,7 @@ public sealed class FrameInput
     /// <summary>Takes the pointer's presses, releases, wheel and touches out of the frame; keys stay.</summary>
     public void ClearPointer()
     {
-        Array.Clear(pressed); Array.Clear(released);
+        Array.Clear(pressed); Array.Clear(released); Array.Clear(pressedAt); Array.Clear(releasedAt);
         wheel = 0; touches.Clear();
     }
 
@@ -43,7 +49,11 @@ public sealed class FrameInput
     public void CopyFrom(FrameInput o)
     {
         mousePosition = o.mousePosition; mouseDelta = o.mouseDelta; wheel = o.wheel; mouseIsTouch = o.mouseIsTouch;
-        for (int i = 0; i < 3; i++) { held[i] = o.held[i]; pressed[i] = o.pressed[i]; released[i] = o.released[i]; }
+        for (int i = 0; i < 3; i++)
+        {
+            held[i] = o.held[i]; pressed[i] = o.pressed[i]; released[i] = o.released[i];
+            pressedAt[i] = o.pressedAt[i]; releasedAt[i] = o.releasedAt[i];
+        }
         keysHeld.Clear(); keysHeld.UnionWith(o.keysHeld);
         keysDown.Clear(); keysDown.UnionWith(o.keysDown);
         keysUp.Clear(); keysUp.UnionWith(o.keysUp);

@@ -10,10 +10,19 @@ public static class Input
     /// <summary>Scripted input merged into every frame (tests, the autoplay bot).</summary>
     public static ScriptedInput Script { get; internal set; } = new();
 
+    /// <summary>What one notch of a mouse wheel reads on the "Mouse ScrollWheel" axis.</summary>
+    public const float WheelPerNotch = 0.1f;
+
     public static Vector3 mousePosition => new(Current.mousePosition, 0f);
+    /// <summary>The pointer's motion this frame in pixels (y up).</summary>
+    public static Vector2 mousePositionDelta => Current.mouseDelta;
     public static bool GetMouseButton(int b) => b is >= 0 and < 3 && Current.held[b];
     public static bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && Current.pressed[b];
     public static bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && Current.released[b];
+    /// <summary>Where the button went down this frame (a quick flick may have ended elsewhere within the frame).</summary>
+    public static Vector3 GetMouseButtonDownPosition(int b) => new(b is >= 0 and < 3 && Current.pressedAt[b] is { } p ? p : Current.mousePosition, 0f);
+    /// <summary>Where the button came up this frame.</summary>
+    public static Vector3 GetMouseButtonUpPosition(int b) => new(b is >= 0 and < 3 && Current.releasedAt[b] is { } p ? p : Current.mousePosition, 0f);
     public static bool GetKey(KeyCode k) => Current.keysHeld.Contains(k);
     public static bool GetKeyDown(KeyCode k) => Current.keysDown.Contains(k);
     public static bool GetKeyUp(KeyCode k) => Current.keysUp.Contains(k);

@@ -26,19 +26,41 @@ public sealed class ScriptedInput
         return this;
     }
 
-    /// <summary>Press at from, move to to over the given frames, release.</summary>
-    public ScriptedInput Drag(Vector2 from, Vector2 to, int frames = 30, bool release = true)
+    /// <summary>Press and release within one frame, as a touchpad tap or a remote desktop delivers a click.</summary>
+    public ScriptedInput TapInOneFrame(Vector2 screen)
+    {
+        MoveTo(screen);
+        _frames.Enqueue(f => { f.pressed[0] = true; f.released[0] = true; f.held[0] = false; _holding = false; Point(f, screen); });
+        return this;
+    }
+
+    /// <summary>Press at from and release at to within one frame: a flick quicker than a frame.</summary>
+    public ScriptedInput FlickInOneFrame(Vector2 from, Vector2 to)
     {
         MoveTo(from);
-        _frames.Enqueue(f => { f.pressed[0] = true; f.held[0] = true; _holding = true; Point(f, from); });
+        _frames.Enqueue(f =>
+        {
+            f.pressed[0] = true; f.released[0] = true; f.held[0] = false; _holding = false;
+            f.pressedAt[0] = from; f.releasedAt[0] = to; f.mouseDelta = to - from;
+            Point(f, to);
+        });
+        return this;
+    }
+
+    /// <summary>Press at from, move to to over the given frames, release; button 1 is the right, 2 the middle.</summary>
+    public ScriptedInput Drag(Vector2 from, Vector2 to, int frames = 30, bool release = true, int button = 0)
+    {
+        MoveTo(from);
+        int b = button;
+        _frames.Enqueue(f => { f.pressed[b] = true; f.held[b] = true; if (b == 0) _holding = true; Point(f, from); });
         var prev = from;
         for (int i = 1; i <= Math.Max(1, frames); i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)Math.Max(1, frames));
             var delta = p - prev; prev = p;
-            _frames.Enqueue(f => { f.mouseDelta = delta; f.held[0] = true; Point(f, p); });
+            _frames.Enqueue(f => { f.mouseDelta = delta; f.held[b] = true; Point(f, p); });
         }
-        if (release) _frames.Enqueue(f => { f.released[0] = true; f.held[0] = false; _holding = false; Point(f, to); });
+        if (release) _frames.Enqueue(f => { f.released[b] = true; f.held[b] = false; if (b == 0) _holding = false; Point(f, to); });
         return this;
     }
 
@@ -90,15 +112,25 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>Press and release of a key within one frame, as a quick tap can arrive.</summary>
+    public ScriptedInput KeyInOneFrame(KeyCode key)
+    {
+        _frames.Enqueue(f => { Rest(f); f.keysDown.Add(key); f.keysUp.Add(key); });
+        return this;
+    }
+
     /// <summary>Holds a key down for the given frames (pressed on the first), then lets it go.</summary>
-    public ScriptedInput Hold(KeyCode key, int frames)
+    public ScriptedInput Hold(KeyCode key, int frames) => Hold(frames, key);
+
+    /// <summary>Holds keys down together for the given frames (pressed on the first), then lets them go.</summary>
+    public ScriptedInput Hold(int frames, params KeyCode[] keys)
     {
         for (int i = 0; i < Math.Max(1, frames); i++)
         {
             bool first = i == 0;
-            _frames.Enqueue(f => { Rest(f); if (first) f.keysDown.Add(key); f.keysHeld.Add(key); });
+            _frames.Enqueue(f => { Rest(f); if (first) f.keysDown.UnionWith(keys); f.keysHeld.UnionWith(keys); });
         }
-        _frames.Enqueue(f => { Rest(f); f.keysUp.Add(key); });
+        _frames.Enqueue(f => { Rest(f); f.keysUp.UnionWith(keys); });
         return this;
     }
 

@@ -72,7 +72,7 @@ public sealed class BoardContentTests
     }
 
     [Fact]
-    public void Every_decoration_of_the_table_is_scenery_that_never_takes_a_pick()
+    public void Every_decoration_of_the_table_stands_in_the_line_of_sight_but_is_never_a_cell()
     {
         var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
         foreach (string name in scene.Board.DecoraDefbuf.Skip(1))
@@ -81,7 +81,10 @@ public sealed class BoardContentTests
             Assert.NotNull(template);
             var deco = GameObject.Instantiate(template);
             Assert.NotEmpty(deco.GetComponentsInChildren<Renderer>());
-            Assert.Empty(deco.GetComponentsInChildren<Collider>());
+            var colliders = deco.GetComponentsInChildren<Collider>();
+            Assert.NotEmpty(colliders);
+            // What a pick reads: the name of the hit object's parent (a cell's "PK…") or, in the editor, its own ("Ce…").
+            Assert.All(colliders, c => Assert.False(c.transform.parent.name.StartsWith("PK") || c.name.StartsWith("Ce"), name));
         }
     }
 

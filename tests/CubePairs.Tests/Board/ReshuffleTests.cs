@@ -17,6 +17,7 @@ public sealed class ReshuffleTests
     {
         public readonly BoardScene Scene;
         public const int A = 0, B = 1, C = 2, D = 3;
+        public static readonly Vector3 Corner = new(98, 0, 99);
 
         /// <summary>The cell standing at a layout position.</summary>
         public int At(Vector3 p) => Enumerable.Range(0, Scene.Board.childCubeObjCount)
@@ -24,7 +25,7 @@ public sealed class ReshuffleTests
 
         public Buried(int seed = 7)
         {
-            var corner = new Vector3(98, 0, 99);
+            var corner = Corner;
             var inner = new[] { corner + new Vector3(1, 1, 1), corner + new Vector3(2, 1, 1) };
             var layout = new LayoutText().Cell(0, new Vector3(104, 0, 94)).Cell(0, new Vector3(107, 0, 94)).Cells(0, inner);
             int k = 0;
@@ -51,7 +52,11 @@ public sealed class ReshuffleTests
         var board = b.Scene.Board;
         Assert.True(board.IsReachable(Buried.A) && board.IsReachable(Buried.B));
         Assert.False(board.IsReachable(Buried.C) || board.IsReachable(Buried.D));
-        Assert.All(Enumerable.Range(4, 34), i => Assert.True(board.IsReachable(i), "outer cell " + i));
+        // The two outer cells in the middle of the bottom layer show only their undersides, which rest on the
+        // table: the camera never looks from below, so they are out of reach too.
+        var undersides = new[] { b.At(Buried.Corner + new Vector3(1, 0, 1)), b.At(Buried.Corner + new Vector3(2, 0, 1)) };
+        Assert.All(Enumerable.Range(4, 34).Except(undersides), i => Assert.True(board.IsReachable(i), "outer cell " + i));
+        Assert.All(undersides, i => Assert.False(board.IsReachable(i), "underside cell " + i));
         Assert.False(board.HasReachablePair());
 
         // Give two outer cells of one group the same rank: now a pair is in reach.

@@ -168,8 +168,14 @@ public sealed class DesktopWindowTests : IDisposable
         var half = new Color(0.55f, 0.6f, 0.95f); // half white over the blue cube
         Assert.True(Near(shot.AtScreen(glass.X, glass.Y), half, 0.06f), $"glass over the cube: {shot.AtScreen(glass.X, glass.Y)}");
 
+        // A marker in sight is drawn in full; one behind the cube shows through it, faintly, so it reads as behind.
+        var open = cam.WorldToScreenPoint(EffectsScene.OpenMarker);
+        Assert.True(Near(shot.AtScreen(open.X, open.Y), EffectsScene.Magenta, 0.05f), $"the marker in sight: {shot.AtScreen(open.X, open.Y)}");
         var marker = cam.WorldToScreenPoint(EffectsScene.Marker);
-        Assert.True(Near(shot.AtScreen(marker.X, marker.Y), EffectsScene.Magenta, 0.05f), "the always-on-top marker is hidden by the cube in front");
+        float k = SceneRenderer.HiddenShare;
+        var through = new Color(EffectsScene.Red.r + (EffectsScene.Magenta.r - EffectsScene.Red.r) * k,
+            EffectsScene.Red.g + (EffectsScene.Magenta.g - EffectsScene.Red.g) * k, EffectsScene.Red.b + (EffectsScene.Magenta.b - EffectsScene.Red.b) * k);
+        Assert.True(Near(shot.AtScreen(marker.X, marker.Y), through, 0.06f), $"the marker behind the cube: {shot.AtScreen(marker.X, marker.Y)}");
 
         // Where the panes overlap the near green one is blended last: green wins over red.
         var overlap = cam.WorldToScreenPoint(EffectsScene.NearPane);

@@ -22,6 +22,8 @@ public sealed class TextLayoutTests
     [InlineData("你好，世界。", 20, true, "你|好，|世|界。")]          // closing punctuation stays with its character
     [InlineData("Level 关卡", 70, true, "Level 关|卡")]
     [InlineData("", 100, true, "")]
+    [InlineData("Esc\u00A0back F11", 90, true, "Esc\u00A0back|F11")]   // a no-break space holds its words together
+    [InlineData("中\u2060文字", 30, true, "中\u2060文|字")]            // a word joiner holds Chinese together
     public void Lines_break_where_a_reader_expects(string text, float width, bool wrap, string expected)
     {
         var lines = TextLayout.Lines(text, width, wrap, Ten);
@@ -50,5 +52,30 @@ public sealed class TextLayoutTests
         Assert.Equal((x, y), (origin.X, origin.Y));
         var second = TextLayout.LineOrigin(new Rect(100, 200, 200, 100), anchor, 100, 1, 2, 20, 28);
         Assert.Equal(y + 28, second.Y);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("zh")]
+    public void The_help_line_breaks_only_between_a_key_and_the_next(string language)
+    {
+        CubePairs.Frontend.StartScript.Langauge = language == "zh" ? "Chinese" : "English";
+        try
+        {
+            string help = CubePairs.Play.PlayTexts.Help;
+            var pairs = help.Split("  ·  ");
+            float Advance(int cp) => TextLayout.IsInvisible(cp) ? 0f : 10f;
+            for (float width = 300f; width <= 1400f; width += 37f)
+                foreach (string line in TextLayout.Lines(help, width, true, Advance))
+                {
+                    // Every line is whole pairs, the separators between them (a trailing dot at most).
+                    var parts = line.TrimEnd('·', ' ').Split("  ·  ");
+                    Assert.All(parts, p => Assert.Contains(p.TrimStart('·', ' '), pairs));
+                }
+        }
+        finally
+        {
+            CubePairs.Frontend.StartScript.Langauge = "";
+        }
     }
 }

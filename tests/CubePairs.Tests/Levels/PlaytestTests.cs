@@ -15,11 +15,13 @@ public sealed class PlaytestTests
         return cells;
     }
 
+    // The camera never looks up from under the table, so the middle of the bottom layer, which shows only its
+    // undersides, is out of reach too: the surface less (n − 2)² cells.
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 8)]
-    [InlineData(3, 26)]
-    [InlineData(5, 98)]
+    [InlineData(3, 25)]
+    [InlineData(5, 89)]
     public void OnlyTheSurfaceOfASolidBlockIsReachable(int n, int open)
     {
         var cells = Block(n);

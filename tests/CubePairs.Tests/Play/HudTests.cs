@@ -47,6 +47,30 @@ public class HudTests
         Assert.Contains("86/144", w.Texts);
     }
 
+    [Fact]
+    public void After_next_the_new_level_shows_its_own_tile_count_from_its_first_frame()
+    {
+        // Level 5 of the easy list: the 16 cells of the small layout; level 6 its own layout.
+        using var small = new SmallLevel(1, 5);
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false);
+        w.RunUntilPlayable();
+        Assert.Equal("16/16", w.TextOf("TextTiles"));
+        string next = Resources.Load<TextAsset>(MakeCube.LayoutPath + CubePairs.Levels.TableName.NameOf(1, 6)).text;
+        int cells = CubePairs.Model.LayoutRecords.CountCellsByGroup(CubePairs.Model.LayoutRecords.Clean(next), 16).Sum();
+        Assert.NotEqual(16, cells);
+
+        var before = w.Play;
+        w.Play.OnButtonNext();
+        var shown = new List<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            w.Host.Step();
+            if (w.Play != null && w.Play != before) shown.Add(w.TextOf("TextTiles"));
+        }
+        Assert.NotEmpty(shown);
+        Assert.All(shown, t => Assert.Equal(cells + "/" + cells, t));
+    }
+
     public static TheoryData<int, string[]> HintButtons => new()
     {
         { 0, new[] { "ButtonHint0" } },
