@@ -1,3 +1,4 @@
 using CubePairs.App;
 
+StartupTimes.Run.Entered();
 return CommandLine.Run(args, Launcher.Launch);

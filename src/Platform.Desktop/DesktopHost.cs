@@ -73,9 +73,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine(message);
             return ExitCode = 1;
         }
+        // The fonts need no window until their upload: they are read and rasterised while it opens.
+        var fontFiles = Task.Run(() => FontSet.Read(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts")));
         if (!OpenWindow(bench))
         {
             Debug.Log("desktop: the window could not be opened");
+            fontFiles.GetAwaiter().GetResult().Discard();
             return ExitCode = 1;
         }
         Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}");
@@ -88,7 +91,7 @@ public sealed class DesktopHost
             Raylib.SetTargetFPS(bench ? 0 : _o.TargetFps);
             run.Begin();
             _textures = new TextureCache(_o.Anisotropy);
-            _fonts = new FontSet(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts"));
+            _fonts = new FontSet(fontFiles.GetAwaiter().GetResult());
             _scene = new SceneRenderer(_textures, _fonts);
             _ui = new UiRenderer(_textures, _fonts);
             _audio = new AudioPlayer();
@@ -175,6 +178,9 @@ public sealed class DesktopHost
         Environment.Exit(WindowLostExitCode);
     }
 
+    /// <summary>Time after each frame for textures a coming scene will show: a few milliseconds, so the frame rate holds.</summary>
+    private static readonly TimeSpan UploadAheadBudget = TimeSpan.FromMilliseconds(4);
+
     private void DrawFrame(bool capture)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -185,6 +191,8 @@ public sealed class DesktopHost
         // Read back before the swap: after it the back buffer's content is undefined.
         if (capture) Screenshot.Save(_o.ScreenshotPath);
         Raylib.EndDrawing();
+        _o.OnDrawn?.Invoke(Engine);
+        _textures.UploadAhead(UploadAheadBudget);
     }
 
     /// <summary>

@@ -27,4 +27,6 @@ public sealed class DesktopOptions
 
     /// <summary>Called once the window and the engine exist: register scenes, load the first one.</summary>
     public Action<Engine> Init { get; set; }
+    /// <summary>Called once each frame is drawn and handed to the screen.</summary>
+    public Action<Engine> OnDrawn { get; set; }
 }

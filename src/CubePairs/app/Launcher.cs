@@ -14,7 +14,8 @@ public static class Launcher
         }
         Game.Prepare(o);
         if (o.PrintSettings) return Game.PrintSettings(Console.Out);
-        PlayLaunch.Prepare(o);
+        // On the store's worker, while the window opens.
+        Game.AfterStore(() => PlayLaunch.Prepare(o));
         var run = GameRun.Policy(o, PlayLaunch.PerFrame(o));
         int code = o.Headless ? HeadlessRun.Run(o, run) : WindowRun.Run(o, run);
         return Game.Finish(code);

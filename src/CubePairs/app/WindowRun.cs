@@ -17,6 +17,7 @@ public static class WindowRun
                 FixedStep = o.Autoplay ? GameRun.ScriptedStep : 0f,
                 Run = run,
                 Init = Game.Boot,
+                OnDrawn = e => StartupTimes.Run.AfterDraw(e.ActiveScene),
             });
         }
         finally
