@@ -197,7 +197,9 @@ public sealed class DesktopHost
 
     /// <summary>
     /// Opens the window. For <see cref="AntiAliasing.Auto"/> it first opens it hidden without multisampling to ask
-    /// which renderer the driver gives: a software one keeps that window, a GPU gets a new one with 4× MSAA.
+    /// which renderer the driver gives: a software one keeps that window, a GPU gets a new one with 4× MSAA. A
+    /// machine without a GPU is known to draw in software beforehand, and its window opens shown at once (the
+    /// hidden one cost a few tens of milliseconds before the first frame).
     /// </summary>
     private bool OpenWindow(bool bench)
     {
@@ -205,7 +207,7 @@ public sealed class DesktopHost
         if (_o.VSync && !bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var title = _o.Title ?? "CubePairs";
-        if (_o.AntiAliasing == AntiAliasing.Auto)
+        if (_o.AntiAliasing == AntiAliasing.Auto && !GlRenderer.NoGpu())
         {
             Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(_o.Width, _o.Height, title);
