@@ -137,7 +137,7 @@ public sealed class DesktopHost
             }
 
             long now = Stopwatch.GetTimestamp();
-            float dt = _o.FixedStep > 0f ? _o.FixedStep : first ? 1f / 60f : (float)((now - last) / (double)Stopwatch.Frequency);
+            float dt = _o.FixedStep > 0f ? _o.FixedStep : first ? FirstFrameTime(now) : Seconds(now - last);
             last = now;
             first = false;
 
@@ -156,6 +156,12 @@ public sealed class DesktopHost
             if (stop) return;
         }
     }
+
+    /// <summary>The first frame has none before it: its time runs from the launch when that is known.</summary>
+    private float FirstFrameTime(long now) =>
+        _o.LaunchedAt == null ? 1f / 60f : Math.Max(1f / 60f, Seconds(now - _o.LaunchedAt()));
+
+    private static float Seconds(long ticks) => (float)(ticks / (double)Stopwatch.Frequency);
 
     private bool _closed;
 

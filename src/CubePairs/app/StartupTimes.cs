@@ -1,5 +1,6 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
+using System.Runtime;
 using Platform;
 
 namespace CubePairs.App;
@@ -15,11 +16,16 @@ public sealed class StartupTimes
     public const string LinePrefix = "start-up: ";
 
     /// <summary>The run's own tracker: the game's entry, the boot and the window's draws feed it.</summary>
-    public static readonly StartupTimes Run = new(Stopwatch.GetTimestamp, ProcessClock.MsSinceStart, work => Task.Run(work));
+    public static readonly StartupTimes Run = new(Stopwatch.GetTimestamp, ProcessClock.MsSinceStart, work => Task.Run(work), MainThreadJit);
+
+    /// <summary>Methods the calling thread has had compiled so far, and the time that took.</summary>
+    public static (long methods, double ms) MainThreadJit() =>
+        (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
 
     private readonly Func<long> _stamp;
     private readonly Func<long, double> _toMs;
     private readonly Action<Action> _later;
+    private readonly Func<(long methods, double ms)> _jit;
     private long _entered, _prepared, _booted, _firstDrawn, _sceneDrawn;
     private string _lastScene;
     private bool _taken;
@@ -32,11 +38,13 @@ public sealed class StartupTimes
     /// <param name="stamp">The moment now.</param>
     /// <param name="toMs">A moment as milliseconds since the process start.</param>
     /// <param name="later">Runs the making of the line.</param>
-    public StartupTimes(Func<long> stamp, Func<long, double> toMs, Action<Action> later)
+    /// <param name="jit">What the just-in-time compiler has done on the calling (main) thread so far.</param>
+    public StartupTimes(Func<long> stamp, Func<long, double> toMs, Action<Action> later, Func<(long methods, double ms)> jit)
     {
         _stamp = stamp;
         _toMs = toMs;
         _later = later;
+        _jit = jit;
     }
 
     /// <summary>The game's code is running: what came before is the runtime's own start.</summary>
@@ -59,14 +67,16 @@ public sealed class StartupTimes
         _lastScene = scene;
         if (_taken || !whole || scene == Scenes.Main || scene == null) return;
         _taken = true;
+        var (jitMethods, jitMs) = _jit();
         long entered = _entered, prepared = _prepared, booted = _booted, firstDrawn = _firstDrawn, sceneDrawn = _sceneDrawn;
         _later(() =>
         {
             double shown = _toMs(now), sceneMs = _toMs(sceneDrawn), bootMs = _toMs(booted);
             string line = LinePrefix + string.Format(CultureInfo.InvariantCulture,
                 "{0} shown {1:F0} ms after the process started; game code from {2:F0}, settings ready {3:F0}, window and fonts {4:F0}, "
-                + "first frame drawn {5:F0}, {0} first drawn {6:F0} ({7:F0} ms after the start scene was loaded), its first whole frame {8:F0} ms later",
-                scene, shown, _toMs(entered), _toMs(prepared), bootMs, _toMs(firstDrawn), sceneMs, sceneMs - bootMs, shown - sceneMs);
+                + "first frame drawn {5:F0}, {0} first drawn {6:F0} ({7:F0} ms after the start scene was loaded), its first whole frame {8:F0} ms later; "
+                + "the main thread compiled {9} methods just in time, taking {10:F0} ms",
+                scene, shown, _toMs(entered), _toMs(prepared), bootMs, _toMs(firstDrawn), sceneMs, sceneMs - bootMs, shown - sceneMs, jitMethods, jitMs);
             ShownMs = shown;
             Line = line;
             Debug.Log(line);

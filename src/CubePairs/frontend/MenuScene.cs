@@ -28,8 +28,9 @@ public static class MenuScene
     private static readonly Lazy<Task> Preparing = new(() => Task.Run(Prepare));
 
     /// <summary>
-    /// Starts drawing what the menu shows on worker threads, once per process: from the boot on, while the start
-    /// scene shows. (Started before the window, those threads slow its opening more than they save.)
+    /// Starts drawing what the menu shows on worker threads, once per process. A start that opens the menu calls
+    /// it before the window opens: the workers slow the opening a little but have the pictures ready for the
+    /// menu's first frame, which comes as soon as the window can show it.
     /// </summary>
     public static void StartPreparing() => _ = Preparing.Value;
 
@@ -43,7 +44,7 @@ public static class MenuScene
 
     /// <summary>
     /// Draws what the menu shows (each at most once per process), the pictures side by side; those on its first
-    /// frame also get their mipmaps and go to the GPU ahead, while the start scene shows.
+    /// frame also get their mipmaps and go to the GPU ahead, between frames.
     /// </summary>
     public static void Prepare() => Parallel.Invoke(
         () => Ahead(TileAtlas.Get().Texture),

@@ -26,7 +26,7 @@ public sealed class Texture2D
     public void MarkChanged() => Version++;
 
     /// <summary>The mipmap chain of the present pixels: made on the first call, from any thread, and kept until taken.</summary>
-    public MipChain Mips()
+    private MipChain Mips()
     {
         lock (_mipGate)
         {
