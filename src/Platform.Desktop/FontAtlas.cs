@@ -49,7 +49,9 @@ public static unsafe class FontAtlas
         public GlyphInfo* glyphs;
         public Rectangle* recs;
         public int count, size;
-        public MipChain atlas;
+        /// <summary>The atlas's mipmap levels, two bytes a pixel (white, coverage): half the upload of RGBA.</summary>
+        public byte[] atlas;
+        public int width, height, levels;
 
         /// <summary>Frees the glyph data of a font that never reached the GPU.</summary>
         public void Discard()
@@ -90,14 +92,31 @@ public static unsafe class FontAtlas
                 for (int col = 0; col < img.Width; col++)
                     rgba[((oy + row) * width + ox + col) * 4 + 3] = src[row * img.Width + col];
         }
-        return new Rasterised { glyphs = glyphs, recs = recs, count = n, size = size, atlas = MipChain.Build(rgba, width, height) };
+        var chain = MipChain.Build(rgba, width, height);
+        return new Rasterised
+        {
+            glyphs = glyphs, recs = recs, count = n, size = size,
+            atlas = GrayAlpha(chain.pixels), width = width, height = height, levels = chain.levels,
+        };
+    }
+
+    /// <summary>Keeps the first and last byte of each RGBA pixel.</summary>
+    internal static byte[] GrayAlpha(byte[] rgba)
+    {
+        var ga = new byte[rgba.Length / 2];
+        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 2)
+        {
+            ga[o] = rgba[i];
+            ga[o + 1] = rgba[i + 3];
+        }
+        return ga;
     }
 
     /// <summary>Puts a rasterised font on the GPU (the window's thread); raylib's own font stands in for none.</summary>
     internal static Font Upload(Rasterised r)
     {
         if (r == null) return Raylib.GetFontDefault();
-        var texture = GpuTexture.Upload(r.atlas);
+        var texture = GpuTexture.Upload(r.atlas, r.width, r.height, r.levels, PixelFormat.UncompressedGrayAlpha);
         return new Font { BaseSize = r.size, GlyphCount = r.count, GlyphPadding = Padding, Texture = texture, Recs = r.recs, Glyphs = r.glyphs };
     }
 }
