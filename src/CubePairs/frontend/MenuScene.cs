@@ -50,7 +50,7 @@ public static class MenuScene
         () => Ahead(TileAtlas.Get().Texture),
         () => _ = HelpArt.English,
         () => _ = HelpArt.Chinese,
-        () => { foreach (string key in MenuKeys) Ahead(MenuArt.Get(key)); },
+        () => { foreach (string key in MenuKeys) Ahead(MenuArt.Get(key)); Ahead(GalleryArt.Get(GalleryArt.MenuIcon)); },
         () => { foreach (string key in UiKeys) Ahead(UiArt.Get(key)); });
 
     private static void Ahead(Texture2D texture)
