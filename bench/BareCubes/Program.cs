@@ -11,8 +11,9 @@ using Raylib_cs;
 // --host draws the same block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N);
 // --level-page shows the game's level-selection page with the hard list's four largest levels (it prints cubes=N);
 // --gallery shows the game's gallery on its heaviest page, the hard list's, its nine previews turning (cubes=N too).
+// --first-frame opens a bare window, draws one cleared frame and prints first_frame_ms=, counted from the process start.
 int cubes = 1000, benchFrames = 0, anisotropy = 4;
-bool msaa = false, msaaGiven = false, host = false, page = false, gallery = false;
+bool msaa = false, msaaGiven = false, host = false, page = false, gallery = false, firstFrame = false;
 string draw = "model", screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -30,6 +31,7 @@ for (int i = 0; i < args.Length; i++)
         case "--gallery": gallery = true; break;
         case "--screenshot": screenshot = args[++i]; break;
         case "--anisotropy": anisotropy = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--first-frame": firstFrame = true; break;
         default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
     }
 }
@@ -39,6 +41,7 @@ for (int i = 0; i < args.Length; i++)
 if (host) return HostCells.Run(cubes, benchFrames, msaaGiven ? msaa : null, screenshot, anisotropy);
 if (page) return LevelPageHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
 if (gallery) return GalleryHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
+if (firstFrame) return FirstFrame.Run();
 
 var atlas = FaceAtlas.Build();
 var flags = ConfigFlags.ResizableWindow;

@@ -1,3 +1,5 @@
 using CubePairs.App;
 
+StartupTimes.Run.Entered();
+JitProfile.Start();
 return CommandLine.Run(args, Launcher.Launch);

@@ -73,9 +73,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine(message);
             return ExitCode = 1;
         }
+        // The fonts need no window until their upload: they are read and rasterised while it opens.
+        var fontFiles = Task.Run(() => FontSet.Read(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts")));
         if (!OpenWindow(bench))
         {
             Debug.Log("desktop: the window could not be opened");
+            fontFiles.GetAwaiter().GetResult().Discard();
             return ExitCode = 1;
         }
         Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}");
@@ -88,7 +91,7 @@ public sealed class DesktopHost
             Raylib.SetTargetFPS(bench ? 0 : _o.TargetFps);
             run.Begin();
             _textures = new TextureCache(_o.Anisotropy);
-            _fonts = new FontSet(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts"));
+            _fonts = new FontSet(fontFiles.GetAwaiter().GetResult());
             _scene = new SceneRenderer(_textures, _fonts);
             _ui = new UiRenderer(_textures, _fonts);
             _audio = new AudioPlayer();
@@ -134,7 +137,7 @@ public sealed class DesktopHost
             }
 
             long now = Stopwatch.GetTimestamp();
-            float dt = _o.FixedStep > 0f ? _o.FixedStep : first ? 1f / 60f : (float)((now - last) / (double)Stopwatch.Frequency);
+            float dt = _o.FixedStep > 0f ? _o.FixedStep : first ? FirstFrameTime(now) : Seconds(now - last);
             last = now;
             first = false;
 
@@ -153,6 +156,12 @@ public sealed class DesktopHost
             if (stop) return;
         }
     }
+
+    /// <summary>The first frame has none before it: its time runs from the launch when that is known.</summary>
+    private float FirstFrameTime(long now) =>
+        _o.LaunchedAt == null ? 1f / 60f : Math.Max(1f / 60f, Seconds(now - _o.LaunchedAt()));
+
+    private static float Seconds(long ticks) => (float)(ticks / (double)Stopwatch.Frequency);
 
     private bool _closed;
 
@@ -175,6 +184,9 @@ public sealed class DesktopHost
         Environment.Exit(WindowLostExitCode);
     }
 
+    /// <summary>Time after each frame for textures a coming scene will show: a few milliseconds, so the frame rate holds.</summary>
+    private static readonly TimeSpan UploadAheadBudget = TimeSpan.FromMilliseconds(4);
+
     private void DrawFrame(bool capture)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -185,11 +197,15 @@ public sealed class DesktopHost
         // Read back before the swap: after it the back buffer's content is undefined.
         if (capture) Screenshot.Save(_o.ScreenshotPath);
         Raylib.EndDrawing();
+        _o.OnDrawn?.Invoke(Engine);
+        _textures.UploadAhead(UploadAheadBudget);
     }
 
     /// <summary>
     /// Opens the window. For <see cref="AntiAliasing.Auto"/> it first opens it hidden without multisampling to ask
-    /// which renderer the driver gives: a software one keeps that window, a GPU gets a new one with 4× MSAA.
+    /// which renderer the driver gives: a software one keeps that window, a GPU gets a new one with 4× MSAA. A
+    /// machine without a GPU is known to draw in software beforehand, and its window opens shown at once (the
+    /// hidden one cost a few tens of milliseconds before the first frame).
     /// </summary>
     private bool OpenWindow(bool bench)
     {
@@ -197,7 +213,7 @@ public sealed class DesktopHost
         if (_o.VSync && !bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var title = _o.Title ?? "CubePairs";
-        if (_o.AntiAliasing == AntiAliasing.Auto)
+        if (_o.AntiAliasing == AntiAliasing.Auto && !GlRenderer.NoGpu())
         {
             Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(_o.Width, _o.Height, title);

@@ -17,6 +17,12 @@ public sealed class DesktopOptions
     /// a fixed step plays the same whatever the machine; with no frame rate cap it also runs as fast as it draws.
     /// </summary>
     public float FixedStep { get; set; }
+    /// <summary>
+    /// When the player launched the game, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp, or null when
+    /// unknown. The first frame's time then runs from that moment, so game time (the start scene's quarter second)
+    /// counts from the launch rather than from the moment the window was ready; otherwise it is 1/60 s.
+    /// </summary>
+    public Func<long> LaunchedAt { get; set; }
     /// <summary>When the run stops, what it does on the way out and the bench line.</summary>
     public RunPolicy Run { get; set; } = new();
     /// <summary>Write a PNG of the last frame here before the window closes.</summary>
@@ -27,4 +33,6 @@ public sealed class DesktopOptions
 
     /// <summary>Called once the window and the engine exist: register scenes, load the first one.</summary>
     public Action<Engine> Init { get; set; }
+    /// <summary>Called once each frame is drawn and handed to the screen.</summary>
+    public Action<Engine> OnDrawn { get; set; }
 }

@@ -40,13 +40,37 @@ public static unsafe class FontAtlas
         return recs;
     }
 
-    internal static Font Load(byte[] ttf, int size, int[] codepoints)
+    /// <summary>
+    /// A rasterised font waiting for its upload: the glyphs, their places and the atlas with its mipmaps. Any thread
+    /// can make one; only the upload needs the window's GL context.
+    /// </summary>
+    internal sealed class Rasterised
+    {
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count, size;
+        /// <summary>The atlas's mipmap levels, two bytes a pixel (white, coverage): half the upload of RGBA.</summary>
+        public byte[] atlas;
+        public int width, height, levels;
+
+        /// <summary>Frees the glyph data of a font that never reached the GPU.</summary>
+        public void Discard()
+        {
+            if (glyphs != null) Raylib.UnloadFontData(glyphs, count);
+            if (recs != null) Raylib.MemFree(recs);
+            glyphs = null;
+            recs = null;
+        }
+    }
+
+    /// <summary>The glyphs of the code points at a pixel size, packed into an atlas; null when the data is no font.</summary>
+    internal static Rasterised Rasterise(byte[] ttf, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = ttf)
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return Raylib.GetFontDefault();
+        if (glyphs == null) return null;
         int n = codepoints.Length;
 
         var sizes = new (int w, int h)[n];
@@ -55,24 +79,44 @@ public static unsafe class FontAtlas
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
         for (int i = 0; i < n; i++) recs[i] = placed[i];
 
-        var atlas = Raylib.GenImageColor(width, height, new Raylib_cs.Color(255, 255, 255, 0));
-        var dst = (byte*)atlas.Data;
+        // LoadFontData gives 8-bit coverage images; the atlas keeps white and puts coverage in alpha.
+        var rgba = new byte[width * height * 4];
+        for (int i = 0; i < rgba.Length; i += 4) { rgba[i] = 255; rgba[i + 1] = 255; rgba[i + 2] = 255; }
         for (int i = 0; i < n; i++)
         {
             var img = glyphs[i].Image;
-            // LoadFontData gives 8-bit coverage images; the atlas keeps white and puts coverage in alpha.
             var src = (byte*)img.Data;
             if (src == null || img.Format != PixelFormat.UncompressedGrayscale) continue;
             int ox = (int)recs[i].X, oy = (int)recs[i].Y;
             for (int row = 0; row < img.Height; row++)
                 for (int col = 0; col < img.Width; col++)
-                    dst[((oy + row) * width + ox + col) * 4 + 3] = src[row * img.Width + col];
+                    rgba[((oy + row) * width + ox + col) * 4 + 3] = src[row * img.Width + col];
         }
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Font { BaseSize = size, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        var chain = MipChain.Build(rgba, width, height);
+        return new Rasterised
+        {
+            glyphs = glyphs, recs = recs, count = n, size = size,
+            atlas = GrayAlpha(chain.pixels), width = width, height = height, levels = chain.levels,
+        };
+    }
+
+    /// <summary>Keeps the first and last byte of each RGBA pixel.</summary>
+    internal static byte[] GrayAlpha(byte[] rgba)
+    {
+        var ga = new byte[rgba.Length / 2];
+        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 2)
+        {
+            ga[o] = rgba[i];
+            ga[o + 1] = rgba[i + 3];
+        }
+        return ga;
+    }
+
+    /// <summary>Puts a rasterised font on the GPU (the window's thread); raylib's own font stands in for none.</summary>
+    internal static Font Upload(Rasterised r)
+    {
+        if (r == null) return Raylib.GetFontDefault();
+        var texture = GpuTexture.Upload(r.atlas, r.width, r.height, r.levels, PixelFormat.UncompressedGrayAlpha);
+        return new Font { BaseSize = r.size, GlyphCount = r.count, GlyphPadding = Padding, Texture = texture, Recs = r.recs, Glyphs = r.glyphs };
     }
 }

@@ -42,23 +42,57 @@ internal sealed class FontSet : IDisposable
     /// <summary>True when the TTF files were missing and raylib's built-in font stands in.</summary>
     public bool UsingFallback => _fallback;
 
-    public FontSet(string directory)
+    /// <summary>
+    /// What the font folder gives before there is a window: both Latin faces rasterised and the Chinese font's data.
+    /// Made on any thread, so it can be done while the window opens.
+    /// </summary>
+    internal sealed class Files
     {
+        public string directory;
+        public bool latinFound;
+        public FontAtlas.Rasterised regular, bold;
+        public byte[] cjk;
+
+        /// <summary>Frees what never reached a window (one that failed to open).</summary>
+        public void Discard()
+        {
+            regular?.Discard();
+            bold?.Discard();
+        }
+    }
+
+    internal static Files Read(string directory)
+    {
+        var f = new Files { directory = directory };
         string regular = Path.Combine(directory, RegularFile), bold = Path.Combine(directory, BoldFile), cjk = Path.Combine(directory, CjkFile);
         if (File.Exists(regular) && File.Exists(bold))
         {
-            _regular = Load(File.ReadAllBytes(regular), LatinCodepoints);
-            _bold = Load(File.ReadAllBytes(bold), LatinCodepoints);
+            f.latinFound = true;
+            Parallel.Invoke(
+                () => f.regular = FontAtlas.Rasterise(File.ReadAllBytes(regular), BaseSize, LatinCodepoints),
+                () => f.bold = FontAtlas.Rasterise(File.ReadAllBytes(bold), BaseSize, LatinCodepoints));
+        }
+        if (File.Exists(cjk)) f.cjk = File.ReadAllBytes(cjk);
+        return f;
+    }
+
+    /// <summary>Puts read fonts on the GPU; the window must be open.</summary>
+    internal FontSet(Files f)
+    {
+        if (f.latinFound)
+        {
+            _regular = Upload(f.regular);
+            _bold = Upload(f.bold);
         }
         else
         {
-            Debug.Log($"fonts: {RegularFile} or {BoldFile} missing in {directory}; using the built-in font");
+            Debug.Log($"fonts: {RegularFile} or {BoldFile} missing in {f.directory}; using the built-in font");
             _fallback = true;
             _regular = _bold = new Face { font = Raylib.GetFontDefault() };
             _regular.Index();
         }
-        if (File.Exists(cjk)) _cjkData = File.ReadAllBytes(cjk);
-        else Debug.Log($"fonts: {CjkFile} missing in {directory}; Chinese text will show as boxes");
+        _cjkData = f.cjk;
+        if (_cjkData == null) Debug.Log($"fonts: {CjkFile} missing in {f.directory}; Chinese text will show as boxes");
     }
 
     /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, typographic punctuation, arrows and the card suits.</summary>
@@ -75,9 +109,11 @@ internal sealed class FontSet : IDisposable
         return l.ToArray();
     }
 
-    private static Face Load(byte[] ttf, int[] codepoints)
+    private static Face Load(byte[] ttf, int[] codepoints) => Upload(FontAtlas.Rasterise(ttf, BaseSize, codepoints));
+
+    private static Face Upload(FontAtlas.Rasterised r)
     {
-        var face = new Face { font = FontAtlas.Load(ttf, BaseSize, codepoints), owned = true };
+        var face = new Face { font = FontAtlas.Upload(r), owned = true };
         face.Index();
         return face;
     }

@@ -28,6 +28,13 @@ public static class GlRenderer
         }
     }
 
+    /// <summary>
+    /// True when the machine has no GPU for a window to draw with, so its GL can only be software: Linux with no
+    /// DRI device. Elsewhere, or with one, only an open window's renderer tells.
+    /// </summary>
+    public static bool NoGpu(string driFolder = "/dev/dri") =>
+        OperatingSystem.IsLinux() && !(Directory.Exists(driFolder) && Directory.EnumerateFileSystemEntries(driFolder).Any());
+
     /// <summary>Mesa's llvmpipe, softpipe and swrast, and the Windows fallback renderers draw on the CPU.</summary>
     public static bool IsSoftware(string renderer)
     {

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
-/// <summary>Engine textures on the GPU: uploaded once with mipmaps, again only when the texture's Version moves.</summary>
+/// <summary>Engine textures on the GPU: uploaded once with their mipmaps, again only when the texture's Version moves.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private sealed class Entry { public Raylib_cs.Texture2D gpu; public int version; }
@@ -37,34 +37,26 @@ internal sealed class TextureCache : IDisposable
         return e.gpu;
     }
 
-    private unsafe Raylib_cs.Texture2D Upload(Platform.Texture2D t)
+    /// <summary>Uploads textures queued for a coming scene until the time is spent; the rest wait for the next frame.</summary>
+    public void UploadAhead(TimeSpan budget)
     {
-        Raylib_cs.Texture2D gpu;
-        fixed (byte* p = t.pixels)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        while (System.Diagnostics.Stopwatch.GetTimestamp() < end && TexturePreload.TryTake(out var t)) Get(t);
+    }
+
+    private Raylib_cs.Texture2D Upload(Platform.Texture2D t)
+    {
+        var gpu = GpuTexture.Upload(t.TakeMips());
         // Anisotropy on top of trilinear keeps faces seen at a slant from going soft.
-        if (_anisotropy != TextureFilter.Trilinear) Raylib.SetTextureFilter(gpu, _anisotropy);
-        // Atlas slots are padded inside; clamping stops the far edge bleeding in at the border.
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        if (t.anisotropic && _anisotropy != TextureFilter.Trilinear) Raylib.SetTextureFilter(gpu, _anisotropy);
         return gpu;
     }
 
-    private unsafe void Refresh(Platform.Texture2D t, Entry e)
+    private void Refresh(Platform.Texture2D t, Entry e)
     {
         e.version = t.Version;
-        if (t.pixels.Length != e.gpu.Width * e.gpu.Height * 4 || t.width != e.gpu.Width || t.height != e.gpu.Height)
-        {
-            Raylib.UnloadTexture(e.gpu);
-            e.gpu = Upload(t);
-            return;
-        }
-        fixed (byte* p = t.pixels) Raylib.UpdateTexture(e.gpu, p);
-        Raylib.GenTextureMipmaps(ref e.gpu);
+        Raylib.UnloadTexture(e.gpu);
+        e.gpu = Upload(t);
     }
 
     public void Dispose()

@@ -46,7 +46,7 @@ public static class CommandLine
         var layout = new Option<string>("--layout") { Description = "Play a layout text file (with --editor: edit it); its records are kept apart" };
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
-            + "A plain start opens the menu a quarter of a second after the start scene; --level, --continue and --scene open their scene instead.");
+            + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
         foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, autoplay, exitAfterWin, layout })
             root.Options.Add(o);
 

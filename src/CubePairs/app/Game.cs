@@ -18,14 +18,24 @@ public static class Game
 
     public static string DataDir(GameOptions o) => string.IsNullOrEmpty(o.DataDir) ? SettingsStore.DefaultDataDir() : o.DataDir;
 
-    /// <summary>Everything that does not need the engine: log, store, language, seed, switches.</summary>
+    private static Task _storeOpen = Task.CompletedTask, _ready = Task.CompletedTask;
+
+    /// <summary>
+    /// Everything that does not need the engine: log, store, language, seed, switches. The store opens on a worker
+    /// thread, so that the window can open meanwhile; what needs it waits (<see cref="WaitForStore"/>).
+    /// </summary>
     public static void Prepare(GameOptions o)
     {
         Options = o;
         Debug.ToStderr = o.Debug;
         Debug.OpenFile(LogPath());
         Debug.Log("CubePairs " + Application.version + " starting");
-        Prefs.Store = SettingsStore.Open(DataDir(o));
+        string dataDir = DataDir(o);
+        _storeOpen = _ready = Task.Run(() =>
+        {
+            Prefs.Store = SettingsStore.Open(dataDir);
+            StartupTimes.Run.Prepared();
+        });
         Application.systemLanguage = o.Lang switch
         {
             "zh" => SystemLanguage.ChineseSimplified,
@@ -37,6 +47,21 @@ public static class Game
         PlayScript.DEMO_FLAG = o.Editor;
         EditorFolder.Root = EditorFolder.ForDataDir(DataDir(o));
     }
+
+    /// <summary>Waits for the store that <see cref="Prepare"/> opens; its failure is thrown here.</summary>
+    public static void WaitForStore() => _storeOpen.GetAwaiter().GetResult();
+
+    /// <summary>Runs a step that needs the store on the worker once the store is open, still before the boot.</summary>
+    public static void AfterStore(Action step) => _ready = Then(_ready, step);
+
+    private static async Task Then(Task before, Action step)
+    {
+        await before.ConfigureAwait(false);
+        step();
+    }
+
+    /// <summary>Waits for the store and the steps after it.</summary>
+    public static void WaitUntilReady() => _ready.GetAwaiter().GetResult();
 
     /// <summary>One line for a --scene that names no scene, or null.</summary>
     public static string SceneProblem(GameOptions o)
@@ -50,6 +75,8 @@ public static class Game
     /// <summary>Registers content and scenes, picks the advertising provider and opens the start scene.</summary>
     public static void Boot(Engine engine)
     {
+        WaitUntilReady();
+        StartupTimes.Run.Booting();
         RegisterScenes();
         SceneManager.MissingScene = PlayLaunch.OnMissingScene;
         Advertising.Factory = AdProvider(Options);
@@ -92,6 +119,7 @@ public static class Game
     /// </summary>
     public static int Finish(int code, TextWriter err = null)
     {
+        WaitUntilReady();
         var store = Prefs.Store;
         if (store.Flush(QuitWait)) return code;
         string line = string.Format(System.Globalization.CultureInfo.InvariantCulture,
@@ -104,6 +132,7 @@ public static class Game
     /// <summary>Prints every stored key, its type and value, sorted.</summary>
     public static int PrintSettings(TextWriter w)
     {
+        WaitForStore();
         foreach (var e in Prefs.Store.All())
             w.WriteLine(e.ToString());
         return 0;

@@ -1,3 +1,4 @@
+using CubePairs.Frontend;
 using Platform;
 
 namespace CubePairs.App;
@@ -14,7 +15,10 @@ public static class Launcher
         }
         Game.Prepare(o);
         if (o.PrintSettings) return Game.PrintSettings(Console.Out);
-        PlayLaunch.Prepare(o);
+        // The menu's pictures are drawn on workers while the window opens, when the menu is what the start opens.
+        if (!o.Headless && Game.SceneAfterStart(o) == Scenes.Menu) MenuScene.StartPreparing();
+        // On the store's worker, while the window opens.
+        Game.AfterStore(() => PlayLaunch.Prepare(o));
         var run = GameRun.Policy(o, PlayLaunch.PerFrame(o));
         int code = o.Headless ? HeadlessRun.Run(o, run) : WindowRun.Run(o, run);
         return Game.Finish(code);

@@ -40,6 +40,7 @@ public static class PlayLaunch
     /// <summary>What the menu would have chosen before opening the play scene.</summary>
     public static void Prepare(GameOptions o, TextWriter err = null)
     {
+        Game.WaitForStore();
         // A game opened directly shows the faces the player chose in the menu.
         MenuScript.SelStyle = MenuScript.StoredStyle();
         err ??= Console.Error;

@@ -8,6 +8,8 @@ public static class WindowRun
 {
     public static int Run(GameOptions o, RunPolicy run)
     {
+        // Read off the main thread while the window opens; the first frame needs it.
+        _ = Task.Run(ProcessClock.Prime);
         try
         {
             return DesktopHost.Run(new DesktopOptions
@@ -16,7 +18,10 @@ public static class WindowRun
                 // The bot plays on game time, so what it does does not hang on the machine's speed.
                 FixedStep = o.Autoplay ? GameRun.ScriptedStep : 0f,
                 Run = run,
+                // The start scene's quarter second counts from the launch: the window's opening is part of it.
+                LaunchedAt = () => ProcessClock.StartTimestamp,
                 Init = Game.Boot,
+                OnDrawn = e => StartupTimes.Run.AfterDraw(e.ActiveScene),
             });
         }
         finally

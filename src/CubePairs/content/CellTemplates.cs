@@ -135,6 +135,6 @@ internal static class DigitStrip
                             px[o] = 255; px[o + 1] = 236; px[o + 2] = 140;
                         }
                 }
-        return new Texture2D("digits", w, Height, px);
+        return new Texture2D("digits", w, Height, px) { anisotropic = true };
     }
 }

@@ -109,7 +109,8 @@ public sealed class FaceAtlas
             SkiaPixels.CopyInto(bmp, rgba, width, slot % Columns * faceSize, slot / Columns * faceSize);
         });
         string name = look.Id == FaceStyle.Classic ? "FaceAtlas" : "FaceAtlas" + look.Id;
-        return new FaceAtlas(new Texture2D(name, width, height, rgba), faceSize, padding, look);
+        // The board turns every way, so its faces are often seen at a slant.
+        return new FaceAtlas(new Texture2D(name, width, height, rgba) { anisotropic = true }, faceSize, padding, look);
     }
 
     private static int NextPowerOfTwo(int n)

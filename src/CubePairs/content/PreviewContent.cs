@@ -36,6 +36,12 @@ public static class PreviewContent
     private static Material Look(int look)
     {
         lock (Looks)
-            return Looks[look] ??= new Material("preview-cell" + look) { mainTexture = PageArt.Cell(look) };
+        {
+            if (Looks[look] != null) return Looks[look];
+            var texture = PageArt.Cell(look);
+            // The previews turn, so their sides are seen at a slant.
+            texture.anisotropic = true;
+            return Looks[look] = new Material("preview-cell" + look) { mainTexture = texture };
+        }
     }
 }

@@ -105,6 +105,11 @@ public sealed class MenuAniProc : Component
     public void CreateCube(int val)
     {
         if (DefMaxZ <= 0) return;
+        Debug.Log("MenuAniProc: " + PlaceBoxes() + " tile boxes");
+    }
+
+    private int PlaceBoxes()
+    {
         int k = 0;
         for (int l = 0; l < DefMaxZ; l++)
             for (int i = 1; i < DefMaxY; i++)
@@ -117,8 +122,9 @@ public sealed class MenuAniProc : Component
                     var template = Resources.Load<Prefab>(TileKinds.TemplatePrefix + TabDefName[e]);
                     childCubeObj[k] = GameObject.Instantiate(template, at, System.Numerics.Quaternion.Identity);
                     k++;
-                    if (k >= CardDefAmount) return;
+                    if (k >= CardDefAmount) return k;
                 }
+        return k;
     }
 
     /// <summary>Columns lie symmetrically about the target's x whatever the parity; an at-sign mark sits half a column left.</summary>

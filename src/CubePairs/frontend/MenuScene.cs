@@ -22,20 +22,42 @@ public static class MenuScene
     public static void Register()
     {
         SceneManager.Register(Name, Build);
-        // The tile faces, titles and help pages are drawn once per process; start on them while the game boots.
-        Task.Run(Prepare);
+        StartPreparing();
     }
 
-    /// <summary>Draws what the menu shows (each at most once per process), the pictures side by side.</summary>
+    private static readonly Lazy<Task> Preparing = new(() => Task.Run(Prepare));
+
+    /// <summary>
+    /// Starts drawing what the menu shows on worker threads, once per process. A start that opens the menu calls
+    /// it before the window opens: the workers slow the opening a little but have the pictures ready for the
+    /// menu's first frame, which comes as soon as the window can show it.
+    /// </summary>
+    public static void StartPreparing() => _ = Preparing.Value;
+
+    /// <summary>What the menu shows as it opens, besides the tile atlas.</summary>
+    private static readonly string[] MenuKeys =
+    {
+        MenuArt.Backdrop, MenuArt.TitleEn, MenuArt.TitleZh, MenuArt.StyleRing, MenuArt.HelpIcon, MenuArt.QuitIcon, MenuArt.ContinueIcon,
+        MenuArt.StylePreview(0), MenuArt.StylePreview(1), MenuArt.StylePreview(2),
+    };
+    private static readonly string[] UiKeys = { UiArt.Button, UiArt.ButtonHover, UiArt.ButtonPressed, UiArt.Panel, UiArt.Next };
+
+    /// <summary>
+    /// Draws what the menu shows (each at most once per process), the pictures side by side; those on its first
+    /// frame also get their mipmaps and go to the GPU ahead, between frames.
+    /// </summary>
     public static void Prepare() => Parallel.Invoke(
-        () => TileAtlas.Get(),
+        () => Ahead(TileAtlas.Get().Texture),
         () => _ = HelpArt.English,
         () => _ = HelpArt.Chinese,
-        () =>
-        {
-            foreach (string key in new[] { MenuArt.Backdrop, MenuArt.TitleEn, MenuArt.TitleZh, MenuArt.StyleRing })
-                MenuArt.Get(key);
-        });
+        () => { foreach (string key in MenuKeys) Ahead(MenuArt.Get(key)); Ahead(GalleryArt.Get(GalleryArt.MenuIcon)); },
+        () => { foreach (string key in UiKeys) Ahead(UiArt.Get(key)); });
+
+    private static void Ahead(Texture2D texture)
+    {
+        texture.PrepareMips();
+        TexturePreload.Add(texture);
+    }
 
     public static void Build()
     {

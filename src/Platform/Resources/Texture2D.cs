@@ -7,7 +7,15 @@ public sealed class Texture2D
     public readonly int width;
     public readonly int height;
     public byte[] pixels;
+    /// <summary>
+    /// Sampled with anisotropic filtering, for pictures on surfaces seen at a steep slant (the board's faces).
+    /// A software rasteriser pays dearly for it on every pixel, so pictures seen face on (the UI, backdrops) leave it off.
+    /// </summary>
+    public bool anisotropic;
     public int Version { get; private set; }
+    private readonly object _mipGate = new();
+    private MipChain _mips;
+    private int _mipsVersion;
 
     public Texture2D(string name, int width, int height, byte[] rgba)
     {
@@ -16,4 +24,32 @@ public sealed class Texture2D
     }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>The mipmap chain of the present pixels: made on the first call, from any thread, and kept until taken.</summary>
+    private MipChain Mips()
+    {
+        lock (_mipGate)
+        {
+            if (_mips == null || _mipsVersion != Version)
+            {
+                _mips = MipChain.Build(pixels, width, height);
+                _mipsVersion = Version;
+            }
+            return _mips;
+        }
+    }
+
+    /// <summary>Makes the chain now (a worker thread, while the game starts) so the upload finds it ready.</summary>
+    public void PrepareMips() => Mips();
+
+    /// <summary>The chain for an upload, which then lets it go: the GPU keeps its own copy.</summary>
+    public MipChain TakeMips()
+    {
+        lock (_mipGate)
+        {
+            var chain = Mips();
+            _mips = null;
+            return chain;
+        }
+    }
 }

@@ -20,4 +20,28 @@ public sealed class GlRendererTests
     {
         Assert.Equal(software, GlRenderer.IsSoftware(renderer));
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "renderD128" }, false)]
+    [InlineData(new[] { "card0", "by-path" }, false)]
+    public void Linux_without_a_dri_device_has_no_gpu(string[] devices, bool none)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string dir = Path.Combine(Path.GetTempPath(), "dri-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (devices != null)
+            {
+                Directory.CreateDirectory(dir);
+                foreach (var d in devices) File.WriteAllText(Path.Combine(dir, d), "");
+            }
+            Assert.Equal(none, GlRenderer.NoGpu(dir));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }

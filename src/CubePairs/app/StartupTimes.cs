@@ -1,0 +1,85 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using System.Globalization;
+using System.Runtime;
+using Platform;
+
+namespace CubePairs.App;
+
+/// <summary>
+/// How long the window run takes to show its first scene after the start scene, and where that time goes. The
+/// figure is taken at the first frame drawn after a whole engine frame in that scene, so the scene's starts (the
+/// menu's tile boxes) are on it; it is logged once as a line beginning "start-up:". Moments are only stamped on
+/// the way; turning them into milliseconds since the process start is left to a worker, off the frame.
+/// </summary>
+public sealed class StartupTimes
+{
+    public const string LinePrefix = "start-up: ";
+
+    /// <summary>The run's own tracker: the game's entry, the boot and the window's draws feed it.</summary>
+    public static readonly StartupTimes Run = new(Stopwatch.GetTimestamp, ProcessClock.MsSinceStart, work => Task.Run(work), MainThreadJit);
+
+    /// <summary>Methods the calling thread has had compiled so far, and the time that took.</summary>
+    public static (long methods, double ms) MainThreadJit() =>
+        (JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
+
+    private readonly Func<long> _stamp;
+    private readonly Func<long, double> _toMs;
+    private readonly Action<Action> _later;
+    private readonly Func<(long methods, double ms)> _jit;
+    private long _entered, _prepared, _booted, _firstDrawn, _sceneDrawn;
+    private string _lastScene;
+    private bool _taken;
+
+    /// <summary>The line once written, or null until the scene has been drawn and the line made.</summary>
+    public string Line { get; private set; }
+    /// <summary>Milliseconds from the process start to the first whole frame of the scene after "Main".</summary>
+    public double ShownMs { get; private set; } = double.NaN;
+
+    /// <param name="stamp">The moment now.</param>
+    /// <param name="toMs">A moment as milliseconds since the process start.</param>
+    /// <param name="later">Runs the making of the line.</param>
+    /// <param name="jit">What the just-in-time compiler has done on the calling (main) thread so far.</param>
+    public StartupTimes(Func<long> stamp, Func<long, double> toMs, Action<Action> later, Func<(long methods, double ms)> jit)
+    {
+        _stamp = stamp;
+        _toMs = toMs;
+        _later = later;
+        _jit = jit;
+    }
+
+    /// <summary>The game's code is running: what came before is the runtime's own start.</summary>
+    public void Entered() => _entered = _stamp();
+
+    /// <summary>The settings store is open (on its worker thread, while the window opens).</summary>
+    public void Prepared() => _prepared = _stamp();
+
+    /// <summary>The host is ready (a window: open, with its fonts); the start scene is about to be loaded.</summary>
+    public void Booting() => _booted = _stamp();
+
+    /// <summary>After each frame is drawn and shown, with the scene it showed.</summary>
+    public void AfterDraw(string scene)
+    {
+        long now = _stamp();
+        if (_firstDrawn == 0) _firstDrawn = now;
+        // The frame that loads a scene draws it before its starts have run; the next one is its first whole frame.
+        bool whole = scene == _lastScene;
+        if (scene != _lastScene && scene != Scenes.Main && _sceneDrawn == 0) _sceneDrawn = now;
+        _lastScene = scene;
+        if (_taken || !whole || scene == Scenes.Main || scene == null) return;
+        _taken = true;
+        var (jitMethods, jitMs) = _jit();
+        long entered = _entered, prepared = _prepared, booted = _booted, firstDrawn = _firstDrawn, sceneDrawn = _sceneDrawn;
+        _later(() =>
+        {
+            double shown = _toMs(now), sceneMs = _toMs(sceneDrawn), bootMs = _toMs(booted);
+            string line = LinePrefix + string.Format(CultureInfo.InvariantCulture,
+                "{0} shown {1:F0} ms after the process started; game code from {2:F0}, settings ready {3:F0}, window and fonts {4:F0}, "
+                + "first frame drawn {5:F0}, {0} first drawn {6:F0} ({7:F0} ms after the start scene was loaded), its first whole frame {8:F0} ms later; "
+                + "the main thread compiled {9} methods just in time, taking {10:F0} ms",
+                scene, shown, _toMs(entered), _toMs(prepared), bootMs, _toMs(firstDrawn), sceneMs, sceneMs - bootMs, shown - sceneMs, jitMethods, jitMs);
+            ShownMs = shown;
+            Line = line;
+            Debug.Log(line);
+        });
+    }
+}
