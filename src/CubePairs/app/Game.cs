@@ -26,6 +26,9 @@ public static class Game
     /// </summary>
     public static void Prepare(GameOptions o)
     {
+        // A second run in one process (the tests) must not have the first's worker set the store under it later.
+        try { _ready.Wait(); }
+        catch (AggregateException) { }
         Options = o;
         Debug.ToStderr = o.Debug;
         Debug.OpenFile(LogPath());

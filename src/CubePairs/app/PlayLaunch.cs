@@ -46,7 +46,9 @@ public static class PlayLaunch
         err ??= Console.Error;
         LayoutFile.Active = null;
         EditorStart.Reset();
-        if (_opened == null && o.Layout != null) LayoutProblem(o);
+        // The file read belongs to this run's --layout only; an earlier run in the same process may have left one.
+        if (o.Layout == null) _opened = null;
+        else if (_opened == null) LayoutProblem(o);
         if (_opened?.Skipped is { } skipped) err.WriteLine("cubepairs: " + o.Layout + ": " + skipped);
         if (o.Editor)
         {

@@ -91,6 +91,19 @@ public sealed class LayoutFileTests
     }
 
     [Fact]
+    public void The_next_run_in_the_same_process_plays_the_catalogue_again_and_saves_its_game()
+    {
+        using var dir = new SettingsDir();
+        string file = Path.Combine(dir.Path, "mine.txt");
+        File.WriteAllText(file, EditorBoard());
+        Assert.Equal(0, Run("--headless", "--data-dir", dir.Path, "--layout", file, "--frames", "5").code);
+
+        PlayWorld.ResetShared();
+        CubePairs.App.PlayLaunch.Prepare(new CubePairs.App.GameOptions { Level = (1, 3) }, TextWriter.Null);
+        Assert.Null(CubePairs.Levels.LayoutFile.Active);
+    }
+
+    [Fact]
     public void Leaving_a_game_from_a_file_goes_to_the_menu_and_saves_no_snapshot()
     {
         using var dir = new SettingsDir();
