@@ -97,7 +97,7 @@ public sealed class DesktopHost
             _textures = new TextureCache(_o.Anisotropy);
             _fonts = new FontSet(fontFiles.GetAwaiter().GetResult());
             _scene = new SceneRenderer(_textures, _fonts);
-            _ui = new UiRenderer(_textures, _fonts, _o.CacheUi);
+            _ui = new UiRenderer(_textures, _fonts);
             _audio = new AudioPlayer();
 
             Engine = new Engine(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -109,7 +109,6 @@ public sealed class DesktopHost
         finally
         {
             _audio?.Dispose();
-            _ui?.Dispose();
             _fonts?.Dispose();
             _scene?.Dispose();
             _textures?.Dispose();
@@ -198,7 +197,7 @@ public sealed class DesktopHost
         _drawList = Engine.BuildDrawList(_drawList);
         Raylib.BeginDrawing();
         _scene.Draw(_drawList, w, h);
-        _ui.Draw(_drawList.ui, w, h);
+        _ui.Draw(_drawList.ui);
         // Read back before the swap: after it the back buffer's content is undefined.
         if (capture) Screenshot.Save(_o.ScreenshotPath);
         Raylib.EndDrawing();

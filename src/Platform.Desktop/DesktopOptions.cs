@@ -27,8 +27,6 @@ public sealed class DesktopOptions
     public RunPolicy Run { get; set; } = new();
     /// <summary>Write a PNG of the last frame here before the window closes.</summary>
     public string ScreenshotPath { get; set; }
-    /// <summary>Lay the UI from a texture painted when it changes (the same picture, cheaper); false draws it each frame.</summary>
-    public bool CacheUi { get; set; } = true;
 
     /// <summary>The folder with the TTF files; null means "fonts" under the engine's asset root.</summary>
     public string FontDirectory { get; set; }

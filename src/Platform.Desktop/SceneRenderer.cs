@@ -86,7 +86,6 @@ internal sealed class SceneRenderer : IDisposable
             batch.Draw(new Frustum(clip), view.position);
             LastDrawCalls += batch.DrawCalls;
             LastRebuiltChunks += batch.RebuiltChunks;
-            Prof.Batch(batch.RebuiltChunks, batch.SortedChunks, batch.MovedDraws, batch.DrawCalls);
         }
         else
         {

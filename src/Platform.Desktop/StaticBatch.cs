@@ -64,7 +64,7 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>While draws keep moving, their chunk is ordered again after this many frames.</summary>
     public const int FramesBetweenSortsWhileMoving = 20;
     /// <summary>A chunk whose draws have stood this many frames off their baked places is baked where they stand.</summary>
-    public static readonly int FramesBeforeSettling = Environment.GetEnvironmentVariable("CP_NOSETTLE") != null ? int.MaxValue : 30;
+    public const int FramesBeforeSettling = 30;
     /// <summary>Most draws a chunk takes: what one bake costs when its draws settle or change.</summary>
     public const int ChunkSize = 1024;
 
@@ -433,17 +433,7 @@ internal sealed class StaticBatch : IDisposable
             _visible.Add(c);
         }
         _visible.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-        var gx = Environment.GetEnvironmentVariable("CP_GX");
-        foreach (var c in _visible)
-        {
-            bool plain = c.texture == null;
-            if (plain && gx == "nowrite") Raylib_cs.Rlgl.DisableDepthMask();
-            if (plain && gx == "notest") Raylib_cs.Rlgl.DisableDepthTest();
-            if (plain && gx == "skip") continue;
-            c.gpu.Draw(c.texture, c.displaced);
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            Raylib_cs.Rlgl.EnableDepthMask(); Raylib_cs.Rlgl.EnableDepthTest();
-        }
+        foreach (var c in _visible) c.gpu.Draw(c.texture, c.displaced);
         DrawCalls = _visible.Count;
     }
 

@@ -4,33 +4,16 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>Draws the engine's UI list in screen pixels (top-left origin): flat or textured quads, nine-slices and text.</summary>
-internal sealed class UiRenderer : IDisposable
+internal sealed class UiRenderer
 {
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
-    private readonly UiLayerCache _layer = new();
-    private readonly Action<List<UiDraw>> _direct;
-    private readonly bool _cache;
 
-    public UiRenderer(TextureCache textures, FontSet fonts, bool cache = true)
-    {
-        _textures = textures;
-        _fonts = fonts;
-        _direct = DrawDirect;
-        _cache = cache;
-    }
+    public UiRenderer(TextureCache textures, FontSet fonts) { _textures = textures; _fonts = fonts; }
 
     public const float LineSpacing = 1.18f;
 
-    public UiLayerCache Layer => _layer;
-
-    public void Draw(List<UiDraw> ui, int screenWidth, int screenHeight)
-    {
-        if (_cache) _layer.Draw(ui, screenWidth, screenHeight, _direct);
-        else DrawDirect(ui);
-    }
-
-    private void DrawDirect(List<UiDraw> ui)
+    public void Draw(List<UiDraw> ui)
     {
         _fonts.Prepare(ui);
         foreach (var d in ui)
@@ -80,6 +63,4 @@ internal sealed class UiRenderer : IDisposable
             _fonts.DrawLine(lines[i], at, size, bold, color);
         }
     }
-
-    public void Dispose() => _layer.Dispose();
 }

@@ -27,8 +27,6 @@ public sealed class FrameBench
     public Step Now { get; private set; } = Step.Opening;
     public bool Done => Now == Step.Done;
     public FrameTimes Still => _still;
-    /// <summary>The next frame is the last one timed, unless the scene changes first (a host takes its screenshot then).</summary>
-    public bool LastFrameNext => Now == Step.Timing && _still.Count == _frames - 1;
     public FrameTimes FlyIn => _opening;
 
     /// <summary>Counts one whole frame (engine step and drawing) that took ms, after the engine's frame ran.</summary>
