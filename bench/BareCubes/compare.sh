@@ -9,7 +9,8 @@
 # Environment: FRAMES (timed frames per run, default 300), EXTRA (more arguments for every run, e.g. "--msaa on").
 # HOST_MODE instead sets one BareCubes host mode against the bare loop, alternating, and prints both medians and
 # the frame-rate ratio (host / bare): --host (the same block as engine cells) or --level-page (the game's
-# level-selection page; give the bare side its cube count): HOST_MODE=--level-page compare.sh 5 --cubes 3884
+# level-selection page) or --gallery (its heaviest page); give the bare side the same cube count:
+# HOST_MODE=--level-page compare.sh 5 --cubes 3884
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)
