@@ -8,11 +8,14 @@ using Platform;
 /// </summary>
 internal static class PageHost
 {
+    private const int SettleFrames = 60;
+
     public static int Run(string title, string scene, Action register, Func<bool> ready, Action shown,
         int benchFrames, bool? msaa, string screenshot, int screenshotFrames)
     {
         StartScript.Langauge = "English";
         bool done = false;
+        int frames = 0;
         return DesktopHost.Run(new DesktopOptions
         {
             Title = "BareCubes (" + title + ")",
@@ -22,19 +25,23 @@ internal static class PageHost
             {
                 register();
                 engine.LoadSceneNow(scene);
+                // Not at rest until its previews are up (below), however long the page takes to read its records.
+                engine.SceneAtRest = () => false;
             },
             Run = new RunPolicy
             {
                 BenchFrames = benchFrames > 0 ? benchFrames : null,
-                // Long enough for the page to read its records and build its previews before the timing starts.
-                BenchWarmUp = 120,
                 Frames = benchFrames == 0 && screenshot != null ? screenshotFrames : null,
-                PerFrame = _ =>
+                PerFrame = engine =>
                 {
+                    frames++;
                     if (!done && ready())
                     {
                         done = true;
                         shown();
+                        // Timed once the previews have stood a while, never while they build.
+                        int from = frames + SettleFrames;
+                        engine.SceneAtRest = () => frames >= from;
                     }
                     return null;
                 },

@@ -1,25 +1,29 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
+using CubePairs.App;
 using CubePairs.Content;
 using Platform.Desktop;
-using FrameTimes = Platform.FrameTimes;
 using Raylib_cs;
 
-// The yardstick for drawing cost: a plain raylib loop, one draw per textured cube, nothing else.
-// --cubes N, --bench-frames N, --msaa [on|off], --draw model|rlgl (DrawModel per cube, or rlgl quads per cube);
-// --host draws the same block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N);
+// The yardstick for drawing cost: a plain raylib loop over textured cubes, nothing else.
+// --cubes N (a solid block) or --level LIST:INDEX (that level's cells, seen from the play camera once the board
+// has flown in, so the cubes cover what the game's board covers); --bench-frames N, --msaa [on|off];
+// --draw model|rlgl|merged|sorted: a DrawModel per cube, rlgl quads per cube, all cubes in one merged mesh and
+// one draw call, or that mesh ordered nearest the camera first.
+// --host draws the block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N);
 // --level-page shows the game's level-selection page with the hard list's four largest levels (it prints cubes=N);
 // --gallery shows the game's gallery on its heaviest page, the hard list's, its nine previews turning (cubes=N too).
 // --first-frame opens a bare window, draws one cleared frame and prints first_frame_ms=, counted from the process start.
 int cubes = 1000, benchFrames = 0, anisotropy = 4;
 bool msaa = false, msaaGiven = false, host = false, page = false, gallery = false, firstFrame = false;
 string draw = "model", screenshot = null;
+(int, int)? level = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--cubes": cubes = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--level": level = CommandLine.ParseLevel(args[++i]) ?? throw new ArgumentException("--level expects LIST:INDEX"); break;
         case "--bench-frames": benchFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--msaa":
             msaa = i + 1 >= args.Length || args[i + 1].StartsWith("--") || args[++i] != "off";
@@ -35,6 +39,7 @@ for (int i = 0; i < args.Length; i++)
         default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
     }
 }
+if (draw is not ("model" or "rlgl" or "merged" or "sorted")) { Console.Error.WriteLine("--draw expects model, rlgl, merged or sorted"); return 2; }
 
 // The same block drawn by our desktop host, for the comparison.
 // Without --msaa it picks as the game does (none under software GL).
@@ -43,12 +48,30 @@ if (page) return LevelPageHost.Run(benchFrames, msaaGiven ? msaa : null, screens
 if (gallery) return GalleryHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
 if (firstFrame) return FirstFrame.Run();
 
+const int width = 1280, height = 800;
+Vector3[] positions;
+Vector3 eye;
+// A level is drawn in the engine's own left-handed space through the game's matrices; the block through raylib's camera.
+LevelAtRest rest = null;
+var camera = new Camera3D(new Vector3(14, 11, 18), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+if (level is var (list, index))
+{
+    rest = LevelAtRest.Play(list, index, width, height);
+    positions = rest.Cells;
+    eye = rest.Eye;
+}
+else
+{
+    positions = Block(cubes);
+    eye = camera.Position;
+}
+
 var atlas = FaceAtlas.Build();
 var flags = ConfigFlags.ResizableWindow;
 if (msaa) flags |= ConfigFlags.Msaa4xHint;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(flags);
-Raylib.InitWindow(1280, 800, "BareCubes");
+Raylib.InitWindow(width, height, "BareCubes");
 if (benchFrames == 0) Raylib.SetTargetFPS(60);
 
 Texture2D texture;
@@ -63,36 +86,52 @@ unsafe
 Raylib.GenTextureMipmaps(ref texture);
 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
-var positions = Block(cubes);
-var faces = new Model[FaceAtlas.FaceCount];
-if (draw == "model")
-    for (int f = 0; f < faces.Length; f++) faces[f] = CubeModel(atlas.UvOf(f), texture);
+var faces = new Model[draw == "model" ? FaceAtlas.FaceCount : 0];
+for (int f = 0; f < faces.Length; f++) faces[f] = CubeMeshes.Single(atlas.UvOf(f), texture);
+Model? merged = draw switch
+{
+    "merged" => CubeMeshes.Merged(positions, atlas, texture),
+    "sorted" => CubeMeshes.Merged(CubeMeshes.FrontToBack(positions, eye), atlas, texture),
+    _ => null,
+};
 
-var camera = new Camera3D(new Vector3(14, 11, 18), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
-var times = new FrameTimes();
+var times = new Platform.FrameTimes();
 const int warmUp = 60;
 int frame = 0;
 while (!Raylib.WindowShouldClose())
 {
     Raylib.BeginDrawing();
-    Raylib.ClearBackground(new Color(30, 42, 54, 255));
+    Raylib.ClearBackground(new Raylib_cs.Color(30, 42, 54, 255));
     Raylib.BeginMode3D(camera);
-    for (int i = 0; i < positions.Length; i++)
+    if (rest != null)
     {
-        if (draw == "model") Raylib.DrawModel(faces[i % faces.Length], positions[i], 1f, Color.White);
-        else DrawCubeTexture(texture, atlas.UvOf(i % FaceAtlas.FaceCount), positions[i], 0.96f);
+        Rlgl.SetMatrixProjection(SpaceConversion.ToRlgl(SpaceConversion.Projection(rest.FieldOfView, width / (float)height, rest.Near, rest.Far)));
+        Rlgl.SetMatrixModelView(SpaceConversion.ToRlgl(SpaceConversion.GlView(rest.View)));
+        // The view's z mirror turns every triangle's winding over, so the faces to drop are the front-wound ones.
+        Rlgl.SetCullFace(0);
     }
+    if (merged is { } m) Raylib.DrawModel(m, Vector3.Zero, 1f, Raylib_cs.Color.White);
+    else
+        for (int i = 0; i < positions.Length; i++)
+        {
+            if (draw == "model") Raylib.DrawModel(faces[i % faces.Length], positions[i], 1f, Raylib_cs.Color.White);
+            else CubeMeshes.DrawRlgl(texture, atlas.UvOf(i % FaceAtlas.FaceCount), positions[i]);
+        }
     Raylib.EndMode3D();
+    Rlgl.SetCullFace(1);
+    if (screenshot != null && benchFrames == 0 && frame == 30) Screenshot.Save(screenshot);
     Raylib.EndDrawing();
     frame++;
+    if (screenshot != null && benchFrames == 0 && frame > 30) break;
     if (benchFrames > 0)
     {
         if (frame >= warmUp) times.Mark();
         if (times.Count >= benchFrames) break;
     }
 }
-if (benchFrames > 0) Console.WriteLine(times.Summary());
-foreach (var m in faces) if (m.MeshCount > 0) { Raylib.UnloadModel(m); }
+if (benchFrames > 0) Console.WriteLine($"{times.Summary()} cubes={positions.Length} draw={draw} msaa={(msaa ? "4x" : "off")}");
+foreach (var f in faces) Raylib.UnloadModel(f);
+if (merged is { } mm) Raylib.UnloadModel(mm);
 Raylib.UnloadTexture(texture);
 Raylib.CloseWindow();
 return 0;
@@ -106,35 +145,4 @@ static Vector3[] Block(int n)
     for (int i = 0; i < n; i++)
         list[i] = new Vector3(i % side - c, i / side % side - c, i / (side * side) - c);
     return list;
-}
-
-static unsafe Model CubeModel(UvRect uv, Texture2D texture)
-{
-    var mesh = Raylib.GenMeshCube(0.96f, 0.96f, 0.96f);
-    // GenMeshCube maps every face to 0..1; squeeze that into the face's slot of the atlas.
-    var tc = (Vector2*)mesh.TexCoords;
-    for (int v = 0; v < mesh.VertexCount; v++)
-        tc[v] = new Vector2(uv.X + tc[v].X * uv.W, uv.Y + tc[v].Y * uv.H);
-    Raylib.UpdateMeshBuffer(mesh, 1, new ReadOnlySpan<Vector2>(tc, mesh.VertexCount), 0);
-    var model = Raylib.LoadModelFromMesh(mesh);
-    Raylib.SetMaterialTexture(ref model, 0, MaterialMapIndex.Albedo, ref texture);
-    return model;
-}
-
-static void DrawCubeTexture(Texture2D texture, UvRect uv, Vector3 p, float size)
-{
-    float h = size * 0.5f;
-    float u0 = uv.X, u1 = uv.Right, v0 = uv.Y, v1 = uv.Bottom;
-    Rlgl.SetTexture(texture.Id);
-    Rlgl.Begin(DrawMode.Quads);
-    Rlgl.Color4ub(255, 255, 255, 255);
-    void V(float x, float y, float z, float u, float v) { Rlgl.TexCoord2f(u, v); Rlgl.Vertex3f(p.X + x, p.Y + y, p.Z + z); }
-    Rlgl.Normal3f(0, 0, 1); V(-h, -h, h, u0, v1); V(h, -h, h, u1, v1); V(h, h, h, u1, v0); V(-h, h, h, u0, v0);
-    Rlgl.Normal3f(0, 0, -1); V(-h, -h, -h, u1, v1); V(-h, h, -h, u1, v0); V(h, h, -h, u0, v0); V(h, -h, -h, u0, v1);
-    Rlgl.Normal3f(0, 1, 0); V(-h, h, -h, u0, v0); V(-h, h, h, u0, v1); V(h, h, h, u1, v1); V(h, h, -h, u1, v0);
-    Rlgl.Normal3f(0, -1, 0); V(-h, -h, -h, u1, v0); V(h, -h, -h, u0, v0); V(h, -h, h, u0, v1); V(-h, -h, h, u1, v1);
-    Rlgl.Normal3f(1, 0, 0); V(h, -h, -h, u1, v1); V(h, h, -h, u1, v0); V(h, h, h, u0, v0); V(h, -h, h, u0, v1);
-    Rlgl.Normal3f(-1, 0, 0); V(-h, -h, -h, u0, v1); V(-h, -h, h, u1, v1); V(-h, h, h, u1, v0); V(-h, h, -h, u0, v0);
-    Rlgl.End();
-    Rlgl.SetTexture(0);
 }

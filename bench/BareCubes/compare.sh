@@ -1,22 +1,75 @@
 #!/usr/bin/env bash
-# Runs the bare raylib loop and the desktop host on the same block, alternating, and prints the medians and the
-# frame-rate ratio (host / bare). Build first: dotnet build bench/BareCubes -c Release
-# Usage: compare.sh [BareCubes binary] [rounds] [extra args for both, e.g. --msaa on]
-# HOST_MODE picks the host side: --host (default, the same block as engine cells) or --level-page (the game's
-# level-selection page; give the bare side its cube count, e.g. HOST_MODE=--level-page compare.sh "" 5 --cubes 3903).
+# The game against its yardsticks on the same levels, in one run: for each level BareCubes draws the level's cells
+# from the play camera once per cube (bare), as one merged mesh (merged) and as that mesh front to back (sorted),
+# and the game times its still board and its fly-in. Runs alternate, round after round, so that a busy machine
+# weighs on all of them alike; medians of the rounds are printed with frame-rate ratios (yardstick ms / game ms:
+# above 1 the game is faster).
+# Build first: dotnet build bench/BareCubes -c Release && dotnet build src/CubePairs -c Release
+# Usage: compare.sh [rounds] [LIST:INDEX ...] (default 5 rounds, levels of 50, 350, 650 and 990 cells)
+# Environment: FRAMES (timed frames per run, default 300), EXTRA (more arguments for every run, e.g. "--msaa on").
+# HOST_MODE instead sets one BareCubes host mode against the bare loop, alternating, and prints both medians and
+# the frame-rate ratio (host / bare): --host (the same block as engine cells) or --level-page (the game's
+# level-selection page) or --gallery (its heaviest page); give the bare side the same cube count:
+# HOST_MODE=--level-page compare.sh 5 --cubes 3884
 set -euo pipefail
-bin=${1:-$(dirname "$0")/bin/Release/net10.0/BareCubes}
-host_mode=${HOST_MODE:---host}
-rounds=${2:-5}
-shift $(( $# > 2 ? 2 : $# )) || true
-run() { xvfb-run -a -s "-screen 0 1280x800x24" "$bin" --bench-frames 300 "$@" 2>/dev/null | grep '^frames=' | sed 's/.*median_ms=\([0-9.]*\).*/\1/'; }
-bare=(); host=()
-for _ in $(seq "$rounds"); do
-  bare+=("$(run "$@")")
-  host+=("$(run "$host_mode" "$@")")
-done
+here=$(cd "$(dirname "$0")" && pwd)
+root=$(cd "$here/../.." && pwd)
+bare_bin=${BARE_BIN:-$here/bin/Release/net10.0/BareCubes}
+game_bin=${GAME_BIN:-$root/src/CubePairs/bin/Release/net10.0/CubePairs}
+rounds=${1:-5}
+shift $(( $# > 0 ? 1 : 0 )) || true
+
 median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
-b=$(median "${bare[@]}"); h=$(median "${host[@]}")
-echo "bare median_ms: ${bare[*]} -> $b"
-echo "host median_ms: ${host[*]} -> $h"
-awk -v b="$b" -v h="$h" 'BEGIN { printf "host/bare frame rate: %.2f\n", b / h }'
+
+if [ -n "${HOST_MODE:-}" ]; then
+  run() { xvfb-run -a -s "-screen 0 1280x800x24" "$bare_bin" --bench-frames "${FRAMES:-300}" "$@" 2>/dev/null | grep '^frames=' | sed 's/.*median_ms=\([0-9.]*\).*/\1/'; }
+  bare=(); host=()
+  for _ in $(seq "$rounds"); do
+    bare+=("$(run "$@")")
+    host+=("$(run "$HOST_MODE" "$@")")
+  done
+  b=$(median "${bare[@]}"); h=$(median "${host[@]}")
+  echo "bare median_ms: ${bare[*]} -> $b"
+  echo "host median_ms: ${host[*]} -> $h"
+  awk -v b="$b" -v h="$h" 'BEGIN { printf "host/bare frame rate: %.2f\n", b / h }'
+  exit 0
+fi
+
+levels=("$@")
+[ ${#levels[@]} -gt 0 ] || levels=(0:16 0:156 2:17 2:42)
+frames=${FRAMES:-300}
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+# shellcheck disable=SC2086
+x() { xvfb-run -a -s "-screen 0 1280x800x24" "$@" ${EXTRA:-} 2>/dev/null | grep '^frames=' || echo "frames=0 median_ms=nan"; }
+field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p;s/^$1=\([^ ]*\).*/\1/p" | head -1; }
+declare -A ms cells
+for _ in $(seq "$rounds"); do
+  for lv in "${levels[@]}"; do
+    for d in model merged sorted; do
+      line=$(x "$bare_bin" --level "$lv" --draw "$d" --bench-frames "$frames")
+      ms[$lv,$d]+="$(field median_ms <<<"$line") "
+      cells[$lv]=$(field cubes <<<"$line")
+    done
+    line=$(x "$game_bin" --level "$lv" --bench-frames "$frames" --data-dir "$data" --no-ads)
+    ms[$lv,still]+="$(field median_ms <<<"$line") "
+    ms[$lv,flyin]+="$(field flyin_median_ms <<<"$line") "
+    aa=$(field msaa <<<"$line")
+  done
+done
+
+echo "load: $(uptime | sed 's/.*load average/load average/'), rounds: $rounds, frames: $frames, msaa: ${aa:-?}"
+printf '| %-8s | %5s | %10s | %10s | %10s | %10s | %10s | %10s | %10s | %10s |\n' level cells "game still" "game flyin" bare merged sorted "bare/game" "merged/game" "sorted/game"
+printf '|%s|\n' "----------|-------|------------|------------|------------|------------|------------|------------|------------|------------"
+for lv in "${levels[@]}"; do
+  # shellcheck disable=SC2086
+  { s=$(median ${ms[$lv,still]}); f=$(median ${ms[$lv,flyin]}); b=$(median ${ms[$lv,model]}); m=$(median ${ms[$lv,merged]}); o=$(median ${ms[$lv,sorted]}); }
+  awk -v lv="$lv" -v n="${cells[$lv]}" -v s="$s" -v f="$f" -v b="$b" -v m="$m" -v o="$o" 'BEGIN {
+    printf "| %-8s | %5s | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f |\n", lv, n, s, f, b, m, o, b / s, m / s, o / s }'
+done
+echo "fly-in / still:"
+for lv in "${levels[@]}"; do
+  # shellcheck disable=SC2086
+  awk -v lv="$lv" -v s="$(median ${ms[$lv,still]})" -v f="$(median ${ms[$lv,flyin]})" 'BEGIN { printf "  %s %.2f\n", lv, f / s }'
+done
+for lv in "${levels[@]}"; do echo "raw $lv: still ${ms[$lv,still]}| flyin ${ms[$lv,flyin]}| bare ${ms[$lv,model]}| merged ${ms[$lv,merged]}| sorted ${ms[$lv,sorted]}"; done

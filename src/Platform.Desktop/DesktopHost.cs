@@ -32,7 +32,8 @@ public sealed class DesktopHost
     /// <summary>Exit code of a run whose window was taken away (what Xlib's own handlers exit with, after saving here).</summary>
     public const int WindowLostExitCode = 1;
     public bool AudioReady => _audio?.Ready == true;
-    public FrameTimes BenchTimes => _o.Run.Times;
+    /// <summary>The frames of a --bench-frames run (null otherwise).</summary>
+    public FrameBench Bench => _o.Run.Bench;
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int LastDrawCalls => _scene?.LastDrawCalls ?? 0;
     /// <summary>Cached mesh chunks rebuilt for the last drawn frame: 0 while nothing on the board changes.</summary>
@@ -46,6 +47,8 @@ public sealed class DesktopHost
     public bool CatchesQuickClicks { get; private set; }
     /// <summary>Frames in which a mouse button was both pressed and released: clicks quicker than a frame.</summary>
     public int QuickClicks { get; private set; }
+    /// <summary>The anti-aliasing as the bench line names it.</summary>
+    public string AntiAliasingUsed => Multisampled ? "4x" : "off";
 
     private DesktopHost(DesktopOptions options) { _o = options ?? new DesktopOptions(); }
 
@@ -82,6 +85,7 @@ public sealed class DesktopHost
             return ExitCode = 1;
         }
         Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}");
+        run.AntiAliasing = AntiAliasingUsed;
         XErrorTrap.Install(ConnectionLost);
         CatchesQuickClicks = PointerCatcher.Install();
         try
@@ -152,7 +156,7 @@ public sealed class DesktopHost
             DrawFrame(capture: stop && _o.ScreenshotPath != null);
             _audio.Play(Engine.TakeSounds());
 
-            run.MarkFrameEnd();
+            run.MarkFrameEnd(Engine);
             if (stop) return;
         }
     }

@@ -26,12 +26,17 @@ internal readonly struct DrawKey
         _tint = d.tint;
     }
 
+    public Matrix4x4 World => _world;
+
     /// <summary>Whether a draw still has this key, read straight from the draw without building a new key.</summary>
-    public bool Matches(in MeshDraw d)
+    public bool Matches(in MeshDraw d) => _world.Equals(d.world) && LooksLike(d);
+
+    /// <summary>Everything but the place: the same surface, so a move alone can take the baked triangles there.</summary>
+    public bool LooksLike(in MeshDraw d)
     {
         var m = d.material;
         if (!ReferenceEquals(_material, m) || _mesh != d.mesh || _version != (d.renderer?.Version ?? 0)) return false;
-        if (!_world.Equals(d.world) || !_tint.Equals(d.tint) || !_materialColor.Equals(m.color) || _unlit != m.unlit) return false;
+        if (!_tint.Equals(d.tint) || !_materialColor.Equals(m.color) || _unlit != m.unlit) return false;
         var uv = m.uv;
         return _uv.u == uv.u && _uv.v == uv.v && _uv.w == uv.w && _uv.h == uv.h;
     }

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Platform.Desktop;
 
-/// <summary>An indexed raylib mesh whose buffers are refilled in place from a <see cref="VertexBuffer"/>, grown when too small.</summary>
+/// <summary>
+/// An indexed raylib mesh whose buffers are refilled in place from a <see cref="VertexBuffer"/>, grown when too
+/// small. It carries each vertex's slot as a second texture coordinate, and its triangle order can be replaced alone.
+/// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private Mesh _mesh;
@@ -22,6 +25,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             _mesh = new Mesh { VertexCount = _vertexCapacity, TriangleCount = _indexCapacity / 3 };
             _mesh.AllocVertices();
             _mesh.AllocTexCoords();
+            _mesh.AllocTexCoords2();
             _mesh.AllocColors();
             _mesh.AllocIndices();
             Copy(vb, n, ni);
@@ -32,6 +36,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             Copy(vb, n, ni);
             Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, new ReadOnlySpan<float>(_mesh.Vertices, n * 3), 0);
             Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, new ReadOnlySpan<float>(_mesh.TexCoords, n * 2), 0);
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords2, new ReadOnlySpan<float>(_mesh.TexCoords2, n * 2), 0);
             Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, new ReadOnlySpan<byte>(_mesh.Colors, n * 4), 0);
             Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexIndices, new ReadOnlySpan<ushort>(_mesh.Indices, ni), 0);
         }
@@ -39,10 +44,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         IndexCount = ni;
     }
 
+    /// <summary>The baked triangles in another order; fewer indices than baked leave the rest undrawn.</summary>
+    public void Reorder(ReadOnlySpan<ushort> indices)
+    {
+        if (_vertexCapacity == 0 || indices.Length > _indexCapacity) return;
+        indices.CopyTo(new Span<ushort>(_mesh.Indices, indices.Length));
+        if (indices.Length > 0) Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexIndices, new ReadOnlySpan<ushort>(_mesh.Indices, indices.Length), 0);
+        IndexCount = indices.Length;
+    }
+
     private void Copy(VertexBuffer vb, int n, int ni)
     {
         vb.Positions.AsSpan(0, n * 3).CopyTo(new Span<float>(_mesh.Vertices, n * 3));
         vb.Uvs.AsSpan(0, n * 2).CopyTo(new Span<float>(_mesh.TexCoords, n * 2));
+        vb.Slots.AsSpan(0, n * 2).CopyTo(new Span<float>(_mesh.TexCoords2, n * 2));
         vb.Colors.AsSpan(0, n * 4).CopyTo(new Span<byte>(_mesh.Colors, n * 4));
         vb.Indices.AsSpan(0, ni).CopyTo(new Span<ushort>(_mesh.Indices, ni));
     }

@@ -13,8 +13,8 @@ public static class MeshEmitter
     /// <summary>Vertices a draw adds to a buffer.</summary>
     public static int VertexCount(MeshKind kind) => PrimitiveMesh.Of(kind).Vertices.Length;
 
-    /// <summary>Emits a draw. Billboards need the camera's right and up vectors in world space.</summary>
-    public static void Emit(VertexBuffer into, in MeshDraw d, Vector3 cameraRight, Vector3 cameraUp)
+    /// <summary>Emits a draw, its vertices tagged with slot. Billboards need the camera's right and up vectors in world space.</summary>
+    public static void Emit(VertexBuffer into, in MeshDraw d, Vector3 cameraRight, Vector3 cameraUp, int slot = 0)
     {
         var mat = d.material;
         var shape = PrimitiveMesh.Of(d.mesh);
@@ -36,7 +36,7 @@ public static class MeshEmitter
         foreach (ref readonly var v in verts.AsSpan())
         {
             uint color = lit ? Pack(baseColor * Lighting.Shade(Normal(v.Normal, normalMatrix))) : plain;
-            into.Add(Vector3.Transform(v.Position, world), uv.u + v.Uv.X * uv.w, uv.v + v.Uv.Y * uv.h, color);
+            into.Add(Vector3.Transform(v.Position, world), uv.u + v.Uv.X * uv.w, uv.v + v.Uv.Y * uv.h, color, slot);
         }
         // A mirroring matrix turns the winding over; swapping two corners of each triangle keeps the front face.
         bool mirror = SpaceConversion.Mirrors(world);

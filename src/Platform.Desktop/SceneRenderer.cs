@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly VertexBuffer _scratch = new();
     private readonly List<MeshDraw> _cached = new(), _loose = new(), _blended = new(), _onTop = new();
     private readonly List<(float depth, MeshDraw draw)> _sorted = new();
-    private Raylib_cs.Material _material;
+    private readonly ChunkShader _shader;
 
     private readonly WorldTextRenderer _texts;
 
@@ -25,7 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _textures = textures;
         if (fonts != null) _texts = new WorldTextRenderer(fonts);
-        _material = Raylib.LoadMaterialDefault();
+        _shader = new ChunkShader();
     }
 
     /// <summary>Draw calls and rebuilt chunks of the last frame, for diagnostics.</summary>
@@ -78,11 +78,12 @@ internal sealed class SceneRenderer : IDisposable
         if (view.camera != null)
         {
             _drawn.Add(view.camera);
-            if (!_batches.TryGetValue(view.camera, out var batch)) _batches[view.camera] = batch = new StaticBatch(_scratch);
-            batch.Update(cached);
+            if (!_batches.TryGetValue(view.camera, out var batch))
+                _batches[view.camera] = batch = new StaticBatch(_scratch, () => new ChunkMeshes(_shader, _textures), _shader.Ready);
+            batch.Update(cached, view.position);
             // Opaque surfaces need no blending, and skipping it is a real saving for a software rasteriser.
             Rlgl.DisableColorBlend();
-            batch.Draw(new Frustum(clip), view.position, _material, _textures);
+            batch.Draw(new Frustum(clip), view.position);
             LastDrawCalls += batch.DrawCalls;
             LastRebuiltChunks += batch.RebuiltChunks;
         }
@@ -211,8 +212,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var b in _batches.Values) b.Dispose();
         _batches.Clear();
-        // The default material's shader and texture belong to raylib; only its map array is ours.
-        unsafe { Raylib.MemFree(_material.Maps); }
-        _material = default;
+        _shader.Dispose();
     }
 }

@@ -1,47 +1,79 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Platform.Desktop;
 
 /// <summary>
-/// The opaque meshes of one camera, baked into GPU meshes ("chunks") of up to <see cref="ChunkSize"/> draws that
-/// share a texture. A chunk is rebuilt only when one of its draws changes (renderer version, transform, material,
-/// tint), appears or goes away, so a still board costs a few draw calls per chunk and no vertex work.
-/// Within a chunk the triangles are sorted by the axis they face; a set facing away from the eye across the whole
-/// chunk is skipped, which spares the rasteriser about half of a block's triangles.
+/// The opaque meshes of one camera, baked into GPU meshes ("chunks") of draws that share a texture, each draw a
+/// slot with its own move texel. A draw that only moves or scales uniformly (a cell flying in, a pair shrinking
+/// away) changes its texel, not its chunk; a chunk is baked again only when a draw changes for good (its look, a
+/// turn, a new draw), or when half of its slots have gone. A draw that goes away is hidden at once.
+/// Each chunk is one mesh and one draw call. Its triangles are drawn front to back by slot, ordered again when the
+/// view has moved far enough, so that hidden surfaces fail the depth test before they are shaded; triangles of an
+/// axis direction that faces away from the eye across the whole chunk are left out of the order.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
 {
-    public const int ChunkSize = 512;
-
     private sealed class Slot
     {
         public MeshDraw draw;
+        /// <summary>The draw as last seen, place included.</summary>
         public DrawKey key;
+        /// <summary>The world matrix the slot's vertices were baked at.</summary>
+        public Matrix4x4 baked;
+        public Vector4 move = MoveOffset.None;
         public Chunk chunk;
+        /// <summary>Index in the chunk's baked slots and texel of its move; −1 until baked.</summary>
+        public int id = -1;
         public int stamp;
+        public bool dead;
+        public Vector3 bakedMin, bakedMax;
     }
 
     private sealed class Chunk
     {
         public Platform.Texture2D texture;
-        public readonly List<Slot> slots = new(ChunkSize);
-        public int vertices;
-        public bool dirty;
-        public readonly GpuMesh[] facing = new GpuMesh[FacingSets.Count];
+        public readonly List<Slot> slots = new();
+        public int vertices, dead;
+        public bool dirty, movesDirty, movedThisFrame, movedSinceSort;
+        /// <summary>Some live slot stands off its baked place (or a hidden one still takes room): drawn with moves.</summary>
+        public bool displaced;
+        /// <summary>The drawn order leaves out sets that faced away from the eye it was made for.</summary>
+        public bool skipsSets;
+        public int stillFrames, framesSinceSort;
+        public IChunkGpu gpu;
+        public float[] moves = Array.Empty<float>();
+        /// <summary>The baked triangles slot by slot, the set of each, where each slot's run starts, and its sets as bits.</summary>
+        public ushort[] baked = Array.Empty<ushort>();
+        public byte[] triangleSet = Array.Empty<byte>();
+        public int[] slotStart = Array.Empty<int>();
+        public byte[] slotSets = Array.Empty<byte>();
+        public ushort[] sorted = Array.Empty<ushort>();
         public readonly Vector3[] setMin = new Vector3[FacingSets.Count], setMax = new Vector3[FacingSets.Count];
         public Vector3 min, max;
         public bool empty = true;
+        public Vector3 sortEye;
+        public float sortMargin;
         public float distance;
+        public int[] order = Array.Empty<int>();
+        public float[] keys = Array.Empty<float>();
     }
 
-    private readonly FacingSets _sets = new();
+    /// <summary>A view that moved less than this share of its distance to a chunk keeps the chunk's order.</summary>
+    public const float TurnBeforeSort = 0.1f;
+    /// <summary>While draws keep moving, their chunk is ordered again after this many frames.</summary>
+    public const int FramesBetweenSortsWhileMoving = 20;
+    /// <summary>A chunk whose draws have stood this many frames off their baked places is baked where they stand.</summary>
+    public const int FramesBeforeSettling = 30;
+    /// <summary>Most draws a chunk takes: what one bake costs when its draws settle or change.</summary>
+    public const int ChunkSize = 1024;
 
     private readonly Dictionary<Renderer, Slot> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<Chunk> _chunks = new();
     private readonly List<Chunk> _visible = new();
     private readonly VertexBuffer _scratch;
+    private readonly Func<IChunkGpu> _newGpu;
+    private readonly bool _canMove;
     private int _stamp;
 
     // Last frame's draws in order. Frame to frame the list is almost always the same renderers in the same
@@ -51,20 +83,53 @@ internal sealed class StaticBatch : IDisposable
     private DrawKey[] _lastKeys = Array.Empty<DrawKey>();
     private int _lastCount = -1;
 
-    /// <summary>Chunks rebuilt by the last update (diagnostics and tests).</summary>
+    /// <summary>Chunks baked by the last update (diagnostics and tests).</summary>
     public int RebuiltChunks { get; private set; }
+    /// <summary>Chunks put in a new front-to-back order by the last update.</summary>
+    public int SortedChunks { get; private set; }
+    /// <summary>Draws that moved by their texel in the last update.</summary>
+    public int MovedDraws { get; private set; }
     public int ChunkCount => _chunks.Count;
     public int DrawCalls { get; private set; }
 
-    public StaticBatch(VertexBuffer scratch) { _scratch = scratch; }
-
-    /// <summary>Brings the chunks in line with this frame's opaque draws (each with a renderer).</summary>
-    public void Update(List<MeshDraw> draws)
+    /// <param name="canMove">False when the GPU cannot move slots: every change is then baked.</param>
+    public StaticBatch(VertexBuffer scratch, Func<IChunkGpu> newGpu, bool canMove = true)
     {
+        _scratch = scratch;
+        _newGpu = newGpu;
+        _canMove = canMove;
+    }
+
+    /// <summary>Brings the chunks in line with this frame's opaque draws (each with a renderer), seen from eye.</summary>
+    public void Update(List<MeshDraw> draws, Vector3 eye)
+    {
+        MovedDraws = 0;
         if (!SameOrder(draws) || !UpdateInOrder(draws)) UpdateByLookup(draws);
         RebuiltChunks = 0;
-        foreach (var c in _chunks)
-            if (c.dirty) { Rebuild(c); RebuiltChunks++; }
+        SortedChunks = 0;
+        for (int i = _chunks.Count - 1; i >= 0; i--)
+        {
+            var c = _chunks[i];
+            if (c.dead == c.slots.Count)
+            {
+                c.gpu?.Dispose();
+                _chunks.RemoveAt(i);
+                continue;
+            }
+            c.stillFrames = c.movedThisFrame ? 0 : c.stillFrames + 1;
+            // Moved draws join the chunk's bake once they have come to rest, and the fetch per vertex stops.
+            if (c.displaced && c.stillFrames >= FramesBeforeSettling) c.dirty = true;
+            if (c.dirty) { Bake(c, eye); RebuiltChunks++; continue; }
+            if (c.movesDirty)
+            {
+                c.gpu.Moves(c.moves, c.slots.Count);
+                c.movesDirty = false;
+                Bounds(c);
+            }
+            if (NeedsSort(c, eye)) { Sort(c, eye, allowSkip: !c.movedThisFrame); SortedChunks++; }
+            c.framesSinceSort++;
+            c.movedThisFrame = false;
+        }
     }
 
     private bool SameOrder(List<MeshDraw> draws)
@@ -87,11 +152,8 @@ internal sealed class StaticBatch : IDisposable
             if (keys[i].Matches(d)) continue;
             var s = _lastSlots[i];
             if (!ReferenceEquals(s.chunk.texture, d.material.mainTexture) || s.draw.mesh != d.mesh) return false;
-            var key = new DrawKey(d);
-            keys[i] = key;
-            s.key = key;
-            s.draw = d;
-            s.chunk.dirty = true;
+            Change(s, d);
+            keys[i] = s.key;
         }
         return true;
     }
@@ -110,31 +172,55 @@ internal sealed class StaticBatch : IDisposable
         for (int i = 0; i < draws.Count; i++)
         {
             var d = draws[i];
-            var key = new DrawKey(d);
             if (!_slots.TryGetValue(d.renderer, out var s))
             {
-                s = new Slot { draw = d, key = key };
+                s = new Slot { draw = d, key = new DrawKey(d) };
                 _slots.Add(d.renderer, s);
                 Place(s);
             }
             else if (s.stamp != _stamp)
             {
-                bool moves = !ReferenceEquals(s.chunk.texture, d.material.mainTexture) || s.draw.mesh != d.mesh;
-                if (moves) Remove(s);
-                else if (!s.key.Matches(d)) s.chunk.dirty = true;
-                s.draw = d;
-                s.key = key;
-                if (moves) Place(s);
+                if (!ReferenceEquals(s.chunk.texture, d.material.mainTexture) || s.draw.mesh != d.mesh)
+                {
+                    Remove(s);
+                    s.draw = d;
+                    s.key = new DrawKey(d);
+                    Place(s);
+                }
+                else if (!s.key.Matches(d)) Change(s, d);
             }
             if (s.stamp != _stamp) seen++;
             s.stamp = _stamp;
             _lastRenderers[i] = d.renderer;
             _lastSlots[i] = s;
-            _lastKeys[i] = key;
+            _lastKeys[i] = s.key;
         }
         Array.Clear(_lastRenderers, draws.Count, _lastRenderers.Length - draws.Count);
         Array.Clear(_lastSlots, draws.Count, _lastSlots.Length - draws.Count);
         if (seen != _slots.Count) Sweep();
+    }
+
+    /// <summary>A draw seen again with another key: moved by its texel when that can say it, else its chunk is baked again.</summary>
+    private void Change(Slot s, in MeshDraw d)
+    {
+        var c = s.chunk;
+        if (!c.dirty && _canMove && s.id >= 0 && s.key.LooksLike(d) && MoveOffset.TryExpress(s.baked, d.world, out var move))
+        {
+            SetMove(s, move);
+            MovedDraws++;
+        }
+        else c.dirty = true;
+        s.draw = d;
+        s.key = new DrawKey(d);
+    }
+
+    private static void SetMove(Slot s, Vector4 move)
+    {
+        var c = s.chunk;
+        s.move = move;
+        int o = s.id * 4;
+        c.moves[o] = move.X; c.moves[o + 1] = move.Y; c.moves[o + 2] = move.Z; c.moves[o + 3] = move.W;
+        c.movesDirty = c.movedThisFrame = c.movedSinceSort = c.displaced = true;
     }
 
     private void Place(Slot s)
@@ -143,8 +229,7 @@ internal sealed class StaticBatch : IDisposable
         int need = MeshEmitter.VertexCount(s.draw.mesh);
         Chunk target = null;
         foreach (var c in _chunks)
-            if (ReferenceEquals(c.texture, texture) && c.slots.Count < ChunkSize && c.vertices + need <= VertexBuffer.MaxVertices)
-            { target = c; break; }
+            if (ReferenceEquals(c.texture, texture) && c.slots.Count < ChunkSize && c.vertices + need <= VertexBuffer.MaxVertices) { target = c; break; }
         if (target == null)
         {
             target = new Chunk { texture = texture };
@@ -154,6 +239,8 @@ internal sealed class StaticBatch : IDisposable
         target.vertices += need;
         target.dirty = true;
         s.chunk = target;
+        s.id = -1;
+        s.dead = false;
     }
 
     private static void Remove(Slot s)
@@ -165,6 +252,7 @@ internal sealed class StaticBatch : IDisposable
         s.chunk = null;
     }
 
+    /// <summary>Draws gone from the list: hidden by a zero scale; their chunk is baked again once half of it has gone.</summary>
     private void Sweep()
     {
         foreach (var c in _chunks)
@@ -172,70 +260,186 @@ internal sealed class StaticBatch : IDisposable
             for (int i = c.slots.Count - 1; i >= 0; i--)
             {
                 var s = c.slots[i];
-                if (s.stamp == _stamp) continue;
+                if (s.stamp == _stamp || s.dead) continue;
                 _slots.Remove(s.draw.renderer);
-                c.slots.RemoveAt(i);
-                c.vertices -= MeshEmitter.VertexCount(s.draw.mesh);
-                c.dirty = true;
+                if (s.id < 0 || !_canMove)
+                {
+                    c.slots.RemoveAt(i);
+                    c.vertices -= MeshEmitter.VertexCount(s.draw.mesh);
+                    c.dirty = true;
+                    continue;
+                }
+                s.dead = true;
+                c.dead++;
+                SetMove(s, Vector4.Zero);
             }
+            if (c.dead * 2 > c.slots.Count) c.dirty = true;
         }
     }
 
-    private void Rebuild(Chunk c)
+    private void Bake(Chunk c, Vector3 eye)
     {
         c.dirty = false;
+        if (c.dead > 0)
+        {
+            foreach (var s in c.slots) if (s.dead) c.vertices -= MeshEmitter.VertexCount(s.draw.mesh);
+            c.slots.RemoveAll(s => s.dead);
+            c.dead = 0;
+        }
         var vb = _scratch;
         vb.Clear();
-        // Faces before bodies: the faces cover most of a body, so its fragments then fail the depth test early.
-        foreach (var s in c.slots)
-            if (s.draw.mesh == MeshKind.Quad) MeshEmitter.Emit(vb, s.draw, Vector3.UnitX, Vector3.UnitY);
-        foreach (var s in c.slots)
-            if (s.draw.mesh != MeshKind.Quad) MeshEmitter.Emit(vb, s.draw, Vector3.UnitX, Vector3.UnitY);
-        c.min = vb.Min;
-        c.max = vb.Max;
-        c.empty = vb.IndexCount == 0;
-        _sets.Split(vb);
-        for (int k = 0; k < FacingSets.Count; k++)
+        int n = c.slots.Count;
+        if (c.slotStart.Length < n + 1) { c.slotStart = new int[n + 1]; c.slotSets = new byte[n]; }
+        for (int id = 0; id < n; id++)
         {
-            var part = _sets.Sets[k];
-            if (part.IndexCount == 0) { c.facing[k]?.Dispose(); continue; }
-            (c.facing[k] ??= new GpuMesh()).Upload(part);
-            c.setMin[k] = part.Min;
-            c.setMax[k] = part.Max;
+            var s = c.slots[id];
+            s.id = id;
+            s.baked = s.draw.world;
+            s.move = MoveOffset.None;
+            int first = vb.Count;
+            c.slotStart[id] = vb.IndexCount / 3;
+            MeshEmitter.Emit(vb, s.draw, Vector3.UnitX, Vector3.UnitY, id);
+            var lo = new Vector3(float.PositiveInfinity);
+            var hi = new Vector3(float.NegativeInfinity);
+            for (int v = first; v < vb.Count; v++)
+            {
+                var p = vb.PositionAt(v);
+                lo = Vector3.Min(lo, p);
+                hi = Vector3.Max(hi, p);
+            }
+            s.bakedMin = lo;
+            s.bakedMax = hi;
         }
+        int triangles = vb.IndexCount / 3;
+        c.slotStart[n] = triangles;
+        if (c.triangleSet.Length < triangles) c.triangleSet = new byte[triangles];
+        for (int id = 0; id < n; id++)
+        {
+            int bits = 0;
+            for (int t = c.slotStart[id]; t < c.slotStart[id + 1]; t++)
+            {
+                int i = t * 3;
+                int k = FacingSets.SetOf(vb.PositionAt(vb.Indices[i]), vb.PositionAt(vb.Indices[i + 1]), vb.PositionAt(vb.Indices[i + 2]));
+                c.triangleSet[t] = (byte)k;
+                bits |= 1 << k;
+            }
+            c.slotSets[id] = (byte)bits;
+        }
+        c.baked = vb.Indices.AsSpan(0, vb.IndexCount).ToArray();
+        if (c.sorted.Length < c.baked.Length) c.sorted = new ushort[c.baked.Length];
+
+        int texels = (n + MoveTexture.Width - 1) / MoveTexture.Width * MoveTexture.Width * 4;
+        if (c.moves.Length < texels) c.moves = new float[texels];
+        for (int i = 0; i < n; i++) { c.moves[i * 4] = c.moves[i * 4 + 1] = c.moves[i * 4 + 2] = 0f; c.moves[i * 4 + 3] = 1f; }
+        c.gpu ??= _newGpu();
+        c.gpu.Upload(vb);
+        c.gpu.Moves(c.moves, n);
+        c.movesDirty = c.movedSinceSort = c.movedThisFrame = c.displaced = false;
+        c.stillFrames = 0;
+        Bounds(c);
+        Sort(c, eye, allowSkip: true);
     }
 
-    /// <summary>Draws the chunks in the frustum, nearest first so that hidden surfaces are rejected before shading.</summary>
-    public void Draw(in Frustum frustum, Vector3 eye, Raylib_cs.Material material, TextureCache textures)
+    /// <summary>The chunk's box, from the live slots where their moves put them.</summary>
+    private static void Bounds(Chunk c)
+    {
+        c.min = new Vector3(float.PositiveInfinity);
+        c.max = new Vector3(float.NegativeInfinity);
+        foreach (var s in c.slots)
+        {
+            if (s.dead || s.id < 0 || s.move.W == 0f) continue;
+            c.min = Vector3.Min(c.min, MoveOffset.Apply(s.move, s.bakedMin));
+            c.max = Vector3.Max(c.max, MoveOffset.Apply(s.move, s.bakedMax));
+        }
+        c.empty = c.min.X > c.max.X;
+    }
+
+    private static bool NeedsSort(Chunk c, Vector3 eye)
+    {
+        // A set left out may face a slot's new place: draw them all while anything moves.
+        if (c.movedThisFrame && c.skipsSets) return true;
+        // Motion: once it has stopped, or now and then while it goes on.
+        if (c.movedSinceSort && (!c.movedThisFrame || c.framesSinceSort >= FramesBetweenSortsWhileMoving)) return true;
+        return Vector3.Distance(eye, c.sortEye) > c.sortMargin;
+    }
+
+    /// <summary>
+    /// Orders the triangles by their slot's far side from the eye, nearest first: a cell's near faces then come
+    /// before its body, and a large ground after what stands on it. Hidden slots are left out, and with allowSkip
+    /// so are the axis sets that face away from every eye the order will serve (until the eye has moved
+    /// <see cref="TurnBeforeSort"/> of its distance).
+    /// </summary>
+    private static void Sort(Chunk c, Vector3 eye, bool allowSkip)
+    {
+        int n = c.slots.Count;
+        if (c.order.Length < n) { c.order = new int[n]; c.keys = new float[n]; }
+        var inf = new Vector3(float.PositiveInfinity);
+        for (int k = 0; k < FacingSets.Count; k++) { c.setMin[k] = inf; c.setMax[k] = -inf; }
+        int live = 0;
+        for (int id = 0; id < n; id++)
+        {
+            var s = c.slots[id];
+            if (s.dead || s.move.W == 0f) continue;
+            var lo = MoveOffset.Apply(s.move, s.bakedMin);
+            var hi = MoveOffset.Apply(s.move, s.bakedMax);
+            c.keys[live] = Vector3.Distance(eye, (lo + hi) * 0.5f) + Vector3.Distance(lo, hi) * 0.5f;
+            c.order[live++] = id;
+            for (int k = 0, bits = c.slotSets[id]; bits != 0; k++, bits >>= 1)
+            {
+                if ((bits & 1) == 0) continue;
+                c.setMin[k] = Vector3.Min(c.setMin[k], lo);
+                c.setMax[k] = Vector3.Max(c.setMax[k], hi);
+            }
+        }
+        Array.Sort(c.keys, c.order, 0, live);
+
+        float margin = TurnBeforeSort * MathF.Max(Vector3.Distance(eye, (c.min + c.max) * 0.5f), 1f);
+        int drawn = 0;
+        c.skipsSets = false;
+        for (int k = 0; k < FacingSets.Count; k++)
+        {
+            bool away = allowSkip && c.setMin[k].X <= c.setMax[k].X && FacingSets.FacesAway(k, eye, c.setMin[k], c.setMax[k], margin);
+            if (away) c.skipsSets = true;
+            else drawn |= 1 << k;
+        }
+        var dst = c.sorted;
+        int m = 0;
+        for (int i = 0; i < live; i++)
+        {
+            int id = c.order[i];
+            bool all = (c.slotSets[id] & ~drawn) == 0;
+            for (int t = c.slotStart[id], end = c.slotStart[id + 1]; t < end; t++)
+            {
+                if (!all && (drawn & (1 << c.triangleSet[t])) == 0) continue;
+                dst[m] = c.baked[t * 3]; dst[m + 1] = c.baked[t * 3 + 1]; dst[m + 2] = c.baked[t * 3 + 2];
+                m += 3;
+            }
+        }
+        c.gpu.Reorder(dst.AsSpan(0, m));
+        c.sortEye = eye;
+        c.sortMargin = margin;
+        c.framesSinceSort = 0;
+        c.movedSinceSort = false;
+    }
+
+    /// <summary>Draws the chunks in the frustum, nearest far side first.</summary>
+    public void Draw(in Frustum frustum, Vector3 eye)
     {
         _visible.Clear();
         foreach (var c in _chunks)
         {
-            if (c.empty || !frustum.MayContain(c.min, c.max)) continue;
-            c.distance = Vector3.DistanceSquared(eye, (c.min + c.max) * 0.5f);
+            if (c.empty || c.gpu == null || !frustum.MayContain(c.min, c.max)) continue;
+            c.distance = Vector3.Distance(eye, (c.min + c.max) * 0.5f) + Vector3.Distance(c.min, c.max) * 0.5f;
             _visible.Add(c);
         }
         _visible.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-        int calls = 0;
-        foreach (var c in _visible)
-        {
-            unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(c.texture); }
-            for (int k = 0; k < FacingSets.Count; k++)
-            {
-                var m = c.facing[k];
-                if (m == null || m.IndexCount == 0) continue;
-                if (FacingSets.FacesAway(k, eye, c.setMin[k], c.setMax[k]) || !frustum.MayContain(c.setMin[k], c.setMax[k])) continue;
-                m.Draw(material);
-                calls++;
-            }
-        }
-        DrawCalls = calls;
+        foreach (var c in _visible) c.gpu.Draw(c.texture, c.displaced);
+        DrawCalls = _visible.Count;
     }
 
     public void Dispose()
     {
-        foreach (var c in _chunks)
-            foreach (var m in c.facing) m?.Dispose();
+        foreach (var c in _chunks) c.gpu?.Dispose();
         _chunks.Clear();
         _slots.Clear();
         _lastCount = -1;

@@ -39,15 +39,17 @@ public static class CommandLine
         var settings = new Option<bool>("--settings") { Description = "Print every stored key, its type and value, then exit" };
         var debug = new Option<bool>("--debug") { Description = "Also write the log to stderr" };
         var noAds = new Option<bool>("--no-ads") { Description = "Never show the game's tip banner and cards: every advertisement load fails" };
-        var bench = WholeNumber("--bench-frames", "After a 60-frame warm-up run N frames and print frame-time figures");
+        var bench = WholeNumber("--bench-frames", "Once the board is still and takes input (other scenes: after their first second), time N frames and print frame-time figures, the fly-in's among them");
         bench.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--bench-frames expects a whole number of at least 1"); });
+        var msaa = new Option<string>("--msaa") { Description = "Edge smoothing of the window: on (4x multisampling), off, or auto (off under a software renderer, on otherwise)" };
+        msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
         var exitAfterWin = new Option<bool>("--exit-after-win") { Description = "Exit once the level is won (prints the time)" };
         var layout = new Option<string>("--layout") { Description = "Play a layout text file (with --editor: edit it); its records are kept apart" };
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
             + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
-        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, autoplay, exitAfterWin, layout })
+        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, msaa, autoplay, exitAfterWin, layout })
             root.Options.Add(o);
 
         root.SetAction(pr => run(new GameOptions
@@ -67,6 +69,7 @@ public static class CommandLine
             Debug = pr.GetValue(debug),
             NoAds = pr.GetValue(noAds),
             BenchFrames = pr.GetValue(bench),
+            Msaa = pr.GetValue(msaa) ?? "auto",
             Autoplay = pr.GetValue(autoplay),
             ExitAfterWin = pr.GetValue(exitAfterWin),
             Layout = pr.GetValue(layout),

@@ -18,6 +18,8 @@ public sealed class GameOptions
     public bool Debug;
     public bool NoAds;
     public int? BenchFrames;
+    /// <summary>"on", "off" or "auto".</summary>
+    public string Msaa = "auto";
     public bool Autoplay;
     public bool ExitAfterWin;
     public string Layout;

@@ -21,7 +21,7 @@ public static class HeadlessRun
             host.Step();
             clock.Stop();
             more = run.Continue(host.Engine);
-            run.SampleFrame(clock.Elapsed.TotalMilliseconds);
+            run.SampleFrame(host.Engine, clock.Elapsed.TotalMilliseconds);
         } while (more);
         int code = run.End(host.Engine);
         if (!string.IsNullOrEmpty(o.Screenshot)) Console.Error.WriteLine("cubepairs: --screenshot needs the window; nothing written with --headless");

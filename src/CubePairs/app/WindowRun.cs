@@ -15,8 +15,11 @@ public static class WindowRun
             return DesktopHost.Run(new DesktopOptions
             {
                 ScreenshotPath = o.Screenshot,
-                // The bot plays on game time, so what it does does not hang on the machine's speed.
-                FixedStep = o.Autoplay ? GameRun.ScriptedStep : 0f,
+                // The bot plays on game time, so what it does does not hang on the machine's speed. Unthrottled bench
+                // frames on the wall clock would end the fly-in at a turn that depends on the frame rate (the camera
+                // turns by the frame): the same fixed step keeps every bench run's view the same.
+                FixedStep = o.Autoplay || o.BenchFrames.HasValue ? GameRun.ScriptedStep : 0f,
+                AntiAliasing = o.Msaa switch { "on" => AntiAliasing.Msaa4x, "off" => AntiAliasing.Off, _ => AntiAliasing.Auto },
                 Run = run,
                 // The start scene's quarter second counts from the launch: the window's opening is part of it.
                 LaunchedAt = () => ProcessClock.StartTimestamp,

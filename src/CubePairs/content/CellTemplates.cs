@@ -7,7 +7,8 @@ namespace CubePairs.Content;
 
 /// <summary>
 /// The cell: six outward faces, each a quad with a thin collider and the material list [card base, face], around
-/// a slightly smaller body "pk_back" in the card-back look. The debug cell also shows its index on the front.
+/// a slightly smaller body "pk_back" in the card-back look, which is not drawn. The debug cell also shows its index
+/// on the front.
 /// </summary>
 public static class CellTemplates
 {
@@ -53,7 +54,10 @@ public static class CellTemplates
             var face = BoardContent.Part(cell.transform, "face" + i, MeshKind.Quad, dir * (Size * 0.5f), new Vector3(Size, Size, 1f), euler, cardBase, plain);
             face.AddComponent(new BoxCollider { size = new Vector3(1f, 1f, 0.02f) });
         }
-        BoardContent.Part(cell.transform, BodyName, MeshKind.Cube, Vector3.Zero, new Vector3(Size - 0.03f), Vector3.Zero, back);
+        var body = BoardContent.Part(cell.transform, BodyName, MeshKind.Cube, Vector3.Zero, new Vector3(Size - 0.03f), Vector3.Zero, back);
+        // The six faces close round the body at every scale, so it never shows a pixel; drawn, it would double the
+        // board's triangles. It keeps its renderer and look for whatever reads them.
+        body.GetComponent<Renderer>().enabled = false;
         var check = new GameObject(CheckName);
         check.transform.SetParent(cell.transform, false);
         check.AddComponent(new BoxCollider { size = new Vector3(CheckVolume), isTrigger = true, enabled = false });

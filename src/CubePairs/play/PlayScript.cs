@@ -120,11 +120,16 @@ public partial class PlayScript : Component
         }
         else RunStep = PlayStep.BuildNew;
         StepCount = 0.3f;
+        // The board flies in first; the scene is at rest once every cell has landed and the player may pick.
+        if (Engine.Current != null) Engine.Current.SceneAtRest = () => Playable && MakeCube.StartRunFlag;
 
         _board = CubeManager?.GetComponent<MakeCube>();
         InitShuffleOffer();
         InitNotices();
     }
+
+    /// <summary>The player may pick: the board has started, the game is not over and no lock-out is running.</summary>
+    public bool Playable => StartRunFlag && BusyTime <= 0f && GameOverType == GameOver.Playing;
 
     /// <summary>A new game on the menu's selection: five hints, no earlier time.</summary>
     public void StartNew()
@@ -183,7 +188,7 @@ public partial class PlayScript : Component
         bool timerRunning = StepCount > 0f;
         RunStepMachine(timerRunning);
 
-        if (StartRunFlag && BusyTime <= 0f && GameOverType == GameOver.Playing)
+        if (Playable)
         {
             CheckKeyboard();
             Checkray();

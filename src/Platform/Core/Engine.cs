@@ -33,6 +33,17 @@ public sealed class Engine
     private readonly FrameInput _input = new();
 
     public string ActiveScene { get; private set; }
+    /// <summary>Scene loads so far: a change means another scene is showing.</summary>
+    public int ScenesLoaded { get; private set; }
+    /// <summary>Engine time at which the active scene was loaded.</summary>
+    public float SceneStartTime { get; private set; }
+
+    /// <summary>
+    /// Set by a scene that opens with motion (a board flying in): true once it has come to rest and takes input.
+    /// Every scene load clears it; a scene without it is at rest after its first second.
+    /// </summary>
+    public Func<bool> SceneAtRest { get; set; }
+    public bool SceneIsAtRest => SceneAtRest?.Invoke() ?? Time.time - SceneStartTime >= 1f;
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
     public bool InFrame { get; private set; }
@@ -81,6 +92,9 @@ public sealed class Engine
         if (build == null) { SceneManager.MissingScene?.Invoke(name); return; }
         UnloadScene();
         ActiveScene = name;
+        ScenesLoaded++;
+        SceneStartTime = Time.time;
+        SceneAtRest = null;
         Current = this;
         build();
     }

@@ -21,6 +21,12 @@ public sealed class FrameTimes
 
     public void Add(double ms) => _ms.Add(ms);
 
+    public void Clear()
+    {
+        _ms.Clear();
+        _last = -1;
+    }
+
     public double Percentile(double p)
     {
         if (_ms.Count == 0) return 0;
@@ -31,8 +37,9 @@ public sealed class FrameTimes
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    public double Median => Percentile(0.5);
     public double Max => _ms.Count == 0 ? 0 : _ms.Max();
 
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
-        "frames={0} median_ms={1:0.000} p95_ms={2:0.000} max_ms={3:0.000}", Count, Percentile(0.5), Percentile(0.95), Max);
+        "frames={0} median_ms={1:0.000} p95_ms={2:0.000} max_ms={3:0.000}", Count, Median, Percentile(0.95), Max);
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Platform;
 
 /// <summary>
@@ -17,10 +19,8 @@ public sealed class RunPolicy
     /// <summary>The exit code when <see cref="QuitAfter"/> ends the run.</summary>
     public int TimeUpExitCode { get; init; }
 
-    /// <summary>After <see cref="BenchWarmUp"/> frames, time this many, print one line and stop.</summary>
+    /// <summary>Once the scene is at rest, time this many frames, print one line and stop (see <see cref="FrameBench"/>).</summary>
     public int? BenchFrames { get; init; }
-
-    public int BenchWarmUp { get; init; } = 60;
 
     /// <summary>Where the bench line goes (standard output when null).</summary>
     public TextWriter BenchOutput { get; init; }
@@ -41,7 +41,14 @@ public sealed class RunPolicy
 
     public bool Benching => BenchFrames.HasValue;
 
-    public FrameTimes Times { get; } = new();
+    /// <summary>The frames a bench run times (null otherwise).</summary>
+    public FrameBench Bench => _bench ??= BenchFrames.HasValue ? new FrameBench(BenchFrames.Value) : null;
+
+    /// <summary>The anti-aliasing the frames were drawn with, for the bench line; the host sets it once it knows.</summary>
+    public string AntiAliasing { get; set; } = "none";
+
+    private FrameBench _bench;
+    private long _frameEnd = -1;
 
     private QuitSignals _signals;
     private bool _ended;
@@ -62,7 +69,7 @@ public sealed class RunPolicy
         if (QuitAfter.HasValue && Time.time >= QuitAfter.Value) return Stop(TimeUpExitCode);
         if (Benching)
         {
-            if (FramesRun >= BenchWarmUp + BenchFrames.Value) return Stop(0);
+            if (Bench.Done) return Stop(0);
         }
         else if (Frames.HasValue && FramesRun >= Frames.Value) return Stop(0);
         return true;
@@ -74,16 +81,19 @@ public sealed class RunPolicy
         return false;
     }
 
-    /// <summary>A frame's own time, for a host that times the frame alone (the first after the warm-up counts).</summary>
-    public void SampleFrame(double ms)
+    /// <summary>A frame's own time, for a host that times the frame alone; after the engine's frame ran.</summary>
+    public void SampleFrame(Engine engine, double ms)
     {
-        if (Benching && FramesRun > BenchWarmUp) Times.Add(ms);
+        if (Benching) Bench.Frame(engine, ms);
     }
 
-    /// <summary>The end of a drawn frame, for a host that times from one frame's end to the next.</summary>
-    public void MarkFrameEnd()
+    /// <summary>The end of a drawn frame, for a host that times from one frame's end to the next (engine, drawing, swap).</summary>
+    public void MarkFrameEnd(Engine engine)
     {
-        if (Benching && FramesRun >= BenchWarmUp) Times.Mark();
+        if (!Benching) return;
+        long now = Stopwatch.GetTimestamp();
+        if (_frameEnd >= 0) Bench.Frame(engine, (now - _frameEnd) * 1000.0 / Stopwatch.Frequency);
+        _frameEnd = now;
     }
 
     /// <summary>The run ends: the quit path once, the bench line, and the exit code.</summary>
@@ -98,7 +108,7 @@ public sealed class RunPolicy
                 _signals?.Dispose();
                 _signals = null;
             }
-            if (Benching) (BenchOutput ?? Console.Out).WriteLine(Times.Summary());
+            if (Benching) (BenchOutput ?? Console.Out).WriteLine(Bench.Line(AntiAliasing));
         }
         return ExitCode ?? (engine is { QuitRequested: true } ? engine.ExitCode : 0);
     }

@@ -24,6 +24,7 @@ public class CommandLineTests
     [InlineData("--quit-after", "-1")]
     [InlineData("--bench-frames", "0")]
     [InlineData("--seed", "x")]
+    [InlineData("--msaa", "8x")]
     [InlineData("--no-such-option")]
     public void BadValuesExitTwoWithOneLine(params string[] args)
     {
@@ -50,7 +51,7 @@ public class CommandLineTests
     public void GoodValuesReachTheGame()
     {
         var (code, o, _) = Parse("--level", "1:12", "--lang", "zh", "--seed", "7", "--headless", "--frames", "5",
-            "--quit-after", "2.5", "--bench-frames", "10", "--autoplay", "--exit-after-win", "--data-dir", "/tmp/x", "--debug", "--no-ads");
+            "--quit-after", "2.5", "--bench-frames", "10", "--autoplay", "--exit-after-win", "--data-dir", "/tmp/x", "--debug", "--no-ads", "--msaa", "off");
         Assert.Equal(0, code);
         Assert.Equal((1, 12), o.Level);
         Assert.Equal("zh", o.Lang);
@@ -60,6 +61,8 @@ public class CommandLineTests
         Assert.Equal(2.5f, o.QuitAfter);
         Assert.Equal(10, o.BenchFrames);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("off", o.Msaa);
+        Assert.Equal("auto", Parse().opts.Msaa);
     }
 
     [Fact]

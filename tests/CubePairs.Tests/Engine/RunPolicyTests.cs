@@ -18,7 +18,7 @@ public sealed class RunPolicyTests
             host.Step();
             eachFrame?.Invoke(host.Engine, run.FramesRun + 1);
             more = run.Continue(host.Engine);
-            run.SampleFrame(1.0);
+            run.SampleFrame(host.Engine, 1.0);
         } while (more);
         int code = run.End(host.Engine);
         Assert.Equal(code, run.End(host.Engine));
@@ -32,7 +32,8 @@ public sealed class RunPolicyTests
         { "the game's check ends it with its code", save => new RunPolicy { PerFrame = e => Time.frameCount == 4 ? 7 : null, OnQuit = () => save() }, 4, 7 },
         { "the game's end wins over the time limit of the same frame",
             save => new RunPolicy { QuitAfter = 4 / 60f, TimeUpExitCode = 3, PerFrame = e => Time.frameCount == 4 ? 0 : null, OnQuit = () => save() }, 4, 0 },
-        { "a bench run ignores the frame limit", save => new RunPolicy { Frames = 3, BenchFrames = 5, BenchWarmUp = 10, BenchOutput = TextWriter.Null, OnQuit = () => save() }, 15, 0 },
+        // A scene without an opening motion rests after its first second (60 frames), then 5 are timed.
+        { "a bench run ignores the frame limit", save => new RunPolicy { Frames = 3, BenchFrames = 5, BenchOutput = TextWriter.Null, OnQuit = () => save() }, 66, 0 },
     };
 
     [Theory]
@@ -63,10 +64,13 @@ public sealed class RunPolicyTests
     }
 
     [Fact]
-    public void A_bench_run_prints_one_line_of_the_frames_after_the_warm_up()
+    public void A_bench_run_prints_one_line_of_the_still_frames_and_the_opening_motion()
     {
         var output = new StringWriter();
-        Play(_ => new RunPolicy { BenchFrames = 4, BenchWarmUp = 3, BenchOutput = output });
-        Assert.Equal("frames=4 median_ms=1.000 p95_ms=1.000 max_ms=1.000", output.ToString().Trim());
+        // A scene that opens with motion for 10 frames: those are its fly-in, the 4 after them the still frames.
+        Play(_ => new RunPolicy { BenchFrames = 4, BenchOutput = output },
+            (e, frame) => { if (frame == 1) e.SceneAtRest = () => Time.frameCount > 10; });
+        Assert.Equal("frames=4 median_ms=1.000 p95_ms=1.000 max_ms=1.000 flyin_frames=10 flyin_median_ms=1.000 msaa=none",
+            output.ToString().Trim());
     }
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using CubePairs.Content;
+using Raylib_cs;
+
+/// <summary>The yardstick's cubes: one model per face (a draw per cube), or all of them merged into one mesh.</summary>
+internal static unsafe class CubeMeshes
+{
+    public const float Size = 0.96f;
+
+    public static Model Single(UvRect uv, Texture2D texture)
+    {
+        var mesh = Raylib.GenMeshCube(Size, Size, Size);
+        // GenMeshCube maps every face to 0..1; squeeze that into the face's slot of the atlas.
+        var tc = (Vector2*)mesh.TexCoords;
+        for (int v = 0; v < mesh.VertexCount; v++)
+            tc[v] = new Vector2(uv.X + tc[v].X * uv.W, uv.Y + tc[v].Y * uv.H);
+        Raylib.UpdateMeshBuffer(mesh, 1, new ReadOnlySpan<Vector2>(tc, mesh.VertexCount), 0);
+        var model = Raylib.LoadModelFromMesh(mesh);
+        Raylib.SetMaterialTexture(ref model, 0, MaterialMapIndex.Albedo, ref texture);
+        return model;
+    }
+
+    /// <summary>Every cube in one mesh, in the order given, each showing face i of the atlas.</summary>
+    public static Model Merged(Vector3[] positions, FaceAtlas atlas, Texture2D texture)
+    {
+        var cube = Raylib.GenMeshCube(Size, Size, Size);
+        int nv = cube.VertexCount, ni = cube.TriangleCount * 3;
+        var mesh = new Mesh { VertexCount = nv * positions.Length, TriangleCount = cube.TriangleCount * positions.Length };
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        var src = (Vector3*)cube.Vertices; var srcUv = (Vector2*)cube.TexCoords; var srcN = (Vector3*)cube.Normals;
+        var dst = (Vector3*)mesh.Vertices; var dstUv = (Vector2*)mesh.TexCoords; var dstN = (Vector3*)mesh.Normals;
+        for (int c = 0; c < positions.Length; c++)
+        {
+            var uv = atlas.UvOf(c % FaceAtlas.FaceCount);
+            for (int v = 0; v < nv; v++)
+            {
+                dst[c * nv + v] = src[v] + positions[c];
+                dstUv[c * nv + v] = new Vector2(uv.X + srcUv[v].X * uv.W, uv.Y + srcUv[v].Y * uv.H);
+                dstN[c * nv + v] = srcN[v];
+            }
+            for (int k = 0; k < ni; k++) mesh.Indices[c * ni + k] = (ushort)(c * nv + cube.Indices[k]);
+        }
+        Raylib.UnloadMesh(cube);
+        Raylib.UploadMesh(ref mesh, false);
+        var model = Raylib.LoadModelFromMesh(mesh);
+        Raylib.SetMaterialTexture(ref model, 0, MaterialMapIndex.Albedo, ref texture);
+        return model;
+    }
+
+    /// <summary>The positions nearest the eye first, so that hidden fragments fail the depth test before shading.</summary>
+    public static Vector3[] FrontToBack(Vector3[] positions, Vector3 eye) =>
+        positions.OrderBy(p => Vector3.DistanceSquared(p, eye)).ToArray();
+
+    public static void DrawRlgl(Texture2D texture, UvRect uv, Vector3 p)
+    {
+        float h = Size * 0.5f;
+        float u0 = uv.X, u1 = uv.Right, v0 = uv.Y, v1 = uv.Bottom;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        void V(float x, float y, float z, float u, float v) { Rlgl.TexCoord2f(u, v); Rlgl.Vertex3f(p.X + x, p.Y + y, p.Z + z); }
+        Rlgl.Normal3f(0, 0, 1); V(-h, -h, h, u0, v1); V(h, -h, h, u1, v1); V(h, h, h, u1, v0); V(-h, h, h, u0, v0);
+        Rlgl.Normal3f(0, 0, -1); V(-h, -h, -h, u1, v1); V(-h, h, -h, u1, v0); V(h, h, -h, u0, v0); V(h, -h, -h, u0, v1);
+        Rlgl.Normal3f(0, 1, 0); V(-h, h, -h, u0, v0); V(-h, h, h, u0, v1); V(h, h, h, u1, v1); V(h, h, -h, u1, v0);
+        Rlgl.Normal3f(0, -1, 0); V(-h, -h, -h, u1, v0); V(h, -h, -h, u0, v0); V(h, -h, h, u0, v1); V(-h, -h, h, u1, v1);
+        Rlgl.Normal3f(1, 0, 0); V(h, -h, -h, u1, v1); V(h, h, -h, u1, v0); V(h, h, h, u0, v0); V(h, -h, h, u0, v1);
+        Rlgl.Normal3f(-1, 0, 0); V(-h, -h, -h, u0, v1); V(-h, -h, h, u1, v1); V(-h, h, h, u1, v0); V(-h, h, -h, u0, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Text.RegularExpressions;
+using CubePairs.App;
+using CubePairs.Play;
+using CubePairs.Tests.Play;
+using CubePairs.Tests.Settings;
+using Platform;
+
+namespace CubePairs.Tests.App;
+
+/// <summary>--bench-frames on a level: the board's fly-in apart, then the frames of the still board that takes input.</summary>
+public class BenchRunTests
+{
+    [Fact]
+    public void A_level_is_timed_once_its_board_has_landed_and_takes_input_and_the_fly_in_is_reported_beside()
+    {
+        using var level = new SmallLevel(1, 5);
+        using var dir = new SettingsDir();
+        var o = new GameOptions { Headless = true, DataDir = dir.Path, Level = (1, 5), BenchFrames = 12 };
+        PlayWorld.ResetShared();
+        Game.Prepare(o);
+        PlayLaunch.Prepare(o);
+        var output = new StringWriter();
+        int opening = 0, timedWhileBusy = 0;
+        RunPolicy run = null;
+        run = new RunPolicy
+        {
+            BenchFrames = o.BenchFrames,
+            BenchOutput = output,
+            PerFrame = _ =>
+            {
+                bool playable = PlayScript.Active is { Playable: true };
+                if (PlayScript.Active != null && !playable && run.Bench.Now == FrameBench.Step.Opening) opening++;
+                if (run.Bench.Now == FrameBench.Step.Timing && !playable) timedWhileBusy++;
+                return null;
+            },
+        };
+        Assert.Equal(0, HeadlessRun.Run(o, run));
+
+        var m = Regex.Match(output.ToString().Trim(),
+            @"^frames=12 median_ms=\d+\.\d{3} p95_ms=\d+\.\d{3} max_ms=\d+\.\d{3} flyin_frames=(\d+) flyin_median_ms=\d+\.\d{3} msaa=none$");
+        Assert.True(m.Success, output.ToString());
+        // Every frame of the opening counts once, and none of the timed ones had the board still flying or locked.
+        Assert.Equal(opening, int.Parse(m.Groups[1].Value));
+        Assert.True(opening > 30, $"{opening} opening frames");
+        Assert.Equal(0, timedWhileBusy);
+    }
+
+    [Fact]
+    public void Another_scene_starts_the_count_afresh()
+    {
+        var host = new HeadlessHost();
+        SceneManager.Register("bench-a", () => { });
+        SceneManager.Register("bench-b", () => { });
+        var bench = new FrameBench(3);
+        host.LoadScene("bench-a");
+        host.Engine.SceneAtRest = () => Time.frameCount > 5;
+        for (int i = 0; i < 7; i++) { host.Step(); bench.Frame(host.Engine, 9.0); }
+        Assert.Equal(FrameBench.Step.Timing, bench.Now);
+
+        // Two still frames of the first scene were in; the second scene's opening and stills replace them.
+        host.LoadScene("bench-b");
+        int loadedAt = Time.frameCount;
+        host.Engine.SceneAtRest = () => Time.frameCount >= loadedAt + 4;
+        while (!bench.Done) { host.Step(); bench.Frame(host.Engine, 2.0); }
+        Assert.Equal((3, 2.0, 3, 2.0), (bench.Still.Count, bench.Still.Max, bench.FlyIn.Count, bench.FlyIn.Max));
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Platform;
+using Platform.Desktop;
+
+namespace CubePairs.Tests.Desktop;
+
+/// <summary>
+/// The opaque batch against a recording GPU: what moves by its texel and what is baked again, and the order its
+/// triangles are drawn in.
+/// </summary>
+public sealed class StaticBatchTests
+{
+    /// <summary>What the batch last sent: the baked vertices' slots, the drawn triangles and the slot moves.</summary>
+    private sealed class RecordingGpu : IChunkGpu
+    {
+        public int Uploads;
+        public int[] SlotOfVertex = Array.Empty<int>();
+        public ushort[] Drawn = Array.Empty<ushort>();
+        public float[] Texels = Array.Empty<float>();
+
+        public void Upload(VertexBuffer vertices)
+        {
+            Uploads++;
+            SlotOfVertex = Enumerable.Range(0, vertices.Count).Select(vertices.SlotAt).ToArray();
+        }
+
+        public void Reorder(ReadOnlySpan<ushort> indices) => Drawn = indices.ToArray();
+        public void Moves(float[] moves, int slots) => Texels = moves.Take(slots * 4).ToArray();
+        public void Draw(Platform.Texture2D texture, bool moving) { }
+        public void Dispose() { }
+
+        public Vector4 MoveOf(int slot) => new(Texels[slot * 4], Texels[slot * 4 + 1], Texels[slot * 4 + 2], Texels[slot * 4 + 3]);
+
+        /// <summary>The slots in the order their first triangle is drawn.</summary>
+        public int[] SlotOrder() => Drawn.Where((_, i) => i % 3 == 0).Select(v => SlotOfVertex[v]).Distinct().ToArray();
+    }
+
+    private sealed class Board
+    {
+        public readonly List<RecordingGpu> Gpus = new();
+        public readonly StaticBatch Batch;
+        public readonly List<MeshDraw> Draws = new();
+        public readonly Material Look = new("cell");
+        public Vector3 Eye = new(0, 0, -20);
+
+        public Board(int cells, bool canMove = true)
+        {
+            Batch = new StaticBatch(new VertexBuffer(), () => { var g = new RecordingGpu(); Gpus.Add(g); return g; }, canMove);
+            for (int i = 0; i < cells; i++)
+                Draws.Add(new MeshDraw { world = Matrix4x4.CreateTranslation(i * 2f, 0, 0), mesh = MeshKind.Cube, material = Look, tint = Color.White, renderer = new Renderer(MeshKind.Cube, Look) });
+            Frame();
+        }
+
+        public RecordingGpu Gpu => Gpus.Single();
+
+        public void Frame(int times = 1)
+        {
+            for (int i = 0; i < times; i++) Batch.Update(Draws, Eye);
+        }
+
+        public void Place(int cell, Matrix4x4 world)
+        {
+            var d = Draws[cell];
+            d.world = world;
+            Draws[cell] = d;
+        }
+    }
+
+    [Fact]
+    public void A_cell_flying_in_moves_by_its_texel_and_joins_the_bake_once_it_has_stood_still()
+    {
+        var b = new Board(3);
+        Assert.Equal(1, b.Gpu.Uploads);
+        for (int f = 1; f <= 10; f++)
+        {
+            b.Place(1, Matrix4x4.CreateScale(1f + f * 0.1f) * Matrix4x4.CreateTranslation(2f, 10f - f, 0));
+            b.Frame();
+            Assert.Equal((0, 1), (b.Batch.RebuiltChunks, b.Batch.MovedDraws));
+        }
+        // Baked at x = 2 with scale 1; now scale 2 about the origin, at (2, 0, 0): shift = (2, 0, 0) − 2·(2, 0, 0).
+        Assert.Equal(new Vector4(-2f, 0f, 0f, 2f), b.Gpu.MoveOf(1));
+        Assert.Equal(MoveOffset.None, b.Gpu.MoveOf(0));
+
+        b.Frame(StaticBatch.FramesBeforeSettling - 1);
+        Assert.Equal(1, b.Gpu.Uploads);
+        b.Frame();
+        Assert.Equal((2, 1), (b.Gpu.Uploads, b.Batch.RebuiltChunks));
+        Assert.Equal(MoveOffset.None, b.Gpu.MoveOf(1));
+    }
+
+    [Fact]
+    public void A_pair_taken_away_is_hidden_at_once_and_baked_out_only_when_half_of_the_chunk_has_gone()
+    {
+        var b = new Board(5);
+        b.Draws.RemoveAt(4);
+        b.Draws.RemoveAt(3);
+        b.Frame();
+        Assert.Equal((0, 1), (b.Batch.RebuiltChunks, b.Gpu.Uploads));
+        Assert.Equal(0f, b.Gpu.MoveOf(3).W);
+        Assert.Equal(0f, b.Gpu.MoveOf(4).W);
+        Assert.DoesNotContain(3, b.Gpu.SlotOrder());
+
+        b.Draws.RemoveAt(2);
+        b.Frame();
+        Assert.Equal((1, 2), (b.Batch.RebuiltChunks, b.Gpu.Uploads));
+        Assert.Equal(new[] { 0, 1 }, b.Gpu.SlotOrder().Order());
+    }
+
+    public static TheoryData<string, Func<MeshDraw, MeshDraw>> Changes => new()
+    {
+        { "a turn", d => { d.world = Matrix4x4.CreateRotationY(0.3f) * d.world; return d; } },
+        { "a squash", d => { d.world = Matrix4x4.CreateScale(1f, 0.5f, 1f) * d.world; return d; } },
+        { "another tint", d => { d.tint = new Color(1f, 0.5f, 0.5f, 1f); return d; } },
+        { "another material", d => { d.material = new Material("lit"); return d; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_a_move_cannot_say_bakes_the_chunk_again(string change, Func<MeshDraw, MeshDraw> apply)
+    {
+        var b = new Board(3);
+        b.Draws[1] = apply(b.Draws[1]);
+        b.Frame();
+        Assert.True(b.Batch.RebuiltChunks == 1 && b.Gpu.Uploads == 2, change);
+    }
+
+    [Fact]
+    public void Without_the_move_shader_every_move_is_baked()
+    {
+        var b = new Board(3, canMove: false);
+        b.Place(1, Matrix4x4.CreateTranslation(2f, 1f, 0));
+        b.Frame();
+        Assert.Equal((1, 0), (b.Batch.RebuiltChunks, b.Batch.MovedDraws));
+    }
+
+    [Fact]
+    public void Cells_are_drawn_nearest_first_and_the_order_follows_the_eye_once_it_has_moved_far_enough()
+    {
+        var b = new Board(4);
+        b.Eye = new Vector3(-30, 0, -5);
+        b.Frame();
+        Assert.Equal(new[] { 0, 1, 2, 3 }, b.Gpu.SlotOrder());
+
+        // A small step keeps the order (and its upload); the far side turns it round.
+        b.Eye = new Vector3(-29.5f, 0, -5);
+        b.Frame();
+        Assert.Equal(0, b.Batch.SortedChunks);
+        b.Eye = new Vector3(40, 0, -5);
+        b.Frame();
+        Assert.Equal((1, 0), (b.Batch.SortedChunks, b.Batch.RebuiltChunks));
+        Assert.Equal(new[] { 3, 2, 1, 0 }, b.Gpu.SlotOrder());
+    }
+
+    [Fact]
+    public void Faces_turned_from_the_eye_are_left_out_of_a_still_chunk_but_drawn_while_a_cell_moves()
+    {
+        var b = new Board(3);
+        // From straight in front only the −z faces (and the ±x ends within reach) can show; the rest are left out.
+        b.Eye = new Vector3(2, 0, -40);
+        b.Frame();
+        int still = b.Gpu.Drawn.Length / 3;
+        Assert.InRange(still, 3 * 2, 3 * 12 - 1);
+
+        b.Place(1, Matrix4x4.CreateTranslation(2f, 0.5f, 0));
+        b.Frame();
+        Assert.Equal(3 * 12, b.Gpu.Drawn.Length / 3);
+    }
+}
