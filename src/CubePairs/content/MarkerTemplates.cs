@@ -13,12 +13,16 @@ public static class MarkerTemplates
     public const string MaskPath = "BasePokerOrg/pk__mask";
     public const string HintPath = "BasePokerOrg/pk__hint";
     public const string ErrorPath = "BasePokerOrg/pk__MaskError";
+    /// <summary>The keyboard's highlight: a shade larger than the others, so that it shows around a selection.</summary>
+    public const string FocusPath = "BasePokerOrg/pk__focus";
 
     public static readonly Color SelectionColor = Color.Hex(0xFFC23A);
     public static readonly Color HintColor = Color.Hex(0x3CF0D8);
     public static readonly Color ErrorColor = Color.Hex(0xFF3B30);
+    public static readonly Color FocusColor = Color.Hex(0xD9CCFF);
 
     public const float ShellSize = 1.1f;
+    public const float FocusShellSize = 1.22f;
     private const float Edge = 0.045f;
 
     public static void Register()
@@ -26,6 +30,7 @@ public static class MarkerTemplates
         BoardContent.Template(MaskPath, () => Build("pk__mask", SelectionColor));
         BoardContent.Template(HintPath, () => Build("pk__hint", HintColor));
         BoardContent.Template(ErrorPath, () => Build("pk__MaskError", ErrorColor));
+        BoardContent.Template(FocusPath, () => Build("pk__focus", FocusColor, FocusShellSize));
     }
 
     private static readonly Dictionary<string, (Material shell, Material edge)> Looks = new();
@@ -44,13 +49,13 @@ public static class MarkerTemplates
         }
     }
 
-    public static GameObject Build(string name, Color color)
+    public static GameObject Build(string name, Color color, float shellSize = ShellSize)
     {
         var (shellMat, edgeMat) = LookOf(name, color);
         var root = new GameObject(name);
-        var shell = BoardContent.Part(root.transform, "Shell", MeshKind.Cube, Vector3.Zero, new Vector3(ShellSize), Vector3.Zero, shellMat);
-        float h = ShellSize * 0.5f;
-        var len = ShellSize + Edge;
+        var shell = BoardContent.Part(root.transform, "Shell", MeshKind.Cube, Vector3.Zero, new Vector3(shellSize), Vector3.Zero, shellMat);
+        float h = shellSize * 0.5f;
+        var len = shellSize + Edge;
         // Twelve edges: four along each axis.
         for (int axis = 0; axis < 3; axis++)
             for (int k = 0; k < 4; k++)

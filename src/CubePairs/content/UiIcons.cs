@@ -34,6 +34,8 @@ internal static class UiIcons
             case UiArt.Lock: Padlock(c, fill, line, open: false); break;
             case UiArt.Unlock: Padlock(c, fill, line, open: true); break;
             case UiArt.Star: Star(c, fill); break;
+            case UiArt.Undo: UndoArrow(c, fill, line); break;
+            case UiArt.Pause: PauseBars(c, fill); break;
             default: throw new ArgumentException("not an icon: " + key, nameof(key));
         }
     }
@@ -213,6 +215,35 @@ internal static class UiIcons
         using var hole = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
         c.DrawCircle(64, 80, 8, hole);
         c.DrawRoundRect(new SKRect(60.5f, 82, 67.5f, 100), 3, 3, hole);
+    }
+
+    /// <summary>A hook bending back to the left: the arc of the way back, its head pointing where the pair came from.</summary>
+    private static void UndoArrow(SKCanvas c, SKPaint fill, SKPaint line)
+    {
+        line.StrokeWidth = 12;
+        using var path = new SKPath();
+        path.MoveTo(46, 46);
+        path.LineTo(74, 46);
+        path.CubicTo(96, 46, 108, 62, 108, 78);
+        path.CubicTo(108, 94, 96, 108, 74, 108);
+        path.LineTo(52, 108);
+        c.DrawPath(path, line);
+        line.StrokeWidth = Stroke;
+        using var head = new SKPath();
+        head.MoveTo(18, 46);
+        head.LineTo(50, 22);
+        head.LineTo(50, 70);
+        head.Close();
+        using var round = SKPathEffect.CreateCorner(4);
+        fill.PathEffect = round;
+        c.DrawPath(head, fill);
+        fill.PathEffect = null;
+    }
+
+    private static void PauseBars(SKCanvas c, SKPaint fill)
+    {
+        c.DrawRoundRect(new SKRect(34, 24, 56, 104), 8, 8, fill);
+        c.DrawRoundRect(new SKRect(72, 24, 94, 104), 8, 8, fill);
     }
 
     private static void Star(SKCanvas c, SKPaint fill)

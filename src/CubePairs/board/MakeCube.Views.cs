@@ -1,0 +1,48 @@
+using CubePairs.Model;
+using Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Board;
+
+// What play by keyboard asks of the board: the cells of a group that can be picked now, and the directions of
+// view from which a cell can be picked, by the same rays as the reach check.
+public partial class MakeCube
+{
+    /// <summary>The cells of group g that can be picked from some camera direction, by cell index.</summary>
+    public void PickableCells(int g, List<int> into)
+    {
+        into.Clear();
+        if (childCubeObjects == null || g < 0) return;
+        RefreshReach();
+        int n = Math.Min(childCubeObjCount, DefChildCubeObjectsObjMax);
+        for (int i = 0; i < n; i++)
+            if (childCubeGroup[i] == g && _reach[i] == Reach.Reachable && IsLiveCell(i)) into.Add(i);
+    }
+
+    /// <summary>
+    /// The camera directions (forward vectors, as the orbit rig can point) along which a ray meets the cell with
+    /// this index first, each once, in the order tried.
+    /// </summary>
+    public void ViewsOf(int index, List<Vector3> into)
+    {
+        into.Clear();
+        if (childCubeObjects == null || index < 0 || index >= childCubeObjCount || !IsLiveCell(index)) return;
+        var cell = childCubeObjects[index].transform;
+        var centre = cell.position;
+        for (int f = 0; f < cell.childCount; f++)
+        {
+            var face = cell.GetChild(f);
+            var box = face.gameObject.GetComponent<BoxCollider>();
+            if (box == null) continue;
+            var faceCentre = face.TransformPoint(box.center);
+            var outward = faceCentre - centre;
+            if (outward.LengthSquared() < 1e-8f) continue;
+            outward = Vector3.Normalize(outward);
+            foreach (var d in ReachRule.Directions)
+            {
+                if (!ReachRule.Meets(outward, d) || into.Contains(d)) continue;
+                if (FirstCellHit(faceCentre - d * RayLength, d) == index) into.Add(d);
+            }
+        }
+    }
+}
