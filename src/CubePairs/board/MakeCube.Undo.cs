@@ -23,7 +23,7 @@ public partial class MakeCube
     /// <summary>Bumped whenever the cells that can be picked may have changed: a pair gone or back, a shuffle.</summary>
     public int BoardChanges { get; private set; }
 
-    private readonly List<(GameObject cell, Vector3 from, Vector3 to, float age)> _growing = new();
+    private readonly List<(GameObject cell, int index, Vector3 from, Vector3 to, float age)> _growing = new();
 
     /// <summary>Called by the removal of a pair, before the two cells lose their names.</summary>
     private void NotePairRemoved(GameObject first, GameObject second)
@@ -61,11 +61,11 @@ public partial class MakeCube
     /// <summary>
     /// Puts the last removed pair back: both cells in their places with their faces, the pair's group lit, the
     /// selection and any hint gone. Invoked by name from the play controller; rei is not used. A cleared board
-    /// is a win and stays one.
+    /// is a win and stays one. The pick lock-out does not hold it up: a pick is done by the time it returns.
     /// </summary>
     public void UndoPair(int rei)
     {
-        if (BusyTime > 0f || CardAmounts <= 0 || !StartRunFlag) return;
+        if (CardAmounts <= 0 || !StartRunFlag) return;
         var pair = _history.NextUndo;
         if (pair == null) return;
         int g = pair.Group;
@@ -94,7 +94,7 @@ public partial class MakeCube
     /// <summary>Removes the last pair put back once more, as its second pick did. Invoked by name; rei is not used.</summary>
     public void RedoPair(int rei)
     {
-        if (BusyTime > 0f || !StartRunFlag) return;
+        if (!StartRunFlag) return;
         var pair = _history.NextRedo;
         if (pair == null) return;
         var a = LiveCellAs(pair.First);
@@ -143,7 +143,7 @@ public partial class MakeCube
     /// <summary>Lights the next group that has cells, after the lit one (dir 1) or before it (−1). Invoked by name.</summary>
     public void StepGroup(int dir)
     {
-        if (BusyTime > 0f || !StartRunFlag) return;
+        if (!StartRunFlag) return;
         int step = dir < 0 ? -1 : 1;
         int from = SeledGroup < 0 ? (step > 0 ? -1 : 0) : SeledGroup;
         for (int k = 1; k <= DefGroupMax; k++)
@@ -201,7 +201,7 @@ public partial class MakeCube
         childCubeObjects[c.Index] = cell;
         childCubeMaterialsIdx[c.Index] = c.Face;
         childCubeGroup[c.Index] = g;
-        _growing.Add((cell, from, c.LocalScale, 0f));
+        _growing.Add((cell, c.Index, from, c.LocalScale, 0f));
         return cell;
     }
 
@@ -252,7 +252,7 @@ public partial class MakeCube
         bool settled = false;
         for (int i = _growing.Count - 1; i >= 0; i--)
         {
-            var (cell, from, to, age) = _growing[i];
+            var (cell, index, from, to, age) = _growing[i];
             age += dt;
             if (!GameObject.Alive(cell))
             {
@@ -263,14 +263,15 @@ public partial class MakeCube
             {
                 cell.transform.localScale = to;
                 _growing.RemoveAt(i);
+                // Seen while it was small, it may have looked hidden, and what is behind it may have looked free.
+                if (_reach != null) _reach[index] = Reach.Unknown;
                 settled = true;
                 continue;
             }
             cell.transform.localScale = Vector3.Lerp(from, to, BackOut(age / UndoGrowSeconds));
-            _growing[i] = (cell, from, to, age);
+            _growing[i] = (cell, index, from, to, age);
         }
         if (!settled) return;
-        // Reach seen while the cells were small is not worth keeping.
         ForgetReachableCells();
         BoardChanges++;
     }

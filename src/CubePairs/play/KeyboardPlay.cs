@@ -276,8 +276,8 @@ public sealed class KeyboardPlay : Component
         var cell = CurrentCell;
         if (cell == null || !CellName.IsCell(cell.name)) { _pickPending = false; return; }
         _pickWait -= Time.deltaTime;
-        // A pick waits out the controller's lock-out after the last one, as a click in it would be lost.
-        if (play.CheckRayTime >= 0f) return;
+        // A pick waits out the lock-outs after the last one, where a click would be lost.
+        if (play.CheckRayTime >= 0f || _board.BusyTime > 0f) return;
         var point = VisiblePoint(cell);
         if (point == null && Turning && _pickWait > 0f) return;
         _pickPending = false;
