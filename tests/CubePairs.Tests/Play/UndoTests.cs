@@ -141,7 +141,7 @@ public class UndoTests
 
         Undo(w.Host);
         Assert.Equal(0f, MakeCube.ShowHintTime);
-        Assert.Null(GameObject.Find("pk__hint"));
+        Assert.False(GameObject.Alive(BoardLook.Board.childCubeHint0));
         Assert.Equal(4, MenuScript.HintCount);
         Assert.True(BoardLook.Board.History.CanRedo);
 
