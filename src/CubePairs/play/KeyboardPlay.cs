@@ -39,6 +39,12 @@ public sealed class KeyboardPlay : Component
 
     public bool Turning => _views.Count > 0;
 
+    /// <summary>An Enter waits for the camera or a lock-out.</summary>
+    public bool PickPending => _pickPending;
+
+    /// <summary>The highlighted cell's name, or null.</summary>
+    public string CurrentName => CurrentCell?.name;
+
     private MakeCube _board;
     private GameObject _marker;
     private readonly List<int> _order = new();
