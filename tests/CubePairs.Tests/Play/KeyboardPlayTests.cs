@@ -50,6 +50,7 @@ public class KeyboardPlayTests
         using var level = new SmallLevel(1, 32);
         using var w = new PlayWorld(list: 1, level: 32, standIn: false);
         w.RunUntilPlayable();
+        Debug.ClearLines();
         for (int round = 0; round < 40 && MakeCube.CardAmounts > 0; round++)
         {
             var cells = TabRound(w.Host);
