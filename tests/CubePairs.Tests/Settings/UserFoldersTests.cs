@@ -1,5 +1,5 @@
 using Platform;
-using Desktop = Platform.UserFolders.Desktop;
+using Kind = Platform.UserFolders.Desktop;
 
 namespace CubePairs.Tests.Settings;
 
@@ -14,19 +14,19 @@ public class UserFoldersTests
         _ => throw new ArgumentException("not asked for: " + f),
     };
 
-    public static TheoryData<Desktop, string, string, string> Cases => new()
+    public static TheoryData<Kind, string, string, string> Cases => new()
     {
         // desktop, XDG_DATA_HOME|XDG_STATE_HOME, data folder, log folder
-        { Desktop.Linux, "|", "/home/ann/.local/share/cubepairs", "/home/ann/.local/state/cubepairs" },
-        { Desktop.Linux, "/srv/data|/srv/state", "/srv/data/cubepairs", "/srv/state/cubepairs" },
-        { Desktop.Linux, "data|state", "/home/ann/.local/share/cubepairs", "/home/ann/.local/state/cubepairs" },
-        { Desktop.Windows, "/srv/data|/srv/state", "/win/Ann/AppData/Roaming/CubePairs", "/win/Ann/AppData/Local/CubePairs/Logs" },
-        { Desktop.MacOS, "/srv/data|/srv/state", "/home/ann/Library/Application Support/CubePairs", "/home/ann/Library/Logs/CubePairs" },
+        { Kind.Linux, "|", "/home/ann/.local/share/cubepairs", "/home/ann/.local/state/cubepairs" },
+        { Kind.Linux, "/srv/data|/srv/state", "/srv/data/cubepairs", "/srv/state/cubepairs" },
+        { Kind.Linux, "data|state", "/home/ann/.local/share/cubepairs", "/home/ann/.local/state/cubepairs" },
+        { Kind.Windows, "/srv/data|/srv/state", "/win/Ann/AppData/Roaming/CubePairs", "/win/Ann/AppData/Local/CubePairs/Logs" },
+        { Kind.MacOS, "/srv/data|/srv/state", "/home/ann/Library/Application Support/CubePairs", "/home/ann/Library/Logs/CubePairs" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Data_and_log_follow_the_desktops_conventions(Desktop desktop, string xdg, string data, string log)
+    public void Data_and_log_follow_the_desktops_conventions(Kind desktop, string xdg, string data, string log)
     {
         var parts = xdg.Split('|');
         string Env(string name) => name switch { "XDG_DATA_HOME" => parts[0], "XDG_STATE_HOME" => parts[1], _ => null };
