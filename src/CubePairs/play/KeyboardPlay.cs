@@ -66,7 +66,7 @@ public sealed class KeyboardPlay : Component
     }
 
     private bool Running => play != null && _board != null && play.StartRunFlag && play.GameOverType == PlayScript.GameOver.Playing && play.BusyTime <= 0f
-        && pause?.Paused != true && MakeCube.StartRunFlag;
+        && pause?.Paused != true && MakeCube.StartRunFlag && !PlayScript.DEMO_FLAG;
 
     public override void Update()
     {

@@ -145,19 +145,25 @@ public static class MainGameScene
         StatCell(stats, 3, PlayTexts.Best, "TextBest");
 
         const float size = 82f, gap = 12f;
-        var buttons = HudKit.Node("Buttons", ct, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(6 * size + 5 * gap, size), new(-20f, -18f));
-        float X(int k) => size / 2 + k * (size + gap);
+        // Undo and pause are the game's: the editor has undo of its own and no clock to stop.
+        bool playing = !PlayScript.DEMO_FLAG;
+        int slots = playing ? 6 : 4;
+        var buttons = HudKit.Node("Buttons", ct, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(slots * size + (slots - 1) * gap, size), new(-20f, -18f));
+        float X(int k) => size / 2 + (playing || k < 1 ? k : k - 2) * (size + gap);
         var bt = buttons.transform;
         var hint0 = HudKit.At("ButtonHint0", bt, new(0f, 0.5f), new(size, size), new(X(0), 0f));
         HudKit.IconButton(hint0, UiArt.Hint, play, nameof(PlayScript.OnButtonHint), 0, Color.Hex(0xB9C2C0));
         var hint1 = HudKit.At("ButtonHint1", bt, new(0f, 0.5f), new(size, size), new(X(0), 0f));
         HudKit.IconButton(hint1, UiArt.Hint, play, nameof(PlayScript.OnButtonHint), 0);
         for (int n = 2; n <= 5; n++) HintBadge(bt, n, new Vector2(X(0) + size * 0.36f, size * 0.36f), play);
-        var undo = HudKit.At("ButtonUndo", bt, new(0f, 0.5f), new(size, size), new(X(1), 0f));
-        HudKit.IconButton(undo, UiArt.Undo, play, nameof(PlayScript.OnButtonUndo), 0);
-        play.UndoButton = undo;
-        var pauseButton = HudKit.At("ButtonPause", bt, new(0f, 0.5f), new(size, size), new(X(2), 0f));
-        HudKit.IconButton(pauseButton, UiArt.Pause, pause, nameof(PauseCard.OnButtonPause));
+        if (playing)
+        {
+            var undo = HudKit.At("ButtonUndo", bt, new(0f, 0.5f), new(size, size), new(X(1), 0f));
+            HudKit.IconButton(undo, UiArt.Undo, play, nameof(PlayScript.OnButtonUndo), 0);
+            play.UndoButton = undo;
+            var pauseButton = HudKit.At("ButtonPause", bt, new(0f, 0.5f), new(size, size), new(X(2), 0f));
+            HudKit.IconButton(pauseButton, UiArt.Pause, pause, nameof(PauseCard.OnButtonPause));
+        }
         var soundOn = HudKit.At("ButtonSoundOn", bt, new(0f, 0.5f), new(size, size), new(X(3), 0f));
         HudKit.IconButton(soundOn, UiArt.SoundOn, play, nameof(PlayScript.OnButtonSoundOn));
         var soundOff = HudKit.At("ButtonSoundOff", bt, new(0f, 0.5f), new(size, size), new(X(3), 0f));

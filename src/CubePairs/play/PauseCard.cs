@@ -26,8 +26,8 @@ public sealed class PauseCard : Component, IScreenOverlay
     private bool _resume, _pressSeen;
     private Engine _engine;
 
-    /// <summary>A game can be paused while it runs: the clock going, cells left, the win not yet seen.</summary>
-    public bool CanPause => play != null && play.StartRunFlag && play.GameOverType == PlayScript.GameOver.Playing && MakeCube.CardAmounts > 0;
+    /// <summary>A game can be paused while it runs: the clock going, cells left, the win not yet seen. The editor has no clock to stop.</summary>
+    public bool CanPause => play != null && play.StartRunFlag && play.GameOverType == PlayScript.GameOver.Playing && MakeCube.CardAmounts > 0 && !PlayScript.DEMO_FLAG;
 
     public override void Start()
     {

@@ -22,7 +22,7 @@ public class InstallScriptTests : IDisposable
         File.WriteAllText(Path.Combine(Published, "CubePairs.dll"), "stand-in");
         // The stand-in game answers --icon as the real one does: a PNG at the path given.
         File.WriteAllText(Path.Combine(Published, "CubePairs"), "#!/bin/sh\n[ \"$1\" = --icon ] && printf 'PNG' > \"$2\"\n");
-        Chmod(Path.Combine(Published, "CubePairs"));
+        if (OperatingSystem.IsLinux()) Chmod(Path.Combine(Published, "CubePairs"));
     }
 
     public void Dispose()
@@ -30,6 +30,7 @@ public class InstallScriptTests : IDisposable
         if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     private static void Chmod(string file) =>
         File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
 
