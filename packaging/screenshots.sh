@@ -18,7 +18,29 @@ shoot() {
         2>/dev/null
 }
 
-# The menu once its tile cube has settled; a level part played by the bot, a cell picked, the next about to go.
+# The menu once its tile cube has settled; a tower of the full list a few pairs in, a cell picked by the bot.
 shoot --seed 4 --frames 150 --screenshot docs/menu.png
-shoot --seed 3 --level 1:12 --autoplay --quit-after 17 --screenshot docs/game.png
+shoot --seed 3 --level 0:40 --autoplay --quit-after 11 --screenshot docs/game.png
+
+# The window's PNG writer packs loosely: the same pixels, packed again at zlib's best, are about a third smaller.
+if command -v python3 >/dev/null 2>&1; then
+    python3 - docs/menu.png docs/game.png <<'PY'
+import struct, sys, zlib
+for name in sys.argv[1:]:
+    data = open(name, 'rb').read()
+    pos, kept, pixels = 8, [], b''
+    while pos < len(data):
+        size, kind = struct.unpack('>I4s', data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + size]
+        pos += 12 + size
+        if kind == b'IDAT': pixels += body
+        else: kept.append((kind, body))
+    def chunk(kind, body): return struct.pack('>I', len(body)) + kind + body + struct.pack('>I', zlib.crc32(kind + body))
+    out = data[:8]
+    for kind, body in kept:
+        if kind == b'IEND': out += chunk(b'IDAT', zlib.compress(zlib.decompress(pixels), 9))
+        out += chunk(kind, body)
+    open(name, 'wb').write(out)
+PY
+fi
 ls -l docs/menu.png docs/game.png
