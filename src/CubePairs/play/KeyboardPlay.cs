@@ -52,6 +52,7 @@ public sealed class KeyboardPlay : Component
     private int _orderChanges = int.MinValue, _orderGroup = int.MinValue;
     private bool _orderStale = true;
     private bool _pickPending;
+    private int _pickIndex = -1;
     private float _pickWait;
     private readonly List<Vector3> _views = new();
     private int _view;
@@ -90,6 +91,7 @@ public sealed class KeyboardPlay : Component
             if (Active && Current >= 0)
             {
                 _pickPending = true;
+                _pickIndex = Current;
                 _pickWait = PickWaitSeconds;
             }
             else Step(0);
@@ -120,23 +122,26 @@ public sealed class KeyboardPlay : Component
         BringIntoView();
     }
 
-    /// <summary>Reading order on the screen now: rows from the top, each left to right.</summary>
+    /// <summary>Cells whose centres lie within this much of a cell's height of each other share a row.</summary>
+    public const float RowTolerance = 0.6f;
+
+    /// <summary>
+    /// Reading order as the camera looks: rows from the top, each left to right. Taken along the rig's own
+    /// yaw and tilt, where the camera is headed, so that a camera still easing there does not jumble it.
+    /// </summary>
     private void SortOnScreen(List<int> cells)
     {
-        var cam = play._camPlayer;
-        if (cam == null || cells.Count < 2) return;
-        var up = cam.transform.up * 0.5f;
-        var at = new Dictionary<int, Vector3>(cells.Count);
-        float rows = 0f;
+        if (cells.Count < 2) return;
+        var turn = rig != null ? MathX.Euler(rig.tiltAngle, rig.lookAngle, 0f) : play._camPlayer?.transform.rotation ?? System.Numerics.Quaternion.Identity;
+        var right = Vector3.Transform(Vector3.UnitX, turn);
+        var up = Vector3.Transform(Vector3.UnitY, turn);
+        var at = new Dictionary<int, Vector2>(cells.Count);
         foreach (int i in cells)
         {
             var p = _board.childCubeObjects[i].transform.position;
-            var s = cam.WorldToScreenPoint(p);
-            at[i] = s;
-            rows += MathF.Abs(cam.WorldToScreenPoint(p + up).Y - cam.WorldToScreenPoint(p - up).Y);
+            at[i] = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
         }
-        // Cells whose centres lie within most of a cell's height of each other share a row.
-        float rowTolerance = 0.6f * rows / cells.Count;
+        float rowTolerance = RowTolerance;
         cells.Sort((a, b) => at[b].Y.CompareTo(at[a].Y) is var c && c != 0 ? c : a.CompareTo(b));
         int start = 0;
         while (start < cells.Count)
@@ -280,7 +285,8 @@ public sealed class KeyboardPlay : Component
     private void TryPick()
     {
         var cell = CurrentCell;
-        if (cell == null || !CellName.IsCell(cell.name)) { _pickPending = false; return; }
+        // The highlight moved on before the camera got there: the player chose another cell.
+        if (cell == null || Current != _pickIndex || !CellName.IsCell(cell.name)) { _pickPending = false; return; }
         _pickWait -= Time.deltaTime;
         // A pick waits out the lock-outs after the last one, where a click would be lost.
         if (play.CheckRayTime >= 0f || _board.BusyTime > 0f) return;

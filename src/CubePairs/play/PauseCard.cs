@@ -122,15 +122,15 @@ public sealed class PauseCard : Component, IScreenOverlay
         var centre = new Vector2(0.5f, 0.5f);
 
         HudKit.Fill("Backdrop", ct).AddComponent(new Image { color = Backdrop });
-        var cardGo = HudKit.At("Card", ct, centre, new(620f, 440f), new(0f, -6f));
+        var cardGo = HudKit.At("Card", ct, centre, new(620f, 400f), new(0f, -6f));
         HudKit.Panel(cardGo);
         var badge = HudKit.At("Badge", cardGo.transform, new(0.5f, 1f), new(112f, 112f), new(0f, 4f));
-        badge.AddComponent(new Image { texture = UiArt.Get(UiArt.IconButton), color = HudKit.Accent, raycastTarget = false });
+        badge.AddComponent(new Image { texture = UiArt.Get(UiArt.IconButton), raycastTarget = false });
         HudKit.Icon(badge, UiArt.Pause, 56f, HudKit.Light);
         HudKit.Label(HudKit.At("Title", cardGo.transform, new(0.5f, 1f), new(580f, 60f), new(0f, -96f)), PlayTexts.Paused, 46f, HudKit.Ink, bold: true);
         var info = HudKit.Label(HudKit.At("TextPauseInfo", cardGo.transform, new(0.5f, 1f), new(580f, 34f), new(0f, -146f)), "", 24f, HudKit.MutedInk, bold: true);
         HudKit.Label(HudKit.At("TextResume", cardGo.transform, new(0.5f, 1f), new(580f, 40f), new(0f, -206f)), PlayTexts.Resume, 27f, HudKit.Accent, bold: true);
-        HudKit.Label(HudKit.At("TextKeys", cardGo.transform, new(0.5f, 0f), new(560f, 120f), new(0f, 86f)), PlayTexts.PausedKeys, 19f, HudKit.MutedInk);
+        HudKit.Label(HudKit.At("TextKeys", cardGo.transform, new(0.5f, 0f), new(560f, 110f), new(0f, 78f)), PlayTexts.PausedKeys, 19f, HudKit.MutedInk);
 
         pause.card = root;
         pause.info = info;
