@@ -28,21 +28,32 @@ public partial class MakeCube
         into.Clear();
         if (childCubeObjects == null || index < 0 || index >= childCubeObjCount || !IsLiveCell(index)) return;
         var cell = childCubeObjects[index].transform;
-        var centre = cell.position;
         for (int f = 0; f < cell.childCount; f++)
         {
-            var face = cell.GetChild(f);
-            var box = face.gameObject.GetComponent<BoxCollider>();
-            if (box == null) continue;
-            var faceCentre = face.TransformPoint(box.center);
-            var outward = faceCentre - centre;
-            if (outward.LengthSquared() < 1e-8f) continue;
-            outward = Vector3.Normalize(outward);
+            if (!FaceOf(cell, f, out _, out var faceCentre, out var outward)) continue;
             foreach (var d in ReachRule.Directions)
             {
                 if (!ReachRule.Meets(outward, d) || into.Contains(d)) continue;
                 if (FirstCellHit(faceCentre - d * RayLength, d) == index) into.Add(d);
             }
         }
+    }
+
+    /// <summary>
+    /// Child f of a cell as a face that can be picked: the centre of its collider and the way it faces out from
+    /// the cell's centre. False for a child without a collider.
+    /// </summary>
+    public static bool FaceOf(Transform cell, int f, out Transform face, out Vector3 centre, out Vector3 outward)
+    {
+        face = cell.GetChild(f);
+        centre = default;
+        outward = default;
+        var box = face.gameObject.GetComponent<BoxCollider>();
+        if (box == null) return false;
+        centre = face.TransformPoint(box.center);
+        outward = centre - cell.position;
+        if (outward.LengthSquared() < 1e-8f) return false;
+        outward = Vector3.Normalize(outward);
+        return true;
     }
 }

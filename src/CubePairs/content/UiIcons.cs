@@ -144,14 +144,17 @@ internal static class UiIcons
         fill.PathEffect = null;
     }
 
-    private static void Play(SKCanvas c, SKPaint fill)
+    private static void Play(SKCanvas c, SKPaint fill) => Triangle(c, fill, new(40, 22), new(104, 64), new(40, 106), 12);
+
+    /// <summary>A filled triangle with its corners rounded by the given radius.</summary>
+    private static void Triangle(SKCanvas c, SKPaint fill, SKPoint a, SKPoint b, SKPoint d, float corner)
     {
         using var tri = new SKPath();
-        tri.MoveTo(40, 22);
-        tri.LineTo(104, 64);
-        tri.LineTo(40, 106);
+        tri.MoveTo(a);
+        tri.LineTo(b);
+        tri.LineTo(d);
         tri.Close();
-        using var round = SKPathEffect.CreateCorner(12);
+        using var round = SKPathEffect.CreateCorner(corner);
         fill.PathEffect = round;
         c.DrawPath(tri, fill);
         fill.PathEffect = null;
@@ -176,18 +179,8 @@ internal static class UiIcons
         ArrowHead(c, fill, 116, 88);
     }
 
-    private static void ArrowHead(SKCanvas c, SKPaint fill, float x, float y)
-    {
-        using var head = new SKPath();
-        head.MoveTo(x, y);
-        head.LineTo(x - 26, y - 17);
-        head.LineTo(x - 26, y + 17);
-        head.Close();
-        using var round = SKPathEffect.CreateCorner(3);
-        fill.PathEffect = round;
-        c.DrawPath(head, fill);
-        fill.PathEffect = null;
-    }
+    private static void ArrowHead(SKCanvas c, SKPaint fill, float x, float y) =>
+        Triangle(c, fill, new(x, y), new(x - 26, y - 17), new(x - 26, y + 17), 3);
 
     private static void Padlock(SKCanvas c, SKPaint fill, SKPaint line, bool open)
     {
@@ -229,15 +222,7 @@ internal static class UiIcons
         path.LineTo(52, 108);
         c.DrawPath(path, line);
         line.StrokeWidth = Stroke;
-        using var head = new SKPath();
-        head.MoveTo(18, 46);
-        head.LineTo(50, 22);
-        head.LineTo(50, 70);
-        head.Close();
-        using var round = SKPathEffect.CreateCorner(4);
-        fill.PathEffect = round;
-        c.DrawPath(head, fill);
-        fill.PathEffect = null;
+        Triangle(c, fill, new(18, 46), new(50, 22), new(50, 70), 4);
     }
 
     private static void PauseBars(SKCanvas c, SKPaint fill)

@@ -268,15 +268,12 @@ public sealed class KeyboardPlay : Component
         float bestFacing = float.MinValue;
         for (int f = 0; f < t.childCount; f++)
         {
-            var face = t.GetChild(f);
-            var box = face.gameObject.GetComponent<BoxCollider>();
-            if (box == null) continue;
-            var centre = face.TransformPoint(box.center);
+            if (!MakeCube.FaceOf(t, f, out _, out var centre, out var outward)) continue;
             var s = cam.WorldToScreenPoint(centre);
             if (!(s.Z > 0f) || s.X < 1f || s.Y < 1f || s.X > Screen.width - 1 || s.Y > Screen.height - 1) continue;
             var point = new Vector2(s.X, s.Y);
             if (!Physics.Raycast(cam.ScreenPointToRay(new Vector3(point, 0f)), out var hit, play._fDistance) || hit.transform.parent != t) continue;
-            float facing = Vector3.Dot(Vector3.Normalize(centre - t.position), Vector3.Normalize(camPos - centre));
+            float facing = Vector3.Dot(outward, Vector3.Normalize(camPos - centre));
             if (facing > bestFacing) { bestFacing = facing; best = point; }
         }
         return best;

@@ -165,8 +165,7 @@ public class UndoTests
         sb.Append(SmallLevel.Record(0, 2, 106f, 0.5f, 100f));
         sb.Append(SmallLevel.Record(1, 3, 100f, 1.5f, 100f));
         sb.Append(SmallLevel.Record(1, 4, 100f, 0.5f, 103f));
-        var around = new (float x, float y, float z)[] { (101, 1.5f, 100), (99, 1.5f, 100), (100, 2.5f, 100), (100, 0.5f, 100), (100, 1.5f, 101), (100, 1.5f, 99) };
-        for (int g = 0; g < around.Length; g++) sb.Append(SmallLevel.Record(g + 2, 5 + g, around[g].x, around[g].y, around[g].z));
+        sb.Append(SmallLevel.WallsAround(100f, 1.5f, 100f, firstGroup: 2, firstCode: 5));
         return sb.ToString();
     }
 
