@@ -84,7 +84,7 @@ public partial class MakeCube
         LightGroup(g);
         ChangeMaterialsToNormal(a, g, pair.First.Face);
         ChangeMaterialsToNormal(b, g, pair.Second.Face);
-        ReachAfterReturn(pair);
+        ReachAfterReturn(pair.First.Index, pair.Second.Index);
         BusyTime = 0.15f;
         BoardChanges++;
         PlayClip(AudioPick);
@@ -288,12 +288,12 @@ public partial class MakeCube
     /// Cells that were reachable may be covered by the returned pair; cells that were blocked stay blocked, as a
     /// cell more on the board uncovers nothing. The pair itself is looked at afresh.
     /// </summary>
-    private void ReachAfterReturn(RemovedPair pair)
+    internal void ReachAfterReturn(int first, int second)
     {
         if (_reach == null) return;
         ForgetReachableCells();
-        _reach[pair.First.Index] = Reach.Unknown;
-        _reach[pair.Second.Index] = Reach.Unknown;
+        _reach[first] = Reach.Unknown;
+        _reach[second] = Reach.Unknown;
     }
 
     private void ForgetReachableCells()
