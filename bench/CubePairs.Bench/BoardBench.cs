@@ -229,7 +229,8 @@ public class BoardReachBench
     {
         MakeCube.StartRunFlag = true;
         _board.HasReachablePair();
-        _board.ReachAfterReturn(_top0, _top1);
+        _board.ReachAfterReturn(_top0);
+        _board.ReachAfterReturn(_top1);
         return _board.HasReachablePair();
     }
 }

@@ -84,7 +84,7 @@ public partial class MakeCube
         LightGroup(g);
         ChangeMaterialsToNormal(a, g, pair.First.Face);
         ChangeMaterialsToNormal(b, g, pair.Second.Face);
-        ReachAfterReturn(pair.First.Index, pair.Second.Index);
+        // What can be reached is looked at afresh once the pair has grown to its size (UpdateUndoGrow).
         BusyTime = 0.15f;
         BoardChanges++;
         PlayClip(AudioPick);
@@ -264,16 +264,14 @@ public partial class MakeCube
                 cell.transform.localScale = to;
                 _growing.RemoveAt(i);
                 // Seen while it was small, it may have looked hidden, and what is behind it may have looked free.
-                if (_reach != null) _reach[index] = Reach.Unknown;
+                ReachAfterReturn(index);
                 settled = true;
                 continue;
             }
             cell.transform.localScale = Vector3.Lerp(from, to, BackOut(age / UndoGrowSeconds));
             _growing[i] = (cell, index, from, to, age);
         }
-        if (!settled) return;
-        ForgetReachableCells();
-        BoardChanges++;
+        if (settled) BoardChanges++;
     }
 
     /// <summary>Eases out past the end by a tenth and back.</summary>
@@ -285,21 +283,14 @@ public partial class MakeCube
     }
 
     /// <summary>
-    /// Cells that were reachable may be covered by the returned pair; cells that were blocked stay blocked, as a
-    /// cell more on the board uncovers nothing. The pair itself is looked at afresh.
+    /// Cells that were reachable may be covered by a returned cell; cells that were blocked stay blocked, as a
+    /// cell more on the board uncovers nothing. The returned cell itself is looked at afresh.
     /// </summary>
-    internal void ReachAfterReturn(int first, int second)
-    {
-        if (_reach == null) return;
-        ForgetReachableCells();
-        _reach[first] = Reach.Unknown;
-        _reach[second] = Reach.Unknown;
-    }
-
-    private void ForgetReachableCells()
+    internal void ReachAfterReturn(int index)
     {
         if (_reach == null) return;
         for (int i = 0; i < _reach.Length; i++)
             if (_reach[i] == Reach.Reachable) _reach[i] = Reach.Unknown;
+        _reach[index] = Reach.Unknown;
     }
 }
