@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using System.Globalization;
 using System.Text;
 using CubePairs.Board;
@@ -25,7 +26,7 @@ internal static class BoardLook
             sb.Append("group ").Append(g).Append(" count ").Append(MakeCube.CardAmountGroup[g]).Append(':');
             if (GameObject.Alive(group))
                 foreach (var c in group.transform.children)
-                    if (MakeCube.IsCellName(c.name))
+                    if (CellName.IsCell(c.name))
                         sb.Append(' ').Append(c.name).Append(string.Format(inv, "@{0:R},{1:R},{2:R}", c.localPosition.X, c.localPosition.Y, c.localPosition.Z))
                           .Append(string.Format(inv, "r{0:R},{1:R},{2:R},{3:R}", c.localRotation.X, c.localRotation.Y, c.localRotation.Z, c.localRotation.W))
                           .Append(string.Format(inv, "s{0:R}", c.localScale.X));
@@ -39,7 +40,7 @@ internal static class BoardLook
     public static List<string> CellsOf(int g)
     {
         var group = MakeCube.MastObjsGroups[g];
-        return GameObject.Alive(group) ? group.transform.children.Select(c => c.name).Where(MakeCube.IsCellName).ToList() : new List<string>();
+        return GameObject.Alive(group) ? group.transform.children.Select(c => c.name).Where(CellName.IsCell).ToList() : new List<string>();
     }
 
     /// <summary>Every pair the rules allow now, group by group.</summary>

@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using System.Numerics;
 using CubePairs.Board;
 using CubePairs.Play;

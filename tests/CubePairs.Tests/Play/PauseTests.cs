@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Play;
@@ -13,7 +14,7 @@ public class PauseTests
 
     /// <summary>Meshes of the cells the cameras draw now.</summary>
     private static int CellMeshesDrawn(HeadlessHost host) =>
-        host.DrawList().cameras.Sum(v => v.meshes.Count(m => m.renderer.transform.parent is { } p && MakeCube.IsCellName(p.name)));
+        host.DrawList().cameras.Sum(v => v.meshes.Count(m => m.renderer.transform.parent is { } p && CellName.IsCell(p.name)));
 
     private static void PauseBy(PlayWorld w, string how)
     {
@@ -130,6 +131,6 @@ public class PauseTests
         w.Host.Pause(true);
         w.Host.Step();
         Assert.True(Card.Paused);
-        Assert.Equal(14, Prefs.GetInt(MakeCube.ProgressCountKey));
+        Assert.Equal(14, Prefs.GetInt(SnapshotKeys.Count));
     }
 }

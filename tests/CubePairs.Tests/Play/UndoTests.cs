@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using System.Text;
 using CsCheck;
 using CubePairs.Board;

@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using CubePairs.Board;
 using CubePairs.Tests.Play;
 using CubePairs.Tests.Settings;
@@ -29,7 +30,7 @@ public class UndoSnapshotTests
             // A focus loss saves the board of 12 cells, as before; the player comes back and closes the card.
             w.Host.Pause(true);
             w.Host.Key(KeyCode.Space);
-            Assert.Equal(12, Prefs.GetInt(MakeCube.ProgressCountKey));
+            Assert.Equal(12, Prefs.GetInt(SnapshotKeys.Count));
 
             w.Host.Key(KeyCode.U);
             w.Host.RunSeconds(0.5f);
@@ -37,7 +38,7 @@ public class UndoSnapshotTests
             left = ProgressKit.Cells();
             w.Host.Key(KeyCode.Escape);
             w.Host.Step();
-            Assert.Equal(14, Prefs.GetInt(MakeCube.ProgressCountKey));
+            Assert.Equal(14, Prefs.GetInt(SnapshotKeys.Count));
         }
 
         using var c = new ContinuedGame(dataDir: dir.Path);
