@@ -185,10 +185,11 @@ public sealed class KeyboardPlay : Component
         play.CubeManager?.SendMessage("StepGroup", dir);
     }
 
-    /// <summary>The player turned or zoomed the camera by hand: leave the view to them, and sort afresh next time.</summary>
+    /// <summary>The player turned, panned or zoomed the camera by hand: leave the view to them, and sort afresh next time.</summary>
     private bool PlayerTurns()
     {
-        bool turns = Input.GetMouseButton(0) || Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.RightArrow)
+        bool turns = Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2)
+            || Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.RightArrow)
             || Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.DownArrow) || Input.GetAxis("Mouse ScrollWheel") != 0f;
         if (turns) _orderStale = true;
         return turns;
@@ -202,6 +203,8 @@ public sealed class KeyboardPlay : Component
         StopTurning();
         var cell = CurrentCell;
         if (cell == null || play._camPlayer == null || rig == null || VisiblePoint(cell) != null) return;
+        // A view panned away may hide the cell from every side: look at the lit group again, then turn.
+        OrbitCameraRig.PanOffset = Vector3.Zero;
         _board.ViewsOf(Current, _views);
         var forward = play._camPlayer.transform.forward;
         _views.Sort((a, b) => Vector3.Dot(b, forward).CompareTo(Vector3.Dot(a, forward)));

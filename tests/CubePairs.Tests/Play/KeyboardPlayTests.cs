@@ -117,6 +117,28 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_cell_panned_out_of_sight_is_brought_back_into_view()
+    {
+        using var level = new SmallLevel(1, 32);
+        using var w = new PlayWorld(list: 1, level: 32, standIn: false);
+        w.RunUntilPlayable();
+        // Close in and panned to one end of the board, the far end is off the screen.
+        w.Host.Input.Wheel(Input.WheelPerNotch * 12f, 12);
+        w.Host.Input.Hold(600, KeyCode.LeftShift, KeyCode.LeftArrow);
+        w.Host.Flush();
+        w.Host.RunSeconds(0.5f);
+        Assert.NotEqual(Vector3.Zero, OrbitCameraRig.PanOffset);
+        var round = TabRound(w.Host);
+        foreach (string name in round)
+        {
+            TabTo(w.Host, name);
+            Assert.True(w.Host.RunUntil(() => !Keys.Turning, 60 * 8), "the camera never settled");
+            w.Host.RunSeconds(0.3f);
+            Assert.True(Keys.VisiblePoint(GameObject.Find(name)) != null, name + " is out of sight");
+        }
+    }
+
+    [Fact]
     public void A_mouse_press_hides_the_highlight_and_the_next_key_shows_it_where_it_was()
     {
         using var level = new SmallLevel(1, 32);
