@@ -116,7 +116,8 @@ public class KeyboardWindowTests
             },
             Run = new RunPolicy { QuitAfter = 60f, PerFrame = _ => Step() },
         });
-        Assert.True(host.FramesRun > 0, "the window ran no frame: exit code " + host.ExitCode);
+        Assert.True(host.FramesRun > 0, $"the window ran no frame (exit code {host.ExitCode}): "
+            + string.Join("; ", Platform.Debug.Lines().Where(l => l.StartsWith("desktop", StringComparison.Ordinal))));
         Assert.True(stage == 6 && host.ExitCode == 0, "stopped at stage " + stage + ": " + string.Join("; ", log));
         Assert.Equal(cells, MakeCube.CardAmounts);
         Assert.True(boardHidden, "the board camera drew on under the pause card");
