@@ -222,4 +222,15 @@ public class BoardReachBench
         _board.ForgetReach(_top1);
         return _board.HasReachablePair();
     }
+
+    /// <summary>A pair put back by undo: every cell found reachable is looked at again, the blocked ones stay.</summary>
+    [Benchmark]
+    public bool ReachableAfterAnUndo()
+    {
+        MakeCube.StartRunFlag = true;
+        _board.HasReachablePair();
+        _board.ReachAfterReturn(_top0);
+        _board.ReachAfterReturn(_top1);
+        return _board.HasReachablePair();
+    }
 }

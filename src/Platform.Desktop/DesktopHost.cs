@@ -78,7 +78,18 @@ public sealed class DesktopHost
         }
         // The fonts need no window until their upload: they are read and rasterised while it opens.
         var fontFiles = Task.Run(() => FontSet.Read(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts")));
-        if (!OpenWindow(bench))
+        bool opened;
+        try { opened = OpenWindow(bench); }
+        catch (DllNotFoundException e)
+        {
+            // A build for a machine whose window library is not bundled (raylib ships none for linux-arm64).
+            string message = "desktop: the window library (raylib 5.5) could not be loaded: " + e.Message;
+            Debug.Log(message);
+            Console.Error.WriteLine(message);
+            fontFiles.GetAwaiter().GetResult().Discard();
+            return ExitCode = 1;
+        }
+        if (!opened)
         {
             Debug.Log("desktop: the window could not be opened");
             fontFiles.GetAwaiter().GetResult().Discard();
@@ -91,6 +102,7 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
+            SetIcon(_o.IconRgba);
             Raylib.SetWindowMinSize(320, 200);
             Raylib.SetTargetFPS(bench ? 0 : _o.TargetFps);
             run.Begin();
@@ -238,6 +250,18 @@ public sealed class DesktopHost
         Renderer ??= GlRenderer.Current();
         Multisampled = (flags & ConfigFlags.Msaa4xHint) != 0;
         return true;
+    }
+
+    /// <summary>Hands the pixels to the window system, which keeps its own copy.</summary>
+    private static unsafe void SetIcon(byte[] rgba)
+    {
+        int side = rgba == null ? 0 : (int)Math.Sqrt(rgba.Length / 4);
+        if (side == 0 || side * side * 4 != rgba.Length) return;
+        fixed (byte* p = rgba)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>False on Linux without an X or Wayland display; elsewhere a desktop always has one.</summary>

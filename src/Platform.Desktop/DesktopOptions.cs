@@ -6,6 +6,8 @@ public sealed class DesktopOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 800;
     public string Title { get; set; } = "CubePairs";
+    /// <summary>The window's icon: square straight-alpha RGBA8 pixels, or null for the desktop's default.</summary>
+    public byte[] IconRgba { get; set; }
     public bool VSync { get; set; } = true;
     public int TargetFps { get; set; } = 60;
     public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;

@@ -46,10 +46,17 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
         var exitAfterWin = new Option<bool>("--exit-after-win") { Description = "Exit once the level is won (prints the time)" };
         var layout = new Option<string>("--layout") { Description = "Play a layout text file (with --editor: edit it); its records are kept apart" };
+        var icon = new Option<string>("--icon") { Description = "Write the game's 256 px icon to FILE (PNG) and exit" };
+        var windowSize = new Option<string>("--window-size") { Description = "Size of the window: WIDTHxHEIGHT in pixels (default 1280x800)" };
+        windowSize.Validators.Add(r =>
+        {
+            var v = Value<string>(r);
+            if (v != null && ParseSize(v) == null) r.AddError($"--window-size expects WIDTHxHEIGHT, at least {MinWidth}x{MinHeight}, got '{v}'");
+        });
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
             + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
-        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, msaa, autoplay, exitAfterWin, layout })
+        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, msaa, autoplay, exitAfterWin, layout, icon, windowSize })
             root.Options.Add(o);
 
         root.SetAction(pr => run(new GameOptions
@@ -73,6 +80,8 @@ public static class CommandLine
             Autoplay = pr.GetValue(autoplay),
             ExitAfterWin = pr.GetValue(exitAfterWin),
             Layout = pr.GetValue(layout),
+            IconPath = pr.GetValue(icon),
+            WindowSize = pr.GetValue(windowSize) is { } ws ? ParseSize(ws) : null,
         }));
         return root;
     }
@@ -107,6 +116,18 @@ public static class CommandLine
         if (!int.TryParse(parts[0], NumberStyles.None, null, out int list) || list is < 0 or > 2) return null;
         if (!int.TryParse(parts[1], NumberStyles.None, null, out int index) || index < 0) return null;
         return (list, index);
+    }
+
+    /// <summary>The smallest window the desktop host allows.</summary>
+    public const int MinWidth = 320, MinHeight = 200;
+
+    public static (int, int)? ParseSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, null, out int w) || w < MinWidth || w > 16384) return null;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, null, out int h) || h < MinHeight || h > 16384) return null;
+        return (w, h);
     }
 
     /// <summary>Parses and runs; errors print one line to stderr and give exit code 2.</summary>

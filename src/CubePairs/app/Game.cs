@@ -14,7 +14,7 @@ public static class Game
     /// <summary>Hooks the hosts call once the engine exists; later systems add theirs.</summary>
     public static readonly List<Action<Engine>> BootSteps = new();
 
-    public static string LogPath() => Path.Combine(XdgFolders.StateHome, "cubepairs", "cubepairs.log");
+    public static string LogPath() => Path.Combine(UserFolders.LogDir(), "cubepairs.log");
 
     public static string DataDir(GameOptions o) => string.IsNullOrEmpty(o.DataDir) ? SettingsStore.DefaultDataDir() : o.DataDir;
 

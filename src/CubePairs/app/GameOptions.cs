@@ -23,4 +23,7 @@ public sealed class GameOptions
     public bool Autoplay;
     public bool ExitAfterWin;
     public string Layout;
+    /// <summary>Write the game's icon as a PNG here and exit.</summary>
+    public string IconPath;
+    public (int Width, int Height)? WindowSize;
 }

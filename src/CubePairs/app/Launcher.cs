@@ -8,6 +8,7 @@ public static class Launcher
 {
     public static int Launch(GameOptions o)
     {
+        if (o.IconPath != null) return WriteIcon(o.IconPath);
         if ((PlayLaunch.LevelProblem(o) ?? Game.SceneProblem(o) ?? PlayLaunch.LayoutProblem(o)) is { } problem)
         {
             Console.Error.WriteLine("cubepairs: " + problem);
@@ -22,5 +23,20 @@ public static class Launcher
         var run = GameRun.Policy(o, PlayLaunch.PerFrame(o));
         int code = o.Headless ? HeadlessRun.Run(o, run) : WindowRun.Run(o, run);
         return Game.Finish(code);
+    }
+
+    /// <summary>The icon alone: no log, no store, no window (the installer runs this).</summary>
+    private static int WriteIcon(string path)
+    {
+        try
+        {
+            Content.AppIcon.SavePng(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("cubepairs: could not write the icon to " + path + ": " + e.Message);
+            return 1;
+        }
     }
 }

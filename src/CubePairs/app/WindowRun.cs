@@ -15,6 +15,9 @@ public static class WindowRun
             return DesktopHost.Run(new DesktopOptions
             {
                 ScreenshotPath = o.Screenshot,
+                Width = o.WindowSize?.Width ?? 1280,
+                Height = o.WindowSize?.Height ?? 800,
+                IconRgba = Content.AppIcon.Rgba(64),
                 // The bot plays on game time, so what it does does not hang on the machine's speed. Unthrottled bench
                 // frames on the wall clock would end the fly-in at a turn that depends on the frame rate (the camera
                 // turns by the frame): the same fixed step keeps every bench run's view the same.

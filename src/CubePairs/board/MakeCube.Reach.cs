@@ -103,17 +103,10 @@ public partial class MakeCube
     private Reach CheckReach(int index)
     {
         var cell = childCubeObjects[index].transform;
-        var centre = cell.position;
         _blockers.Clear();
         for (int f = 0; f < cell.childCount; f++)
         {
-            var face = cell.GetChild(f);
-            var box = face.gameObject.GetComponent<BoxCollider>();
-            if (box == null) continue;
-            var faceCentre = face.TransformPoint(box.center);
-            var outward = faceCentre - centre;
-            if (outward.LengthSquared() < 1e-8f) continue;
-            outward = Vector3.Normalize(outward);
+            if (!FaceOf(cell, f, out var face, out var faceCentre, out var outward)) continue;
             int cover = UseCoverProbes ? CoveringCell(index, face, faceCentre, outward) : -1;
             if (cover >= 0)
             {

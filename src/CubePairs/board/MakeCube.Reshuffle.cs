@@ -20,6 +20,7 @@ public partial class MakeCube
         SeledCount = 0;
         DestroyHintMarkers();
         ReshuffleFaces();
+        NoteShuffled();
         PlayClip(AudioShuffle);
     }
 

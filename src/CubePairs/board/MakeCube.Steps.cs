@@ -32,6 +32,7 @@ public partial class MakeCube
     {
         UpdateNewPos(dt);
         UpdateRemoveProc(dt);
+        UpdateUndoGrow(dt);
         if (FinalDelayTime > 0f)
         {
             FinalDelayTime -= dt;

@@ -13,12 +13,17 @@ public static class MarkerTemplates
     public const string MaskPath = "BasePokerOrg/pk__mask";
     public const string HintPath = "BasePokerOrg/pk__hint";
     public const string ErrorPath = "BasePokerOrg/pk__MaskError";
+    /// <summary>The keyboard's highlight: a shade larger than the others, so that it shows around a selection.</summary>
+    public const string FocusPath = "BasePokerOrg/pk__focus";
 
     public static readonly Color SelectionColor = Color.Hex(0xFFC23A);
     public static readonly Color HintColor = Color.Hex(0x3CF0D8);
     public static readonly Color ErrorColor = Color.Hex(0xFF3B30);
+    public static readonly Color FocusColor = Color.Hex(0x9C7BFF);
 
     public const float ShellSize = 1.1f;
+    public const float FocusShellSize = 1.22f;
+    private const float FocusEdge = 0.075f;
     private const float Edge = 0.045f;
 
     public static void Register()
@@ -26,6 +31,7 @@ public static class MarkerTemplates
         BoardContent.Template(MaskPath, () => Build("pk__mask", SelectionColor));
         BoardContent.Template(HintPath, () => Build("pk__hint", HintColor));
         BoardContent.Template(ErrorPath, () => Build("pk__MaskError", ErrorColor));
+        BoardContent.Template(FocusPath, () => Build("pk__focus", FocusColor, FocusShellSize, FocusEdge));
     }
 
     private static readonly Dictionary<string, (Material shell, Material edge)> Looks = new();
@@ -44,20 +50,20 @@ public static class MarkerTemplates
         }
     }
 
-    public static GameObject Build(string name, Color color)
+    public static GameObject Build(string name, Color color, float shellSize = ShellSize, float edge = Edge)
     {
         var (shellMat, edgeMat) = LookOf(name, color);
         var root = new GameObject(name);
-        var shell = BoardContent.Part(root.transform, "Shell", MeshKind.Cube, Vector3.Zero, new Vector3(ShellSize), Vector3.Zero, shellMat);
-        float h = ShellSize * 0.5f;
-        var len = ShellSize + Edge;
+        var shell = BoardContent.Part(root.transform, "Shell", MeshKind.Cube, Vector3.Zero, new Vector3(shellSize), Vector3.Zero, shellMat);
+        float h = shellSize * 0.5f;
+        var len = shellSize + edge;
         // Twelve edges: four along each axis.
         for (int axis = 0; axis < 3; axis++)
             for (int k = 0; k < 4; k++)
             {
                 float a = (k & 1) == 0 ? -h : h, b = (k & 2) == 0 ? -h : h;
                 var pos = axis switch { 0 => new Vector3(0, a, b), 1 => new Vector3(a, 0, b), _ => new Vector3(a, b, 0) };
-                var size = axis switch { 0 => new Vector3(len, Edge, Edge), 1 => new Vector3(Edge, len, Edge), _ => new Vector3(Edge, Edge, len) };
+                var size = axis switch { 0 => new Vector3(len, edge, edge), 1 => new Vector3(edge, len, edge), _ => new Vector3(edge, edge, len) };
                 BoardContent.Part(root.transform, "Edge" + (axis * 4 + k), MeshKind.Cube, pos, size, Vector3.Zero, edgeMat);
             }
         root.AddComponent(new MarkerPulse { shell = shell.GetComponent<Renderer>() });

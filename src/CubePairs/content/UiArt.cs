@@ -24,12 +24,14 @@ public static class UiArt
     public const string Lock = "ui/icon-lock";
     public const string Unlock = "ui/icon-unlock";
     public const string Star = "ui/icon-star";
+    public const string Undo = "ui/icon-undo";
+    public const string Pause = "ui/icon-pause";
 
     /// <summary>9-slice borders in pixels: shadow margin, corner, and the reach of the shadow blur around the corner.</summary>
     public const int PanelBorder = UiShapes.PanelMargin + UiShapes.PanelRadius + 12;
     public const int ButtonBorder = UiShapes.ButtonMargin + UiShapes.ButtonRadius + 12;
 
-    public static readonly string[] Icons = { Hint, SoundOn, SoundOff, Back, Replay, Next, Shuffle, Lock, Unlock, Star };
+    public static readonly string[] Icons = { Hint, SoundOn, SoundOff, Back, Replay, Next, Shuffle, Lock, Unlock, Star, Undo, Pause };
     public static readonly string[] Keys = [Panel, Button, ButtonHover, ButtonPressed, IconButton, .. Icons];
 
     private static readonly Dictionary<string, Texture2D> Cache = new(StringComparer.Ordinal);

@@ -34,6 +34,8 @@ internal static class UiIcons
             case UiArt.Lock: Padlock(c, fill, line, open: false); break;
             case UiArt.Unlock: Padlock(c, fill, line, open: true); break;
             case UiArt.Star: Star(c, fill); break;
+            case UiArt.Undo: UndoArrow(c, fill, line); break;
+            case UiArt.Pause: PauseBars(c, fill); break;
             default: throw new ArgumentException("not an icon: " + key, nameof(key));
         }
     }
@@ -142,14 +144,17 @@ internal static class UiIcons
         fill.PathEffect = null;
     }
 
-    private static void Play(SKCanvas c, SKPaint fill)
+    private static void Play(SKCanvas c, SKPaint fill) => Triangle(c, fill, new(40, 22), new(104, 64), new(40, 106), 12);
+
+    /// <summary>A filled triangle with its corners rounded by the given radius.</summary>
+    private static void Triangle(SKCanvas c, SKPaint fill, SKPoint a, SKPoint b, SKPoint d, float corner)
     {
         using var tri = new SKPath();
-        tri.MoveTo(40, 22);
-        tri.LineTo(104, 64);
-        tri.LineTo(40, 106);
+        tri.MoveTo(a);
+        tri.LineTo(b);
+        tri.LineTo(d);
         tri.Close();
-        using var round = SKPathEffect.CreateCorner(12);
+        using var round = SKPathEffect.CreateCorner(corner);
         fill.PathEffect = round;
         c.DrawPath(tri, fill);
         fill.PathEffect = null;
@@ -174,18 +179,8 @@ internal static class UiIcons
         ArrowHead(c, fill, 116, 88);
     }
 
-    private static void ArrowHead(SKCanvas c, SKPaint fill, float x, float y)
-    {
-        using var head = new SKPath();
-        head.MoveTo(x, y);
-        head.LineTo(x - 26, y - 17);
-        head.LineTo(x - 26, y + 17);
-        head.Close();
-        using var round = SKPathEffect.CreateCorner(3);
-        fill.PathEffect = round;
-        c.DrawPath(head, fill);
-        fill.PathEffect = null;
-    }
+    private static void ArrowHead(SKCanvas c, SKPaint fill, float x, float y) =>
+        Triangle(c, fill, new(x, y), new(x - 26, y - 17), new(x - 26, y + 17), 3);
 
     private static void Padlock(SKCanvas c, SKPaint fill, SKPaint line, bool open)
     {
@@ -213,6 +208,27 @@ internal static class UiIcons
         using var hole = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
         c.DrawCircle(64, 80, 8, hole);
         c.DrawRoundRect(new SKRect(60.5f, 82, 67.5f, 100), 3, 3, hole);
+    }
+
+    /// <summary>A hook bending back to the left: the arc of the way back, its head pointing where the pair came from.</summary>
+    private static void UndoArrow(SKCanvas c, SKPaint fill, SKPaint line)
+    {
+        line.StrokeWidth = 12;
+        using var path = new SKPath();
+        path.MoveTo(46, 46);
+        path.LineTo(74, 46);
+        path.CubicTo(96, 46, 108, 62, 108, 78);
+        path.CubicTo(108, 94, 96, 108, 74, 108);
+        path.LineTo(52, 108);
+        c.DrawPath(path, line);
+        line.StrokeWidth = Stroke;
+        Triangle(c, fill, new(18, 46), new(50, 22), new(50, 70), 4);
+    }
+
+    private static void PauseBars(SKCanvas c, SKPaint fill)
+    {
+        c.DrawRoundRect(new SKRect(34, 24, 56, 104), 8, 8, fill);
+        c.DrawRoundRect(new SKRect(72, 24, 94, 104), 8, 8, fill);
     }
 
     private static void Star(SKCanvas c, SKPaint fill)

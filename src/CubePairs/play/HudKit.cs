@@ -66,6 +66,18 @@ public static class HudKit
         return b;
     }
 
+    /// <summary>Greys a button out (and back) while its command has nothing to do; clicks on it are then ignored.</summary>
+    public static void SetUsable(GameObject button, bool usable)
+    {
+        var b = button?.GetComponent<Button>();
+        if (b == null || b.interactable == usable) return;
+        b.interactable = usable;
+        foreach (var img in button.GetComponentsInChildren<Image>())
+            img.color = img.color.WithAlpha(usable ? 1f : DimmedAlpha);
+    }
+
+    public const float DimmedAlpha = 0.4f;
+
     /// <summary>A wide labelled button with the normal, hover and pressed pictures; the label object is named "Text".</summary>
     public static Button TextButton(GameObject go, string label, string icon, Component target, string operation, object arg = null, float fontSize = 26f) =>
         TextButton(go, label, icon != null ? UiArt.Get(icon) : null, target, operation, arg, fontSize);

@@ -16,6 +16,9 @@ public sealed class HudLayout : Component
     public Image messageBackImage;
     public Text messageText;
 
+    /// <summary>The narrowest the stats card gets beside the buttons, and the margins at the sides and between.</summary>
+    public const float StatsMinWidth = 540f, WideMargins = 84f;
+
     private int _w = -1, _h = -1;
     public bool Tall { get; private set; }
 
@@ -41,8 +44,11 @@ public sealed class HudLayout : Component
     public void Apply()
     {
         _w = Screen.width; _h = Screen.height;
-        // The wide arrangement needs about 1100 canvas units across; at the wide reference that is a ratio of 1.18.
-        Tall = _w < _h * 1.18f;
+        // The wide arrangement needs the button row and a stats card of at least StatsMinWidth side by side, in
+        // canvas units at the wide reference (about a ratio of 1.35 with six buttons).
+        float wideAcross = MathF.Sqrt(_w / (float)_h * 1280f * 800f);
+        float row = buttons != null ? buttons.sizeDelta.X : 0f;
+        Tall = wideAcross < StatsMinWidth + row + WideMargins;
         foreach (var c in canvases)
         {
             c.referenceWidth = Tall ? 720f : 1280f;
@@ -72,13 +78,12 @@ public sealed class HudLayout : Component
         }
         else
         {
-            Place(stats, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(660f, 100f), new(20f, -16f));
+            Place(stats, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(MathF.Min(660f, wideAcross - row - WideMargins), 100f), new(20f, -16f));
             Place(buttons, new(1f, 1f), new(1f, 1f), new(1f, 1f), buttons.sizeDelta, new(-20f, -18f));
             Place(messageBack, bottom, bottom, bottom, new(780f, 96f), new(0f, 96f));
             Place(message, bottom, bottom, bottom, new(760f, 96f), new(0f, 96f));
             Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 210f));
-            float across = MathF.Sqrt(_w / (float)_h * 1280f * 800f);
-            Place(help, bottom, bottom, bottom, new(MathF.Min(1180f, across - 40f), 40f), new(0f, 18f));
+            Place(help, bottom, bottom, bottom, new(MathF.Min(1180f, wideAcross - 40f), 40f), new(0f, 18f));
             Place(warning, new(0f, 0f), new(0f, 0f), new(0f, 0f), new(640f, 30f), new(20f, 62f));
         }
         var helpText = help?.transform.Find("Text")?.gameObject.GetComponent<Text>();

@@ -56,14 +56,18 @@ public static class MainGameScene
         control.AddComponent(layout);
         var play = new PlayScript { _camPlayer = camera, CameraRig = cameraRig, skin = new GuiSkin() };
         control.AddComponent(play);
+        var pause = new PauseCard { play = play, boardCamera = camera };
+        control.AddComponent(pause);
+        control.AddComponent(new KeyboardPlay { play = play, pause = pause });
 
         var panel = new GameObject("Panel");
         var uiPanel = new GameObject("UiPanel");
         uiPanel.transform.SetParent(panel.transform, false);
-        var hud = BuildHud(uiPanel.transform, play, layout);
+        var hud = BuildHud(uiPanel.transform, play, layout, pause);
         var final0 = BuildFinalPanel(panel.transform, "FinalPanel0", play, fullList: true);
         var final1 = BuildFinalPanel(panel.transform, "FinalPanel1", play, fullList: false);
-        layout.canvases = new[] { hud, final0, final1 };
+        var pauseCanvas = PauseCard.Build(panel.transform, pause, NewCanvas);
+        layout.canvases = new[] { hud, final0, final1, pauseCanvas };
         EffectStage.Build(camera, control, play);
         if (PlayScript.DEMO_FLAG) Editor.EditorScene.Build(play, hud, layout);
         layout.Apply();
@@ -127,7 +131,7 @@ public static class MainGameScene
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private static Canvas BuildHud(Transform uiPanel, PlayScript play, HudLayout layout)
+    private static Canvas BuildHud(Transform uiPanel, PlayScript play, HudLayout layout, PauseCard pause)
     {
         var canvas = NewCanvas(uiPanel, 0);
         var ct = canvas.transform;
@@ -141,21 +145,32 @@ public static class MainGameScene
         StatCell(stats, 3, PlayTexts.Best, "TextBest");
 
         const float size = 82f, gap = 12f;
-        var buttons = HudKit.Node("Buttons", ct, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(4 * size + 3 * gap, size), new(-20f, -18f));
-        float X(int k) => size / 2 + k * (size + gap);
+        // Undo and pause are the game's: the editor has undo of its own and no clock to stop.
+        bool playing = !PlayScript.DEMO_FLAG;
+        int slots = playing ? 6 : 4;
+        var buttons = HudKit.Node("Buttons", ct, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(slots * size + (slots - 1) * gap, size), new(-20f, -18f));
+        float X(int k) => size / 2 + (playing || k < 1 ? k : k - 2) * (size + gap);
         var bt = buttons.transform;
         var hint0 = HudKit.At("ButtonHint0", bt, new(0f, 0.5f), new(size, size), new(X(0), 0f));
         HudKit.IconButton(hint0, UiArt.Hint, play, nameof(PlayScript.OnButtonHint), 0, Color.Hex(0xB9C2C0));
         var hint1 = HudKit.At("ButtonHint1", bt, new(0f, 0.5f), new(size, size), new(X(0), 0f));
         HudKit.IconButton(hint1, UiArt.Hint, play, nameof(PlayScript.OnButtonHint), 0);
         for (int n = 2; n <= 5; n++) HintBadge(bt, n, new Vector2(X(0) + size * 0.36f, size * 0.36f), play);
-        var soundOn = HudKit.At("ButtonSoundOn", bt, new(0f, 0.5f), new(size, size), new(X(1), 0f));
+        if (playing)
+        {
+            var undo = HudKit.At("ButtonUndo", bt, new(0f, 0.5f), new(size, size), new(X(1), 0f));
+            HudKit.IconButton(undo, UiArt.Undo, play, nameof(PlayScript.OnButtonUndo), 0);
+            play.UndoButton = undo;
+            var pauseButton = HudKit.At("ButtonPause", bt, new(0f, 0.5f), new(size, size), new(X(2), 0f));
+            HudKit.IconButton(pauseButton, UiArt.Pause, pause, nameof(PauseCard.OnButtonPause));
+        }
+        var soundOn = HudKit.At("ButtonSoundOn", bt, new(0f, 0.5f), new(size, size), new(X(3), 0f));
         HudKit.IconButton(soundOn, UiArt.SoundOn, play, nameof(PlayScript.OnButtonSoundOn));
-        var soundOff = HudKit.At("ButtonSoundOff", bt, new(0f, 0.5f), new(size, size), new(X(1), 0f));
+        var soundOff = HudKit.At("ButtonSoundOff", bt, new(0f, 0.5f), new(size, size), new(X(3), 0f));
         HudKit.IconButton(soundOff, UiArt.SoundOff, play, nameof(PlayScript.OnButtonSoundOff), null, Color.Hex(0xB9C2C0));
-        var again = HudKit.At("ButtonAgain", bt, new(0f, 0.5f), new(size, size), new(X(2), 0f));
+        var again = HudKit.At("ButtonAgain", bt, new(0f, 0.5f), new(size, size), new(X(4), 0f));
         HudKit.IconButton(again, UiArt.Replay, play, nameof(PlayScript.OnButtonAgain));
-        var exit = HudKit.At("ButtonExit", bt, new(0f, 0.5f), new(size, size), new(X(3), 0f));
+        var exit = HudKit.At("ButtonExit", bt, new(0f, 0.5f), new(size, size), new(X(5), 0f));
         HudKit.IconButton(exit, UiArt.Back, play, nameof(PlayScript.OnButtonExit));
 
         var messageBack = HudKit.Node("MessageBack", ct, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(780f, 96f), new(0f, 96f));

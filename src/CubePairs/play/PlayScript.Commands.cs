@@ -97,5 +97,6 @@ public partial class PlayScript
             if (MenuScript.SelSound) OnButtonSoundOn();
             else OnButtonSoundOff();
         }
+        CheckUndoKeys();
     }
 }

@@ -245,6 +245,10 @@ public partial class PlayScript : Component
                 SelMenuFunction = CommandNone;
                 RunShuffle();
                 break;
+            case CommandUndo:
+            case CommandRedo:
+                RunUndoCommand(SelMenuFunction);
+                break;
             case CommandReplay:
                 SelMenuFunction = CommandNone;
                 KeyBusyTime = 0.5f;

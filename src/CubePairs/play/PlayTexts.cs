@@ -32,9 +32,10 @@ public static class PlayTexts
     public static string NewRecord3D => Pick("NEW RECORD!", "新紀錄！");
     public static string LevelTitle(int list, int level) => Pick(list switch { 1 => "EASY ", 0 => "LEVEL ", _ => "HARD " }, list switch { 1 => "簡單 ", 0 => "關卡 ", _ => "困難 " }) + level;
 
+    // One line in a window of the usual size; the pause card lists the rest.
     public static string Help => Pick(
-        KeyPairs("Drag, arrows: turn", "Right-drag, Shift+arrows: pan", "Wheel, PgUp/PgDn: zoom", "H hint", "R again", "M sound", "Esc back", "F11 full screen"),
-        KeyPairs("拖曳、方向鍵：旋轉", "右鍵拖曳、Shift+方向鍵：平移", "滾輪、PgUp/PgDn：縮放", "H 提示", "R 重玩", "M 聲音", "Esc 返回", "F11 全螢幕"));
+        KeyPairs("Drag, arrows: turn", "Right-drag, Shift+arrows: pan", "Wheel, PgUp/PgDn: zoom", "Tab, Enter: pick", "H hint", "U undo", "P pause", "Esc back"),
+        KeyPairs("拖曳、方向鍵：旋轉", "右鍵拖曳、Shift+方向鍵：平移", "滾輪、PgUp/PgDn：縮放", "Tab、Enter：選牌", "H 提示", "U 復原", "P 暫停", "Esc 返回"));
 
     /// <summary>
     /// Key and action pairs on one line, which may break only between pairs: inside a pair a no-break space
@@ -55,4 +56,13 @@ public static class PlayTexts
 
     /// <summary>Chinese characters and full-width punctuation.</summary>
     private static bool IsWide(char c) => c >= '\u2E80';
+
+    public static string NothingToPick => Pick("No tile of this area can be picked here.\nG goes to the next area.", "此區域沒有可選的牌。\n按 G 到下一區域。");
+    public static string Paused => Pick("Paused", "暫停");
+    public static string Resume => Pick("Press any key or click to play on", "按任意鍵或點一下繼續");
+    public static string PausedInfo(string level, string time, string tiles) =>
+        Pick("Level ", "關卡 ") + level + "   ·   " + time + "   ·   " + tiles + Pick(" tiles", " 張");
+    public static string PausedKeys => Pick(
+        "U or Ctrl+Z undo   ·   Shift+U or Ctrl+Y redo   ·   P pause\nTab, Shift+Tab choose a tile   ·   Enter pick it   ·   G next area\nH hint   ·   R again   ·   M sound   ·   F11 full screen",
+        "U 或 Ctrl+Z 復原   ·   Shift+U 或 Ctrl+Y 重做   ·   P 暫停\nTab、Shift+Tab 選牌   ·   Enter 選取   ·   G 下一區域\nH 提示   ·   R 重玩   ·   M 聲音   ·   F11 全螢幕");
 }

@@ -52,8 +52,11 @@ public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
 
     public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), null, null, null);
 
-    /// <summary><c>$XDG_DATA_HOME/cubepairs</c>, or <c>~/.local/share/cubepairs</c> when that is unset or relative.</summary>
-    public static string DefaultDataDir() => System.IO.Path.Combine(XdgFolders.DataHome, "cubepairs");
+    /// <summary>
+    /// The platform's folder for the player's data: on Linux <c>$XDG_DATA_HOME/cubepairs</c>, or
+    /// <c>~/.local/share/cubepairs</c> when that is unset or relative (<see cref="UserFolders"/>).
+    /// </summary>
+    public static string DefaultDataDir() => UserFolders.DataDir();
 
     /// <summary>
     /// Opens <c>settings.db</c> in <paramref name="dataDir"/>, creating both as needed. A damaged or foreign file is

@@ -26,6 +26,10 @@ public class CommandLineTests
     [InlineData("--seed", "x")]
     [InlineData("--msaa", "8x")]
     [InlineData("--no-such-option")]
+    [InlineData("--window-size", "1280")]
+    [InlineData("--window-size", "100x100")]
+    [InlineData("--window-size", "1280x-800")]
+    [InlineData("--window-size", "wide")]
     public void BadValuesExitTwoWithOneLine(params string[] args)
     {
         var (code, opts, err) = Parse(args);
@@ -51,7 +55,8 @@ public class CommandLineTests
     public void GoodValuesReachTheGame()
     {
         var (code, o, _) = Parse("--level", "1:12", "--lang", "zh", "--seed", "7", "--headless", "--frames", "5",
-            "--quit-after", "2.5", "--bench-frames", "10", "--autoplay", "--exit-after-win", "--data-dir", "/tmp/x", "--debug", "--no-ads", "--msaa", "off");
+            "--quit-after", "2.5", "--bench-frames", "10", "--autoplay", "--exit-after-win", "--data-dir", "/tmp/x", "--debug", "--no-ads", "--msaa", "off",
+            "--window-size", "960x600", "--icon", "/tmp/icon.png");
         Assert.Equal(0, code);
         Assert.Equal((1, 12), o.Level);
         Assert.Equal("zh", o.Lang);
@@ -63,6 +68,8 @@ public class CommandLineTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("off", o.Msaa);
         Assert.Equal("auto", Parse().opts.Msaa);
+        Assert.Equal((960, 600), o.WindowSize);
+        Assert.Equal("/tmp/icon.png", o.IconPath);
     }
 
     [Fact]

@@ -88,6 +88,34 @@ public sealed class EditorEditTests
     }
 
     [Fact]
+    public void The_game_s_undo_pause_and_keyboard_highlight_stay_out_of_the_editor()
+    {
+        using var e = OneCell();
+        // The HUD's row keeps hint, sound, again and exit; the panel's own Undo button is the editor's.
+        var row = GameObject.Find("Buttons").transform;
+        var names = Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).name).ToList();
+        Assert.DoesNotContain("ButtonUndo", names);
+        Assert.DoesNotContain("ButtonPause", names);
+        Assert.Contains("ButtonExit", names);
+        var pause = GameObject.Find("PlayControl").GetComponent<CubePairs.Play.PauseCard>();
+        e.Key(KeyCode.P);
+        e.Key(KeyCode.Tab);
+        e.Host.Pause(true);
+        e.Host.Step();
+        e.Host.Pause(false);
+        e.Host.Step();
+        Assert.False(pause.Paused);
+        Assert.Null(GameObject.Find("KeyFocus"));
+
+        // The editor's own undo still has the keys the game's would take.
+        e.ClickAt(new Vector3(100, 0.98f, 100));
+        e.Key(KeyCode.Space);
+        Assert.Equal(2, e.Cells().Count);
+        e.Key(KeyCode.Z, KeyCode.LeftControl);
+        Assert.Single(e.Cells());
+    }
+
+    [Fact]
     public void The_moves_follow_the_axes_and_steps_the_keys_name()
     {
         using var e = OneCell();

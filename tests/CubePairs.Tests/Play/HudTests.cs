@@ -269,9 +269,9 @@ public class HudTests
     {
         using var w = new PlayWorld();
         w.Host.Step();
-        Assert.Contains(w.Texts, t => t.Contains("F11"));
+        Assert.Contains(PlayTexts.Help, w.Texts);
         w.Host.RunSeconds(9f);
-        Assert.DoesNotContain(w.Texts, t => t.Contains("F11"));
+        Assert.DoesNotContain(PlayTexts.Help, w.Texts);
     }
 
     [Theory]

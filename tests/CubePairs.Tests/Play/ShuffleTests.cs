@@ -17,8 +17,7 @@ public class ShuffleTests
         var sb = new StringBuilder();
         sb.Append(SmallLevel.Record(0, 1, 100f, 1.5f, 100f));
         sb.Append(SmallLevel.Record(0, 2, 103f, 0.5f, 100f));
-        var around = new (float x, float y, float z)[] { (101, 1.5f, 100), (99, 1.5f, 100), (100, 2.5f, 100), (100, 0.5f, 100), (100, 1.5f, 101), (100, 1.5f, 99) };
-        for (int g = 0; g < around.Length; g++) sb.Append(SmallLevel.Record(g + 1, 3 + g, around[g].x, around[g].y, around[g].z));
+        sb.Append(SmallLevel.WallsAround(100f, 1.5f, 100f, firstGroup: 1, firstCode: 3));
         return sb.ToString();
     }
 

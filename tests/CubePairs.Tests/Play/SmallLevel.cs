@@ -36,6 +36,15 @@ public sealed class SmallLevel : IDisposable
         return sb.ToString();
     }
 
+    /// <summary>Six cells, each its own group from firstGroup on, walling in all six sides of the cell at (x, y, z).</summary>
+    public static string WallsAround(float x, float y, float z, int firstGroup, int firstCode)
+    {
+        var sb = new StringBuilder();
+        var around = new (float x, float y, float z)[] { (x + 1, y, z), (x - 1, y, z), (x, y + 1, z), (x, y - 1, z), (x, y, z + 1), (x, y, z - 1) };
+        for (int k = 0; k < around.Length; k++) sb.Append(Record(firstGroup + k, firstCode + k, around[k].x, around[k].y, around[k].z));
+        return sb.ToString();
+    }
+
     public static string Record(int group, int code, float x, float y, float z) => string.Format(CultureInfo.InvariantCulture,
         "{0:D3},{1:D4},{2:D5},{3:D5},{4:D5},0000,0000,0000*", group, code, (int)MathF.Round(x * 100), (int)MathF.Round(y * 100), (int)MathF.Round(z * 100));
 

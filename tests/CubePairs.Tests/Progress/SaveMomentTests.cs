@@ -53,7 +53,11 @@ public class SaveMomentTests
                 case "play": w.RunUntilPlayable(); break;
                 case "pair": Assert.True(ProgressKit.TapPair(w), @case + ": no pair in sight"); break;
                 case "wait": w.Host.RunSeconds(float.Parse(arg, System.Globalization.CultureInfo.InvariantCulture)); break;
-                case "pause": w.Host.Pause(true); break;
+                case "pause":
+                    w.Host.Pause(true);
+                    // The focus loss puts up the pause card; the player, back at the window, closes it with a key.
+                    w.Host.Key(KeyCode.Space);
+                    break;
                 case "resume": w.Host.Pause(false); break;
                 case "exit":
                     w.Host.Key(KeyCode.Escape);

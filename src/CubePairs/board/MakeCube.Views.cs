@@ -1,0 +1,59 @@
+using CubePairs.Model;
+using Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Board;
+
+// What play by keyboard asks of the board: the cells of a group that can be picked now, and the directions of
+// view from which a cell can be picked, by the same rays as the reach check.
+public partial class MakeCube
+{
+    /// <summary>The cells of group g that can be picked from some camera direction, by cell index.</summary>
+    public void PickableCells(int g, List<int> into)
+    {
+        into.Clear();
+        if (childCubeObjects == null || g < 0) return;
+        RefreshReach();
+        int n = Math.Min(childCubeObjCount, DefChildCubeObjectsObjMax);
+        for (int i = 0; i < n; i++)
+            if (childCubeGroup[i] == g && _reach[i] == Reach.Reachable && IsLiveCell(i)) into.Add(i);
+    }
+
+    /// <summary>
+    /// The camera directions (forward vectors, as the orbit rig can point) along which a ray meets the cell with
+    /// this index first, each once, in the order tried.
+    /// </summary>
+    public void ViewsOf(int index, List<Vector3> into)
+    {
+        into.Clear();
+        if (childCubeObjects == null || index < 0 || index >= childCubeObjCount || !IsLiveCell(index)) return;
+        var cell = childCubeObjects[index].transform;
+        for (int f = 0; f < cell.childCount; f++)
+        {
+            if (!FaceOf(cell, f, out _, out var faceCentre, out var outward)) continue;
+            foreach (var d in ReachRule.Directions)
+            {
+                if (!ReachRule.Meets(outward, d) || into.Contains(d)) continue;
+                if (FirstCellHit(faceCentre - d * RayLength, d) == index) into.Add(d);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Child f of a cell as a face that can be picked: the centre of its collider and the way it faces out from
+    /// the cell's centre. False for a child without a collider.
+    /// </summary>
+    public static bool FaceOf(Transform cell, int f, out Transform face, out Vector3 centre, out Vector3 outward)
+    {
+        face = cell.GetChild(f);
+        centre = default;
+        outward = default;
+        var box = face.gameObject.GetComponent<BoxCollider>();
+        if (box == null) return false;
+        centre = face.TransformPoint(box.center);
+        outward = centre - cell.position;
+        if (outward.LengthSquared() < 1e-8f) return false;
+        outward = Vector3.Normalize(outward);
+        return true;
+    }
+}
