@@ -45,6 +45,10 @@ install() {
     mkdir -p "$(dirname "$bin_link")" "$(dirname "$entry")" "$(dirname "$icon")"
     ln -sf "$app_dir/CubePairs" "$bin_link"
     "$app_dir/CubePairs" --icon "$icon"
+    # The entry's own quoting: in a quoted argument " ` $ \ take a backslash, then every backslash of the value is
+    # doubled, and % is doubled for the launcher; an odd home folder must not change what the menu runs.
+    exec_path=$(printf '%s' "$app_dir/CubePairs" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')
+    work_dir=$(printf '%s' "$app_dir" | sed -e 's/\\/\\\\/g')
     cat > "$entry" <<EOF
 [Desktop Entry]
 Type=Application
@@ -52,8 +56,8 @@ Version=1.4
 Name=CubePairs
 GenericName=Tile-matching solitaire
 Comment=Turn a sculpture of card cubes and clear it by pairs of equal rank
-Exec="$app_dir/CubePairs"
-Path=$app_dir
+Exec="$exec_path"
+Path=$work_dir
 Icon=cubepairs
 Terminal=false
 Categories=Game;BoardGame;

@@ -10,12 +10,13 @@ namespace CubePairs.Tests.Packaging;
 public class InstallScriptTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "cubepairs-install-" + Guid.NewGuid().ToString("N"));
-    private string Home => Path.Combine(_root, "home");
+    private string Home { get; set; }
     private string Data => Path.Combine(_root, "data");
     private string Published => Path.Combine(_root, "download", "CubePairs-linux-x64");
 
     public InstallScriptTests()
     {
+        Home = Path.Combine(_root, "home");
         Directory.CreateDirectory(Home);
         Directory.CreateDirectory(Published);
         File.Copy(Path.Combine(TestPaths.RepoRoot, "packaging", "linux", "install.sh"), Path.Combine(Published, "install.sh"));
@@ -50,6 +51,22 @@ public class InstallScriptTests : IDisposable
     private string Icon => Path.Combine(Data, "icons", "hicolor", "256x256", "apps", "cubepairs.png");
     private string Command => Path.Combine(Home, ".local", "bin", "cubepairs");
     private string Program => Path.Combine(Home, ".local", "lib", "cubepairs", "CubePairs");
+
+    [Fact]
+    public void A_home_folder_with_quotes_dollars_backslashes_and_percents_is_quoted_in_the_entry_not_run()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string odd = "a \"b\" $c `d` \\e 100%";
+        Home = Path.Combine(_root, odd);
+        Directory.CreateDirectory(Home);
+        var (code, output) = Run("sh", Path.Combine(Published, "install.sh"));
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(Program));
+        string[] lines = File.ReadAllLines(Entry);
+        string app = Path.Combine(_root, "a \\\\\"b\\\\\" \\\\$c \\\\`d\\\\` \\\\\\\\e 100%%", ".local", "lib", "cubepairs", "CubePairs");
+        Assert.Contains("Exec=\"" + app + "\"", lines);
+        Assert.Contains("Path=" + Path.GetDirectoryName(Program).Replace("\\", "\\\\"), lines);
+    }
 
     [Fact]
     public void Install_puts_the_game_in_the_menu_and_uninstall_takes_it_out_again_leaving_progress()
