@@ -1,4 +1,5 @@
 using CubePairs.Frontend;
+using CubePairs.Levels;
 using CubePairs.Tests.Desktop;
 using CubePairs.Tests.EngineLayer;
 using CubePairs.Tests.Play;
@@ -64,6 +65,49 @@ public sealed class MenuFirstFrameWindowTests
             Assert.True(g > r + 0.15f && g > 0.35f, $"the play button is not drawn where it lies in the first frame: {(r, g, b)}");
         }
         finally { if (File.Exists(path)) File.Delete(path); }
+    }
+
+    [XInputFact]
+    public void A_real_key_that_leaves_a_scene_is_not_heard_again_by_the_next_one()
+    {
+        PlayWorld.ResetShared();
+        Prefs.Store = SettingsStore.InMemory();
+        StartScript.Langauge = "English";
+        const string title = "CubePairs key across a scene change window test";
+        var escapes = new List<int>();
+        int menuLoadedAt = -1;
+        System.Threading.Tasks.Task<string> sent = null;
+        int menuFrames = 0;
+        var host = DesktopHost.RunAndReport(new DesktopOptions
+        {
+            Width = 1280, Height = 800, Title = title, FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
+            Init = engine => { MenuScene.Register(); LevelView4Scene.Register(); engine.LoadSceneNow(LevelView4Scene.Name); },
+            Run = new RunPolicy
+            {
+                Frames = 3000,
+                PerFrame = e =>
+                {
+                    if (Input.GetKeyDown(KeyCode.Escape)) escapes.Add(Time.frameCount);
+                    if (e.ActiveScene == MenuScene.Name && menuLoadedAt < 0) menuLoadedAt = Time.frameCount;
+                    // Escape on the level page goes back to the menu, where a second Escape would quit.
+                    if (sent == null && Time.frameCount == 60)
+                        sent = System.Threading.Tasks.Task.Run(() =>
+                        {
+                            var window = XDoTool.Run("search", "--sync", "--name", title)?.Split('\n')[0];
+                            return window == null ? "the window was not found"
+                                : XDoTool.Run("key", "--window", window, "Escape") == null ? "xdotool key Escape failed" : null;
+                        });
+                    if (e.ActiveScene == MenuScene.Name && !e.SceneUnstarted && ++menuFrames == 90) return 0;
+                    return null;
+                },
+            },
+        });
+
+        Assert.Null(sent?.Result);
+        Assert.False(host.Engine.QuitRequested, "the menu quit on the Escape that left the page");
+        // Heard once: by the page, in the frame that loaded the menu.
+        Assert.Equal(new[] { menuLoadedAt }, escapes);
+        Assert.Equal(MenuScene.Name, host.Engine.ActiveScene);
     }
 
     private static int Unstarted(Engine e) =>
