@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Process start to the first drawn frame: a bare raylib window (BareCubes --first-frame) against the game's menu,
-# alternating. The game's figures come from its "start-up:" log line: the menu's first whole frame (its tile boxes
-# drawn, the figure compared) and its first drawn frame (backdrop, title and buttons; the boxes come one frame
-# later). The start scene's quarter second counts from the launch, so it runs while the window opens. One launch
+# alternating. The game's figure comes from its "start-up:" log line: the menu's first drawn frame, which is
+# whole (backdrop, title, buttons and tile boxes: the window draws no frame of a scene before its starts ran).
+# The start scene's quarter second counts from the launch, so it runs while the window opens. One launch
 # of each comes first and is not counted: it warms the file cache and leaves the game's record of what its start
 # compiles, as any earlier launch on the player's machine does; its figure is printed as the first launch.
 # Build first: dotnet build bench/BareCubes -c Release (it builds the game too).
@@ -16,19 +16,17 @@ bare_once() { on_display "$bare_bin" --first-frame 2>/dev/null | sed -n 's/^firs
 log=$XDG_STATE_HOME/cubepairs/cubepairs.log
 menu_once() {
   game --quit-after 1 "$@" >/dev/null 2>&1
-  grep 'start-up: ' "$log" | tail -1 | sed -n 's/.* shown \([0-9]*\) ms.* first drawn \([0-9]*\) (.*/\1 \2/p'
+  grep 'start-up: ' "$log" | tail -1 | sed -n 's/.* shown \([0-9]*\) ms.*/\1/p'
 }
 bare_once >/dev/null
 first=$(menu_once "$@")
-bare=(); whole=(); drawn=()
+bare=(); shown=()
 for _ in $(seq "$rounds"); do
   bare+=("$(bare_once)")
-  read -r w d <<<"$(menu_once "$@")"
-  whole+=("$w"); drawn+=("$d")
+  shown+=("$(menu_once "$@")")
 done
-b=$(median "${bare[@]}"); w=$(median "${whole[@]}"); d=$(median "${drawn[@]}")
-echo "first launch (nothing recorded yet), menu whole / first drawn ms: $first"
+b=$(median "${bare[@]}"); m=$(median "${shown[@]}")
+echo "first launch (nothing recorded yet), menu first drawn ms: $first"
 echo "bare window, first frame ms:  ${bare[*]} -> $b"
-echo "menu, first whole frame ms:   ${whole[*]} -> $w"
-echo "menu, first drawn frame ms:   ${drawn[*]} -> $d"
-awk -v b="$b" -v w="$w" -v d="$d" 'BEGIN { printf "menu/bare start-up time: %.2f (first drawn menu frame: %.2f)\n", w / b, d / b }'
+echo "menu, first drawn frame ms:   ${shown[*]} -> $m"
+awk -v b="$b" -v m="$m" 'BEGIN { printf "menu/bare start-up time: %.2f\n", m / b }'

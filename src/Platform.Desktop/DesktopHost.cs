@@ -165,7 +165,12 @@ public sealed class DesktopHost
             FollowFullScreen();
             FramesRun++;
             bool stop = !run.Continue(Engine);
-            DrawFrame(capture: stop && _o.ScreenshotPath != null);
+            bool capture = stop && _o.ScreenshotPath != null;
+            // A scene loaded at the end of this frame has not started: the window keeps the last frame instead
+            // and the next one, which starts it, comes at once (no swap to wait for). The events raylib reads at
+            // the swap are read here, or the next frame would see this frame's presses and keys again.
+            if (!Engine.SceneUnstarted || capture) DrawFrame(capture);
+            else Raylib.PollInputEvents();
             _audio.Play(Engine.TakeSounds());
 
             run.MarkFrameEnd(Engine);

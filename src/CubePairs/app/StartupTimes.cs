@@ -7,8 +7,8 @@ namespace CubePairs.App;
 
 /// <summary>
 /// How long the window run takes to show its first scene after the start scene, and where that time goes. The
-/// figure is taken at the first frame drawn after a whole engine frame in that scene, so the scene's starts (the
-/// menu's tile boxes) are on it; it is logged once as a line beginning "start-up:". Moments are only stamped on
+/// figure is taken at the first frame drawn in that scene, which the window draws only once the scene's starts (the
+/// menu's tile boxes) have run; it is logged once as a line beginning "start-up:". Moments are only stamped on
 /// the way; turning them into milliseconds since the process start is left to a worker, off the frame.
 /// </summary>
 public sealed class StartupTimes
@@ -26,8 +26,7 @@ public sealed class StartupTimes
     private readonly Func<long, double> _toMs;
     private readonly Action<Action> _later;
     private readonly Func<(long methods, double ms)> _jit;
-    private long _entered, _prepared, _booted, _firstDrawn, _sceneDrawn;
-    private string _lastScene;
+    private long _entered, _prepared, _booted, _firstDrawn;
     private bool _taken;
 
     /// <summary>The line once written, or null until the scene has been drawn and the line made.</summary>
@@ -61,22 +60,19 @@ public sealed class StartupTimes
     {
         long now = _stamp();
         if (_firstDrawn == 0) _firstDrawn = now;
-        // The frame that loads a scene draws it before its starts have run; the next one is its first whole frame.
-        bool whole = scene == _lastScene;
-        if (scene != _lastScene && scene != Scenes.Main && _sceneDrawn == 0) _sceneDrawn = now;
-        _lastScene = scene;
-        if (_taken || !whole || scene == Scenes.Main || scene == null) return;
+        // The window draws no frame of a scene before its starts have run: its first drawn frame is whole.
+        if (_taken || scene == Scenes.Main || scene == null) return;
         _taken = true;
         var (jitMethods, jitMs) = _jit();
-        long entered = _entered, prepared = _prepared, booted = _booted, firstDrawn = _firstDrawn, sceneDrawn = _sceneDrawn;
+        long entered = _entered, prepared = _prepared, booted = _booted, firstDrawn = _firstDrawn;
         _later(() =>
         {
-            double shown = _toMs(now), sceneMs = _toMs(sceneDrawn), bootMs = _toMs(booted);
+            double shown = _toMs(now), bootMs = _toMs(booted);
             string line = LinePrefix + string.Format(CultureInfo.InvariantCulture,
                 "{0} shown {1:F0} ms after the process started; game code from {2:F0}, settings ready {3:F0}, window and fonts {4:F0}, "
-                + "first frame drawn {5:F0}, {0} first drawn {6:F0} ({7:F0} ms after the start scene was loaded), its first whole frame {8:F0} ms later; "
-                + "the main thread compiled {9} methods just in time, taking {10:F0} ms",
-                scene, shown, _toMs(entered), _toMs(prepared), bootMs, _toMs(firstDrawn), sceneMs, sceneMs - bootMs, shown - sceneMs, jitMethods, jitMs);
+                + "first frame drawn {5:F0}, {0} first drawn {1:F0} ({6:F0} ms after the start scene was loaded); "
+                + "the main thread compiled {7} methods just in time, taking {8:F0} ms",
+                scene, shown, _toMs(entered), _toMs(prepared), bootMs, _toMs(firstDrawn), shown - bootMs, jitMethods, jitMs);
             ShownMs = shown;
             Line = line;
             Debug.Log(line);

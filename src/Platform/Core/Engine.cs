@@ -48,6 +48,13 @@ public sealed class Engine
     public int ExitCode { get; private set; }
     public bool InFrame { get; private set; }
 
+    /// <summary>
+    /// A scene was loaded and no frame has run since: its objects are made but not started, so it shows only part
+    /// of what it builds (no backdrop, titles not yet placed). A host draws nothing meanwhile and lets the last
+    /// frame stand; the next frame starts the scene on its own time, as it would have anyway.
+    /// </summary>
+    public bool SceneUnstarted { get; private set; }
+
     /// <summary>Every sound played since the engine started (the headless host's ears).</summary>
     public List<PlayedSound> SoundHistory { get; } = new();
 
@@ -95,6 +102,7 @@ public sealed class Engine
         ScenesLoaded++;
         SceneStartTime = Time.time;
         SceneAtRest = null;
+        SceneUnstarted = true;
         Current = this;
         build();
     }
@@ -105,6 +113,7 @@ public sealed class Engine
     {
         Current = this;
         InFrame = true;
+        SceneUnstarted = false;
         float dt = Math.Clamp(realDt, 0f, Time.MaxDeltaTime);
         Time.unscaledDeltaTime = dt;
         Time.deltaTime = dt * Time.timeScale;

@@ -17,6 +17,9 @@ public sealed class HeadlessHost
 
     public ScriptedInput Input => Platform.Input.Script;
 
+    /// <summary>After each frame a window would draw: not one that ended with a scene load (see <see cref="Engine.SceneUnstarted"/>).</summary>
+    public Action<Engine> OnShown { get; set; }
+
     public void LoadScene(string name) => Engine.LoadSceneNow(name);
 
     public void Step(int frames = 1)
@@ -25,6 +28,7 @@ public sealed class HeadlessHost
         {
             Engine.Frame(Dt, _idle);
             Engine.TakeSounds();
+            if (!Engine.SceneUnstarted) OnShown?.Invoke(Engine);
             // Between scripted steps the pointer rests where the script left it, as a real one would.
             _idle.mousePosition = Platform.Input.Current.mousePosition;
         }

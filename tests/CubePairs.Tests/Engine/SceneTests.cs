@@ -45,6 +45,39 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_frame_that_ends_with_a_load_is_not_shown_and_the_next_shows_what_the_scenes_starts_built()
+    {
+        SceneManager.Register("EngineTest.Leaving", () => Kit.Probe("leaver", _ =>
+        {
+            if (Time.frameCount == 2) SceneManager.LoadScene("EngineTest.Arriving");
+        }));
+        SceneManager.Register("EngineTest.Arriving", () =>
+        {
+            var p = Kit.Probe("arriver");
+            p.start = _ =>
+            {
+                _log.Add($"start at {Time.frameCount}, {Time.time:F3} s");
+                new GameObject("built");
+            };
+        });
+        _host.OnShown = e => _log.Add($"shown {Time.frameCount} {e.ActiveScene} built {GameObject.Find("built") != null}");
+
+        _host.LoadScene("EngineTest.Leaving");
+        Assert.True(_host.Engine.SceneUnstarted);
+        _host.Step(2);
+        Assert.True(_host.Engine.SceneUnstarted);
+        _host.Step(2);
+        Assert.False(_host.Engine.SceneUnstarted);
+
+        Assert.Equal(new[]
+        {
+            "shown 1 EngineTest.Leaving built False",
+            $"start at 3, {3 * _host.Dt:F3} s", "shown 3 EngineTest.Arriving built True",
+            "shown 4 EngineTest.Arriving built True",
+        }, _log);
+    }
+
+    [Fact]
     public void The_object_marked_to_survive_outlives_loads_and_everything_else_is_destroyed()
     {
         GameObject keeper = null, keeperChild = null, other = null, otherChild = null;
