@@ -22,7 +22,6 @@ public static class MenuScene
     public static void Register()
     {
         SceneManager.Register(Name, Build);
-        StartPreparing();
     }
 
     private static readonly Lazy<Task> Preparing = new(() => Task.Run(Prepare));
