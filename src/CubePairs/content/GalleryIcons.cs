@@ -64,18 +64,8 @@ internal static class GalleryIcons
 
     private static void Star(SKCanvas c, SKPaint white)
     {
-        using var star = new SKPath();
-        for (int i = 0; i < 10; i++)
-        {
-            float radius = i % 2 == 0 ? 52 : 22, a = (-90 + i * 36) * MathF.PI / 180f;
-            var p = new SKPoint(50 + radius * MathF.Cos(a), 54 + radius * MathF.Sin(a));
-            if (i == 0) star.MoveTo(p); else star.LineTo(p);
-        }
-        star.Close();
-        using var round = SKPathEffect.CreateCorner(5);
-        white.PathEffect = round;
-        c.DrawPath(star, white);
-        white.PathEffect = null;
+        using var star = UiShapes.Star(50, 54, 52, 22);
+        UiShapes.FillRounded(c, star, white, 5);
     }
 
     private static void Moon(SKCanvas c, SKPaint white)
@@ -136,10 +126,7 @@ internal static class GalleryIcons
         crown.LineTo(96, 28);
         crown.LineTo(92, 78);
         crown.Close();
-        using var round = SKPathEffect.CreateCorner(4);
-        white.PathEffect = round;
-        c.DrawPath(crown, white);
-        white.PathEffect = null;
+        UiShapes.FillRounded(c, crown, white, 4);
         c.DrawRoundRect(new SKRect(8, 84, 92, 96), 4, 4, white);
     }
 }

@@ -86,10 +86,7 @@ internal static class UiIcons
         body.LineTo(38, 78);
         body.LineTo(18, 78);
         body.Close();
-        using var round = SKPathEffect.CreateCorner(5);
-        fill.PathEffect = round;
-        c.DrawPath(body, fill);
-        fill.PathEffect = null;
+        UiShapes.FillRounded(c, body, fill, 5);
 
         if (muted)
         {
@@ -138,10 +135,7 @@ internal static class UiIcons
         head.LineTo(tip.X + normal.X * 19 - tangent.X * 4, tip.Y + normal.Y * 19 - tangent.Y * 4);
         head.LineTo(tip.X - normal.X * 19 - tangent.X * 4, tip.Y - normal.Y * 19 - tangent.Y * 4);
         head.Close();
-        using var round = SKPathEffect.CreateCorner(3);
-        fill.PathEffect = round;
-        c.DrawPath(head, fill);
-        fill.PathEffect = null;
+        UiShapes.FillRounded(c, head, fill, 3);
     }
 
     private static void Play(SKCanvas c, SKPaint fill) => Triangle(c, fill, new(40, 22), new(104, 64), new(40, 106), 12);
@@ -154,10 +148,7 @@ internal static class UiIcons
         tri.LineTo(b);
         tri.LineTo(d);
         tri.Close();
-        using var round = SKPathEffect.CreateCorner(corner);
-        fill.PathEffect = round;
-        c.DrawPath(tri, fill);
-        fill.PathEffect = null;
+        UiShapes.FillRounded(c, tri, fill, corner);
     }
 
     private static void Shuffle(SKCanvas c, SKPaint fill, SKPaint line)
@@ -233,19 +224,7 @@ internal static class UiIcons
 
     private static void Star(SKCanvas c, SKPaint fill)
     {
-        using var star = new SKPath();
-        const float cx = 64, cy = 68, outer = 54, inner = 23;
-        for (int i = 0; i < 10; i++)
-        {
-            float r = i % 2 == 0 ? outer : inner;
-            float a = (-90 + i * 36) * MathF.PI / 180f;
-            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            if (i == 0) star.MoveTo(p); else star.LineTo(p);
-        }
-        star.Close();
-        using var round = SKPathEffect.CreateCorner(6);
-        fill.PathEffect = round;
-        c.DrawPath(star, fill);
-        fill.PathEffect = null;
+        using var star = UiShapes.Star(64, 68, 54, 23);
+        UiShapes.FillRounded(c, star, fill, 6);
     }
 }

@@ -95,4 +95,27 @@ internal static class UiShapes
 
     private static SKColor Darken(this SKColor c, float amount) =>
         new((byte)(c.Red * (1 - amount)), (byte)(c.Green * (1 - amount)), (byte)(c.Blue * (1 - amount)), c.Alpha);
+
+    /// <summary>Fills a path with its corners rounded by the given radius.</summary>
+    public static void FillRounded(SKCanvas c, SKPath path, SKPaint paint, float corner)
+    {
+        using var round = SKPathEffect.CreateCorner(corner);
+        paint.PathEffect = round;
+        c.DrawPath(path, paint);
+        paint.PathEffect = null;
+    }
+
+    /// <summary>A five-pointed star, its first point straight up.</summary>
+    public static SKPath Star(float cx, float cy, float outer, float inner)
+    {
+        var star = new SKPath();
+        for (int i = 0; i < 10; i++)
+        {
+            float r = i % 2 == 0 ? outer : inner, a = (-90 + i * 36) * MathF.PI / 180f;
+            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            if (i == 0) star.MoveTo(p); else star.LineTo(p);
+        }
+        star.Close();
+        return star;
+    }
 }
