@@ -55,18 +55,23 @@ internal sealed class SceneRenderer : IDisposable
         int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
         int w = (int)MathF.Round(r.x + r.width) - x, h = (int)MathF.Round(r.y + r.height) - y;
         if (w <= 0 || h <= 0) return;
+        // An overlay camera that sees nothing costs nothing; one that sees only texts needs no depth of its own,
+        // since texts neither write depth nor meet anything but each other there.
+        if (!view.clearColor && view.meshes.Count == 0 && view.texts.Count == 0) return;
+        bool ownDepth = view.clearColor || view.meshes.Count > 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        if (view.clearColor) Raylib.ClearBackground(ToRaylib(view.background));
-        else ClearDepth();
+        if (view.clearColor) Clear(ToRaylib(view.background));
+        else if (ownDepth) ClearDepth();
 
         var clip = SpaceConversion.WorldToClip(view);
         Rlgl.SetMatrixProjection(SpaceConversion.ToRlgl(SpaceConversion.Projection(view.fieldOfView, w / (float)h, view.near, view.far)));
         Rlgl.SetMatrixModelView(SpaceConversion.ToRlgl(SpaceConversion.GlView(view.view)));
-        Rlgl.EnableDepthTest();
+        if (ownDepth) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
 
         var cached = Partition(view.meshes);
@@ -188,10 +193,22 @@ internal sealed class SceneRenderer : IDisposable
         LastDrawCalls++;
     }
 
-    /// <summary>Clears depth only (inside the scissor): glClear honours the colour mask.</summary>
+    // Stencil is cleared with depth though nothing uses it: they share one buffer, and a software rasteriser fills
+    // the whole of it at memory speed but reads and rewrites every pixel to keep the stencil.
+    /// <summary>Clears colour and depth inside the scissor.</summary>
+    private static void Clear(Raylib_cs.Color c)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!GlDirect.CanClear) { Raylib.ClearBackground(c); return; }
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        GlDirect.Clear(GlDirect.ColorBit | GlDirect.DepthBit | GlDirect.StencilBit);
+    }
+
+    /// <summary>Clears depth only, inside the scissor.</summary>
     private static void ClearDepth()
     {
         Rlgl.DrawRenderBatchActive();
+        if (GlDirect.CanClear) { GlDirect.Clear(GlDirect.DepthBit | GlDirect.StencilBit); return; }
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);

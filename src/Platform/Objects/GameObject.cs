@@ -11,7 +11,12 @@ public sealed class GameObject
     public string name;
     public int layer;
     public Transform transform { get; }
-    public bool destroyed { get; internal set; }
+    public bool destroyed
+    {
+        get => _destroyed;
+        internal set { if (_destroyed != value) { _destroyed = value; HierarchyChanged(); } }
+    }
+    private bool _destroyed;
     internal bool survivesSceneLoad;
     internal Engine engine;
 
@@ -30,17 +35,36 @@ public sealed class GameObject
 
     public bool activeSelf => _activeSelf;
 
+    // The draw list asks every renderer's object each frame, and walking up a deep board's parents each time
+    // costs a cache miss a step. Any change that can turn the answer bumps one counter; an answer stands until then.
+    private static int _hierarchyVersion;
+    private int _activeVersion = -1;
+    private bool _activeCached;
+
+    /// <summary>Something was switched on or off, moved to another parent or destroyed.</summary>
+    internal static void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
+
     public bool activeInHierarchy
     {
         get
         {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
-            return !destroyed;
+            int version = Volatile.Read(ref _hierarchyVersion);
+            if (_activeVersion == version) return _activeCached;
+            bool active = !_destroyed;
+            for (var t = transform; active && t != null; t = t.parent)
+                if (!t.gameObject._activeSelf) active = false;
+            _activeCached = active;
+            _activeVersion = version;
+            return active;
         }
     }
 
-    public void SetActive(bool value) => _activeSelf = value;
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        HierarchyChanged();
+    }
 
     public IReadOnlyList<Component> components => _components;
 

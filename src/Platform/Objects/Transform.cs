@@ -62,6 +62,7 @@ public sealed class Transform
                 _localPosition = newParent.InverseTransformPoint(wp);
             }
         }
+        GameObject.HierarchyChanged();
         gameObject.OnParentChanged(wasRoot, _parent == null);
         MarkDirty();
     }

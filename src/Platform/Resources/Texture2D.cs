@@ -32,7 +32,7 @@ public sealed class Texture2D
         {
             if (_mips == null || _mipsVersion != Version)
             {
-                _mips = MipChain.Build(pixels, width, height);
+                _mips = MipChain.BuildBelow(pixels, width, height);
                 _mipsVersion = Version;
             }
             return _mips;

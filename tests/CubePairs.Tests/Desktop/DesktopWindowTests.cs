@@ -182,4 +182,50 @@ public sealed class DesktopWindowTests : IDisposable
         var c = shot.AtScreen(overlap.X, overlap.Y);
         Assert.True(c.g > c.r + 0.15f, $"panes blended in the wrong order: {c}");
     }
+
+    [WindowFact]
+    public void Overlay_cameras_draw_over_the_scene_with_their_own_depth_and_one_that_sees_nothing_changes_nothing()
+    {
+        Camera main = null;
+        void Build()
+        {
+            main = Cam("Main Camera", 0, true, ~((1 << 5) | (1 << 6) | (1 << 7)));
+            Cam("MeshOverlay", 1, false, 1 << 5);
+            Cam("TextOverlay", 2, false, 1 << 6);
+            Cam("EmptyOverlay", 3, false, 1 << 7);
+            Put("Wall", 0, new Vector3(0, 0, 0), 3f, EffectsScene.Red);
+            // Behind the wall in the world, but seen by an overlay whose depth starts clear: drawn over it.
+            Put("Behind", 5, new Vector3(-0.8f, 0, 3f), 1f, EffectsScene.Green);
+            // Further still, round it: the overlay's own depth test keeps it behind the green cube.
+            Put("Further", 5, new Vector3(-0.8f, 0, 6f), 2.5f, EffectsScene.Blue);
+            var text = new GameObject("Text") { layer = 6 };
+            text.transform.position = new Vector3(0.9f, 0.6f, -1f);
+            text.AddComponent(new TextMesh { text = "MM", characterSize = 0.8f, color = Color.White });
+        }
+        var (_, shot) = Run(4, Build, null);
+
+        var behind = main.WorldToScreenPoint(new Vector3(-0.8f, 0, 3f));
+        Assert.True(Near(shot.AtScreen(behind.X, behind.Y), EffectsScene.Green, 0.08f), $"overlay mesh: {shot.AtScreen(behind.X, behind.Y)}");
+        var round = main.WorldToScreenPoint(new Vector3(-0.8f, 1.05f, 4.75f));
+        Assert.True(Near(shot.AtScreen(round.X, round.Y), EffectsScene.Blue, 0.08f), $"the overlay's far mesh round the near one: {shot.AtScreen(round.X, round.Y)}");
+        var wall = main.WorldToScreenPoint(new Vector3(0.4f, -1.1f, -1.5f));
+        Assert.True(Near(shot.AtScreen(wall.X, wall.Y), EffectsScene.Red, 0.08f), $"the wall where no overlay draws: {shot.AtScreen(wall.X, wall.Y)}");
+        var at = main.WorldToScreenPoint(new Vector3(0.9f, 0.6f, -1f));
+        int x = (int)at.X, y = shot.Height - 1 - (int)at.Y;
+        Assert.True(shot.Count(x - 40, y - 25, x + 40, y + 25, c => c.r > 0.85f && c.g > 0.85f && c.b > 0.85f) > 30, "the overlay's text over the wall");
+
+        static Camera Cam(string name, float depth, bool clear, int mask)
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(0, 0, -10);
+            return (Camera)go.AddComponent(new Camera { fieldOfView = 40f, depth = depth, clearColor = clear, cullingMask = mask, backgroundColor = WindowScene.Background });
+        }
+        static void Put(string name, int layer, Vector3 at, float size, Color color)
+        {
+            var go = new GameObject(name) { layer = layer };
+            go.transform.position = at;
+            go.transform.localScale = new Vector3(size);
+            go.AddComponent(new Renderer(MeshKind.Cube, new Material(name) { color = color, unlit = true }));
+        }
+    }
 }

@@ -46,6 +46,27 @@ public sealed class MipChainTests
         t.PrepareMips();
         t.pixels[3] = 255;
         t.MarkChanged();
-        Assert.Equal(64, t.TakeMips().pixels[16 + 3]);
+        var chain = t.TakeMips();
+        Assert.Equal(64, chain.Joined()[16 + 3]);
+        Assert.Same(t.pixels, chain.image);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(8, 2)]
+    [InlineData(3, 5)]
+    [InlineData(64, 32)]
+    public void A_chain_that_leaves_the_image_in_place_has_the_same_levels_as_one_that_copies_it(int w, int h)
+    {
+        var rgba = new byte[w * h * 4];
+        new System.Random(w * 31 + h).NextBytes(rgba);
+        var whole = MipChain.Build(rgba, w, h);
+        var below = MipChain.BuildBelow(rgba, w, h);
+        Assert.Same(rgba, below.image);
+        Assert.Equal(whole.levels, below.levels);
+        Assert.Equal(whole.pixels[rgba.Length..], below.pixels);
+        Assert.Equal(whole.pixels, below.Joined());
+        Assert.Null(whole.image);
     }
 }

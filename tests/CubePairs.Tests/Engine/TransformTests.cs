@@ -5,7 +5,7 @@ namespace CubePairs.Tests.EngineLayer;
 
 public sealed class TransformTests
 {
-    public TransformTests() { _ = new HeadlessHost(); }
+    private readonly HeadlessHost _host = new();
 
     // Worked by hand: z turns first, then x, then y; forward is +z, up +y, and the world is left-handed.
     [Theory]
@@ -177,6 +177,37 @@ public sealed class TransformTests
         Assert.Null(child.parent);
         Kit.Near(world, child.position);
         Assert.DoesNotContain(child, parent.children);
+    }
+
+    // Each step asks first, so a stale answer from before the change would show.
+    [Theory]
+    [InlineData("grandparent off", false)]
+    [InlineData("grandparent off and on", true)]
+    [InlineData("child moved under a parent that is off", false)]
+    [InlineData("child moved out from under it", true)]
+    [InlineData("child moved to the root", true)]
+    [InlineData("parent destroyed", false)]
+    public void Whether_an_object_is_active_follows_every_change_above_it(string change, bool active)
+    {
+        var top = new GameObject("top");
+        var mid = new GameObject("mid");
+        mid.transform.SetParent(top.transform);
+        var leaf = new GameObject("leaf");
+        leaf.transform.SetParent(mid.transform);
+        var off = new GameObject("off");
+        off.SetActive(false);
+        Assert.True(leaf.activeInHierarchy);
+        switch (change)
+        {
+            case "grandparent off": top.SetActive(false); break;
+            case "grandparent off and on": top.SetActive(false); Assert.False(leaf.activeInHierarchy); top.SetActive(true); break;
+            case "child moved under a parent that is off": leaf.transform.SetParent(off.transform); break;
+            case "child moved out from under it":
+                leaf.transform.SetParent(off.transform); Assert.False(leaf.activeInHierarchy); leaf.transform.SetParent(mid.transform); break;
+            case "child moved to the root": mid.SetActive(false); Assert.False(leaf.activeInHierarchy); leaf.transform.SetParent(null); break;
+            case "parent destroyed": GameObject.Destroy(mid); _host.Step(1); break;
+        }
+        Assert.Equal(active, leaf.activeInHierarchy);
     }
 
     [Fact]
