@@ -14,8 +14,10 @@ using Raylib_cs;
 // --level-page shows the game's level-selection page with the hard list's four largest levels (it prints cubes=N);
 // --gallery shows the game's gallery on its heaviest page, the hard list's, its nine previews turning (cubes=N too).
 // --first-frame opens a bare window, draws one cleared frame and prints first_frame_ms=, counted from the process start.
+// --bench-phases also times the parts of each frame as the game's bench line names them (submission as scene_ms,
+// the renderer's own work as gpu_ms, waited for before the swap, and swap_ms).
 int cubes = 1000, benchFrames = 0, anisotropy = 4;
-bool msaa = false, msaaGiven = false, host = false, page = false, gallery = false, firstFrame = false;
+bool msaa = false, msaaGiven = false, host = false, page = false, gallery = false, firstFrame = false, phases = false;
 string draw = "model", screenshot = null;
 (int, int)? level = null;
 for (int i = 0; i < args.Length; i++)
@@ -36,6 +38,7 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot": screenshot = args[++i]; break;
         case "--anisotropy": anisotropy = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--first-frame": firstFrame = true; break;
+        case "--bench-phases": phases = true; break;
         default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
     }
 }
@@ -96,10 +99,13 @@ Model? merged = draw switch
 };
 
 var times = new Platform.FrameTimes();
+var parts = phases ? new Platform.FramePhases() : null;
+var partMs = new double[Platform.FramePhases.Names.Length];
 const int warmUp = 60;
 int frame = 0;
 while (!Raylib.WindowShouldClose())
 {
+    long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Raylib_cs.Color(30, 42, 54, 255));
     Raylib.BeginMode3D(camera);
@@ -120,7 +126,20 @@ while (!Raylib.WindowShouldClose())
     Raylib.EndMode3D();
     Rlgl.SetCullFace(1);
     if (screenshot != null && benchFrames == 0 && frame == 30) Screenshot.Save(screenshot);
+    long t1 = System.Diagnostics.Stopwatch.GetTimestamp(), t2 = t1;
+    if (parts != null)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlDirect.Finish();
+        t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
     Raylib.EndDrawing();
+    if (parts != null)
+    {
+        double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        partMs[2] = Ms(t1 - t0); partMs[4] = Ms(t2 - t1); partMs[5] = Ms(System.Diagnostics.Stopwatch.GetTimestamp() - t2);
+        parts.Frame(partMs, frame >= warmUp);
+    }
     frame++;
     if (screenshot != null && benchFrames == 0 && frame > 30) break;
     if (benchFrames > 0)
@@ -129,7 +148,7 @@ while (!Raylib.WindowShouldClose())
         if (times.Count >= benchFrames) break;
     }
 }
-if (benchFrames > 0) Console.WriteLine($"{times.Summary()} cubes={positions.Length} draw={draw} msaa={(msaa ? "4x" : "off")}");
+if (benchFrames > 0) Console.WriteLine($"{times.Summary()} cubes={positions.Length} draw={draw} msaa={(msaa ? "4x" : "off")}{parts?.Line()}");
 foreach (var f in faces) Raylib.UnloadModel(f);
 if (merged is { } mm) Raylib.UnloadModel(mm);
 Raylib.UnloadTexture(texture);

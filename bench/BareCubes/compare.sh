@@ -6,7 +6,8 @@
 # above 1 the game is faster).
 # Build first: dotnet build bench/BareCubes -c Release && dotnet build src/CubePairs -c Release
 # Usage: compare.sh [rounds] [LIST:INDEX ...] (default 5 rounds, levels of 50, 350, 650 and 990 cells)
-# Environment: FRAMES (timed frames per run, default 300), EXTRA (more arguments for every run, e.g. "--msaa on").
+# Environment: FRAMES (timed frames per run, default 300), EXTRA (more arguments for every run, e.g. "--msaa on"),
+# PHASES=1 (every run also times the parts of its frames, --bench-phases, and a second table gives their medians).
 # HOST_MODE instead sets one BareCubes host mode against the bare loop, alternating, and prints both medians and
 # the frame-rate ratio (host / bare): --host (the same block as engine cells) or --level-page (the game's
 # level-selection page) or --gallery (its heaviest page); give the bare side the same cube count:
@@ -41,19 +42,22 @@ frames=${FRAMES:-300}
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 # shellcheck disable=SC2086
-x() { xvfb-run -a -s "-screen 0 1280x800x24" "$@" ${EXTRA:-} 2>/dev/null | grep '^frames=' || echo "frames=0 median_ms=nan"; }
+x() { xvfb-run -a -s "-screen 0 1280x800x24" "$@" ${EXTRA:-} ${PHASES:+--bench-phases} 2>/dev/null | grep '^frames=' || echo "frames=0 median_ms=nan"; }
+parts=(engine list scene ui gpu swap)
 field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p;s/^$1=\([^ ]*\).*/\1/p" | head -1; }
-declare -A ms cells
+declare -A ms cells ph
 for _ in $(seq "$rounds"); do
   for lv in "${levels[@]}"; do
     for d in model merged sorted; do
       line=$(x "$bare_bin" --level "$lv" --draw "$d" --bench-frames "$frames")
       ms[$lv,$d]+="$(field median_ms <<<"$line") "
       cells[$lv]=$(field cubes <<<"$line")
+      for p in "${parts[@]}"; do ph[$lv,$d,$p]+="$(field ${p}_ms <<<"$line") "; done
     done
     line=$(x "$game_bin" --level "$lv" --bench-frames "$frames" --data-dir "$data" --no-ads)
     ms[$lv,still]+="$(field median_ms <<<"$line") "
     ms[$lv,flyin]+="$(field flyin_median_ms <<<"$line") "
+    for p in "${parts[@]}"; do ph[$lv,still,$p]+="$(field ${p}_ms <<<"$line") "; done
     aa=$(field msaa <<<"$line")
   done
 done
@@ -73,3 +77,16 @@ for lv in "${levels[@]}"; do
   awk -v lv="$lv" -v s="$(median ${ms[$lv,still]})" -v f="$(median ${ms[$lv,flyin]})" 'BEGIN { printf "  %s %.2f\n", lv, f / s }'
 done
 for lv in "${levels[@]}"; do echo "raw $lv: still ${ms[$lv,still]}| flyin ${ms[$lv,flyin]}| bare ${ms[$lv,model]}| merged ${ms[$lv,merged]}| sorted ${ms[$lv,sorted]}"; done
+if [ -n "${PHASES:-}" ]; then
+  echo "parts of a frame, medians in ms (the yardsticks have no engine, list or UI):"
+  printf '| %-8s | %-6s | %7s | %7s | %7s | %7s | %7s | %7s |\n' level run "${parts[@]}"
+  printf '|%s|\n' "----------|--------|---------|---------|---------|---------|---------|---------"
+  for lv in "${levels[@]}"; do
+    for d in still model sorted; do
+      row=()
+      # shellcheck disable=SC2086
+      for p in "${parts[@]}"; do row+=("$(median ${ph[$lv,$d,$p]})"); done
+      printf '| %-8s | %-6s | %7.2f | %7.2f | %7.2f | %7.2f | %7.2f | %7.2f |\n' "$lv" "$([ $d = still ] && echo game || echo $d)" "${row[@]}"
+    done
+  done
+fi

@@ -161,7 +161,9 @@ public sealed class DesktopHost
             Engine.SetScreen(w, h);
             _reader.Poll(_input, h);
             for (int b = 0; b < 3; b++) if (_input.pressed[b] && _input.released[b]) QuickClicks++;
+            long stepStart = Stopwatch.GetTimestamp();
             Engine.Frame(dt, _input);
+            _phaseMs[0] = Ms(Stopwatch.GetTimestamp() - stepStart);
             FollowFullScreen();
             FramesRun++;
             bool stop = !run.Continue(Engine);
@@ -208,16 +210,34 @@ public sealed class DesktopHost
     /// <summary>Time after each frame for textures a coming scene will show: a few milliseconds, so the frame rate holds.</summary>
     private static readonly TimeSpan UploadAheadBudget = TimeSpan.FromMilliseconds(4);
 
+    // The parts of this frame for a bench run that times them: the engine's step, then DrawFrame's own.
+    private readonly double[] _phaseMs = new double[FramePhases.Names.Length];
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
     private void DrawFrame(bool capture)
     {
+        var phases = _o.Run.Bench?.Phases;
+        long t0 = Stopwatch.GetTimestamp();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _drawList = Engine.BuildDrawList(_drawList);
+        long t1 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _scene.Draw(_drawList, w, h);
+        long t2 = Stopwatch.GetTimestamp();
         _ui.Draw(_drawList.ui);
+        long t3 = Stopwatch.GetTimestamp();
+        if (phases != null) GlDirect.Finish();
+        long t4 = Stopwatch.GetTimestamp();
         // Read back before the swap: after it the back buffer's content is undefined.
         if (capture) Screenshot.Save(_o.ScreenshotPath);
         Raylib.EndDrawing();
+        if (phases != null)
+        {
+            _phaseMs[1] = Ms(t1 - t0); _phaseMs[2] = Ms(t2 - t1); _phaseMs[3] = Ms(t3 - t2);
+            _phaseMs[4] = Ms(t4 - t3); _phaseMs[5] = Ms(Stopwatch.GetTimestamp() - t4);
+            phases.Frame(_phaseMs, _o.Run.Bench.Now == FrameBench.Step.Timing);
+        }
         _o.OnDrawn?.Invoke(Engine);
         _textures.UploadAhead(UploadAheadBudget);
     }

@@ -36,7 +36,10 @@ public sealed class PrimitiveMesh
     }
 
     private const int Segments = 20;
-    private const int Stacks = 12;
+    // A software rasteriser pays for every triangle facing the eye, and a level's trees and palms are mostly
+    // spheres: 16 × 8 draws them half as dear as 20 × 12, with no outline a player can tell apart at their size.
+    private const int Stacks = 8;
+    private const int SphereSegments = 16;
     public const float RingInnerRadius = 0.38f;
 
     public static readonly PrimitiveMesh Cube = BuildCube();
@@ -113,12 +116,12 @@ public sealed class PrimitiveMesh
         var v = new List<LocalVertex>();
         LocalVertex At(int stack, int slice)
         {
-            float theta = MathF.PI * stack / Stacks, phi = 2 * MathF.PI * slice / Segments;
+            float theta = MathF.PI * stack / Stacks, phi = 2 * MathF.PI * slice / SphereSegments;
             var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-            return new LocalVertex(n * 0.5f, n, new Vector2(slice / (float)Segments, stack / (float)Stacks));
+            return new LocalVertex(n * 0.5f, n, new Vector2(slice / (float)SphereSegments, stack / (float)Stacks));
         }
         for (int s = 0; s < Stacks; s++)
-            for (int i = 0; i < Segments; i++)
+            for (int i = 0; i < SphereSegments; i++)
             {
                 var a = At(s, i); var b = At(s, i + 1); var c = At(s + 1, i + 1); var d = At(s + 1, i);
                 if (s == 0) Tri(v, a, c, d);

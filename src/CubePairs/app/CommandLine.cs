@@ -41,6 +41,7 @@ public static class CommandLine
         var noAds = new Option<bool>("--no-ads") { Description = "Never show the game's tip banner and cards: every advertisement load fails" };
         var bench = WholeNumber("--bench-frames", "Once the board is still and takes input (other scenes: after their first second), time N frames and print frame-time figures, the fly-in's among them");
         bench.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--bench-frames expects a whole number of at least 1"); });
+        var phases = new Option<bool>("--bench-phases") { Description = "With --bench-frames in a window: also time each part of a frame (engine step, draw list, scene and UI submission, the renderer's own work, the swap) and print their medians; waits for the renderer before each swap" };
         var msaa = new Option<string>("--msaa") { Description = "Edge smoothing of the window: on (4x multisampling), off, or auto (off under a software renderer, on otherwise)" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
@@ -56,7 +57,7 @@ public static class CommandLine
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
             + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
-        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, msaa, autoplay, exitAfterWin, layout, icon, windowSize })
+        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, icon, windowSize })
             root.Options.Add(o);
 
         root.SetAction(pr => run(new GameOptions
@@ -76,6 +77,7 @@ public static class CommandLine
             Debug = pr.GetValue(debug),
             NoAds = pr.GetValue(noAds),
             BenchFrames = pr.GetValue(bench),
+            BenchPhases = pr.GetValue(phases),
             Msaa = pr.GetValue(msaa) ?? "auto",
             Autoplay = pr.GetValue(autoplay),
             ExitAfterWin = pr.GetValue(exitAfterWin),

@@ -18,6 +18,8 @@ public sealed class GameOptions
     public bool Debug;
     public bool NoAds;
     public int? BenchFrames;
+    /// <summary>The bench line also gives the medians of each part of a frame.</summary>
+    public bool BenchPhases;
     /// <summary>"on", "off" or "auto".</summary>
     public string Msaa = "auto";
     public bool Autoplay;

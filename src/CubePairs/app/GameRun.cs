@@ -22,6 +22,8 @@ public static class GameRun
         QuitAfter = o.QuitAfter,
         TimeUpExitCode = o.ExitAfterWin ? TimeRanOut : 0,
         BenchFrames = o.BenchFrames,
+        // Only a window has a renderer to wait for; a headless line keeps its usual fields.
+        BenchPhases = o.BenchPhases && !o.Headless,
         PerFrame = perFrame,
         OnQuit = () => PlayScript.SaveOnQuit(),
         QuitOnSignals = true,

@@ -22,7 +22,14 @@ public sealed class FrameBench
     private readonly FrameTimes _opening = new(), _still = new();
     private int _scene = -1;
 
-    public FrameBench(int frames) { _frames = Math.Max(1, frames); }
+    public FrameBench(int frames, bool phases = false)
+    {
+        _frames = Math.Max(1, frames);
+        if (phases) Phases = new FramePhases();
+    }
+
+    /// <summary>The parts of each timed frame, when the run asked for them (null otherwise).</summary>
+    public FramePhases Phases { get; }
 
     public Step Now { get; private set; } = Step.Opening;
     public bool Done => Now == Step.Done;
@@ -38,6 +45,7 @@ public sealed class FrameBench
             _scene = engine.ScenesLoaded;
             _opening.Clear();
             _still.Clear();
+            Phases?.Clear();
             Now = Step.Opening;
         }
         if (Now == Step.Opening)
@@ -55,5 +63,5 @@ public sealed class FrameBench
 
     /// <summary>The one line: the still scene, its opening motion, and the anti-aliasing the frames were drawn with.</summary>
     public string Line(string antiAliasing) => string.Format(CultureInfo.InvariantCulture,
-        "{0} flyin_frames={1} flyin_median_ms={2:0.000} msaa={3}", _still.Summary(), _opening.Count, _opening.Median, antiAliasing);
+        "{0} flyin_frames={1} flyin_median_ms={2:0.000} msaa={3}{4}", _still.Summary(), _opening.Count, _opening.Median, antiAliasing, Phases?.Line());
 }

@@ -22,6 +22,9 @@ public sealed class RunPolicy
     /// <summary>Once the scene is at rest, time this many frames, print one line and stop (see <see cref="FrameBench"/>).</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>A bench run also times each part of its frames (a host with a window: see <see cref="FramePhases"/>).</summary>
+    public bool BenchPhases { get; init; }
+
     /// <summary>Where the bench line goes (standard output when null).</summary>
     public TextWriter BenchOutput { get; init; }
 
@@ -42,7 +45,7 @@ public sealed class RunPolicy
     public bool Benching => BenchFrames.HasValue;
 
     /// <summary>The frames a bench run times (null otherwise).</summary>
-    public FrameBench Bench => _bench ??= BenchFrames.HasValue ? new FrameBench(BenchFrames.Value) : null;
+    public FrameBench Bench => _bench ??= BenchFrames.HasValue ? new FrameBench(BenchFrames.Value, BenchPhases) : null;
 
     /// <summary>The anti-aliasing the frames were drawn with, for the bench line; the host sets it once it knows.</summary>
     public string AntiAliasing { get; set; } = "none";

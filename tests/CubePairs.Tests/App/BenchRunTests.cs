@@ -64,4 +64,34 @@ public class BenchRunTests
         while (!bench.Done) { host.Step(); bench.Frame(host.Engine, 2.0); }
         Assert.Equal((3, 2.0, 3, 2.0), (bench.Still.Count, bench.Still.Max, bench.FlyIn.Count, bench.FlyIn.Max));
     }
+
+    [Fact]
+    public void The_parts_of_a_frame_are_the_medians_of_the_timed_frames_and_a_new_scene_clears_them()
+    {
+        var host = new HeadlessHost();
+        SceneManager.Register("phases-a", () => { });
+        SceneManager.Register("phases-b", () => { });
+        var bench = new FrameBench(3, phases: true);
+        host.LoadScene("phases-a");
+        host.Engine.SceneAtRest = () => Time.frameCount > 2;
+        void Frame(double part)
+        {
+            host.Step();
+            // As the window does: the parts go in before the frame is counted, kept only while timing.
+            bench.Phases.Frame(new[] { part, part, part, part, part, part }, bench.Now == FrameBench.Step.Timing);
+            bench.Frame(host.Engine, 9.0);
+        }
+        for (int i = 0; i < 4; i++) Frame(100.0);
+        Assert.Equal(FrameBench.Step.Timing, bench.Now);
+        host.LoadScene("phases-b");
+        int loadedAt = Time.frameCount;
+        host.Engine.SceneAtRest = () => Time.frameCount >= loadedAt + 2;
+        double[] parts = { 1.0, 3.0, 2.0, 50.0, 2.0, 2.0, 2.0 };
+        int k = 0;
+        while (!bench.Done) Frame(parts[Math.Min(k++, parts.Length - 1)]);
+
+        Assert.Equal(2.0, bench.Phases.Median("gpu"));
+        Assert.Matches(@"^frames=3 median_ms=9\.000 .* msaa=off engine_ms=2\.000 list_ms=2\.000 scene_ms=2\.000 ui_ms=2\.000 gpu_ms=2\.000 swap_ms=2\.000$", bench.Line("off"));
+        Assert.DoesNotContain("gpu_ms", new FrameBench(3).Line("off"));
+    }
 }

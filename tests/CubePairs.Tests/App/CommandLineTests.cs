@@ -56,7 +56,7 @@ public class CommandLineTests
     {
         var (code, o, _) = Parse("--level", "1:12", "--lang", "zh", "--seed", "7", "--headless", "--frames", "5",
             "--quit-after", "2.5", "--bench-frames", "10", "--autoplay", "--exit-after-win", "--data-dir", "/tmp/x", "--debug", "--no-ads", "--msaa", "off",
-            "--window-size", "960x600", "--icon", "/tmp/icon.png");
+            "--window-size", "960x600", "--icon", "/tmp/icon.png", "--bench-phases");
         Assert.Equal(0, code);
         Assert.Equal((1, 12), o.Level);
         Assert.Equal("zh", o.Lang);
@@ -65,6 +65,8 @@ public class CommandLineTests
         Assert.Equal(5, o.Frames);
         Assert.Equal(2.5f, o.QuitAfter);
         Assert.Equal(10, o.BenchFrames);
+        Assert.True(o.BenchPhases);
+        Assert.False(Parse().opts.BenchPhases);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("off", o.Msaa);
         Assert.Equal("auto", Parse().opts.Msaa);

@@ -228,4 +228,30 @@ public sealed class DesktopWindowTests : IDisposable
             go.AddComponent(new Renderer(MeshKind.Cube, new Material(name) { color = color, unlit = true }));
         }
     }
+
+    [WindowFact]
+    public void A_bench_run_that_asks_for_the_parts_of_its_frames_gets_all_six_on_its_line()
+    {
+        var output = new StringWriter();
+        var scene = new WindowScene();
+        DesktopHost.RunAndReport(new DesktopOptions
+        {
+            Width = WindowScene.Width, Height = WindowScene.Height, Title = "CubePairs window test", FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
+            Init = engine =>
+            {
+                SceneManager.Register("WindowBench", scene.Build);
+                engine.LoadSceneNow("WindowBench");
+            },
+            Run = new RunPolicy { BenchFrames = 5, BenchPhases = true, BenchOutput = output },
+        });
+        var line = output.ToString().Trim();
+        var m = System.Text.RegularExpressions.Regex.Match(line,
+            @"^frames=5 median_ms=(\d+\.\d{3}) .* engine_ms=(\d+\.\d{3}) list_ms=(\d+\.\d{3}) scene_ms=(\d+\.\d{3}) ui_ms=(\d+\.\d{3}) gpu_ms=(\d+\.\d{3}) swap_ms=(\d+\.\d{3})$");
+        Assert.True(m.Success, line);
+        double frame = double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        double parts = 0;
+        for (int g = 2; g <= 7; g++) parts += double.Parse(m.Groups[g].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // Medians of parts need not add up to the frame's, but they cannot run far past it.
+        Assert.True(parts <= frame * 2 + 1, line);
+    }
 }
