@@ -39,12 +39,14 @@ public sealed class PrimitiveMesh
     // A software rasteriser pays for every triangle facing the eye, and a level's trees and palms are mostly
     // spheres: 16 × 8 draws them half as dear as 20 × 12, with no outline a player can tell apart at their size.
     private const int Stacks = 8;
+    private const int FlatStacks = 4;
     private const int SphereSegments = 16;
     public const float RingInnerRadius = 0.38f;
 
     public static readonly PrimitiveMesh Cube = BuildCube();
     public static readonly PrimitiveMesh Quad = BuildQuad();
-    public static readonly PrimitiveMesh Sphere = BuildSphere();
+    public static readonly PrimitiveMesh Sphere = BuildSphere(Stacks);
+    public static readonly PrimitiveMesh FlatSphere = BuildSphere(FlatStacks);
     public static readonly PrimitiveMesh Cylinder = BuildCylinder();
     public static readonly PrimitiveMesh Cone = BuildCone();
     public static readonly PrimitiveMesh Ring = BuildRing();
@@ -55,6 +57,7 @@ public sealed class PrimitiveMesh
         MeshKind.Cube => Cube,
         MeshKind.Quad or MeshKind.Billboard => Quad,
         MeshKind.Sphere => Sphere,
+        MeshKind.FlatSphere => FlatSphere,
         MeshKind.Cylinder => Cylinder,
         MeshKind.Cone => Cone,
         MeshKind.Ring => Ring,
@@ -111,21 +114,21 @@ public sealed class PrimitiveMesh
 
     private static Vector3 Around(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
 
-    private static PrimitiveMesh BuildSphere()
+    private static PrimitiveMesh BuildSphere(int stacks)
     {
         var v = new List<LocalVertex>();
         LocalVertex At(int stack, int slice)
         {
-            float theta = MathF.PI * stack / Stacks, phi = 2 * MathF.PI * slice / SphereSegments;
+            float theta = MathF.PI * stack / stacks, phi = 2 * MathF.PI * slice / SphereSegments;
             var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-            return new LocalVertex(n * 0.5f, n, new Vector2(slice / (float)SphereSegments, stack / (float)Stacks));
+            return new LocalVertex(n * 0.5f, n, new Vector2(slice / (float)SphereSegments, stack / (float)stacks));
         }
-        for (int s = 0; s < Stacks; s++)
+        for (int s = 0; s < stacks; s++)
             for (int i = 0; i < SphereSegments; i++)
             {
                 var a = At(s, i); var b = At(s, i + 1); var c = At(s + 1, i + 1); var d = At(s + 1, i);
                 if (s == 0) Tri(v, a, c, d);
-                else if (s == Stacks - 1) Tri(v, a, b, c);
+                else if (s == stacks - 1) Tri(v, a, b, c);
                 else QuadOf(v, a, b, c, d);
             }
         return new PrimitiveMesh(v);

@@ -165,7 +165,7 @@ public static class DecorationTemplates
             float yaw = 360f / leaves * i;
             float a = yaw * MathX.Deg2Rad;
             var at = top + new Vector3(MathF.Sin(a) * 0.32f, -0.05f, MathF.Cos(a) * 0.32f);
-            Part(t, MeshKind.Sphere, at, new Vector3(0.16f, 0.04f, 0.75f), _palm, new Vector3(22f, yaw, 0f));
+            Part(t, MeshKind.FlatSphere, at, new Vector3(0.16f, 0.04f, 0.75f), _palm, new Vector3(22f, yaw, 0f));
         }
         if (nuts)
             for (int i = 0; i < 3; i++)
@@ -200,7 +200,7 @@ public static class DecorationTemplates
             float yaw = i * 360f / 7;
             float a = yaw * MathX.Deg2Rad;
             var at = new Vector3(MathF.Sin(a) * 0.22f, Ground + 0.2f, MathF.Cos(a) * 0.22f);
-            Part(t, MeshKind.Sphere, at, new Vector3(0.14f, 0.04f, 0.6f), i % 2 == 0 ? _leaf : _leafLight, new Vector3(-35f, yaw, 0f));
+            Part(t, MeshKind.FlatSphere, at, new Vector3(0.14f, 0.04f, 0.6f), i % 2 == 0 ? _leaf : _leafLight, new Vector3(-35f, yaw, 0f));
         }
     }
 

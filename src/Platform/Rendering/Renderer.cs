@@ -15,6 +15,11 @@ public enum MeshKind
     Billboard,
     /// <summary>A flat ring in the xz plane, outer diameter 1.</summary>
     Ring,
+    /// <summary>
+    /// The sphere's outline around y with few bands from pole to pole: for shapes squashed flat along y (leaves),
+    /// where the bands cannot be seen and each costs triangles.
+    /// </summary>
+    FlatSphere,
 }
 
 /// <summary>Draws a mesh with a list of shared materials; the last material is the visible surface.</summary>

@@ -7,7 +7,7 @@ namespace CubePairs.Tests.Desktop;
 /// <summary>The primitive shapes are wound for the host's culling and textured the right way round.</summary>
 public sealed class PrimitiveMeshTests
 {
-    public static TheoryData<MeshKind> Kinds => new() { MeshKind.Cube, MeshKind.Quad, MeshKind.Sphere, MeshKind.Cylinder, MeshKind.Cone, MeshKind.Ring };
+    public static TheoryData<MeshKind> Kinds => new() { MeshKind.Cube, MeshKind.Quad, MeshKind.Sphere, MeshKind.Cylinder, MeshKind.Cone, MeshKind.Ring, MeshKind.FlatSphere };
 
     /// <summary>Front face normal of a triangle wound counter-clockwise as seen from the front, in a left-handed space.</summary>
     internal static Vector3 FrontNormal(Vector3 a, Vector3 b, Vector3 c) => -Vector3.Cross(b - a, c - a);
