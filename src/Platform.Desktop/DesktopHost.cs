@@ -124,6 +124,7 @@ public sealed class DesktopHost
             _fonts?.Dispose();
             _scene?.Dispose();
             _textures?.Dispose();
+            GlDirect.ServesWindow(false);
             Raylib.CloseWindow();
         }
         return ExitCode;
@@ -263,6 +264,7 @@ public sealed class DesktopHost
             if (GlRenderer.IsSoftware(Renderer))
             {
                 Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                GlDirect.ServesWindow(Renderer != null);
                 return true;
             }
             Raylib.CloseWindow();
@@ -273,6 +275,7 @@ public sealed class DesktopHost
         Raylib.InitWindow(_o.Width, _o.Height, title);
         if (!Raylib.IsWindowReady()) return false;
         Renderer ??= GlRenderer.Current();
+        GlDirect.ServesWindow(Renderer != null);
         Multisampled = (flags & ConfigFlags.Msaa4xHint) != 0;
         return true;
     }

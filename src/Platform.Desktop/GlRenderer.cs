@@ -13,9 +13,7 @@ public static class GlRenderer
     /// <summary>The GL_RENDERER string of the current context, or null when it cannot be read.</summary>
     public static string Current()
     {
-        string lib = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
+        string lib = GlDirect.Library;
         try
         {
             if (!NativeLibrary.TryLoad(lib, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var fn)) return null;

@@ -202,7 +202,11 @@ public sealed class DesktopWindowTests : IDisposable
             text.transform.position = new Vector3(0.9f, 0.6f, -1f);
             text.AddComponent(new TextMesh { text = "MM", characterSize = 0.8f, color = Color.White });
         }
-        var (_, shot) = Run(4, Build, null);
+        bool direct = false;
+        var (_, shot) = Run(4, Build, (_, _) => direct = GlDirect.CanClear && GlDirect.CanUploadLevels);
+        // The clears above went through the system GL's own calls, which it serves for this window.
+        Assert.True(direct, "the system GL library does not serve the window's context");
+        Assert.False(GlDirect.CanClear, "still on after the window closed");
 
         var behind = main.WorldToScreenPoint(new Vector3(-0.8f, 0, 3f));
         Assert.True(Near(shot.AtScreen(behind.X, behind.Y), EffectsScene.Green, 0.08f), $"overlay mesh: {shot.AtScreen(behind.X, behind.Y)}");
