@@ -399,6 +399,28 @@ public sealed class Engine
         return l;
     }
 
+    /// <summary>
+    /// Each renderer's draw into every view whose camera sees its layer, in the renderers' order. One walk serves
+    /// all the cameras: a big board's renderers lie scattered in memory, and each further walk paid for them again.
+    /// </summary>
+    private void AddMeshes(List<CameraView> views)
+    {
+        int seen = 0;
+        foreach (var v in views) seen |= v.camera.cullingMask;
+        foreach (var r in _renderers)
+        {
+            if (!r.enabled || r.destroyed()) continue;
+            var go = r.gameObject;
+            int layer = 1 << (go.layer & 31);
+            if ((seen & layer) == 0 || !go.activeInHierarchy) continue;
+            var m = r.visibleMaterial;
+            if (m == null) continue;
+            var draw = new MeshDraw { world = r.transform.localToWorldMatrix, mesh = r.mesh, material = m, tint = r.color, renderer = r };
+            for (int i = 0; i < views.Count; i++)
+                if ((views[i].camera.cullingMask & layer) != 0) views[i].meshes.Add(draw);
+        }
+    }
+
     /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
     {
@@ -417,15 +439,6 @@ public sealed class Engine
             view.camera = cam; view.pixelRect = cam.pixelRect; view.view = cam.viewMatrix; view.position = t.position;
             view.fieldOfView = cam.fieldOfView; view.near = cam.nearClipPlane; view.far = cam.farClipPlane;
             view.clearColor = cam.clearColor; view.background = cam.backgroundColor;
-            foreach (var r in _renderers)
-            {
-                if (!r.enabled || r.destroyed()) continue;
-                var go = r.gameObject;
-                if ((cam.cullingMask & (1 << (go.layer & 31))) == 0 || !go.activeInHierarchy) continue;
-                var m = r.visibleMaterial;
-                if (m == null) continue;
-                view.meshes.Add(new MeshDraw { world = r.transform.localToWorldMatrix, mesh = r.mesh, material = m, tint = r.color, renderer = r });
-            }
             foreach (var tm in _texts)
             {
                 if (!tm.enabled || tm.destroyed() || string.IsNullOrEmpty(tm.text)) continue;
@@ -442,6 +455,7 @@ public sealed class Engine
             }
             dl.cameras.Add(view);
         }
+        AddMeshes(dl.cameras);
         ui.Emit(dl.ui);
         dl.ui.AddRange(_imgui);
         EmitOverlays(dl.ui);
