@@ -13,17 +13,12 @@
 # level-selection page) or --gallery (its heaviest page); give the bare side the same cube count:
 # HOST_MODE=--level-page compare.sh 5 --cubes 3884
 set -euo pipefail
-here=$(cd "$(dirname "$0")" && pwd)
-root=$(cd "$here/../.." && pwd)
-bare_bin=${BARE_BIN:-$here/bin/Release/net10.0/BareCubes}
-game_bin=${GAME_BIN:-$root/src/CubePairs/bin/Release/net10.0/CubePairs}
+source "$(dirname "$0")/lib.sh"
 rounds=${1:-5}
 shift $(( $# > 0 ? 1 : 0 )) || true
 
-median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
-
 if [ -n "${HOST_MODE:-}" ]; then
-  run() { xvfb-run -a -s "-screen 0 1280x800x24" "$bare_bin" --bench-frames "${FRAMES:-300}" "$@" 2>/dev/null | grep '^frames=' | sed 's/.*median_ms=\([0-9.]*\).*/\1/'; }
+  run() { on_display "$bare_bin" --bench-frames "${FRAMES:-300}" "$@" 2>/dev/null | grep '^frames=' | median_ms; }
   bare=(); host=()
   for _ in $(seq "$rounds"); do
     bare+=("$(run "$@")")
@@ -39,22 +34,20 @@ fi
 levels=("$@")
 [ ${#levels[@]} -gt 0 ] || levels=(0:16 0:156 2:17 2:42)
 frames=${FRAMES:-300}
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
 # shellcheck disable=SC2086
-x() { xvfb-run -a -s "-screen 0 1280x800x24" "$@" ${EXTRA:-} ${PHASES:+--bench-phases} 2>/dev/null | grep '^frames=' || echo "frames=0 median_ms=nan"; }
+x() { "$@" ${EXTRA:-} ${PHASES:+--bench-phases} 2>/dev/null | grep '^frames=' || echo "frames=0 median_ms=nan"; }
 parts=(engine list scene ui gpu swap)
 field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p;s/^$1=\([^ ]*\).*/\1/p" | head -1; }
 declare -A ms cells ph
 for _ in $(seq "$rounds"); do
   for lv in "${levels[@]}"; do
     for d in model merged sorted; do
-      line=$(x "$bare_bin" --level "$lv" --draw "$d" --bench-frames "$frames")
+      line=$(x on_display "$bare_bin" --level "$lv" --draw "$d" --bench-frames "$frames")
       ms[$lv,$d]+="$(field median_ms <<<"$line") "
       cells[$lv]=$(field cubes <<<"$line")
       for p in "${parts[@]}"; do ph[$lv,$d,$p]+="$(field ${p}_ms <<<"$line") "; done
     done
-    line=$(x "$game_bin" --level "$lv" --bench-frames "$frames" --data-dir "$data" --no-ads)
+    line=$(x game --level "$lv" --bench-frames "$frames" --no-ads)
     ms[$lv,still]+="$(field median_ms <<<"$line") "
     ms[$lv,flyin]+="$(field flyin_median_ms <<<"$line") "
     for p in "${parts[@]}"; do ph[$lv,still,$p]+="$(field ${p}_ms <<<"$line") "; done

@@ -46,7 +46,8 @@ public static unsafe class GlDirect
         fixed (byte* p = pixels) _texImage2D(Texture2D, level, (int)Rgba8, width, height, 0, Rgba, UnsignedByte, p + offset);
     }
 
-    private static IntPtr Find(string name)
+    /// <summary>A call of the system GL library, or zero where the library or the call is missing.</summary>
+    internal static IntPtr Find(string name)
     {
         try { return NativeLibrary.TryLoad(Library, out var gl) && NativeLibrary.TryGetExport(gl, name, out var f) ? f : IntPtr.Zero; }
         catch (BadImageFormatException) { return IntPtr.Zero; }

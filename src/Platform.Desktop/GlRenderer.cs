@@ -13,17 +13,10 @@ public static class GlRenderer
     /// <summary>The GL_RENDERER string of the current context, or null when it cannot be read.</summary>
     public static string Current()
     {
-        string lib = GlDirect.Library;
-        try
-        {
-            if (!NativeLibrary.TryLoad(lib, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var fn)) return null;
-            var text = Marshal.GetDelegateForFunctionPointer<GetString>(fn)(GL_RENDERER);
-            return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            return null;
-        }
+        var fn = GlDirect.Find("glGetString");
+        if (fn == IntPtr.Zero) return null;
+        var text = Marshal.GetDelegateForFunctionPointer<GetString>(fn)(GL_RENDERER);
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
     }
 
     /// <summary>

@@ -7,8 +7,8 @@ internal static class GpuTexture
 {
     public static Raylib_cs.Texture2D Upload(MipChain chain)
     {
-        if (chain.image == null || chain.levels == 1 || !GlDirect.CanUploadLevels)
-            return Upload(chain.levels == 1 && chain.image != null ? chain.image : chain.Joined(), chain.width, chain.height, chain.levels, PixelFormat.UncompressedR8G8B8A8);
+        if (chain.image == null || !GlDirect.CanUploadLevels)
+            return Upload(chain.Joined(), chain.width, chain.height, chain.levels, PixelFormat.UncompressedR8G8B8A8);
         // Level 0 straight from the image, the rest after it: no joined copy of a large picture on the way.
         var gpu = Load(chain.image, chain.width, chain.height, 1, PixelFormat.UncompressedR8G8B8A8);
         Rlgl.EnableTexture(gpu.Id);

@@ -52,10 +52,11 @@ public sealed class MipChain
         return new MipChain(width, height, levels, below, rgba);
     }
 
-    /// <summary>Every level in one buffer, level 0 first, as <see cref="Build"/> makes it.</summary>
+    /// <summary>Every level in one buffer, level 0 first, as <see cref="Build"/> makes it (a 1×1 image is its own).</summary>
     public byte[] Joined()
     {
         if (image == null) return pixels;
+        if (pixels.Length == 0) return image;
         var all = new byte[image.Length + pixels.Length];
         Buffer.BlockCopy(image, 0, all, 0, image.Length);
         Buffer.BlockCopy(pixels, 0, all, image.Length, pixels.Length);
