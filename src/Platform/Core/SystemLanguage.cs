@@ -27,6 +27,7 @@ public static class SystemLanguageDetector
         // language[_Script][_REGION][.charset][@modifier]; the script, when given, decides over the region.
         var parts = (locale ?? "").Split('.', '@')[0].Replace('-', '_').Split('_');
         if (!parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase)) return SystemLanguage.English;
+        // A plain zh, or a region that names no script, reads as Simplified, the script most readers of plain zh use.
         SystemLanguage byRegion = SystemLanguage.Chinese;
         for (int i = 1; i < parts.Length; i++)
         {
@@ -38,6 +39,19 @@ public static class SystemLanguageDetector
                 case "TW": case "HK": case "MO": if (byRegion == SystemLanguage.Chinese) byRegion = SystemLanguage.ChineseTraditional; break;
             }
         }
-        return byRegion;
+        return byRegion == SystemLanguage.Chinese ? SystemLanguage.ChineseSimplified : byRegion;
     }
+
+    /// <summary>
+    /// The language a --lang value asks for: en, zh-Hans, zh-Hant, or zh, which keeps the script the locale
+    /// names (Simplified where it names none); no value leaves it to the locale.
+    /// </summary>
+    public static SystemLanguage FromOption(string lang, Func<string, string> env) => lang switch
+    {
+        "en" => SystemLanguage.English,
+        "zh-Hans" => SystemLanguage.ChineseSimplified,
+        "zh-Hant" => SystemLanguage.ChineseTraditional,
+        "zh" => FromEnvironment(env) == SystemLanguage.ChineseTraditional ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified,
+        _ => FromEnvironment(env),
+    };
 }
