@@ -20,10 +20,12 @@ public class HouseAdTests
     [Theory]
     [InlineData(SystemLanguage.English)]
     [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
     public void The_banner_shows_a_tip_along_the_bottom_after_a_short_load_and_another_tip_on_each_load(SystemLanguage language)
     {
-        var tips = language == SystemLanguage.English ? StartScript.HouseContent.TipsEnglish : StartScript.HouseContent.TipsChinese;
         using var w = World(language: language);
+        // The tips are written in Traditional characters and shown in the reader's script.
+        var tips = language == SystemLanguage.English ? StartScript.HouseContent.TipsEnglish : ChineseScript.All(StartScript.HouseContent.TipsChinese);
         // The menu's start has the banner made afresh.
         w.RunToMenu();
         w.Host.Step();
