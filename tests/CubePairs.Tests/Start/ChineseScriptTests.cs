@@ -1,6 +1,7 @@
 using System.Reflection;
 using CubePairs.Board;
 using CubePairs.Content;
+using CubePairs.Editor;
 using CubePairs.Frontend;
 using CubePairs.Levels;
 using CubePairs.Play;
@@ -44,7 +45,7 @@ public class ChineseScriptTests
     private static List<(string where, string text)> EveryText()
     {
         var texts = new List<(string, string)>();
-        foreach (var type in new[] { typeof(MenuTexts), typeof(PlayTexts), typeof(LevelViewTexts), typeof(GalleryTexts) })
+        foreach (var type in new[] { typeof(MenuTexts), typeof(PlayTexts), typeof(LevelViewTexts), typeof(GalleryTexts), typeof(EditorTexts) })
         {
             foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.PropertyType == typeof(string)))
                 texts.Add((type.Name + "." + p.Name, (string)p.GetValue(null)));
@@ -66,6 +67,7 @@ public class ChineseScriptTests
         texts.Add(("help", helpFooter));
         foreach (var t in topics) { texts.Add(("help", t.heading)); texts.Add(("help", t.body)); }
         texts.Add(("board", ChineseScript.Of(MakeCube.MessageDifferentAreaChinese)));
+        texts.Add(("editor", EditorTexts.Skipped(3, new[] { EditorTexts.TooShort(1), EditorTexts.TooLong(2) })));
         return texts;
     }
 
