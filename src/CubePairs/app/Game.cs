@@ -40,6 +40,7 @@ public static class Game
             StartupTimes.Run.Prepared();
         });
         Application.systemLanguage = SystemLanguageDetector.FromOption(o.Lang, Environment.GetEnvironmentVariable);
+        Debug.Log("language: " + Application.systemLanguage);
         Platform.Random.InitState(o.Seed ?? Environment.TickCount);
         // The editor is a switch of the whole run, read by the board, the controller and the scene.
         PlayScript.DEMO_FLAG = o.Editor;
