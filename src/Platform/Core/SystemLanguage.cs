@@ -27,7 +27,6 @@ public static class SystemLanguageDetector
         // language[_Script][_REGION][.charset][@modifier]; the script, when given, decides over the region.
         var parts = (locale ?? "").Split('.', '@')[0].Replace('-', '_').Split('_');
         if (!parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase)) return SystemLanguage.English;
-        // A plain zh, or a region that names no script, reads as Simplified, the script most readers of plain zh use.
         SystemLanguage byRegion = SystemLanguage.Chinese;
         for (int i = 1; i < parts.Length; i++)
         {
@@ -39,6 +38,7 @@ public static class SystemLanguageDetector
                 case "TW": case "HK": case "MO": if (byRegion == SystemLanguage.Chinese) byRegion = SystemLanguage.ChineseTraditional; break;
             }
         }
+        // A plain zh, or a region that names no script, reads as Simplified: most readers of plain zh use it.
         return byRegion == SystemLanguage.Chinese ? SystemLanguage.ChineseSimplified : byRegion;
     }
 
