@@ -12,8 +12,8 @@ public static class CommandLine
     public static RootCommand Build(Func<GameOptions, int> run)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for the settings store (default: $XDG_DATA_HOME/cubepairs)" };
-        var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en or zh" };
-        lang.AcceptOnlyFromAmong("en", "zh");
+        var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en, zh-Hans (Simplified), zh-Hant (Traditional), or zh (the locale's script, else Simplified)" };
+        lang.AcceptOnlyFromAmong("en", "zh", "zh-Hans", "zh-Hant");
         var seed = WholeNumber("--seed", "Seed of the random source (deals, fly-in), for a repeatable run");
         var scene = new Option<string>("--scene") { Description = "Open this scene after the start scene instead of the menu (MainGame, FaceDemo, ...)" };
         var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };

@@ -39,12 +39,8 @@ public static class Game
             Prefs.Store = SettingsStore.Open(dataDir);
             StartupTimes.Run.Prepared();
         });
-        Application.systemLanguage = o.Lang switch
-        {
-            "zh" => SystemLanguage.ChineseSimplified,
-            "en" => SystemLanguage.English,
-            _ => SystemLanguageDetector.FromEnvironment(Environment.GetEnvironmentVariable),
-        };
+        Application.systemLanguage = SystemLanguageDetector.FromOption(o.Lang, Environment.GetEnvironmentVariable);
+        Debug.Log("language: " + Application.systemLanguage);
         Platform.Random.InitState(o.Seed ?? Environment.TickCount);
         // The editor is a switch of the whole run, read by the board, the controller and the scene.
         PlayScript.DEMO_FLAG = o.Editor;

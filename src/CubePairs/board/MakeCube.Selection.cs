@@ -87,7 +87,7 @@ public partial class MakeCube
             if (SeledGroupRes != SeledGroup)
             {
                 Debug.Log("Locked!");
-                PlayScript.ObjTextMessageStr = Langauge == "Chinese" ? MessageDifferentAreaChinese : MessageDifferentArea;
+                PlayScript.ObjTextMessageStr = Langauge == "Chinese" ? Frontend.ChineseScript.Of(MessageDifferentAreaChinese) : MessageDifferentArea;
                 PlayScript.ObjTextMessageStart = true;
                 PlayClip(AudioError);
                 return;

@@ -1,5 +1,6 @@
 using Platform;
 using SkiaSharp;
+using CubePairs.Frontend;
 
 namespace CubePairs.Content;
 
@@ -11,6 +12,7 @@ public static class GalleryArt
 {
     public const string TitleEn = "gallery/title-en";
     public const string TitleZh = "gallery/title-zh";
+    public const string TitleZhHans = "gallery/title-zh-hans";
     public const string FaceLeft = "gallery/face-left";
     public const string FaceRight = "gallery/face-right";
     public const string FaceMenu = "gallery/face-menu";
@@ -44,7 +46,7 @@ public static class GalleryArt
 
     private static (int, int) SizeOf(string key) => key switch
     {
-        TitleEn or TitleZh => (TitleWidth, TitleHeight),
+        TitleEn or TitleZh or TitleZhHans => (TitleWidth, TitleHeight),
         FaceLeft or FaceRight or FaceMenu or FaceRandom => (FaceSize, FaceSize),
         Entry => (EntryWidth, EntryHeight),
         MenuIcon => (UiIcons.Size, UiIcons.Size),
@@ -58,6 +60,7 @@ public static class GalleryArt
         {
             case TitleEn: GalleryPainter.Sign(c, w, h, "Gallery", CardTypeface.Bold); break;
             case TitleZh: GalleryPainter.Sign(c, w, h, "關卡畫廊", CardTypeface.Cjk); break;
+            case TitleZhHans: GalleryPainter.Sign(c, w, h, ChineseScript.ToSimplified("關卡畫廊"), CardTypeface.Cjk); break;
             case FaceLeft: GalleryPainter.Face(c, w, PageArt.Left); break;
             case FaceRight: GalleryPainter.Face(c, w, PageArt.Right); break;
             case FaceMenu: GalleryPainter.Face(c, w, PageArt.Home); break;

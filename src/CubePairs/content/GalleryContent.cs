@@ -39,7 +39,7 @@ public static class GalleryContent
         var root = new GameObject("pblv_randomtile");
         var face = new Material("gallery-title")
         {
-            mainTexture = GalleryArt.Get(GalleryTexts.Chinese ? GalleryArt.TitleZh : GalleryArt.TitleEn), unlit = true,
+            mainTexture = GalleryArt.Get(!GalleryTexts.Chinese ? GalleryArt.TitleEn : ChineseScript.Simplified ? GalleryArt.TitleZhHans : GalleryArt.TitleZh), unlit = true,
         };
         BoardContent.Part(root.transform, "body", MeshKind.Cube, Vector3.Zero, SignSize, Vector3.Zero, SignSide);
         BoardContent.Part(root.transform, "face", MeshKind.Quad, new Vector3(0f, 0f, -SignSize.Z / 2 - 0.002f),

@@ -1,5 +1,6 @@
 using Platform;
 using SkiaSharp;
+using CubePairs.Frontend;
 
 namespace CubePairs.Content;
 
@@ -13,11 +14,13 @@ public static class HelpArt
 
     public enum Topic { Turn, Zoom, Pick, LitGroup, Hints, Shuffle, Records, Continue }
 
-    private static readonly Lazy<Texture2D> EnglishPage = new(() => Render(false));
-    private static readonly Lazy<Texture2D> ChinesePage = new(() => Render(true));
+    private static readonly Lazy<Texture2D> EnglishPage = new(() => Render(false, simplified: false));
+    private static readonly Lazy<Texture2D> TraditionalPage = new(() => Render(true, simplified: false));
+    private static readonly Lazy<Texture2D> SimplifiedPage = new(() => Render(true, simplified: true));
 
     public static Texture2D English => EnglishPage.Value;
-    public static Texture2D Chinese => ChinesePage.Value;
+    /// <summary>The Chinese page in the reader's script.</summary>
+    public static Texture2D Chinese => ChineseScript.Simplified ? SimplifiedPage.Value : TraditionalPage.Value;
 
     public static readonly (Topic topic, string heading, string body)[] EnglishText =
     {
@@ -52,15 +55,24 @@ public static class HelpArt
         SkiaPixels.SavePng(path, t.width, t.height, t.pixels);
     }
 
-    private static Texture2D Render(bool chinese)
+    /// <summary>The page's title, footer and topics; the Chinese ones in the script asked for.</summary>
+    public static (string title, string footer, (Topic topic, string heading, string body)[] topics) Words(bool chinese, bool simplified)
+    {
+        if (!chinese) return (EnglishTitle, EnglishFooter, EnglishText);
+        string Form(string t) => simplified ? ChineseScript.ToSimplified(t) : t;
+        return (Form(ChineseTitle), Form(ChineseFooter), ChineseText.Select(t => (t.topic, Form(t.heading), Form(t.body))).ToArray());
+    }
+
+    private static Texture2D Render(bool chinese, bool simplified)
     {
         using var bmp = SkiaPixels.NewBitmap(Width, Height);
         using (var c = new SKCanvas(bmp))
         {
             c.Clear(SKColors.Transparent);
             var painter = new HelpPainter(c, Width, Height, chinese);
-            painter.Page(chinese ? ChineseTitle : EnglishTitle, chinese ? ChineseFooter : EnglishFooter, chinese ? ChineseText : EnglishText);
+            var (title, footer, topics) = Words(chinese, simplified);
+            painter.Page(title, footer, topics);
         }
-        return new Texture2D(chinese ? "help-zh" : "help-en", Width, Height, SkiaPixels.ToRgba(bmp));
+        return new Texture2D(!chinese ? "help-en" : simplified ? "help-zh-hans" : "help-zh", Width, Height, SkiaPixels.ToRgba(bmp));
     }
 }

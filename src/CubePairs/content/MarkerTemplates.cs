@@ -5,8 +5,9 @@ namespace CubePairs.Content;
 
 /// <summary>
 /// The selection, hint and error markers: a translucent glowing shell a little larger than a cell, with bright
-/// edges drawn over everything so the marker reads from every camera angle. No colliders: a marker never
-/// stands in the way of a pick.
+/// edges drawn over everything so the marker reads from every camera angle. The keyboard's highlight is the
+/// one exception: its edges hide behind the cells in front, so that it never seems to pick a cell behind them.
+/// No colliders: a marker never stands in the way of a pick.
 /// </summary>
 public static class MarkerTemplates
 {
@@ -31,28 +32,28 @@ public static class MarkerTemplates
         BoardContent.Template(MaskPath, () => Build("pk__mask", SelectionColor));
         BoardContent.Template(HintPath, () => Build("pk__hint", HintColor));
         BoardContent.Template(ErrorPath, () => Build("pk__MaskError", ErrorColor));
-        BoardContent.Template(FocusPath, () => Build("pk__focus", FocusColor, FocusShellSize, FocusEdge));
+        BoardContent.Template(FocusPath, () => Build("pk__focus", FocusColor, FocusShellSize, FocusEdge, onTop: false));
     }
 
     private static readonly Dictionary<string, (Material shell, Material edge)> Looks = new();
 
-    private static (Material shell, Material edge) LookOf(string name, Color color)
+    private static (Material shell, Material edge) LookOf(string name, Color color, bool onTop)
     {
         lock (Looks)
         {
             if (!Looks.TryGetValue(name, out var look))
             {
                 look = (new Material(name + "-shell") { color = color.WithAlpha(0.3f), transparent = true, unlit = true },
-                        new Material(name + "-edge") { color = color, unlit = true, alwaysOnTop = true });
+                        new Material(name + "-edge") { color = color, unlit = true, alwaysOnTop = onTop });
                 Looks[name] = look;
             }
             return look;
         }
     }
 
-    public static GameObject Build(string name, Color color, float shellSize = ShellSize, float edge = Edge)
+    public static GameObject Build(string name, Color color, float shellSize = ShellSize, float edge = Edge, bool onTop = true)
     {
-        var (shellMat, edgeMat) = LookOf(name, color);
+        var (shellMat, edgeMat) = LookOf(name, color, onTop);
         var root = new GameObject(name);
         var shell = BoardContent.Part(root.transform, "Shell", MeshKind.Cube, Vector3.Zero, new Vector3(shellSize), Vector3.Zero, shellMat);
         float h = shellSize * 0.5f;

@@ -1,5 +1,6 @@
 using Platform;
 using SkiaSharp;
+using CubePairs.Frontend;
 
 namespace CubePairs.Content;
 
@@ -11,6 +12,7 @@ public static class MenuArt
 {
     public const string TitleEn = "menu/title-en";
     public const string TitleZh = "menu/title-zh";
+    public const string TitleZhHans = "menu/title-zh-hans";
     public const string Backdrop = "menu/backdrop";
     public const string StyleRing = "menu/style-ring";
     public const string HelpIcon = "menu/icon-help";
@@ -22,6 +24,9 @@ public static class MenuArt
     public const int RingSize = 128, RingBorder = 40;
     /// <summary>Where the backdrop's glow sits, as a fraction of the view across and down: behind the tile cube.</summary>
     public const float GlowX = 0.68f, GlowY = 0.48f;
+
+    /// <summary>The Chinese title in the reader's script.</summary>
+    public static string TitleZhOfReader => ChineseScript.Simplified ? TitleZhHans : TitleZh;
 
     public static string StylePreview(int style) => "menu/style-" + FaceStyle.Of(style).Id;
 
@@ -37,7 +42,7 @@ public static class MenuArt
 
     private static (int, int) SizeOf(string key) => key switch
     {
-        TitleEn or TitleZh => (TitleWidth, TitleHeight),
+        TitleEn or TitleZh or TitleZhHans => (TitleWidth, TitleHeight),
         Backdrop => (512, 512),
         StyleRing => (RingSize, RingSize),
         HelpIcon or QuitIcon or ContinueIcon => (UiIcons.Size, UiIcons.Size),
@@ -51,6 +56,7 @@ public static class MenuArt
         {
             case TitleEn: MenuPainter.Title(c, w, h, "Cube", "Pairs", CardTypeface.Bold, 0f); break;
             case TitleZh: MenuPainter.Title(c, w, h, "立方", "配對", CardTypeface.Cjk, w * 0.006f); break;
+            case TitleZhHans: MenuPainter.Title(c, w, h, "立方", ChineseScript.ToSimplified("配對"), CardTypeface.Cjk, w * 0.006f); break;
             case Backdrop: MenuPainter.Backdrop(c, w, h); break;
             case StyleRing: MenuPainter.Ring(c, w); break;
             case HelpIcon: MenuPainter.QuestionMark(c); break;

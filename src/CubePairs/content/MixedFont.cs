@@ -19,6 +19,9 @@ internal sealed class MixedFont : IDisposable
     /// <summary>Chinese characters and full-width punctuation.</summary>
     public static bool IsWide(char ch) => ch >= 0x2E80;
 
+    // Simplified texts quote with the Latin marks, which the Latin face draws: they wrap as Chinese punctuation.
+    private static bool WrapsAsWide(char ch) => IsWide(ch) || ch is '“' or '”';
+
     public float Ascent { get { _latin.GetFontMetrics(out var m); return m.Ascent; } }
 
     public float Measure(string text)
@@ -76,8 +79,8 @@ internal sealed class MixedFont : IDisposable
         return lines;
     }
 
-    private const string Closing = "，。、：；！？）」";
-    private const string Opening = "（「";
+    private const string Closing = "，。、：；！？）」”";
+    private const string Opening = "（「“";
 
     /// <summary>
     /// Words with their trailing spaces, and single wide characters; punctuation stays with its neighbour, and a
@@ -89,7 +92,7 @@ internal sealed class MixedFont : IDisposable
         while (i < s.Length)
         {
             int start = i;
-            if (IsWide(s[i]))
+            if (WrapsAsWide(s[i]))
             {
                 if (Opening.Contains(s[i]))
                 {
@@ -101,7 +104,7 @@ internal sealed class MixedFont : IDisposable
             }
             else
             {
-                while (i < s.Length && s[i] != ' ' && !IsWide(s[i])) i++;
+                while (i < s.Length && s[i] != ' ' && !WrapsAsWide(s[i])) i++;
                 while (i < s.Length && s[i] == ' ') i++;
             }
             yield return s[start..i];

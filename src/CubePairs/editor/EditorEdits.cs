@@ -16,7 +16,7 @@ public sealed class AddEdit : IEditorEdit
     public AddEdit(GameObject cell, Transform group, Transform holder) { _cell = cell; _group = group; _holder = holder; }
 
     public GameObject Cell => _cell;
-    public string Describe => "add " + _cell.name;
+    public string Describe => EditorTexts.Added(_cell.name);
     public void Do() => _cell.transform.SetParent(_group, true);
     public void Undo() => _cell.transform.SetParent(_holder, true);
     public void Dropped(bool wasDone) { if (!wasDone) GameObject.Destroy(_cell); }
@@ -46,7 +46,7 @@ public sealed class MoveToEdit : IEditorEdit
     public static MoveToEdit Regroup(GameObject cell, Transform group) => new(cell, group, removes: false);
 
     public GameObject Cell => _cell;
-    public string Describe => _removes ? "delete " + _cell.name : "move " + _cell.name + " to " + _to.name;
+    public string Describe => _removes ? EditorTexts.Deleting(_cell.name) : EditorTexts.MovedTo(_cell.name, _to.name);
     public void Do() => _cell.transform.SetParent(_to, true);
 
     public void Undo()
@@ -77,7 +77,7 @@ public sealed class PlaceEdit : IEditorEdit
     public static PlaceEdit Turn(GameObject cell, Vector3 angles) => new(cell, angles, turns: true);
 
     public GameObject Cell => _cell;
-    public string Describe => (_turns ? "turn " : "move ") + _cell.name;
+    public string Describe => _turns ? EditorTexts.Turning(_cell.name) : EditorTexts.Moving(_cell.name);
     public void Do() => Set(_to);
     public void Undo() => Set(_from);
     public void Dropped(bool wasDone) { }

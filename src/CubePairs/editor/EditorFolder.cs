@@ -46,7 +46,7 @@ public static class EditorFolder
     }
 
     public static string NameProblem(string name) =>
-        "file name '" + Shorten(name) + "' refused: use 1 to 64 letters, digits, _ or -";
+        EditorTexts.BadName(Shorten(name));
 
     private static string Shorten(string s) => s == null ? "" : s.Length <= 40 ? s : s[..40] + "…";
 
@@ -82,7 +82,7 @@ public static class EditorFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return relative + " could not be read: " + e.Message;
+            return EditorTexts.NotRead(relative, e.Message);
         }
         if (old.Length > 0 && old[^1] != '\n') old += "\n";
         return WriteText(relative, old + line + "\n");
@@ -109,7 +109,7 @@ public static class EditorFolder
             try { if (temp != null && File.Exists(temp)) File.Delete(temp); }
             catch (Exception) { /* the temporary file is all that is left behind */ }
             Debug.Log("editor: " + relative + " not written: " + e.Message);
-            return relative + " could not be written: " + e.Message;
+            return EditorTexts.NotWritten(relative, e.Message);
         }
     }
 

@@ -26,8 +26,8 @@ public static class EditorGeometry
     /// </summary>
     public static string PlaceProblem(Vector3 p)
     {
-        if (p.X < 0f || p.Y < 0f || p.Z < 0f) return "refused: a coordinate would go below zero " + Describe(p);
-        if (p.X > MaxCoordinate || p.Y > MaxCoordinate || p.Z > MaxCoordinate) return "refused: a coordinate would pass 999.99 " + Describe(p);
+        if (p.X < 0f || p.Y < 0f || p.Z < 0f) return EditorTexts.BelowZero(Describe(p));
+        if (p.X > MaxCoordinate || p.Y > MaxCoordinate || p.Z > MaxCoordinate) return EditorTexts.PastMaximum(Describe(p));
         return null;
     }
 

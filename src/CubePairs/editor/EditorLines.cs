@@ -91,11 +91,11 @@ public static class EditorLines
         {
             if (Total == 0) return null;
             var parts = new List<string>();
-            if (Malformed > 0) parts.Add(Malformed + " too short or with too few fields");
-            if (TooLong > 0) parts.Add(TooLong + " too long");
-            if (Negative > 0) parts.Add(Negative + " with a negative number");
-            if (OutOfRange > 0) parts.Add(OutOfRange + " with a number too large");
-            return Total + (Total == 1 ? " line" : " lines") + " skipped: " + string.Join(", ", parts);
+            if (Malformed > 0) parts.Add(EditorTexts.TooShort(Malformed));
+            if (TooLong > 0) parts.Add(EditorTexts.TooLong(TooLong));
+            if (Negative > 0) parts.Add(EditorTexts.Negative(Negative));
+            if (OutOfRange > 0) parts.Add(EditorTexts.TooLarge(OutOfRange));
+            return EditorTexts.Skipped(Total, parts);
         }
     }
 }

@@ -19,9 +19,7 @@ public static class EditorScene
     public const string HolderName = "EditorRemoved";
     public const string TogglesRoot = "Canvas";
 
-    public const string Help =
-        "Click: pick a cell and side   ·   Space: add against the side   ·   Del: delete   ·   W A S D, Q E: move (Shift: half)   ·   "
-        + "T: turn   ·   0–9, Shift+0–5: group   ·   Ctrl+Z / Ctrl+Y: undo / redo   ·   Ctrl+S save   ·   Ctrl+O load   ·   Drag, arrows: turn the view";
+    public static string Help => EditorTexts.Help;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -71,15 +69,16 @@ public static class EditorScene
         PlaceCorner(pt.Find("ButtonUnlock"), 1f, -26f);
 
         HudKit.Label(HudKit.Node("FileCaption", pt, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(-40f, 24f), new(0f, -52f)),
-            "Whole-board file (mjdef/NAME.txt)", 15f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
+            EditorTexts.FileCaption, 15f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
         BuildInputField(pt, editor);
 
         float y = -170f;
-        Row(pt, y, ("Save", board, nameof(MakeCube.OnButton_Save)), ("Load", board, nameof(MakeCube.OnButton_Load)));
-        Row(pt, y - 58f, ("Save groups", board, nameof(MakeCube.OnButton_Save31)), ("Load groups", board, nameof(MakeCube.OnButton_Load31)));
-        Row(pt, y - 116f, ("Undo", editor, nameof(EditorScript.OnButton_Undo)), ("Redo", editor, nameof(EditorScript.OnButton_Redo)));
+        Row(pt, y, ("Save", EditorTexts.Save, board, nameof(MakeCube.OnButton_Save)), ("Load", EditorTexts.Load, board, nameof(MakeCube.OnButton_Load)));
+        Row(pt, y - 58f, ("Save groups", EditorTexts.SaveGroups, board, nameof(MakeCube.OnButton_Save31)),
+            ("Load groups", EditorTexts.LoadGroups, board, nameof(MakeCube.OnButton_Load31)));
+        Row(pt, y - 116f, ("Undo", EditorTexts.Undo, editor, nameof(EditorScript.OnButton_Undo)), ("Redo", EditorTexts.Redo, editor, nameof(EditorScript.OnButton_Redo)));
         HudKit.Label(HudKit.Node("GroupCaption", pt, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(-40f, 24f), new(0f, -336f)),
-            "Groups to save and load one by one", 15f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
+            EditorTexts.GroupCaption, 15f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
     }
 
     private static void PlaceCorner(Transform button, float side, float x)
@@ -100,7 +99,7 @@ public static class EditorScene
         go.AddComponent(back);
         var text = HudKit.Label(HudKit.Fill("Text", go.transform, 12f), "", 22f, HudKit.Ink, bold: true, align: TextAnchor.MiddleLeft);
         text.wrap = false;
-        var hint = HudKit.Label(HudKit.Fill("Placeholder", go.transform, 12f), "file name", 20f, EditorStatusLine.EmptyColor, align: TextAnchor.MiddleLeft);
+        var hint = HudKit.Label(HudKit.Fill("Placeholder", go.transform, 12f), EditorTexts.FileNameHint, 20f, EditorStatusLine.EmptyColor, align: TextAnchor.MiddleLeft);
         var field = new InputField
         {
             textComponent = text, placeholder = hint, targetGraphic = back, characterLimit = EditorFolder.NameMaxLength,
@@ -111,14 +110,15 @@ public static class EditorScene
         editor.inputField = field;
     }
 
-    private static void Row(Transform panel, float y, params (string label, Component target, string op)[] buttons)
+    /// <summary>A row of buttons, each named after its English label whatever the language shown.</summary>
+    private static void Row(Transform panel, float y, params (string name, string label, Component target, string op)[] buttons)
     {
         const float w = 124f, gap = 12f;
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (label, target, op) = buttons[i];
+            var (name, label, target, op) = buttons[i];
             float x = (i - (buttons.Length - 1) / 2f) * (w + gap);
-            var go = HudKit.Node("Button" + label.Replace(" ", ""), panel, new(0.5f, 1f), new(0.5f, 1f), Centre, new(w, 50f), new(x, y));
+            var go = HudKit.Node("Button" + name.Replace(" ", ""), panel, new(0.5f, 1f), new(0.5f, 1f), Centre, new(w, 50f), new(x, y));
             HudKit.TextButton(go, label, (string)null, target, op, null, label.Length > 6 ? 16f : 19f);
         }
     }

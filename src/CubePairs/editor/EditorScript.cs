@@ -114,17 +114,17 @@ public sealed partial class EditorScript : Component
         }
         else
         {
-            if (CellCount() > 0) return Refuse("pick a cell first: a new cell goes against the picked side");
+            if (CellCount() > 0) return Refuse(EditorTexts.PickFirst);
             group = GroupObject(0);
             at = EditorGeometry.FirstCell;
             euler = Vector3.Zero;
         }
-        if (group == null) return Refuse("no editor group to add to");
+        if (group == null) return Refuse(EditorTexts.NoGroupToAddTo);
         if (EditorGeometry.PlaceProblem(at) is { } problem) return Refuse(problem);
-        if (CellAt(at) is { } there) return Refuse("refused: " + there.name + " already stands at " + EditorGeometry.Describe(at));
-        if (CellCount() >= MakeCube.DefChildCubeObjectsObjMax) return Refuse("refused: the board holds " + MakeCube.DefChildCubeObjectsObjMax + " cells");
+        if (CellAt(at) is { } there) return Refuse(EditorTexts.AlreadyStands(there.name, EditorGeometry.Describe(at)));
+        if (CellCount() >= MakeCube.DefChildCubeObjectsObjMax) return Refuse(EditorTexts.BoardFull(MakeCube.DefChildCubeObjectsObjMax));
         var template = Resources.Load<Prefab>(MakeCube.DemoCellTemplatePath);
-        if (template == null) return Refuse("missing resource " + MakeCube.DemoCellTemplatePath);
+        if (template == null) return Refuse(EditorTexts.MissingResource(MakeCube.DemoCellTemplatePath));
         var cell = GameObject.Instantiate(template);
         cell.name = MakeCube.DemoCellName(NextNumber());
         cell.transform.SetParent(holder, false);
@@ -137,18 +137,18 @@ public sealed partial class EditorScript : Component
 
     public bool DeleteSelected()
     {
-        if (Selected == null) return Refuse("pick a cell to delete");
+        if (Selected == null) return Refuse(EditorTexts.PickToDelete);
         var cell = Selected;
         History.Apply(MoveToEdit.Delete(cell, holder));
         Select(null);
-        EditorNotice.Say("deleted " + cell.name + " (undo brings it back)");
+        EditorNotice.Say(EditorTexts.Deleted(cell.name));
         return true;
     }
 
     /// <summary>Moves the selected cell by a step; refused when it would leave the coordinates a file can hold.</summary>
     public bool MoveSelected(Vector3 step)
     {
-        if (Selected == null) return Refuse("pick a cell to move");
+        if (Selected == null) return Refuse(EditorTexts.PickToMove);
         var to = EditorGeometry.Snap(Selected.transform.localPosition + step);
         if (EditorGeometry.PlaceProblem(to) is { } problem) return Refuse(problem);
         History.Apply(PlaceEdit.Move(Selected, to));
@@ -158,7 +158,7 @@ public sealed partial class EditorScript : Component
     /// <summary>A quarter turn about the vertical axis.</summary>
     public bool TurnSelected()
     {
-        if (Selected == null) return Refuse("pick a cell to turn");
+        if (Selected == null) return Refuse(EditorTexts.PickToTurn);
         var e = Selected.transform.localEulerAngles;
         float y = MathF.Round(e.Y + 90f) % 360f;
         History.Apply(PlaceEdit.Turn(Selected, new Vector3(e.X, y, e.Z)));
@@ -167,11 +167,11 @@ public sealed partial class EditorScript : Component
 
     public bool SetGroup(int g)
     {
-        if (Selected == null) return Refuse("pick a cell to put into a group");
-        if (g < 0 || g >= GroupCount) return Refuse("groups run from 0 to 15");
+        if (Selected == null) return Refuse(EditorTexts.PickToGroup);
+        if (g < 0 || g >= GroupCount) return Refuse(EditorTexts.GroupRange);
         var to = GroupObject(g);
-        if (to == null) return Refuse("no editor group " + g.ToString("D2", CultureInfo.InvariantCulture));
-        if (to == Selected.transform.parent) return Refuse(Selected.name + " is already in group " + g);
+        if (to == null) return Refuse(EditorTexts.NoEditorGroup(g));
+        if (to == Selected.transform.parent) return Refuse(EditorTexts.AlreadyInGroup(Selected.name, g));
         History.Apply(MoveToEdit.Regroup(Selected, to));
         return true;
     }
@@ -179,16 +179,16 @@ public sealed partial class EditorScript : Component
     public bool Undo()
     {
         var e = History.Undo();
-        if (e == null) return Refuse("nothing to undo");
-        AfterHistoryStep(e, "undone: ");
+        if (e == null) return Refuse(EditorTexts.NothingToUndo);
+        AfterHistoryStep(e, EditorTexts.Undone);
         return true;
     }
 
     public bool Redo()
     {
         var e = History.Redo();
-        if (e == null) return Refuse("nothing to redo");
-        AfterHistoryStep(e, "redone: ");
+        if (e == null) return Refuse(EditorTexts.NothingToRedo);
+        AfterHistoryStep(e, EditorTexts.Redone);
         return true;
     }
 
@@ -196,10 +196,10 @@ public sealed partial class EditorScript : Component
 
     public void OnButton_Redo() => Redo();
 
-    private void AfterHistoryStep(IEditorEdit e, string what)
+    private void AfterHistoryStep(IEditorEdit e, Func<string, string> what)
     {
         Select(InBoard(e.Cell) ? e.Cell : null);
-        EditorNotice.Say(what + e.Describe);
+        EditorNotice.Say(what(e.Describe));
     }
 
     private static bool Refuse(string why)

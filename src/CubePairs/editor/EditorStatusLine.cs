@@ -83,17 +83,17 @@ public sealed class EditorStatusLine : Component
     public static string FileLine(string name, int cells, int unsaved)
     {
         var sb = new StringBuilder();
-        sb.Append(EditorFolder.IsValidName(name) ? EditorFolder.WholeBoardFile(name) : "(no usable file name)");
-        sb.Append("  ·  ").Append(cells.ToString(CultureInfo.InvariantCulture)).Append(cells == 1 ? " cell" : " cells");
-        if (unsaved > 0) sb.Append("  ·  ").Append(unsaved.ToString(CultureInfo.InvariantCulture)).Append(unsaved == 1 ? " change" : " changes").Append(" unsaved");
+        sb.Append(EditorFolder.IsValidName(name) ? EditorFolder.WholeBoardFile(name) : EditorTexts.NoUsableName);
+        sb.Append("  ·  ").Append(EditorTexts.Cells(cells));
+        if (unsaved > 0) sb.Append("  ·  ").Append(EditorTexts.Unsaved(unsaved));
         return sb.ToString();
     }
 
     public static string SelectionLine(EditorScript editor)
     {
         var s = editor.Selected;
-        if (s == null) return "no cell picked";
+        if (s == null) return EditorTexts.NoCellPicked;
         var group = s.transform.parent?.name ?? "";
-        return s.name + "  ·  " + group + "  ·  " + EditorGeometry.Describe(s.transform.position) + "  ·  side " + EditorGeometry.AxisName(editor.Side);
+        return s.name + "  ·  " + group + "  ·  " + EditorGeometry.Describe(s.transform.position) + "  ·  " + EditorTexts.Side(EditorGeometry.AxisName(editor.Side));
     }
 }

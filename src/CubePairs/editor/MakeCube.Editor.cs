@@ -60,7 +60,7 @@ public partial class MakeCube
         int saved = 0;
         for (int g = 0; g < ToggledGroups; g++)
             if (ToggleOn(g)) { DemoSaveMastObjsData(g); saved++; }
-        if (saved == 0) EditorNotice.Say("no group toggle is on: nothing saved");
+        if (saved == 0) EditorNotice.Say(EditorTexts.NoToggleSaved);
     }
 
     public void OnButton_Load31()
@@ -80,7 +80,7 @@ public partial class MakeCube
             DemoLoadDatas(g);
             loaded++;
         }
-        if (loaded == 0) EditorNotice.Say("no group toggle is on: nothing loaded");
+        if (loaded == 0) EditorNotice.Say(EditorTexts.NoToggleLoaded);
     }
 
     public void OnButton_Checked(bool val) { }
@@ -97,7 +97,7 @@ public partial class MakeCube
             tally.Add(verdict);
             if (verdict == LineVerdict.Cell && (!whole || Str2Int(LayoutFields.Split(record)[0]) < DefGroupMax)) return null;
         }
-        return file + " has no cell lines" + (tally.Describe() is { } skipped ? " (" + skipped + ")" : "") + "; nothing loaded";
+        return EditorTexts.NoCellLines(file, tally.Describe());
     }
 
     private static bool ToggleOn(int g) => GameObject.Find(TogglePathPrefix + g.ToString(CultureInfo.InvariantCulture))?.GetComponent<Toggle>()?.isOn == true;
@@ -219,12 +219,12 @@ public partial class MakeCube
             }
             rei++;
         }
-        string summary = "loaded " + made + (made == 1 ? " cell" : " cells") + " from " + file;
-        if (made == 0) summary = file + " has no cells";
+        string summary = EditorTexts.LoadedFrom(made, file);
+        if (made == 0) summary = EditorTexts.NoCells(file);
         var details = new List<string>();
         if (tally.Describe() is { } skipped) details.Add(skipped);
-        if (noGroup > 0) details.Add(noGroup + " in groups without an editor group");
-        if (trimmed > 0) details.Add(trimmed + " left out: the board holds " + DefChildCubeObjectsObjMax);
+        if (noGroup > 0) details.Add(EditorTexts.WithoutEditorGroup(noGroup));
+        if (trimmed > 0) details.Add(EditorTexts.LeftOut(trimmed, DefChildCubeObjectsObjMax));
         EditorNotice.Say(details.Count == 0 ? summary : summary + "; " + string.Join("; ", details));
     }
 
@@ -328,7 +328,7 @@ public partial class MakeCube
         else if (announce)
         {
             DemoSaves++;
-            EditorNotice.Say("saved " + lines.Count + (lines.Count == 1 ? " cell" : " cells") + " to " + file);
+            EditorNotice.Say(EditorTexts.SavedTo(lines.Count, file));
         }
     }
 
@@ -343,7 +343,7 @@ public partial class MakeCube
         if (group != null) AppendGroupLines(lines, group.transform, rea, ref running);
         else Debug.Log("editor: no group object " + path + "; " + file + " written empty");
         string problem = EditorFolder.Write(file, lines);
-        EditorNotice.Say(problem ?? "saved " + lines.Count + (lines.Count == 1 ? " cell" : " cells") + " of group " + rea + " to " + file);
+        EditorNotice.Say(problem ?? EditorTexts.SavedGroupTo(lines.Count, rea, file));
     }
 
     public void DemoSaveEndData(int rea)

@@ -36,7 +36,7 @@ public static class MenuScene
     /// <summary>What the menu shows as it opens, besides the tile atlas.</summary>
     private static readonly string[] MenuKeys =
     {
-        MenuArt.Backdrop, MenuArt.TitleEn, MenuArt.TitleZh, MenuArt.StyleRing, MenuArt.HelpIcon, MenuArt.QuitIcon, MenuArt.ContinueIcon,
+        MenuArt.Backdrop, MenuArt.TitleEn, MenuArt.TitleZhOfReader, MenuArt.StyleRing, MenuArt.HelpIcon, MenuArt.QuitIcon, MenuArt.ContinueIcon,
         MenuArt.StylePreview(0), MenuArt.StylePreview(1), MenuArt.StylePreview(2),
     };
     private static readonly string[] UiKeys = { UiArt.Button, UiArt.ButtonHover, UiArt.ButtonPressed, UiArt.Panel, UiArt.Next };
@@ -97,7 +97,7 @@ public static class MenuScene
         var en = Left("title_en", gt, new(512f, 128f), -96f);
         en.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleEn), raycastTarget = false });
         var zh = Left("title_zh", gt, new(512f, 128f), -96f);
-        zh.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleZh), raycastTarget = false });
+        zh.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleZhOfReader), raycastTarget = false });
         var subtitle = HudKit.Label(Left("Subtitle", gt, new(480f, 30f), -166f), MenuTexts.Subtitle, 21f, Color.Hex(0xE6DCC6));
         subtitle.shadow = true;
 

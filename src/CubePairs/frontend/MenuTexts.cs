@@ -1,11 +1,12 @@
 namespace CubePairs.Frontend;
 
-/// <summary>The menu's texts in the player's language ("Chinese" selects Chinese, as everywhere).</summary>
+/// <summary>The menu's texts in the player's language ("Chinese" selects Chinese, as everywhere, in the reader's script).</summary>
 public static class MenuTexts
 {
     public static bool Chinese => StartScript.Langauge == "Chinese";
 
-    private static string Pick(string en, string zh) => Chinese ? zh : en;
+    // The Chinese texts are written in Traditional characters; Simplified readers get them converted.
+    private static string Pick(string en, string zh) => Chinese ? ChineseScript.Of(zh) : en;
 
     public static string Subtitle => Pick("A 3D tile-matching solitaire", "立體方塊配對遊戲");
     public static string Play => Pick("Play", "開始遊戲");

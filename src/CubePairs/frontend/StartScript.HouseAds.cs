@@ -30,23 +30,24 @@ public partial class StartScript
             "Three face styles in the menu: classic, large print and night.",
         };
 
+        /// <summary>The tips in Traditional characters; Simplified readers get them through <see cref="ChineseScript"/>.</summary>
         public static readonly string[] TipsChinese =
         {
-            "拖动可以转动牌阵，滚轮可以放大缩小。",
-            "点数相同即可配对：任意两张 7 都能配对，不论花色。",
-            "只有亮起的区域可以配对。点击暗色区域的方块即可点亮它。",
-            "只能选中视线最先碰到的方块。",
-            "卡住了？按 H 或点击灯泡：每局有五次提示。",
-            "没有够得着的对子？洗牌按钮会把该区域的牌重新发一遍。",
-            "游戏中途离开，稍后可以在菜单里继续。",
-            "简单关卡：64 个轻松关卡，适合热身。",
-            "困难关卡：44 关，考验耐心与眼力。",
-            "在全部关卡中每赢一关，就会开启下一关。",
-            "每一关都会记录你的最好时间和获胜次数。",
-            "菜单里有三种牌面样式：经典、大字和夜间。",
+            "拖曳可以轉動牌陣，滾輪可以放大縮小。",
+            "點數相同即可配對：任意兩張 7 都能配對，不論花色。",
+            "只有亮起的區域可以配對。點選暗色區域的方塊即可點亮它。",
+            "只能選取視線最先碰到的方塊。",
+            "卡住了？按 H 或點選燈泡：每局有五次提示。",
+            "沒有能配對的牌？洗牌按鈕會把該區域的牌重新發一遍。",
+            "遊戲中途離開，稍後可以在選單裡繼續。",
+            "簡單關卡：64 個輕鬆關卡，適合熱身。",
+            "困難關卡：44 關，考驗耐心與眼力。",
+            "在全部關卡中每贏一關，就會開啟下一關。",
+            "每一關都會記錄你的最佳時間和過關次數。",
+            "選單裡有三種牌面樣式：經典、大字和夜間。",
         };
 
-        public IReadOnlyList<string> BannerTips() => Chinese ? TipsChinese : TipsEnglish;
+        public IReadOnlyList<string> BannerTips() => Chinese ? ChineseScript.All(TipsChinese) : TipsEnglish;
 
         /// <summary>The levels the cards show; their pictures are painted ahead, off the frame.</summary>
         public static readonly (int list, int index)[] PictureLevels = { (2, 0), (1, 3), (0, 12), (0, 0) };
@@ -64,17 +65,21 @@ public partial class StartScript
 
         private static readonly (string title, string text)[] CardsChinese =
         {
-            ("困难关卡", "44 关，考验耐心与眼力。在菜单中选择“困难”。"),
-            ("轻松入门", "64 个轻松关卡，适合热身。在菜单中选择“简单”。"),
-            ("560 关，逐关开启", "在全部关卡中每赢一关，就会开启下一关。"),
-            ("只有亮起的区域可以配对", "点击暗色区域的方块即可点亮它，然后配对点数相同的牌。"),
-            ("卡住了？", "每局有五次提示：按 H 或点击灯泡。没有够得着的对子时，可以洗牌。"),
+            ("困難關卡", "44 關，考驗耐心與眼力。在選單中選擇「困難」。"),
+            ("輕鬆入門", "64 個輕鬆關卡，適合熱身。在選單中選擇「簡單」。"),
+            ("560 關，逐關開啟", "在全部關卡中每贏一關，就會開啟下一關。"),
+            ("只有亮起的區域可以配對", "點選暗色區域的方塊即可點亮它，然後配對點數相同的牌。"),
+            ("卡住了？", "每局有五次提示：按 H 或點選燈泡。沒有能配對的牌時，可以洗牌。"),
         };
+
+        /// <summary>Every card's title and text in the reader's language, pictures or not.</summary>
+        public static IEnumerable<(string title, string text)> CardWords() =>
+            Chinese ? CardsChinese.Select(c => (ChineseScript.Of(c.title), ChineseScript.Of(c.text))) : CardsEnglish;
 
         /// <summary>The cards whose pictures are ready; the plain tip alone while none is.</summary>
         public IReadOnlyList<HouseCard> Cards()
         {
-            var words = Chinese ? CardsChinese : CardsEnglish;
+            var words = CardWords().ToArray();
             var cards = new List<HouseCard>();
             for (int k = 0; k < PictureLevels.Length; k++)
                 if (HouseAdArt.Painted(PictureLevels[k].list, PictureLevels[k].index) is { } picture)
@@ -85,10 +90,10 @@ public partial class StartScript
             return cards;
         }
 
-        public string BannerLabel => Chinese ? "CubePairs 小贴士" : "CubePairs tips";
+        public string BannerLabel => Chinese ? ChineseScript.Of("CubePairs 小提示") : "CubePairs tips";
 
         public string CloseHint(int secondsLeft) => Chinese
-            ? "点击任意处或按 Esc 关闭 · " + secondsLeft + " 秒后自动关闭"
+            ? ChineseScript.Of("按任意處或 Esc 關閉 · " + secondsLeft + " 秒後自動關閉")
             : "Click anywhere or press Esc · closes in " + secondsLeft + " s";
 
         public HouseAdLook Look => _look ??= HouseAdArt.Look();

@@ -3,12 +3,13 @@ using CubePairs.Frontend;
 
 namespace CubePairs.Levels;
 
-/// <summary>The level-selection page's texts in the player's language ("Chinese" selects Chinese, as everywhere).</summary>
+/// <summary>The level-selection page's texts in the player's language ("Chinese" selects Chinese, as everywhere, in the reader's script).</summary>
 public static class LevelViewTexts
 {
     public static bool Chinese => StartScript.Langauge == "Chinese";
 
-    private static string Pick(string en, string zh) => Chinese ? zh : en;
+    // The Chinese texts are written in Traditional characters; Simplified readers get them converted.
+    private static string Pick(string en, string zh) => Chinese ? ChineseScript.Of(zh) : en;
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -9,9 +9,11 @@ namespace CubePairs.Play;
 
 /// <summary>
 /// Play without a mouse. Tab and Shift+Tab move a highlight through the cells of the lit group that can be
-/// picked, in reading order as the screen showed them when the set last changed; the camera turns until the
-/// highlighted cell shows a face to it; Enter picks it through the camera's ray, as a click there would; G and
-/// Shift+G light the next or previous group. A mouse press hides the highlight until the next of these keys.
+/// picked and show enough of a face to the camera to be clicked, in reading order as the screen showed them
+/// when the set last changed; only when none of them shows does the camera turn until the highlighted cell
+/// does, and the highlight waits until then. Enter picks the cell through the camera's ray, as a click there
+/// would; G and Shift+G light the next or previous group. A mouse press hides the highlight until the next of
+/// these keys.
 /// </summary>
 public sealed class KeyboardPlay : Component
 {
@@ -99,7 +101,9 @@ public sealed class KeyboardPlay : Component
 
         Steer();
         if (_pickPending) TryPick();
-        ShowMarker(Active ? CurrentCell : null);
+        // Never a box round a cell the player could not click.
+        var cell = Active ? CurrentCell : null;
+        ShowMarker(cell != null && VisiblePoint(cell) != null ? cell : null);
     }
 
     // ---- the order ----
@@ -118,7 +122,25 @@ public sealed class KeyboardPlay : Component
         if (Current >= 0 && _order.Contains(Current)) return;
         // The highlighted cell went (a pair, another group): the cell now in its place takes the highlight.
         if (_order.Count == 0 || !Active || (Current < 0 && !groupChanged)) { Current = -1; StopTurning(); return; }
-        Current = _order[groupChanged || place < 0 ? 0 : Math.Min(place, _order.Count - 1)];
+        Land(groupChanged || place < 0 ? 0 : Math.Min(place, _order.Count - 1), 1);
+    }
+
+    /// <summary>
+    /// Puts the highlight on the first cell from this place on, going by dir, that shows a face the player could
+    /// click; when none does, on the cell at the place, with the camera turning to it.
+    /// </summary>
+    private void Land(int place, int dir)
+    {
+        int n = _order.Count;
+        for (int k = 0; k < n; k++)
+        {
+            int p = ((place + dir * k) % n + n) % n;
+            if (VisiblePoint(_board.childCubeObjects[_order[p]]) == null) continue;
+            StopTurning();
+            Current = _order[p];
+            return;
+        }
+        Current = _order[place];
         BringIntoView();
     }
 
@@ -174,8 +196,7 @@ public sealed class KeyboardPlay : Component
         if (place < 0) place = dir >= 0 ? 0 : _order.Count - 1;
         // The first key after the mouse shows the highlight where it was.
         else if (wasActive) place = (place + dir + _order.Count) % _order.Count;
-        Current = _order[place];
-        BringIntoView();
+        Land(place, dir < 0 ? -1 : 1);
     }
 
     private void StepGroup(int dir)
@@ -257,9 +278,16 @@ public sealed class KeyboardPlay : Component
 
     // ---- the pick ----
 
+    /// <summary>A face seen this edge-on, or narrower, does not count as shown.</summary>
+    public const float MinFacing = 0.2f;
+
+    /// <summary>Of the four points halfway from a face's centre to its corners, how many the view must reach.</summary>
+    public const int MinCornersSeen = 3;
+
     /// <summary>
     /// A screen point where the camera's ray meets the cell first, on the face that looks most toward the
-    /// camera, or null when none of its faces shows.
+    /// camera, or null when no face shows enough of itself to be clicked: its centre and most of the points
+    /// halfway to its corners must be the first thing their rays meet, and it must not be seen edge-on.
     /// </summary>
     public Vector2? VisiblePoint(GameObject cell)
     {
@@ -272,14 +300,44 @@ public sealed class KeyboardPlay : Component
         for (int f = 0; f < t.childCount; f++)
         {
             if (!MakeCube.FaceOf(t, f, out _, out var centre, out var outward)) continue;
-            var s = cam.WorldToScreenPoint(centre);
-            if (!(s.Z > 0f) || s.X < 1f || s.Y < 1f || s.X > Screen.width - 1 || s.Y > Screen.height - 1) continue;
-            var point = new Vector2(s.X, s.Y);
-            if (!Physics.Raycast(cam.ScreenPointToRay(new Vector3(point, 0f)), out var hit, play._fDistance) || hit.transform.parent != t) continue;
             float facing = Vector3.Dot(outward, Vector3.Normalize(camPos - centre));
-            if (facing > bestFacing) { bestFacing = facing; best = point; }
+            if (facing < MinFacing || facing <= bestFacing) continue;
+            if (ScreenPointOn(cam, t, centre) is not { } point) continue;
+            if (CornersSeen(cam, t, centre, outward) < MinCornersSeen) continue;
+            bestFacing = facing;
+            best = point;
         }
         return best;
+    }
+
+    /// <summary>Where a point of the cell is on the screen, if the ray through it meets that cell first.</summary>
+    private Vector2? ScreenPointOn(Camera cam, Transform cell, Vector3 at)
+    {
+        var s = cam.WorldToScreenPoint(at);
+        if (!(s.Z > 0f) || s.X < 1f || s.Y < 1f || s.X > Screen.width - 1 || s.Y > Screen.height - 1) return null;
+        var point = new Vector2(s.X, s.Y);
+        return Physics.Raycast(cam.ScreenPointToRay(new Vector3(point, 0f)), out var hit, play._fDistance) && hit.transform.parent == cell ? point : null;
+    }
+
+    private int CornersSeen(Camera cam, Transform cell, Vector3 centre, Vector3 outward)
+    {
+        // The face's own two directions: the two of the cell's axes that lie across the outward one.
+        float half = Vector3.Distance(centre, cell.position);
+        Span<Vector3> axes = stackalloc Vector3[] { cell.right, cell.up, cell.forward };
+        Vector3 u = default, v = default;
+        bool haveU = false;
+        foreach (var a in axes)
+        {
+            if (MathF.Abs(Vector3.Dot(a, outward)) > 0.5f) continue;
+            if (!haveU) { u = a; haveU = true; } else v = a;
+        }
+        int seen = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            var corner = centre + ((k & 1) == 0 ? -u : u) * (half * 0.5f) + ((k & 2) == 0 ? -v : v) * (half * 0.5f);
+            if (ScreenPointOn(cam, cell, corner) != null) seen++;
+        }
+        return seen;
     }
 
     private void TryPick()

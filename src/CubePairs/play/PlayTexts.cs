@@ -2,12 +2,13 @@ using CubePairs.Frontend;
 
 namespace CubePairs.Play;
 
-/// <summary>The play scene's own texts in the player's language ("Chinese" selects Chinese, as everywhere).</summary>
+/// <summary>The play scene's own texts in the player's language ("Chinese" selects Chinese, as everywhere, in the reader's script).</summary>
 public static class PlayTexts
 {
     public static bool Chinese => StartScript.Langauge == "Chinese";
 
-    private static string Pick(string en, string zh) => Chinese ? zh : en;
+    // The Chinese texts are written in Traditional characters; Simplified readers get them converted.
+    private static string Pick(string en, string zh) => Chinese ? ChineseScript.Of(zh) : en;
 
     public static string Level => Pick("LEVEL", "關卡");
     public static string Tiles => Pick("TILES", "牌數");

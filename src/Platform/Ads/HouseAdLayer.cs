@@ -2,8 +2,8 @@ namespace Platform;
 
 /// <summary>
 /// Draws the house advertisements over every scene and runs their pretend loads. While a card is up it takes the
-/// whole of the frame's input, so the click or key that closes it never reaches the page beneath; a press on the
-/// banner strip is kept from the page too.
+/// whole of the frame's input, so the click or key that closes it never reaches the page beneath, nor does that
+/// key while it is still held or as it is let go; a press on the banner strip is kept from the page too.
 /// </summary>
 public sealed class HouseAdLayer : IScreenOverlay
 {
@@ -20,12 +20,17 @@ public sealed class HouseAdLayer : IScreenOverlay
     private HouseCard _leaving;
     private float _leavingFor = -1f;
     private bool _pressTaken;
+    /// <summary>Keys down as a card closed: kept from the page until they are let go.</summary>
+    private readonly HashSet<KeyCode> _keptKeys = new();
 
-    public HouseAdLayer(IHouseAdContent content, int seed)
+    public HouseAdLayer(IHouseAdContent content, int seed, HouseCardPacing pacing = null)
     {
         _content = content ?? throw new ArgumentNullException(nameof(content));
         _random = new System.Random(seed);
+        Pacing = pacing ?? new HouseCardPacing();
     }
+
+    public HouseCardPacing Pacing { get; }
 
     /// <summary>The card on the screen, or null.</summary>
     public HouseInterstitial CardOnScreen => _card;
@@ -63,6 +68,7 @@ public sealed class HouseAdLayer : IScreenOverlay
         if (Quiet) { Debug.Log("house advertising: no card during play"); return false; }
         _card = ad;
         _cardAge = 0f;
+        Pacing.Shown();
         return true;
     }
 
@@ -101,12 +107,19 @@ public sealed class HouseAdLayer : IScreenOverlay
             if (i.LoadIn >= 0f && (i.LoadIn -= dt) <= 0f) i.FinishLoad();
         if (_leavingFor >= 0f) _leavingFor -= dt;
 
+        KeepKeys(input);
         bool quiet = Quiet;
         if (_card != null)
         {
             _cardAge += dt;
             bool close = quiet || _cardAge >= HouseAdProvider.CardSeconds || input.released[0]
-                || input.keysDown.Contains(KeyCode.Escape) || input.touches.Any(t => t.phase == TouchPhase.Ended);
+                || CloseKeys.Any(input.keysDown.Contains) || input.touches.Any(t => t.phase == TouchPhase.Ended);
+            if (close)
+            {
+                // The key that closed the card, and any other held with it, belong to the card until let go.
+                _keptKeys.UnionWith(input.keysHeld);
+                _keptKeys.UnionWith(input.keysDown);
+            }
             input.ClearAll();
             _pressTaken = false;
             if (close) CloseCard();
@@ -116,6 +129,22 @@ public sealed class HouseAdLayer : IScreenOverlay
         bool over = input.mousePosition.Y < BannerHeight(Screen.height) && input.mousePosition.Y >= 0f;
         if (input.pressed[0] && over) { _pressTaken = true; input.ClearPointer(); }
         else if (input.released[0] && _pressTaken) { _pressTaken = false; input.ClearPointer(); }
+    }
+
+    /// <summary>The keys that close a card, besides a click anywhere.</summary>
+    public static readonly KeyCode[] CloseKeys = { KeyCode.Escape };
+
+    private void KeepKeys(FrameInput input)
+    {
+        if (_keptKeys.Count == 0) return;
+        foreach (var k in _keptKeys.ToArray())
+        {
+            bool stillDown = input.keysHeld.Contains(k) && !input.keysUp.Contains(k);
+            input.keysHeld.Remove(k);
+            input.keysDown.Remove(k);
+            input.keysUp.Remove(k);
+            if (!stillDown) _keptKeys.Remove(k);
+        }
     }
 
     private void CloseCard()

@@ -2,7 +2,8 @@ namespace Platform;
 
 /// <summary>
 /// The game's own advertisements, with no network: a tip strip at the bottom and full-window cards about the
-/// game. Loads take a short pretend delay and then raise the same events a real service would.
+/// game. Loads take a short pretend delay and then raise the same events a real service would; a card load is
+/// filled only as often as <see cref="HouseCardPacing"/> allows.
 /// </summary>
 public sealed class HouseAdProvider : IAdProvider
 {
@@ -13,7 +14,10 @@ public sealed class HouseAdProvider : IAdProvider
     public HouseAdLayer Layer { get; }
     public string AppId { get; private set; }
 
-    public HouseAdProvider(IHouseAdContent content, int seed) { Layer = new HouseAdLayer(content, seed); }
+    public HouseAdProvider(IHouseAdContent content, int seed, Func<DateTimeOffset> clock = null)
+    {
+        Layer = new HouseAdLayer(content, seed, new HouseCardPacing(clock));
+    }
 
     public void Initialize(string appId)
     {

@@ -28,6 +28,7 @@ public sealed class HouseInterstitial : InterstitialAd
     internal void FinishLoad()
     {
         LoadIn = -1f;
+        if (_layer.Pacing.NoFillReason() is { } noFill) { RaiseFailedToLoad(noFill); return; }
         HouseCard card;
         try { card = _layer.NextCard(); }
         catch (Exception e) { RaiseFailedToLoad("house cards unavailable: " + e.Message); return; }

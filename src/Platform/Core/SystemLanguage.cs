@@ -38,6 +38,20 @@ public static class SystemLanguageDetector
                 case "TW": case "HK": case "MO": if (byRegion == SystemLanguage.Chinese) byRegion = SystemLanguage.ChineseTraditional; break;
             }
         }
-        return byRegion;
+        // A plain zh, or a region that names no script, reads as Simplified: most readers of plain zh use it.
+        return byRegion == SystemLanguage.Chinese ? SystemLanguage.ChineseSimplified : byRegion;
     }
+
+    /// <summary>
+    /// The language a --lang value asks for: en, zh-Hans, zh-Hant, or zh, which keeps the script the locale
+    /// names (Simplified where it names none); no value leaves it to the locale.
+    /// </summary>
+    public static SystemLanguage FromOption(string lang, Func<string, string> env) => lang switch
+    {
+        "en" => SystemLanguage.English,
+        "zh-Hans" => SystemLanguage.ChineseSimplified,
+        "zh-Hant" => SystemLanguage.ChineseTraditional,
+        "zh" => FromEnvironment(env) == SystemLanguage.ChineseTraditional ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified,
+        _ => FromEnvironment(env),
+    };
 }

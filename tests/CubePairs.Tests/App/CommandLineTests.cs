@@ -19,6 +19,7 @@ public class CommandLineTests
     [InlineData("--level", "a:b")]
     [InlineData("--level", "0:1:2")]
     [InlineData("--lang", "fr")]
+    [InlineData("--lang", "zh_TW")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--quit-after", "-1")]

@@ -75,45 +75,135 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Tab_visits_every_pickable_cell_of_the_lit_group_once_in_a_fixed_order_and_shift_tab_goes_back()
+    public void Tab_visits_every_pickable_cell_of_the_lit_group_that_shows_a_face_once_in_a_fixed_order_and_shift_tab_goes_back()
     {
         using var level = new SmallLevel(1, 32);
         using var w = new PlayWorld(list: 1, level: 32, standIn: false);
         w.RunUntilPlayable();
-        var round = TabRound(w.Host);
         var pickable = new List<int>();
         BoardLook.Board.PickableCells(MakeCube.SeledGroup, pickable);
-        Assert.Equal(pickable.Select(i => BoardLook.Board.childCubeObjects[i].name).Order(), round.Order());
+        var showing = pickable.Select(i => BoardLook.Board.childCubeObjects[i]).Where(c => Keys.VisiblePoint(c) != null).Select(c => c.name).ToList();
+        // From the starting view above, the lower layer's far row is hidden behind its near one.
+        Assert.InRange(showing.Count, 1, pickable.Count - 1);
+        var round = TabRound(w.Host);
+        Assert.Equal(showing.Order(), round.Order());
         Assert.All(round, name => Assert.Equal(MakeCube.SeledGroup, BoardLook.Board.childCubeGroup[int.Parse(name[3..7])]));
+        Assert.False(Keys.Turning);
 
-        // The camera turned on the way; the order stays what it was. The round ended back on its first cell,
-        // so the next one starts at the second.
+        // The order stays what it was. The round ended back on its first cell, so the next one starts at the second.
         Assert.Equal(round.Skip(1).Append(round[0]), TabRound(w.Host));
         string now = Keys.CurrentName;
         Press(w.Host, KeyCode.Tab, shift: true);
         Assert.Equal(round[(round.IndexOf(now) - 1 + round.Count) % round.Count], Keys.CurrentName);
     }
 
-    [Fact]
-    public void The_camera_turns_until_the_highlighted_cell_shows_a_face_to_it()
+    /// <summary>
+    /// A row of group 0 behind a wall, under a roof and between two caps of group 1: from the front, where the
+    /// camera starts, the lit group shows nothing; only its back faces can be reached.
+    /// </summary>
+    private static string HiddenRow()
     {
-        using var level = new SmallLevel(1, 32);
+        var sb = new System.Text.StringBuilder();
+        int code = 1;
+        for (int x = 0; x < 4; x++) sb.Append(SmallLevel.Record(0, code++, 98.5f + x, 0.5f, 100.5f));
+        for (int x = 0; x < 4; x++)
+        {
+            sb.Append(SmallLevel.Record(1, code++, 98.5f + x, 0.5f, 99.5f));
+            sb.Append(SmallLevel.Record(1, code++, 98.5f + x, 1.5f, 99.5f));
+            sb.Append(SmallLevel.Record(1, code++, 98.5f + x, 1.5f, 100.5f));
+        }
+        // And its two ends capped.
+        sb.Append(SmallLevel.Record(1, code++, 97.5f, 0.5f, 100.5f));
+        sb.Append(SmallLevel.Record(1, code++, 102.5f, 0.5f, 100.5f));
+        return sb.ToString();
+    }
+
+    [Fact]
+    public void When_no_cell_of_the_lit_group_shows_the_camera_turns_to_one_and_the_highlight_waits_for_it()
+    {
+        using var level = new SmallLevel(1, 32, HiddenRow());
         using var w = new PlayWorld(list: 1, level: 32, standIn: false);
         w.RunUntilPlayable();
-        // The lower layer, lit first, shows only its sides: from the starting view above, the far row is hidden.
         Assert.Equal(0, MakeCube.SeledGroup);
+        var pickable = new List<int>();
+        BoardLook.Board.PickableCells(0, pickable);
+        Assert.NotEmpty(pickable);
+        Assert.All(pickable, i => Assert.Null(Keys.VisiblePoint(BoardLook.Board.childCubeObjects[i])));
+
         var rig = GameObject.Find("CameraRig").GetComponent<OrbitCameraRig>();
-        var views = new HashSet<(int, int)>();
-        for (int i = 0; i < 8; i++)
+        var from = (rig.lookAngle, rig.tiltAngle);
+        Press(w.Host, KeyCode.Tab, wait: 0f);
+        var cell = GameObject.Find(Keys.CurrentName);
+        Assert.True(Keys.Turning);
+        bool boxOnHidden = false;
+        Assert.True(w.Host.RunUntil(() =>
         {
-            Press(w.Host, KeyCode.Tab);
-            var cell = GameObject.Find(Keys.CurrentName);
+            if (GameObject.Find("KeyFocus") != null && Keys.VisiblePoint(cell) == null) boxOnHidden = true;
+            return !Keys.Turning;
+        }, 60 * 8), "the camera never settled");
+        w.Host.RunSeconds(0.3f);
+        Assert.False(boxOnHidden, "the box outlined the cell before it showed");
+        Assert.NotEqual(from, (rig.lookAngle, rig.tiltAngle));
+        Assert.True(Keys.VisiblePoint(cell) != null, cell.name + " shows no face to the camera");
+        Assert.NotNull(GameObject.Find("KeyFocus"));
+    }
+
+    /// <summary>
+    /// How much of the face under a screen point the camera reaches first: the share of a 5 × 5 grid over the
+    /// face whose rays meet this cell before anything else.
+    /// </summary>
+    private static float ShareSeen(Camera cam, GameObject cell, Vector2 point)
+    {
+        Assert.True(Physics.Raycast(cam.ScreenPointToRay(new Vector3(point, 0f)), out var hit, 1000f), "the ray meets nothing");
+        Assert.Same(cell.transform, hit.transform.parent);
+        int f = Enumerable.Range(0, cell.transform.childCount).First(k => cell.transform.GetChild(k) == hit.transform);
+        Assert.True(MakeCube.FaceOf(cell.transform, f, out _, out var centre, out var outward));
+        float half = Vector3.Distance(centre, cell.transform.position);
+        var across = new[] { cell.transform.right, cell.transform.up, cell.transform.forward }.Where(a => MathF.Abs(Vector3.Dot(a, outward)) < 0.5f).ToArray();
+        int seen = 0;
+        foreach (float a in new[] { -0.8f, -0.4f, 0f, 0.4f, 0.8f })
+            foreach (float b in new[] { -0.8f, -0.4f, 0f, 0.4f, 0.8f })
+            {
+                var s = cam.WorldToScreenPoint(centre + (across[0] * a + across[1] * b) * half);
+                if (s.Z > 0f && Physics.Raycast(cam.ScreenPointToRay(new Vector3(s.X, s.Y, 0f)), out var h, 1000f) && h.transform.parent == cell.transform) seen++;
+            }
+        return seen / 25f;
+    }
+
+    /// <summary>Where the highlight is: a cell the player could click, or no box at all.</summary>
+    private static void AssertHighlightShows(PlayWorld w, string after)
+    {
+        var focus = GameObject.Find("KeyFocus");
+        if (Keys.CurrentName == null) { Assert.Null(focus); return; }
+        var cell = GameObject.Find(Keys.CurrentName);
+        var point = Keys.VisiblePoint(cell);
+        Assert.True(point != null, after + ": " + cell.name + " shows no face to the camera");
+        Assert.True(ShareSeen(w.Play._camPlayer, cell, point.Value) >= 0.36f, after + ": most of " + cell.name + "'s face is hidden");
+        Assert.NotNull(focus);
+        // Its outline hides behind the cells in front instead of showing through them.
+        Assert.All(focus.GetComponentsInChildren<Renderer>(), r => Assert.All(r.sharedMaterials, m => Assert.False(m.alwaysOnTop)));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 40)]
+    [InlineData(2, 3)]
+    public void Tab_and_G_only_land_on_cells_whose_face_the_camera_ray_reaches_first(int list, int index)
+    {
+        using var w = new PlayWorld(list: list, level: index, standIn: false);
+        w.RunUntilPlayable();
+        for (int group = 0; group < 3; group++)
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                Press(w.Host, KeyCode.Tab, shift: i % 4 == 3);
+                Assert.True(w.Host.RunUntil(() => !Keys.Turning, 60 * 8), "the camera never settled");
+                AssertHighlightShows(w, "Tab " + i + " in group " + MakeCube.SeledGroup);
+            }
+            Press(w.Host, KeyCode.G, wait: 0.3f);
             Assert.True(w.Host.RunUntil(() => !Keys.Turning, 60 * 8), "the camera never settled");
-            w.Host.RunSeconds(0.3f);
-            Assert.True(Keys.VisiblePoint(cell) != null, cell.name + " shows no face to the camera");
-            views.Add(((int)MathF.Round(rig.lookAngle), (int)MathF.Round(rig.tiltAngle)));
+            AssertHighlightShows(w, "G to group " + MakeCube.SeledGroup);
         }
-        Assert.True(views.Count > 1, "the camera never turned");
     }
 
     [Fact]

@@ -56,8 +56,9 @@ public class KeyboardWindowTests
             switch (stage)
             {
                 case 0:
-                    // The highlight goes through the order the keyboard keeps; the first Tab lands on its first cell.
-                    var order = keys.Order;
+                    // The highlight goes through the cells of the order the keyboard keeps that show a face; the
+                    // first Tab lands on the first of them.
+                    var order = keys.Order.Where(i => keys.VisiblePoint(board.childCubeObjects[i]) != null).ToList();
                     string Rank(int i) => board.childCubeObjects[i].name[9..];
                     for (int a = 0; a < order.Count && pair.first < 0; a++)
                         for (int b = a + 1; b < order.Count; b++)

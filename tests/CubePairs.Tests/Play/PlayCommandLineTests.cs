@@ -76,6 +76,21 @@ public class PlayCommandLineTests
     }
 
     [Theory]
+    [InlineData("zh-Hant", SystemLanguage.ChineseTraditional)]
+    [InlineData("zh-Hans", SystemLanguage.ChineseSimplified)]
+    [InlineData("en", SystemLanguage.English)]
+    public void The_lang_option_chooses_the_language_and_the_script_of_a_run(string lang, SystemLanguage language)
+    {
+        using var dir = new SettingsDir();
+        using var menu = new StandInMenu();
+        Debug.ClearLines();
+        var (code, _, _) = Run("--headless", "--data-dir", dir.Path, "--lang", lang, "--frames", "30");
+        Assert.Equal(0, code);
+        Assert.Contains("language: " + language, Debug.Lines());
+        Assert.Equal(lang == "en" ? "English" : "Chinese", StartScript.Langauge);
+    }
+
+    [Theory]
     [InlineData("--level", "1:7", Scenes.MainGame)]
     [InlineData("--scene", "FaceDemo", Scenes.FaceDemo)]
     [InlineData("--scene", "Main", Scenes.Menu)]

@@ -20,10 +20,12 @@ public class HouseAdTests
     [Theory]
     [InlineData(SystemLanguage.English)]
     [InlineData(SystemLanguage.ChineseSimplified)]
+    [InlineData(SystemLanguage.ChineseTraditional)]
     public void The_banner_shows_a_tip_along_the_bottom_after_a_short_load_and_another_tip_on_each_load(SystemLanguage language)
     {
-        var tips = language == SystemLanguage.English ? StartScript.HouseContent.TipsEnglish : StartScript.HouseContent.TipsChinese;
         using var w = World(language: language);
+        // The tips are written in Traditional characters and shown in the reader's script.
+        var tips = language == SystemLanguage.English ? StartScript.HouseContent.TipsEnglish : ChineseScript.All(StartScript.HouseContent.TipsChinese);
         // The menu's start has the banner made afresh.
         w.RunToMenu();
         w.Host.Step();
@@ -122,8 +124,99 @@ public class HouseAdTests
         w.Host.Key(KeyCode.Escape);
         Assert.Null(Layer(w).CardOnScreen);
         Assert.Contains("HandleInterstitialClosed event received", StartWorld.AdLines());
+        // One card a run: the fresh one is not filled.
         w.Host.RunSeconds(HouseAdProvider.InterstitialLoadSeconds + 0.1f);
-        Assert.True(w.Start.interstitial.IsLoaded());
+        Assert.False(w.Start.interstitial.IsLoaded());
+        Assert.Contains("HandleInterstitialFailedToLoad event received with message: no fill: a card was shown this run", StartWorld.AdLines());
+    }
+
+    [Fact]
+    public void The_key_that_closes_the_card_never_reaches_the_page_beneath_while_it_is_held_or_as_it_is_let_go()
+    {
+        using var w = World();
+        ShowCard(w);
+        int seen = 0;
+        Kit.Probe("KeyWatcher", _ => { if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKey(KeyCode.Escape) || Input.GetKeyUp(KeyCode.Escape)) seen++; });
+
+        w.Host.Input.Hold(KeyCode.Escape, 20);
+        w.Host.Flush();
+        w.Host.Step(3);
+        Assert.Null(Layer(w).CardOnScreen);
+        Assert.Equal(0, seen);
+        // The next press is the page's again.
+        w.Host.Key(KeyCode.Escape);
+        Assert.True(seen > 0);
+    }
+
+    private static DateTimeOffset _now;
+
+    private static StartWorld PacedWorld(string stored) => new(
+        () => new HouseAdProvider(new PlainHouseContent(), 3, () => _now),
+        store: s => { if (stored != null) s.SetString(HouseCardPacing.LastShownKey, stored); });
+
+    private static bool CardFills(StartWorld w)
+    {
+        StartScript.InterstitialReloadFlag = true;
+        w.Host.RunSeconds(0.2f + HouseAdProvider.InterstitialLoadSeconds);
+        return w.Start.interstitial.IsLoaded();
+    }
+
+    private static readonly DateTimeOffset Noon = new(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
+
+    [Theory]
+    [InlineData(null, true, "")]
+    [InlineData(-9.9, false, "no fill: the last card was shown less than ten minutes ago")]
+    [InlineData(-10.0, true, "")]
+    [InlineData(-300.0, true, "")]
+    [InlineData(30.0, true, "")]                 // shown "later" than now: the clock was set back
+    [InlineData(double.NaN, true, "house advertising: the stored time of the last card, 'soon', is not a time; taken as none")]
+    public void A_card_fills_at_most_once_a_run_and_not_within_ten_minutes_of_the_last_one_shown(double? minutesAgo, bool fills, string line)
+    {
+        _now = Noon;
+        string stored = minutesAgo is not { } m ? null : double.IsNaN(m) ? "soon" : Noon.AddMinutes(m).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var w = PacedWorld(stored);
+        w.RunToMenu();
+        Assert.Equal(fills, CardFills(w));
+        if (line != "") Assert.Contains(line, Debug.Lines().Concat(StartWorld.AdLines().Select(l => l.Replace("HandleInterstitialFailedToLoad event received with message: ", ""))));
+        if (!fills)
+        {
+            // The show finds nothing loaded, as after any failed load.
+            StartScript.InterstitialShowFlag = true;
+            w.Host.Step();
+            Assert.Contains("Interstitial is not ready yet", StartWorld.AdLines());
+            Assert.Null(Layer(w).CardOnScreen);
+            return;
+        }
+        StartScript.InterstitialShowFlag = true;
+        w.Host.Step();
+        Assert.NotNull(Layer(w).CardOnScreen);
+        Assert.Equal(Noon.ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString(HouseCardPacing.LastShownKey));
+        w.Host.Key(KeyCode.Escape);
+        // However long this run goes on, no second card.
+        _now = Noon.AddHours(3);
+        Assert.False(CardFills(w));
+    }
+
+    [Fact]
+    public void The_next_run_waits_out_the_ten_minutes_from_the_card_the_last_one_showed()
+    {
+        _now = Noon;
+        string stored;
+        using (var first = PacedWorld(null))
+        {
+            first.RunToMenu();
+            Assert.True(CardFills(first));
+            StartScript.InterstitialShowFlag = true;
+            first.Host.Step();
+            Assert.NotNull(Layer(first).CardOnScreen);
+            stored = Prefs.GetString(HouseCardPacing.LastShownKey);
+        }
+        _now = Noon.AddMinutes(4);
+        using var second = PacedWorld(stored);
+        second.RunToMenu();
+        Assert.False(CardFills(second));
+        _now = Noon.AddMinutes(10.5);
+        Assert.True(CardFills(second));
     }
 
     [Fact]
@@ -141,14 +234,24 @@ public class HouseAdTests
         Assert.Contains("HandleInterstitialClosed event received", StartWorld.AdLines());
         Assert.Empty(w.Host.DrawList().ui);
 
-        // A card asked for during play is not shown.
+    }
+
+    [Fact]
+    public void A_card_asked_for_during_play_is_not_shown()
+    {
+        var content = new PlainHouseContent();
+        using var w = World(content);
+        w.RunToMenu();
+        content.Playing = true;
         StartScript.InterstitialReloadFlag = true;
         w.Host.RunSeconds(0.2f + HouseAdProvider.InterstitialLoadSeconds);
+        Assert.True(w.Start.interstitial.IsLoaded());
         StartScript.InterstitialShowFlag = true;
         w.Host.Step();
         Assert.Null(Layer(w).CardOnScreen);
         Assert.Contains("house advertising: no card during play", Debug.Lines());
         Assert.Empty(w.Host.DrawList().ui);
+        Assert.False(Layer(w).Pacing.ShownThisRun);
     }
 
     [Fact]
