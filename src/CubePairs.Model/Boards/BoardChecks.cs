@@ -24,24 +24,11 @@ public static class BoardChecks
     /// <summary>The first two positions that share space, or null.</summary>
     public static (int A, int B)? Overlap(IReadOnlyList<Vector3> positions)
     {
-        var buckets = new Dictionary<(int, int, int), List<int>>();
+        var grid = new CellGrid(positions);
         for (int i = 0; i < positions.Count; i++)
         {
-            var p = positions[i];
-            var key = (Floor(p.X), Floor(p.Y), Floor(p.Z));
-            for (int dx = -1; dx <= 1; dx++)
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dz = -1; dz <= 1; dz++)
-                    {
-                        if (!buckets.TryGetValue((key.Item1 + dx, key.Item2 + dy, key.Item3 + dz), out var near)) continue;
-                        foreach (int j in near)
-                        {
-                            var d = Vector3.Abs(positions[j] - p);
-                            if (d.X < Apart && d.Y < Apart && d.Z < Apart) return (j, i);
-                        }
-                    }
-            if (!buckets.TryGetValue(key, out var own)) buckets[key] = own = new List<int>(2);
-            own.Add(i);
+            foreach (int j in grid.Near(i, Apart, inclusive: false)) return (j, i);
+            grid.Add(i);
         }
         return null;
     }
@@ -55,8 +42,6 @@ public static class BoardChecks
                     + ", past the layout's range of 0 to " + CoordinateMax.ToString(CultureInfo.InvariantCulture);
         return null;
     }
-
-    private static int Floor(float v) => (int)MathF.Floor(v);
 
     internal static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

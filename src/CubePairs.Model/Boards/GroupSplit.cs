@@ -37,36 +37,10 @@ public static class GroupSplit
 
     private static List<int>[] Neighbours(IReadOnlyList<Vector3> p)
     {
-        int n = p.Count;
-        var near = new List<int>[n];
-        var buckets = new Dictionary<(int, int, int), List<int>>();
-        for (int i = 0; i < n; i++)
-        {
-            near[i] = new List<int>(8);
-            var key = Key(p[i]);
-            if (!buckets.TryGetValue(key, out var list)) buckets[key] = list = new List<int>();
-            list.Add(i);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var (x, y, z) = Key(p[i]);
-            for (int dx = -1; dx <= 1; dx++)
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dz = -1; dz <= 1; dz++)
-                    {
-                        if (!buckets.TryGetValue((x + dx, y + dy, z + dz), out var list)) continue;
-                        foreach (int j in list)
-                        {
-                            if (j == i) continue;
-                            var d = Vector3.Abs(p[j] - p[i]);
-                            if (d.X <= Touch && d.Y <= Touch && d.Z <= Touch) near[i].Add(j);
-                        }
-                    }
-        }
-        return near;
+        var grid = new CellGrid(p);
+        for (int i = 0; i < p.Count; i++) grid.Add(i);
+        return Enumerable.Range(0, p.Count).Select(i => grid.Near(i, Touch, inclusive: true).ToList()).ToArray();
     }
-
-    private static (int, int, int) Key(Vector3 v) => ((int)MathF.Floor(v.X), (int)MathF.Floor(v.Y), (int)MathF.Floor(v.Z));
 
     /// <summary>Links the parts that touch nothing into one: a tree over the parts' centres, each edge between the parts' nearest cells.</summary>
     private static void JoinParts(IReadOnlyList<Vector3> p, List<int>[] near)

@@ -148,32 +148,14 @@ public sealed class BackwardDealer : IPairDealer
     {
         var counts = new int[groups];
         foreach (int g in groupOf) counts[g]++;
-        var faces = new List<int>[groups];
+        var pairsOf = new List<(int, int)>[groups];
         for (int g = 0; g < groups; g++)
         {
             var deck = Enumerable.Range(0, FaceCode.Count).Select(FaceCode.Of).ToArray();
             Shuffle(deck, below);
-            faces[g] = new List<int>();
-            for (int k = 0; k < (counts[g] + 1) / 2; k++) faces[g].Add(deck[k % FaceCode.Count]);
-            Shuffle(faces[g], below);
+            pairsOf[g] = Enumerable.Range(0, (counts[g] + 1) / 2).Select(k => (deck[k % FaceCode.Count], deck[k % FaceCode.Count])).ToList();
         }
-        var codes = new int[groupOf.Length];
-        var given = new bool[groupOf.Length];
-        var next = new int[groups];
-        foreach (var (a, b) in order)
-        {
-            int g = groupOf[a];
-            codes[a] = codes[b] = faces[g][next[g]++];
-            given[a] = given[b] = true;
-        }
-        // Cells the order leaves (an odd group's last, or what a board without a full order keeps) share the rest.
-        for (int g = 0; g < groups; g++)
-        {
-            var rest = new List<int>();
-            for (int k = next[g]; k < faces[g].Count; k++) { rest.Add(faces[g][k]); rest.Add(faces[g][k]); }
-            FillLeft(codes, given, groupOf, g, rest, below);
-        }
-        return codes;
+        return Give(order, groupOf, pairsOf, new List<int>[groups], below);
     }
 
     /// <summary>The group's own faces, paired by rank, over the order's pairs; faces without a twin go to the cells left.</summary>
@@ -183,7 +165,7 @@ public sealed class BackwardDealer : IPairDealer
         var singles = new List<int>[groups];
         for (int g = 0; g < groups; g++)
         {
-            var byRank = new Dictionary<int, List<int>>();
+            var byRank = new SortedDictionary<int, List<int>>();
             for (int i = 0; i < groupOf.Length; i++)
                 if (groupOf[i] == g)
                 {
@@ -193,18 +175,26 @@ public sealed class BackwardDealer : IPairDealer
                 }
             pairsOf[g] = new List<(int, int)>();
             singles[g] = new List<int>();
-            foreach (var rank in byRank.Keys.OrderBy(r => r))
+            foreach (var list in byRank.Values)
             {
-                var list = byRank[rank];
                 Shuffle(list, below);
                 for (int k = 0; k + 1 < list.Count; k += 2) pairsOf[g].Add((list[k], list[k + 1]));
                 if (list.Count % 2 == 1) singles[g].Add(list[^1]);
             }
-            Shuffle(pairsOf[g], below);
         }
+        return Give(order, groupOf, pairsOf, singles, below);
+    }
+
+    /// <summary>
+    /// Each group's pairs of faces, in random order, to the order's pairs of that group; the cells the order leaves
+    /// (an odd group's last, or what a board without a full order keeps) share the faces left, with the singles.
+    /// </summary>
+    private static int[] Give(List<(int, int)> order, int[] groupOf, List<(int, int)>[] pairsOf, List<int>[] singles, Func<int, int> below)
+    {
+        foreach (var pairs in pairsOf) Shuffle(pairs, below);
         var codes = new int[groupOf.Length];
         var given = new bool[groupOf.Length];
-        var next = new int[groups];
+        var next = new int[pairsOf.Length];
         foreach (var (a, b) in order)
         {
             int g = groupOf[a];
@@ -212,9 +202,9 @@ public sealed class BackwardDealer : IPairDealer
             (codes[a], codes[b]) = pairsOf[g][next[g]++];
             given[a] = given[b] = true;
         }
-        for (int g = 0; g < groups; g++)
+        for (int g = 0; g < pairsOf.Length; g++)
         {
-            var rest = new List<int>(singles[g]);
+            var rest = new List<int>(singles[g] ?? new List<int>());
             for (int k = next[g]; k < pairsOf[g].Count; k++) { rest.Add(pairsOf[g][k].Item1); rest.Add(pairsOf[g][k].Item2); }
             FillLeft(codes, given, groupOf, g, rest, below);
         }
