@@ -54,6 +54,8 @@ public sealed class TileConversionTests
     [InlineData("<tile x='0' y='0' z='1'/><tile x='0.5' y='0' z='1.5'/>", "on top of each other")]
     [InlineData("<tile x='0' y='0'/><tile x='0' y='1000'/>", "past the layout's range of 0 to 999.99")]
     [InlineData("<tile x='0' y='0'/><tile x='0' y='0' z='1000'/>", "past the layout's range")]
+    [InlineData("<tile x='0' y='0'/><tile x='1e300' y='0'/>", "past the layout's range")]
+    [InlineData("<tile x='1e308' y='0'/><tile x='1.5e308' y='0'/>", "past the layout's range")]
     public void Tiles_that_make_no_board_are_refused(string tiles, string reason)
     {
         Assert.Null(Convert("<mahjongg><map>" + tiles + "</map></mahjongg>", out string problem));
