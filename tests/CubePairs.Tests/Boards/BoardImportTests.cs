@@ -184,6 +184,25 @@ public sealed class BoardImportTests
     }
 
     [Theory]
+    [InlineData(new[] { "--import", "a.txt", "some folder" }, new[] { "a.txt", "some folder" }, false, null)]
+    [InlineData(new[] { "--import", "a.txt", "--import", "b" }, new[] { "a.txt", "b" }, false, null)]
+    [InlineData(new[] { "--boards" }, null, true, null)]
+    [InlineData(new[] { "--board", "castle" }, null, false, "castle")]
+    [InlineData(new string[0], null, false, null)]
+    public void The_board_options_parse(string[] args, string[] import, bool list, string board)
+    {
+        CubePairs.App.GameOptions got = null;
+        Assert.Equal(0, CubePairs.App.CommandLine.Run(args, o => { got = o; return 0; }, TextWriter.Null));
+        Assert.Equal(import, got.Import);
+        Assert.Equal(list, got.ListBoards);
+        Assert.Equal(board, got.Board);
+    }
+
+    [Fact]
+    public void Import_without_a_path_is_a_bad_argument() =>
+        Assert.Equal(2, CubePairs.App.CommandLine.Run(new[] { "--import" }, _ => 0, TextWriter.Null));
+
+    [Theory]
     [InlineData(new[] { "--board", "nowhere" }, "--board 'nowhere' names no board; --boards lists them")]
     [InlineData(new[] { "--board", "stack", "--layout", "x.txt" }, "--board and --layout each name a game; give one of them")]
     public void A_board_that_cannot_be_played_exits_2_with_one_line(string[] args, string says)
