@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 
@@ -57,8 +58,23 @@ internal sealed class HostInput
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (Rune.IsValid(cp)) f.chars.AddRange(new Rune(cp).ToString());
 
+        TakeDrop(f);
+
         f.mouseIsTouch = true;
         AddTouch(f);
+    }
+
+    /// <summary>A drop the desktop delivered since the last frame; raylib holds its list until it is taken and freed.</summary>
+    private static unsafe void TakeDrop(FrameInput f)
+    {
+        if (!Raylib.IsFileDropped()) return;
+        var list = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (uint i = 0; i < list.Count; i++)
+                if (Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]) is { Length: > 0 } path) f.droppedFiles.Add(path);
+        }
+        finally { Raylib.UnloadDroppedFiles(list); }
     }
 
     /// <summary>The left button as finger 0: began on press, ended on release, moved or stationary while held.</summary>

@@ -47,6 +47,14 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
         var exitAfterWin = new Option<bool>("--exit-after-win") { Description = "Exit once the level is won (prints the time)" };
         var layout = new Option<string>("--layout") { Description = "Play a layout text file (with --editor: edit it); its records are kept apart" };
+        var import = new Option<string[]>("--import")
+        {
+            Description = "Import layout files or folders (with their subfolders) as boards, then exit",
+            Arity = ArgumentArity.OneOrMore,
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var boards = new Option<bool>("--boards") { Description = "Print your boards (the editor's and the imported), one a line: name, tab, cell count" };
+        var board = new Option<string>("--board") { Description = "Play your board of this name (see --boards); its records are kept apart" };
         var icon = new Option<string>("--icon") { Description = "Write the game's 256 px icon to FILE (PNG) and exit" };
         var windowSize = new Option<string>("--window-size") { Description = "Size of the window: WIDTHxHEIGHT in pixels (default 1280x800)" };
         windowSize.Validators.Add(r =>
@@ -57,7 +65,7 @@ public static class CommandLine
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
             + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
-        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, icon, windowSize })
+        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, import, boards, board, icon, windowSize })
             root.Options.Add(o);
 
         root.SetAction(pr => run(new GameOptions
@@ -82,6 +90,9 @@ public static class CommandLine
             Autoplay = pr.GetValue(autoplay),
             ExitAfterWin = pr.GetValue(exitAfterWin),
             Layout = pr.GetValue(layout),
+            Import = pr.GetResult(import) != null ? pr.GetValue(import) : null,
+            ListBoards = pr.GetValue(boards),
+            Board = pr.GetValue(board),
             IconPath = pr.GetValue(icon),
             WindowSize = pr.GetValue(windowSize) is { } ws ? ParseSize(ws) : null,
         }));

@@ -25,6 +25,12 @@ public sealed class GameOptions
     public bool Autoplay;
     public bool ExitAfterWin;
     public string Layout;
+    /// <summary>Files or folders to import as boards, then exit.</summary>
+    public string[] Import;
+    /// <summary>Print the player's boards, then exit.</summary>
+    public bool ListBoards;
+    /// <summary>Play the player's board of this name.</summary>
+    public string Board;
     /// <summary>Write the game's icon as a PNG here and exit.</summary>
     public string IconPath;
     public (int Width, int Height)? WindowSize;

@@ -1,3 +1,4 @@
+using CubePairs.Boards;
 using CubePairs.Frontend;
 using Platform;
 
@@ -9,7 +10,9 @@ public static class Launcher
     public static int Launch(GameOptions o)
     {
         if (o.IconPath != null) return WriteIcon(o.IconPath);
-        if ((PlayLaunch.LevelProblem(o) ?? Game.SceneProblem(o) ?? PlayLaunch.LayoutProblem(o)) is { } problem)
+        if (o.Import != null) return BoardCommands.Import(Game.DataDir(o), o.Import, Console.Out, Console.Error);
+        if (o.ListBoards) return BoardCommands.List(Game.DataDir(o), Console.Out);
+        if ((PlayLaunch.BoardProblem(o) ?? PlayLaunch.LevelProblem(o) ?? Game.SceneProblem(o) ?? PlayLaunch.LayoutProblem(o)) is { } problem)
         {
             Console.Error.WriteLine("cubepairs: " + problem);
             return CommandLine.BadArguments;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CubePairs.Board;
+using CubePairs.Boards;
 using CubePairs.Editor;
 using CubePairs.Frontend;
 using CubePairs.Levels;
@@ -25,6 +26,15 @@ public static class PlayLaunch
     }
 
     private static LayoutFile _opened;
+
+    /// <summary>One line for a --board that names no board, or null; a board found is played as its file would be.</summary>
+    public static string BoardProblem(GameOptions o)
+    {
+        if (o.Board == null) return null;
+        if (o.Layout != null) return "--board and --layout each name a game; give one of them";
+        o.Layout = BoardCommands.PathOf(Game.DataDir(o), o.Board, out string problem);
+        return problem;
+    }
 
     /// <summary>One line for a --layout file that cannot be played (or edited), or null; the file read is kept for the run.</summary>
     public static string LayoutProblem(GameOptions o)

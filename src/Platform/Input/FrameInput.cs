@@ -22,13 +22,15 @@ public sealed class FrameInput
     public readonly HashSet<KeyCode> keysUp = new();
     public readonly List<char> chars = new();
     public readonly List<Touch> touches = new();
+    /// <summary>Full paths of the files and folders dropped onto the window this frame, in the order the desktop gave them.</summary>
+    public readonly List<string> droppedFiles = new();
     public bool mouseIsTouch = true;
 
     public void ClearEvents()
     {
         Array.Clear(pressed); Array.Clear(released); Array.Clear(pressedAt); Array.Clear(releasedAt);
         wheel = 0; mouseDelta = Vector2.Zero;
-        keysDown.Clear(); keysUp.Clear(); chars.Clear(); touches.Clear();
+        keysDown.Clear(); keysUp.Clear(); chars.Clear(); touches.Clear(); droppedFiles.Clear();
     }
 
     /// <summary>Takes the pointer's presses, releases, wheel and touches out of the frame; keys stay.</summary>
@@ -59,5 +61,6 @@ public sealed class FrameInput
         keysUp.Clear(); keysUp.UnionWith(o.keysUp);
         chars.Clear(); chars.AddRange(o.chars);
         touches.Clear(); touches.AddRange(o.touches);
+        droppedFiles.Clear(); droppedFiles.AddRange(o.droppedFiles);
     }
 }

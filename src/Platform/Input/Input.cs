@@ -27,6 +27,8 @@ public static class Input
     public static bool GetKeyDown(KeyCode k) => Current.keysDown.Contains(k);
     public static bool GetKeyUp(KeyCode k) => Current.keysUp.Contains(k);
     public static IReadOnlyList<char> inputString => Current.chars;
+    /// <summary>The files and folders dropped onto the window this frame; empty on every other frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => Current.droppedFiles;
     public static Vector2 mouseScrollDelta => new(0, Current.wheel);
 
     public static int touchCount => Current.touches.Count;

@@ -140,6 +140,13 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>Files dropped onto the window at the pointer, in one frame, as the desktop delivers a drop.</summary>
+    public ScriptedInput DropFiles(params string[] paths)
+    {
+        _frames.Enqueue(f => { Rest(f); f.droppedFiles.AddRange(paths); });
+        return this;
+    }
+
     /// <summary>Moves the pointer without pressing (hover).</summary>
     public ScriptedInput MoveTo(Vector2 screen)
     {

@@ -37,7 +37,7 @@ internal static unsafe class XWindows
         }
     }
 
-    private static nuint Find(IntPtr display, nuint window, string title)
+    internal static nuint Find(IntPtr display, nuint window, string title)
     {
         if (XFetchName(display, window, out var name) != 0 && name != IntPtr.Zero)
         {

@@ -90,4 +90,20 @@ public sealed class InputTests
         _host.Step(4);
         Assert.Equal(new[] { $"down {f + 1}", $"key {f + 1}", $"up {f + 2}", $"wheel -1 {f + 3}" }, keys);
     }
+
+    [Fact]
+    public void Files_dropped_on_the_window_are_seen_for_one_frame_and_leave_the_pointer_alone()
+    {
+        Watch();
+        var drops = new List<string>();
+        Kit.Probe("drops", _ => { if (Input.droppedFiles.Count > 0) drops.Add(Time.frameCount + ": " + string.Join(" | ", Input.droppedFiles)); });
+        _host.Input.MoveTo(new Vector2(40, 30));
+        _host.Step();
+        int f = Time.frameCount;
+        _frames.Clear();
+        _host.Input.DropFiles("/home/p/layouts", "/home/p/my board.xml").Wait(1);
+        _host.Step(3);
+        Assert.Equal(new[] { $"{f + 1}: /home/p/layouts | /home/p/my board.xml" }, drops);
+        Assert.All(_frames, line => Assert.EndsWith("at 40,30", line));
+    }
 }
