@@ -10,14 +10,20 @@ namespace CubePairs.Content;
 public static class HelpArt
 {
     public const int Width = 1600, Height = 1000;
+    /// <summary>The page for a window taller than wide: the topics in one column.</summary>
+    public const int TallWidth = 1000, TallHeight = 1800;
 
     public enum Topic { Turn, Zoom, Pick, LitGroup, Hints, Shuffle, Records, Continue }
 
-    private static readonly Lazy<Texture2D> EnglishPage = new(() => Render(false));
-    private static readonly Lazy<Texture2D> ChinesePage = new(() => Render(true));
+    private static readonly Lazy<Texture2D> EnglishPage = new(() => Render(false, false));
+    private static readonly Lazy<Texture2D> ChinesePage = new(() => Render(true, false));
+    private static readonly Lazy<Texture2D> EnglishTallPage = new(() => Render(false, true));
+    private static readonly Lazy<Texture2D> ChineseTallPage = new(() => Render(true, true));
 
     public static Texture2D English => EnglishPage.Value;
     public static Texture2D Chinese => ChinesePage.Value;
+    public static Texture2D EnglishTall => EnglishTallPage.Value;
+    public static Texture2D ChineseTall => ChineseTallPage.Value;
 
     public static readonly (Topic topic, string heading, string body)[] EnglishText =
     {
@@ -52,15 +58,16 @@ public static class HelpArt
         SkiaPixels.SavePng(path, t.width, t.height, t.pixels);
     }
 
-    private static Texture2D Render(bool chinese)
+    private static Texture2D Render(bool chinese, bool tall)
     {
-        using var bmp = SkiaPixels.NewBitmap(Width, Height);
+        int w = tall ? TallWidth : Width, h = tall ? TallHeight : Height;
+        using var bmp = SkiaPixels.NewBitmap(w, h);
         using (var c = new SKCanvas(bmp))
         {
             c.Clear(SKColors.Transparent);
-            var painter = new HelpPainter(c, Width, Height, chinese);
+            var painter = new HelpPainter(c, w, h, chinese);
             painter.Page(chinese ? ChineseTitle : EnglishTitle, chinese ? ChineseFooter : EnglishFooter, chinese ? ChineseText : EnglishText);
         }
-        return new Texture2D(chinese ? "help-zh" : "help-en", Width, Height, SkiaPixels.ToRgba(bmp));
+        return new Texture2D((chinese ? "help-zh" : "help-en") + (tall ? "-tall" : ""), w, h, SkiaPixels.ToRgba(bmp));
     }
 }

@@ -17,6 +17,8 @@ public static class MenuScene
     public const float ColumnX = 300f, ColumnTop = -186f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 12f;
     /// <summary>Height of the rows of paired buttons (and of continue and the gallery).</summary>
     public const float PairHeight = 66f;
+    /// <summary>The column's rows and gaps stacked: play, three rows of pairs, the caption and the face styles.</summary>
+    public const float ColumnHeight = 88f + 3f * PairHeight + 26f + 128f + 5f * ColumnGap;
     public static readonly Color Background = Color.Hex(0x17403B);
 
     public static void Register()
@@ -138,7 +140,7 @@ public static class MenuScene
         var message = HudKit.Node("TextMessage", gt, new(MenuArt.GlowX, 0f), new(MenuArt.GlowX, 0f), new(0.5f, 0f), new(640f, 60f), new(0f, 120f));
         menu.MessageText = HudKit.Label(message, "", 23f, HudKit.Gold, bold: true);
         menu.MessageText.shadow = true;
-        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 74f));
+        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 78f));
         HudKit.Label(keys, MenuTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
         // What the settings store has to say, in the free corner over the tile cube: the continue button and the
         // records stand on it.
@@ -146,6 +148,15 @@ public static class MenuScene
         var storeText = HudKit.Label(storeLine, "", 19f, HudKit.Gold, bold: true, align: TextAnchor.UpperRight);
         storeText.shadow = true;
         storeLine.AddComponent(new StoreLine { text = storeText });
+
+        var onAxis = new[] { en, zh, subtitle.gameObject, play, easy, hard, cont, gallery, help, quit, caption.gameObject }.Concat(styles)
+            .Select(o => o.GetComponent<RectTransform>()).ToArray();
+        group.AddComponent(new MenuLayout
+        {
+            canvas = group.GetComponent<Canvas>(), column = column, framing = GameObject.Find("Main Camera")?.GetComponent<MenuFraming>(),
+            onAxis = onAxis, keys = keys.GetComponent<RectTransform>(), message = message.GetComponent<RectTransform>(),
+            warning = storeLine.GetComponent<RectTransform>(),
+        });
     }
 
     /// <summary>A node of the left column: centred on the column's axis (moved across by dx), y from the top.</summary>

@@ -180,7 +180,6 @@ public partial class PlayScript
         FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject.SetActive(LayoutFile.Active == null);
         var best = FinalDialogObject?.transform.Find("Canvas/TextFinalBest")?.gameObject.GetComponent<Text>();
         if (best == null) return;
-        bool newBest = CurrentRunTime >= 5f && RecordTime == CurrentRunTime;
-        best.text = newBest ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
+        best.text = NewBestTime ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
     }
 }
