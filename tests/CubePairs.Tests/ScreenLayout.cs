@@ -21,6 +21,8 @@ public static class ScreenLayout
     /// </summary>
     public static List<(string name, Rect rect)> Children(string path, params string[] except)
     {
+        // Laid out as the frame's drawing lays it out: a canvas changed by a step since is placed afresh.
+        Engine.Current.ui.Layout();
         var root = GameObject.Find(path) ?? throw new InvalidOperationException("nothing at " + path);
         var found = new List<(string, Rect)>();
         var t = root.transform;

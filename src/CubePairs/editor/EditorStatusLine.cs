@@ -23,7 +23,7 @@ public sealed class EditorStatusLine : Component
     private readonly int[] _counts = new int[EditorScript.GroupCount];
     private readonly int[] _shown = Enumerable.Repeat(-1, EditorScript.GroupCount).ToArray();
     private string _fileShown, _selectionShown;
-    private int _messageShown = -1;
+    private int _messageShown = -1, _appliedAtMessage;
 
     /// <summary>Builds the line under a canvas and returns it.</summary>
     public static EditorStatusLine Build(Transform canvas, EditorScript editor)
@@ -69,8 +69,11 @@ public sealed class EditorStatusLine : Component
         if (message != null && EditorNotice.Count != _messageShown)
         {
             _messageShown = EditorNotice.Count;
+            _appliedAtMessage = editor.History.Applied;
             message.text = EditorNotice.Last;
         }
+        // A later edit leaves the message about an earlier state ("undone: …") behind; it goes.
+        else if (message != null && editor.History.Applied != _appliedAtMessage && message.text.Length > 0) message.text = "";
     }
 
     private static void SetIfChanged(Text t, ref string shown, string now)

@@ -49,14 +49,22 @@ public sealed class MenuLayout : Component
             onAxis[i].anchoredPosition = new Vector2(axis + _offsets[i], onAxis[i].anchoredPosition.Y);
         if (keys != null) keys.anchoredPosition = new Vector2(axis, keys.anchoredPosition.Y);
         if (Tall) LayTall(size, axis);
-        else LayWide();
+        else LayWide(size);
     }
 
-    private void LayWide()
+    /// <summary>The free room right of the column (and of the title above it) starts here, in canvas units.</summary>
+    public const float RightOfColumn = MenuScene.ColumnX + MenuScene.ColumnWidth * 0.5f + 24f, RightOfTitle = MenuScene.ColumnX + 256f + 24f;
+
+    private void LayWide(Vector2 size)
     {
         if (column != null) column.Restack(MenuScene.ColumnTop, MenuScene.ColumnBottom, MenuScene.ColumnX);
-        Place(message, new(Content.MenuArt.GlowX, 0f), new(0.5f, 0f), new(0f, 120f));
+        // The message under the cube and the store's line in the corner over it keep to the room right of the
+        // column and the title.
+        float right = size.X - 24f;
+        Place(message, new(0f, 0f), new(0.5f, 0f), new((RightOfColumn + right) * 0.5f, 120f));
+        if (message != null) message.sizeDelta = new Vector2(right - RightOfColumn, message.sizeDelta.Y);
         Place(warning, new(1f, 1f), new(1f, 1f), new(-24f, -20f));
+        if (warning != null) warning.sizeDelta = new Vector2(right - RightOfTitle, warning.sizeDelta.Y);
         framing?.Frame(Content.MenuArt.GlowX, 0.45f, MenuFraming.WidePullBack);
     }
 
@@ -72,6 +80,7 @@ public sealed class MenuLayout : Component
         float distance = MenuFraming.WideDistance * WideCubeShare / MathF.Max(0.05f, share);
         framing?.Frame(0.5f, 1f - centre / size.Y, distance - MenuFraming.RigDistance);
         Place(message, new(0.5f, 1f), new(0.5f, 0f), new(0f, top + 12f));
+        if (message != null) message.sizeDelta = new Vector2(size.X - 40f, message.sizeDelta.Y);
         Place(warning, new(0.5f, 1f), new(0.5f, 1f), new(0f, -SubtitleBottom - 6f));
         if (warning != null) warning.sizeDelta = new Vector2(size.X - 40f, warning.sizeDelta.Y);
     }

@@ -20,6 +20,8 @@ public static class MenuScene
     /// <summary>The column's rows and gaps stacked: play, three rows of pairs, the caption and the face styles.</summary>
     public const float ColumnHeight = 88f + 3f * PairHeight + 26f + 128f + 5f * ColumnGap;
     public static readonly Color Background = Color.Hex(0x17403B);
+    /// <summary>The title picture's place, a little smaller than its 4:1 image, so the subtitle under it keeps clear.</summary>
+    public static readonly Vector2 TitleSize = new(480f, 120f);
 
     public static void Register()
     {
@@ -96,11 +98,11 @@ public static class MenuScene
         group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, expand = true });
         var gt = group.transform;
 
-        var en = Left("title_en", gt, new(512f, 128f), -96f);
+        var en = Left("title_en", gt, TitleSize, -92f);
         en.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleEn), raycastTarget = false });
-        var zh = Left("title_zh", gt, new(512f, 128f), -96f);
+        var zh = Left("title_zh", gt, TitleSize, -92f);
         zh.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleZh), raycastTarget = false });
-        var subtitle = HudKit.Label(Left("Subtitle", gt, new(480f, 30f), -166f), MenuTexts.Subtitle, 21f, Color.Hex(0xE6DCC6));
+        var subtitle = HudKit.Label(Left("Subtitle", gt, new(480f, 30f), -168f), MenuTexts.Subtitle, 21f, Color.Hex(0xE6DCC6));
         subtitle.shadow = true;
 
         // The paired buttons' widths and places across come from the column (SharedRow).

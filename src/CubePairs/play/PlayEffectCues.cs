@@ -37,6 +37,18 @@ public sealed class PlayEffectCues : Component
             final?.CreateGameOver("");
             if (BeatsBest(_earlierBest, play.CurrentRunTime)) texts?.CreateNewRecord("");
         }
+        if (_finished) KeepGameOverInSight();
+    }
+
+    private Camera _finalCamera;
+
+    // Every frame of the dialog, so a resized window keeps the text clear of the card too.
+    private void KeepGameOverInSight()
+    {
+        var card = play.FinalDialogObject?.transform.Find("Canvas/Card")?.gameObject.GetComponent<RectTransform>();
+        if (card == null || !card.gameObject.activeInHierarchy) return;
+        _finalCamera ??= GameObject.Find("EffectCamera")?.GetComponent<Camera>();
+        EffectStage.KeepFinalTextsUnder(_finalCamera, card.ScreenRect());
     }
 
     /// <summary>A win beats the best time when there was one (no time under 5 s is kept) and this one is shorter.</summary>
