@@ -45,6 +45,15 @@ public static class ScreenLayout
     public static bool Overlap(Rect a, Rect b, float slack = 0.5f) =>
         a.x < b.xMax - slack && b.x < a.xMax - slack && a.y < b.yMax - slack && b.y < a.yMax - slack;
 
+    /// <summary>Every part lies inside the outer rectangle (a card the parts stand on).</summary>
+    public static void AssertWithin(IEnumerable<(string name, Rect rect)> parts, (string name, Rect rect) outer, float slack = 0.5f)
+    {
+        var o = outer.rect;
+        foreach (var (name, r) in parts)
+            Assert.True(r.x >= o.x - slack && r.xMax <= o.xMax + slack && r.y >= o.y - slack && r.yMax <= o.yMax + slack,
+                $"{name} {r} is not on {outer.name} {o}");
+    }
+
     /// <summary>Every part lies inside the window, and no two overlap (edges may touch).</summary>
     public static void AssertInsideAndApart(IReadOnlyList<(string name, Rect rect)> parts, int width, int height, float slack = 0.5f)
     {

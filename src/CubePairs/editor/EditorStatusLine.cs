@@ -48,7 +48,33 @@ public sealed class EditorStatusLine : Component
         }
         line.message = HudKit.Label(HudKit.Node("TextEditorMessage", bt, new(0f, 0f), new(1f, 0f), new(0f, 0f), new(-44f, 30f), new(22f, 8f)),
             "", 17f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
+        line.message.wrap = false;
         return line;
+    }
+
+    public const float FullWidth = 930f, OneRowHeight = 128f, ChipWidth = 55f, ChipHeight = 40f, Inset = 22f;
+
+    /// <summary>
+    /// Fits the line into a width (canvas units): the group counts in one row where all sixteen fit at their
+    /// width, else in two rows of eight sharing it. Returns the line's height.
+    /// </summary>
+    public float Arrange(float width)
+    {
+        var bar = gameObject.GetComponent<RectTransform>();
+        width = MathF.Min(FullWidth, width);
+        int perRow = width - 2f * Inset >= EditorScript.GroupCount * ChipWidth ? EditorScript.GroupCount : EditorScript.GroupCount / 2;
+        float chip = MathF.Min(ChipWidth, (width - 2f * Inset) / perRow);
+        int rows = EditorScript.GroupCount / perRow;
+        float height = OneRowHeight + (rows - 1) * ChipHeight;
+        if (bar != null) bar.sizeDelta = new Vector2(width, height);
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var rt = groups[g]?.gameObject.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            rt.sizeDelta = new Vector2(chip, ChipHeight);
+            rt.anchoredPosition = new Vector2(Inset + g % perRow * chip, -44f - g / perRow * ChipHeight);
+        }
+        return height;
     }
 
     public override void Update()
