@@ -143,7 +143,7 @@ public static class MenuScene
         menu.MessageText = HudKit.Label(message, "", 23f, HudKit.Gold, bold: true);
         menu.MessageText.shadow = true;
         var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 78f));
-        HudKit.Label(keys, MenuTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
+        HudKit.Label(keys, MenuTexts.Keys, 16f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
         // What the settings store has to say, in the free corner over the tile cube: the continue button and the
         // records stand on it.
         var storeLine = HudKit.Node("TextWarning", gt, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(640f, 60f), new(-24f, -20f));

@@ -34,6 +34,9 @@ public sealed class PlayEffectCues : Component
         if (!_finished && play.GameOverType == PlayScript.GameOver.Final)
         {
             _finished = true;
+            // A quick win: the level message still in view leaves for the dialog.
+            var mess = GameObject.Find(PlayHintLevelMess.ObjectName)?.GetComponent<PlayHintLevelMess>();
+            if (mess != null && mess.RunStep == PlayHintLevelMess.StepIn) mess.RunTime = 0f;
             final?.CreateGameOver("");
             if (BeatsBest(_earlierBest, play.CurrentRunTime)) texts?.CreateNewRecord("");
         }
