@@ -21,6 +21,8 @@ public sealed class MenuLayout : Component
     public const float TallWidth = 720f, TallHeight = 1280f, TallColumnBottom = 116f, SubtitleBottom = 190f;
     /// <summary>The cube's share of the window's height at the wide framing's pull-back.</summary>
     public const float WideCubeShare = 0.53f;
+    /// <summary>How far below its target the cube's middle shows, in shares of its height on screen.</summary>
+    public const float TallLowering = 0.13f;
 
     private float[] _offsets;
     private int _w = -1, _h = -1;
@@ -78,7 +80,8 @@ public sealed class MenuLayout : Component
         float centre = (areaTop + areaBottom) * 0.5f;
         float share = MathF.Min(0.8f * area / size.Y, 0.78f * size.X / size.Y);
         float distance = MenuFraming.WideDistance * WideCubeShare / MathF.Max(0.05f, share);
-        framing?.Frame(0.5f, 1f - centre / size.Y, distance - MenuFraming.RigDistance);
+        // Seen from below, the cube shows a little above its target: the target goes that much lower.
+        framing?.Frame(0.5f, 1f - centre / size.Y - TallLowering * share, distance - MenuFraming.RigDistance);
         Place(message, new(0.5f, 1f), new(0.5f, 0f), new(0f, top + 12f));
         if (message != null) message.sizeDelta = new Vector2(size.X - 40f, message.sizeDelta.Y);
         Place(warning, new(0.5f, 1f), new(0.5f, 1f), new(0f, -SubtitleBottom - 6f));
