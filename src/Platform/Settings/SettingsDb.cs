@@ -231,6 +231,8 @@ internal sealed class SettingsDb : IDisposable
     private static bool HasForeignHeader(string path)
     {
         ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        // A FIFO or a device would hang the start or give SQLite nothing it can keep.
+        if (FileKinds.Of(path) is not (FileKind.Missing or FileKind.Regular)) return true;
         try
         {
             using var f = OpenWithoutWaiting(path);
