@@ -154,6 +154,12 @@ internal sealed class SettingsDb : IDisposable
         return r.Read() ? Decode(r, 0) : null;
     }
 
+    /// <summary>
+    /// Moves what the journal holds into the file itself and empties the journal, so the file alone holds every
+    /// record (a backup of it, a journal lost later). Another copy reading at the time may leave part for later.
+    /// </summary>
+    public void Checkpoint() => Execute(_conn, "PRAGMA wal_checkpoint(TRUNCATE)");
+
     public void Dispose()
     {
         _upsert.Dispose();
