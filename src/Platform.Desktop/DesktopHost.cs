@@ -76,6 +76,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine(message);
             return ExitCode = 1;
         }
+        if (XDisplayProbe.Problem() is { } unreachable)
+        {
+            Debug.Log(unreachable);
+            Console.Error.WriteLine(unreachable);
+            return ExitCode = 1;
+        }
         // The fonts need no window until their upload: they are read and rasterised while it opens.
         var fontFiles = Task.Run(() => FontSet.Read(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts")));
         bool opened;

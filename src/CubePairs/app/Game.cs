@@ -33,6 +33,7 @@ public static class Game
         Debug.ToStderr = o.Debug;
         Debug.OpenFile(LogPath());
         Debug.Log("CubePairs " + Application.version + " starting");
+        if (JitProfile.Dropped is { } dropped) Debug.Log(dropped);
         string dataDir = DataDir(o);
         _storeOpen = _ready = Task.Run(() =>
         {
