@@ -46,6 +46,7 @@ public static class EditorScene
         if (layout != null) layout.canvases = layout.canvases.Append(toggles).ToArray();
 
         EditorStatusLine.Build(hud.transform, editor);
+        editor.prompt = EditorPrompt.Build();
         hud.transform.Find("Stats")?.gameObject.SetActive(false);
         var help = hud.transform.Find("TextHelp");
         if (help != null)
