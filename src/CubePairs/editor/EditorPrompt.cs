@@ -102,12 +102,12 @@ public sealed class EditorPrompt : Component, IScreenOverlay
         var card = HudKit.Fill("Card", root.transform);
         card.AddComponent(new Image { color = new Color(0.08f, 0.23f, 0.21f, 0.55f) });
         var centre = new Vector2(0.5f, 0.5f);
-        var box = HudKit.At("Box", card.transform, centre, new(640f, 230f), Vector2.Zero);
+        var box = HudKit.At("Box", card.transform, centre, new(720f, 230f), Vector2.Zero);
         HudKit.Panel(box);
-        prompt._question = HudKit.Label(HudKit.At("TextQuestion", box.transform, new(0.5f, 1f), new(600f, 70f), new(0f, -62f)), "", 34f, HudKit.Ink, bold: true);
+        prompt._question = HudKit.Label(HudKit.At("TextQuestion", box.transform, new(0.5f, 1f), new(680f, 70f), new(0f, -62f)), "", 32f, HudKit.Ink, bold: true);
         for (int i = 0; i < prompt._buttons.Length; i++)
         {
-            var go = HudKit.At("ButtonChoice" + i, box.transform, new(0.5f, 0f), new(188f, 56f), new((i - 1) * 202f, 62f));
+            var go = HudKit.At("ButtonChoice" + i, box.transform, new(0.5f, 0f), new(188f, 56f), new((i - 1) * 216f, 62f));
             HudKit.TextButton(go, "", (string)null, prompt, nameof(Choose), i, 20f);
             prompt._buttons[i] = go;
             prompt._labels[i] = go.transform.Find("Text")?.gameObject.GetComponent<Text>();
