@@ -118,6 +118,22 @@ public sealed class EditorKeepsWorkTests
     }
 
     [Fact]
+    public void The_back_button_asks_the_same_question_and_a_click_behind_it_reaches_nothing()
+    {
+        using var e = new EditorWorld();
+        e.WithBoard("board", Line(0, 1, 100)).Start();
+        AddACell(e);
+        e.Press("ButtonExit");
+        e.Host.RunSeconds(0.3f);
+        Assert.Equal(EditorScript.LeaveQuestion, e.Editor.prompt.Question);
+        e.Press("ButtonSave");
+        e.Host.RunSeconds(0.3f);
+        Assert.Equal(EditorScript.LeaveQuestion, e.Editor.prompt.Question);
+        Assert.Equal(1, Lines(e, Board));
+        Assert.Empty(e.World.MissingLoads);
+    }
+
+    [Fact]
     public void Leaving_with_everything_saved_asks_nothing()
     {
         using var e = new EditorWorld();
