@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime;
-using System.Security.Cryptography;
 using Platform;
 
 namespace CubePairs.App;
@@ -11,7 +10,7 @@ namespace CubePairs.App;
 /// assemblies cannot hold (generic code over the game's own value types, interop stubs) no longer lands on the
 /// first frames. A folder that cannot be made only loses the gain.
 /// The runtime trusts the file: one changed letter can abort every start. So the game writes it itself at a clean
-/// end, with a seal beside it (this build's identity and the file's hash), and hands the runtime only a file whose
+/// end, with a seal beside it (this build's identity and a hash of the file), and hands the runtime only a file whose
 /// seal matches; any other (damaged, cut short, from another build, written by a run that did not end cleanly) is
 /// deleted and the start records afresh.
 /// </summary>
@@ -75,6 +74,10 @@ public static class JitProfile
         }
     }
 
+    /// <summary>Whether the folder holds a profile with a seal of this build that matches it.</summary>
+    public static bool IsSealed(string folder) =>
+        FileKinds.Of(Path.Combine(folder, FileName)) == FileKind.Regular && Problem(Path.Combine(folder, FileName), Path.Combine(folder, SealName)) == null;
+
     /// <summary>Why the profile may not be handed to the runtime, or null when its seal matches.</summary>
     private static string Problem(string profile, string seal)
     {
@@ -87,8 +90,15 @@ public static class JitProfile
         return found.StartsWith(BuildKey() + " ", StringComparison.Ordinal) ? "its content does not match its seal" : "written by another build";
     }
 
-    private static string SealOf(byte[] profile) =>
-        BuildKey() + " " + Convert.ToHexString(SHA256.HashData(profile)).ToLowerInvariant();
+    private static string SealOf(byte[] profile) => BuildKey() + " " + Fnv1a(profile).ToString("x16", CultureInfo.InvariantCulture);
+
+    // A check against damage, not against anyone: FNV-1a needs no cryptography library loaded on the way to the window.
+    private static ulong Fnv1a(byte[] bytes)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (byte b in bytes) h = (h ^ b) * 1099511628211UL;
+        return h;
+    }
 
     /// <summary>This build of the game on this runtime: the profile names their methods.</summary>
     private static string BuildKey() => string.Create(CultureInfo.InvariantCulture,

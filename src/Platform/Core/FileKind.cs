@@ -8,7 +8,7 @@ namespace Platform;
 /// </summary>
 public enum FileKind { Missing, Regular, Folder, Fifo, Device, Socket, Other }
 
-public static class FileKinds
+public static partial class FileKinds
 {
     // The runtime's own stat shim, which every .NET on Unix ships; its record starts with flags, then st_mode.
     [StructLayout(LayoutKind.Sequential, Size = 256)]
@@ -18,8 +18,9 @@ public static class FileKinds
         public int Mode;
     }
 
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
-    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
+    // Generated at build time: no marshalling stub to make at run time, which the start would wait for.
+    [LibraryImport("libSystem.Native", EntryPoint = "SystemNative_Stat", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Stat(string path, out FileStatus status);
 
     private const int TypeMask = 0xF000, Fifo = 0x1000, CharDevice = 0x2000, Folder = 0x4000, BlockDevice = 0x6000, Regular = 0x8000, Socket = 0xC000;
 

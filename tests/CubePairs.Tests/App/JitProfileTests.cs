@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using CubePairs.App;
 
 namespace CubePairs.Tests.App;
@@ -26,7 +25,7 @@ public sealed class JitProfileTests : IDisposable
 
     private string Log => File.ReadAllText(Path.Combine(Folder, "cubepairs.log"));
 
-    private bool Sealed => File.Exists(Seal) && File.ReadAllText(Seal).EndsWith(" " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(Profile))).ToLowerInvariant(), StringComparison.Ordinal);
+    private bool Sealed => JitProfile.IsSealed(Folder);
 
     public static TheoryData<string> Damage() => new() { "a changed letter", "random bytes", "truncated", "empty", "no seal", "another build's seal" };
 
