@@ -41,7 +41,8 @@ public static class JitProfile
                 Dropped = FileName + " dropped (" + problem + "); this start records a new one";
                 File.Delete(profile);
             }
-            File.Delete(seal);
+            // The seal stays: a run killed before its end leaves this profile as it is, still sealed; one that ends
+            // without sealing (the runtime rewrites the file at its exit) leaves a seal that no longer matches.
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
             _folder = folder;

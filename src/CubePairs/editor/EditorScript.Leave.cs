@@ -18,6 +18,8 @@ public sealed partial class EditorScript
     public EditorPrompt prompt;
 
     private bool _leaving, _offerLooked;
+    // Set by a restore: the next update, after the load's own reset of the history, marks the board unsaved.
+    private bool _restored;
 
     /// <summary>
     /// The play scene's leave command (Escape, the ← button) asks the editor first: true when the editor keeps the
@@ -98,8 +100,6 @@ public sealed partial class EditorScript
         DeleteAutosave();
         EditorNotice.Say("the unsaved work of last time is discarded");
     }
-
-    private bool _restored;
 
     private static void DeleteAutosave()
     {

@@ -77,4 +77,23 @@ public sealed class JitProfileTests : IDisposable
         Assert.DoesNotContain("dropped", Log);
         Assert.True(Sealed);
     }
+
+    [Fact]
+    public void A_run_killed_before_its_end_leaves_the_sealed_profile_for_the_next_start()
+    {
+        Assert.Equal(0, Start("--headless", "--frames", "3").code);
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "CubePairs.dll"), "--data-dir", Path.Combine(_root, "data"), "--headless", "--quit-after", "600" })
+            start.ArgumentList.Add(a);
+        start.Environment["XDG_STATE_HOME"] = State;
+        using (var p = System.Diagnostics.Process.Start(start)!)
+        {
+            Thread.Sleep(1500);
+            p.Kill();
+            Assert.True(p.WaitForExit(30_000));
+        }
+        Assert.True(Sealed);
+        Assert.Equal(0, Start("--settings").code);
+        Assert.DoesNotContain("dropped", Log);
+    }
 }
