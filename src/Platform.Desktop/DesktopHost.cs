@@ -298,6 +298,12 @@ public sealed class DesktopHost
         }
     }
 
+    /// <summary>Starts asking the display whether it answers, on a worker, for a window that opens soon.</summary>
+    public static void BeginDisplayCheck()
+    {
+        if (DisplayAvailable()) XDisplayProbe.Begin();
+    }
+
     /// <summary>False on Linux without an X or Wayland display; elsewhere a desktop always has one.</summary>
     public static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux()
