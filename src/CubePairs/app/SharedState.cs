@@ -28,6 +28,7 @@ public static class SharedState
         LayoutFile.Active = null;
         EditorStart.Reset();
         EditorNotice.Reset();
+        EditorScript.ResetShared();
         MainScene.ResetShared();
         MainGameScene.ResetShared();
         QuitSignals.Reset();
