@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace CubePairs.Levels;
 
-/// <summary>What a level preview shows and how wide it looks: its label, its record and the framing angle.</summary>
+/// <summary>What a level preview shows and its label and its record.</summary>
 public static class PreviewRules
 {
     /// <summary>Best times above this many seconds are not believed.</summary>
@@ -23,15 +23,4 @@ public static class PreviewRules
         recordTime < ShortestShown
             ? levelName
             : levelName + " (" + recordTimeStr + " #" + recordCount.ToString(CultureInfo.InvariantCulture) + ")";
-
-    /// <summary>
-    /// Vertical field of view in degrees: wider for wider models, and for models taller than 10 units by their
-    /// height alone.
-    /// </summary>
-    public static float FieldOfView(float minX, float maxX, float minY, float maxY)
-    {
-        float a = 32f + 3.5f * MathF.Max(MathF.Abs(maxX - minX) - 0.5f, 0f);
-        float h = MathF.Abs(maxY - minY);
-        return h > 10f ? 32f + 2.5f * h : a;
-    }
 }

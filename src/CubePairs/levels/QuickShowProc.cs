@@ -5,6 +5,7 @@ using CubePairs.Frontend;
 using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
+using Quaternion = System.Numerics.Quaternion;
 using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Levels;
@@ -57,7 +58,13 @@ public class QuickShowProc : Component
     /// <summary>The text drawn at the top left of the slot.</summary>
     public string LabelText { get; private set; } = "";
 
-    private int _guiWidth, _guiHeight;
+    private int _guiWidth, _guiHeight, _framedWidth, _framedHeight;
+
+    /// <summary>How the camera is turned when it frames its model (as the scene set it).</summary>
+    protected Quaternion HomeRotation = Quaternion.Identity;
+
+    /// <summary>The model stands in its place and the camera frames it.</summary>
+    public bool Placed { get; private set; }
 
     public override void Start()
     {
@@ -82,6 +89,7 @@ public class QuickShowProc : Component
             if (CudeObjs[i] == null) Debug.Log("preview " + own + ": no cell template " + CubePaths[i]);
         }
         if (target != null) transform.position = target.position + CameraOffset;
+        HomeRotation = transform.rotation;
         if (MjMastObj != null) MjMastObj.transform.rotation = MathX.Euler(0f, 0f, 0f);
         LevelName = "";
         ObjLock = Resources.Load<Texture2D>(LockPath);
@@ -130,6 +138,7 @@ public class QuickShowProc : Component
         Debug.Log("RecordTimeStr " + RecordTimeStr + " " + stored.ToString(CultureInfo.InvariantCulture));
 
         FixedLocTime = 0f;
+        Placed = false;
         if (MjMastObj == null) return;
         MjMastObj.transform.rotation = MathX.Euler(0f, 0f, 0f);
         MjMastObj.transform.localPosition = Vector3.Zero;
@@ -142,7 +151,7 @@ public class QuickShowProc : Component
         // A layout without a single cell would frame nothing; the camera keeps its angle as for a missing one.
         if (CubeObjectCount < 1) return;
         CenterPos /= CubeObjectCount;
-        if (MyCamera != null) MyCamera.fieldOfView = PreviewRules.FieldOfView(MinX, MaxX, MinY, MaxY);
+        if (MyCamera != null) MyCamera.fieldOfView = PreviewFraming.FieldOfView;
         FixedLocTime = 0.01f;
     }
 
@@ -239,6 +248,7 @@ public class QuickShowProc : Component
 
     public override void Update()
     {
+        if (Placed && (Screen.width != _framedWidth || Screen.height != _framedHeight)) Frame();
         if (FixedLocTime <= 0f) return;
         FixedLocTime -= Time.deltaTime;
         if (FixedLocTime > 0f || MjMastObj == null) return;
@@ -247,7 +257,41 @@ public class QuickShowProc : Component
         t.rotation = MathX.Euler(0f, 350f, 0f);
         var l = t.localPosition;
         t.localPosition = new Vector3(l.X - CenterPos.X, 4f - CenterPos.Y, l.Z - MinZ - 1f);
+        Placed = true;
+        Frame();
     }
+
+    /// <summary>The free part of the card, under the label's line and inside a margin, in -1..1 viewport coordinates.</summary>
+    public PreviewFraming.Area FreeArea()
+    {
+        var r = MyCamera != null ? MyCamera.pixelRect : new Rect(0f, 0f, Screen.width, Screen.height);
+        return PreviewFraming.FreeArea(r.width, r.height, LabelBand);
+    }
+
+    /// <summary>Pixels from the card's top taken by the label's line.</summary>
+    public float LabelBand => PreviewFraming.LabelLine * LabelSize(Screen.width);
+
+    /// <summary>The corners of the placed model's bounds, in the world.</summary>
+    public Vector3[] BoundsCorners() =>
+        PreviewFraming.Corners(MjMastObj.transform.TransformPoint, new Vector3(MinX, MinY, MinZ), new Vector3(MaxX, MaxY, MaxZ));
+
+    /// <summary>Stands the camera where the whole model fits its card; again whenever the window changes shape.</summary>
+    protected virtual void Frame() =>
+        FitPoints(MjMastObj != null && CubeObjectCount > 0 ? BoundsCorners() : Array.Empty<Vector3>());
+
+    /// <summary>Stands the camera, turned as at home, where all the points fit the card's free area.</summary>
+    protected void FitPoints(IReadOnlyList<Vector3> points)
+    {
+        _framedWidth = Screen.width;
+        _framedHeight = Screen.height;
+        if (MyCamera == null || points.Count == 0) return;
+        var fit = PreviewFraming.Fit(points, HomeRotation, MyCamera.fieldOfView, MyCamera.aspect, FreeArea());
+        FramedAt(fit.position);
+        MyCamera.farClipPlane = MathF.Max(fit.far, MyCamera.nearClipPlane + 1f);
+    }
+
+    /// <summary>Where the camera stands once it frames its model.</summary>
+    protected virtual void FramedAt(Vector3 position) => transform.position = position;
 
     public override void OnGUI()
     {

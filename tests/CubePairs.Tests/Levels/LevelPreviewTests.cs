@@ -46,26 +46,6 @@ public class LevelPreviewTests
         Kit.SameTurn(MathX.Euler(90f, 45f, 180f), cells[2].localRotation);
     }
 
-    public static IEnumerable<object[]> Framings => new object[][]
-    {
-        // case, cells (x, y) on the layout grid → field of view
-        new object[] { "one cell", new[] { (100f, 0.5f) }, 32f },
-        new object[] { "6.5 wide, 2 high", new[] { (97f, 0.5f), (103.5f, 2.5f) }, 53f },
-        new object[] { "half a unit wide", new[] { (100f, 0.5f), (100.5f, 0.5f) }, 32f },
-        new object[] { "12 high and 20 wide", new[] { (90f, 0.5f), (110f, 12.5f) }, 62f },
-        new object[] { "10 high: the width decides", new[] { (98f, 0.5f), (102.5f, 10.5f) }, 46f },
-    };
-
-    [Theory]
-    [MemberData(nameof(Framings))]
-    public void The_field_of_view_follows_the_width_and_a_tall_models_height(string @case, (float x, float y)[] cells, float fov)
-    {
-        string layout = string.Concat(cells.Select((c, i) => Cell(0, i + 1, c.x, c.y, 100f))) + "z";
-        using var level = new SmallLevel(0, 0, layout);
-        using var w = new PageWorld(0);
-        Assert.True(MathF.Abs(fov - PageWorld.Preview(1).MyCamera.fieldOfView) < 1e-3f, @case + ": " + PageWorld.Preview(1).MyCamera.fieldOfView);
-    }
-
     [Fact]
     public void Once_built_the_model_is_centred_on_its_target_and_turned_to_show_its_depth()
     {
@@ -76,8 +56,10 @@ public class LevelPreviewTests
         Kit.Near(new Vector3(-2f, 3f, 0f), root.localPosition);
         Kit.SameTurn(MathX.Euler(0f, 350f, 0f), root.rotation);
         var preview = PageWorld.Preview(1);
-        Kit.Near(root.parent.position + QuickShowProc.CameraOffset, preview.transform.position);
         Assert.True(preview.FixedLocTime <= 0f);
+        // The camera keeps its angle and stands back from the model to frame it.
+        Kit.SameTurn(MathX.Euler(PreviewSlot.CameraPitch, 0f, 0f), preview.transform.rotation);
+        PreviewFramingTests.AssertFramed(preview, "two cells", 0.7f);
     }
 
     [Theory]
@@ -162,7 +144,8 @@ public class LevelPreviewTests
             using var w = new PageWorld(0);
             var preview = PageWorld.Preview(3);
             Assert.Empty(PageWorld.Cells(3));
-            Assert.Equal(32f, preview.MyCamera.fieldOfView);
+            Assert.Equal(PreviewFraming.FieldOfView, preview.MyCamera.fieldOfView);
+            Assert.False(preview.Placed);
             Assert.False(preview.LayoutFound);
             Assert.Contains("Level:3", w.Host.VisibleTexts());
             Assert.Contains(3, w.LockedSlots());
