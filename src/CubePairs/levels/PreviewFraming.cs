@@ -16,6 +16,13 @@ public static class PreviewFraming
     public const float Margin = 0.06f;
     /// <summary>Height of the label's line (and of the badge beside it) per pixel of the label's font size.</summary>
     public const float LabelLine = 1.3f;
+    /// <summary>The medal is at least this share of the card's shorter side, so it shows on a small card too.</summary>
+    public const float MedalShare = 0.12f;
+
+    /// <summary>Pixels from a card's top kept for the label's line and the medal: whichever needs more.</summary>
+    public static float HeaderBand(float labelSize, float cardWidth, float cardHeight) =>
+        MathF.Max(LabelLine * labelSize, MedalShare * MathF.Min(cardWidth, cardHeight));
+
     /// <summary>Half a preview cell's side: the bounds reach this far past the outermost cells' middles.</summary>
     public const float CellHalf = Content.PreviewContent.CellSize / 2f;
 

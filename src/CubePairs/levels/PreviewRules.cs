@@ -18,6 +18,9 @@ public static class PreviewRules
     /// <summary>A stored time outside 0 to 10000 s (or not a number) shows as no record.</summary>
     public static float ShownRecordTime(float stored) => stored >= 0f && stored <= LongestRecord ? stored : 0f;
 
+    /// <summary>A level counts as won once its win count is 1 or more.</summary>
+    public static bool Won(int wins) => wins > 0;
+
     /// <summary>The label alone below 5 s, otherwise with the best time and the number of wins: Level:E12 (03:25 #4).</summary>
     public static string Label(string levelName, float recordTime, string recordTimeStr, int recordCount) =>
         recordTime < ShortestShown

@@ -12,7 +12,8 @@ namespace CubePairs.Levels;
 
 /// <summary>
 /// One slot of the level-selection page: a camera looking at a small still model of a level, with the level's
-/// number, the player's record and, for a level not yet open, a lock drawn over it. The model is one plain cube per
+/// number, the player's record, a medal at the top right once the level has been won and, for a level not yet
+/// open, a lock drawn over it. The model is one plain cube per
 /// cell in four tints, under a root of its own; no faces, no groups, nothing to pick.
 /// </summary>
 public class QuickShowProc : Component
@@ -22,6 +23,7 @@ public class QuickShowProc : Component
         "BasePoker/PokeCubeSmall_c1", "BasePoker/PokeCubeSmall_h1", "BasePoker/PokeCubeSmall_s1", "BasePoker/PokeCubeSmall_d1",
     };
     public const string LockPath = "Level/pb_lock";
+    public const string WonPath = "Level/pb_won";
 
     /// <summary>Where the camera stands from its target.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 6.5f, -12f);
@@ -37,6 +39,8 @@ public class QuickShowProc : Component
     public GameObject MjMastObj;
     public Prefab[] CudeObjs = new Prefab[4];
     public Texture2D ObjLock;
+    public Texture2D ObjWon;
+    public Rect WonRect;
     public int SelThemes;
     public GuiStyle smallFont;
     public float GuiLabelStartX, GuiLabelStartY;
@@ -54,6 +58,9 @@ public class QuickShowProc : Component
 
     /// <summary>The layout of the level shown was found (a missing one leaves the model empty and unplaced).</summary>
     public bool LayoutFound { get; private set; }
+
+    /// <summary>The level shown has been won at least once: its card wears the medal.</summary>
+    public bool Won { get; private set; }
 
     /// <summary>The text drawn at the top left of the slot.</summary>
     public string LabelText { get; private set; } = "";
@@ -93,6 +100,7 @@ public class QuickShowProc : Component
         if (MjMastObj != null) MjMastObj.transform.rotation = MathX.Euler(0f, 0f, 0f);
         LevelName = "";
         ObjLock = Resources.Load<Texture2D>(LockPath);
+        ObjWon = Resources.Load<Texture2D>(WonPath);
         PlaceGuiRects();
     }
 
@@ -111,6 +119,9 @@ public class QuickShowProc : Component
         GuiObjLockStartY = h - (r.y + r.height - 0.3f * r.height) * h;
         // In a window more than about 2.4 times as wide as tall the padlock would hang below the card (and over the
         // page buttons); there the square shrinks about the same centre line until the padlock fits.
+        // The medal stands in the label's line at the card's right end, as far in as the label is.
+        float side = LabelBand;
+        WonRect = new Rect((r.x + r.width - 0.01f) * w - side, GuiLabelStartY + 0.1f * side, side * 0.9f, side * 0.9f);
         float room = 0.7f * r.height * h / PageArt.LockReach;
         if (GuiObjLockWidth > room)
         {
@@ -125,6 +136,7 @@ public class QuickShowProc : Component
         MinX = MinY = MinZ = 9999f;
         MaxX = MaxY = MaxZ = -9999f;
         SelLevel = rel;
+        Won = false;
         if (rel < 0)
         {
             LabelText = "";
@@ -135,6 +147,7 @@ public class QuickShowProc : Component
         RecordTime = PreviewRules.ShownRecordTime(stored);
         RecordTimeStr = TimeDisplay.Format(RecordTime);
         LabelText = PreviewRules.Label(LevelName, RecordTime, RecordTimeStr, RecordCount);
+        Won = WonLevel(rel);
         Debug.Log("RecordTimeStr " + RecordTimeStr + " " + stored.ToString(CultureInfo.InvariantCulture));
 
         FixedLocTime = 0f;
@@ -155,12 +168,18 @@ public class QuickShowProc : Component
         FixedLocTime = 0.01f;
     }
 
-    /// <summary>The label's font size in a window this wide: 52 pixels at 1920.</summary>
-    protected virtual int LabelSize(int screenWidth) => (int)(52f * screenWidth / 1920f);
+    /// <summary>The smallest label a player can read, in pixels.</summary>
+    public const int SmallestLabel = 12;
+
+    /// <summary>The label's font size in a window this wide: 52 pixels at 1920, never below a readable size.</summary>
+    protected virtual int LabelSize(int screenWidth) => Math.Max((int)(52f * screenWidth / 1920f), SmallestLabel);
 
     /// <summary>The best time and the wins of level rel as the page read them.</summary>
     protected virtual (float time, int count) StoredRecord(int rel) =>
         (RecordAt(LevelView4Script.RecordTime, rel), RecordAt(LevelView4Script.RecordCount, rel));
+
+    /// <summary>Whether level rel has been won: the page's win count of it.</summary>
+    protected virtual bool WonLevel(int rel) => PreviewRules.Won(RecordCount);
 
     protected static T RecordAt<T>(T[] records, int rel) => rel < records.Length ? records[rel] : default;
 
@@ -268,8 +287,15 @@ public class QuickShowProc : Component
         return PreviewFraming.FreeArea(r.width, r.height, LabelBand);
     }
 
-    /// <summary>Pixels from the card's top taken by the label's line.</summary>
-    public float LabelBand => PreviewFraming.LabelLine * LabelSize(Screen.width);
+    /// <summary>Pixels from the card's top taken by the label's line and the medal beside it.</summary>
+    public float LabelBand
+    {
+        get
+        {
+            var r = MyCamera != null ? MyCamera.pixelRect : new Rect(0f, 0f, Screen.width, Screen.height);
+            return PreviewFraming.HeaderBand(LabelSize(Screen.width), r.width, r.height);
+        }
+    }
 
     /// <summary>The corners of the placed model's bounds, in the world.</summary>
     public Vector3[] BoundsCorners() =>
@@ -301,5 +327,6 @@ public class QuickShowProc : Component
         if (ShowsLock)
             Gui.DrawTexture(new Rect(GuiObjLockStartX, GuiObjLockStartY, GuiObjLockWidth, GuiObjLockHeight), ObjLock);
         Gui.Label(new Rect(GuiLabelStartX, GuiLabelStartY, 30f, 10f), LabelText, smallFont);
+        if (Won && ObjWon != null) Gui.DrawTexture(WonRect, ObjWon);
     }
 }

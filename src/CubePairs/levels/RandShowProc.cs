@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using Platform;
 using Quaternion = System.Numerics.Quaternion;
 using Vector3 = System.Numerics.Vector3;
@@ -49,8 +50,11 @@ public class RandShowProc : QuickShowProc
 
     protected override bool ShowsLock => false;
 
-    /// <summary>The gallery's cards are smaller than the level page's: so is the label.</summary>
-    protected override int LabelSize(int screenWidth) => (int)(36f * screenWidth / 1920f);
+    /// <summary>The gallery's own records are never written; the medal follows the play records of the list.</summary>
+    protected override bool WonLevel(int rel) => PreviewRules.Won(Prefs.GetInt(RecordKeys.Count(SelThemes, rel)));
+
+    /// <summary>The gallery's cards are smaller than the level page's: so is the label, down to a readable size.</summary>
+    protected override int LabelSize(int screenWidth) => Math.Max((int)(36f * screenWidth / 1920f), SmallestLabel);
 
     public override void Update()
     {

@@ -87,6 +87,44 @@ public class LevelPreviewTests
     }
 
     [Theory]
+    // list, page, win counts stored (index:wins), language → slots wearing the medal, the header's won line
+    [InlineData(0, 0, new[] { "0:1", "2:4" }, "English", new[] { 1, 3 }, "2 of 560 won")]
+    [InlineData(0, 1, new[] { "0:1", "2:4", "5:-3" }, "English", new int[0], "2 of 560 won")]   // a negative count is none
+    [InlineData(0, 139, new[] { "559:1" }, "English", new[] { 4 }, "1 of 560 won")]
+    [InlineData(1, 2, new[] { "8:1", "9:2", "10:1", "11:7", "63:1" }, "English", new[] { 1, 2, 3, 4 }, "5 of 64 won")]
+    [InlineData(2, 0, new string[0], "English", new int[0], "0 of 44 won")]
+    [InlineData(2, 0, new[] { "1:2" }, "Chinese", new[] { 2 }, "已完成 1 / 44 關")]
+    public void A_won_level_wears_the_medal_and_the_header_counts_the_levels_won(int list, int page, string[] wins, string language,
+        int[] medals, string header)
+    {
+        using var w = new PageWorld(list, s =>
+        {
+            s.SetInt(LevelView4Script.SelPageKey(list), page);
+            s.SetInt(RecordKeys.RunMax(list), 600);
+            foreach (var entry in wins)
+            {
+                var parts = entry.Split(':');
+                s.SetInt(RecordKeys.Count(list, int.Parse(parts[0])), int.Parse(parts[1]));
+            }
+            // Another list's wins are not this list's.
+            s.SetInt(RecordKeys.Count(list == 0 ? 1 : 0, 3), 5);
+        }, language: language);
+        var medal = Resources.Load<Texture2D>(QuickShowProc.WonPath);
+        var drawn = w.Host.DrawList().ui.Where(d => d.kind == UiDrawKind.Quad && d.texture == medal).ToList();
+        var shown = Enumerable.Range(1, 4).Where(slot =>
+        {
+            var card = PageWorld.Preview(slot).MyCamera.pixelRect;
+            float top = Screen.height - card.yMax;
+            // Inside the card's top right corner.
+            return drawn.Any(d => d.rect.x > card.x + card.width / 2 && d.rect.xMax <= card.xMax && d.rect.y >= top && d.rect.yMax < top + card.height / 3);
+        }).ToArray();
+        Assert.Equal(medals, shown);
+        Assert.Equal(medals.Length, drawn.Count);
+        Assert.Equal(header, PageWorld.TextOf((list == 0 ? "MenuGroup" : "Menu1Group") + "/Canvas/TextWon"));
+        Assert.Contains(header, w.Host.VisibleTexts());
+    }
+
+    [Theory]
     // list, highest open index stored, page → slots showing the lock
     [InlineData(0, 3, 0, new int[0])]
     [InlineData(0, 3, 1, new[] { 1, 2, 3, 4 })]
