@@ -23,6 +23,8 @@ public sealed class LevelViewLayout : Component
     private const float UnderSlots = 10f, OverStrip = 4f, Gap = 6f;
 
     public Canvas[] canvases = Array.Empty<Canvas>();
+    /// <summary>The narrowest canvas this page's controls fit in, in units.</summary>
+    public float narrowestWidth = NarrowestWidth;
     public readonly List<RectTransform> rows = new(), helps = new();
     private int _w = -1, _h = -1;
 
@@ -36,24 +38,24 @@ public sealed class LevelViewLayout : Component
         if (Screen.width != _w || Screen.height != _h) Apply();
     }
 
-    public static float CanvasScale(int width, int height) =>
-        MathF.Min(width / NarrowestWidth, height / LevelView4Scene.ReferenceHeight);
+    public static float CanvasScale(int width, int height, float narrowest = NarrowestWidth) =>
+        MathF.Min(width / narrowest, height / LevelView4Scene.ReferenceHeight);
 
     public void Apply()
     {
         _w = Screen.width;
         _h = Screen.height;
-        bool byWidth = _w / NarrowestWidth <= _h / LevelView4Scene.ReferenceHeight;
+        bool byWidth = _w / narrowestWidth <= _h / LevelView4Scene.ReferenceHeight;
         foreach (var c in canvases)
         {
             if (c == null) continue;
-            c.referenceWidth = NarrowestWidth;
+            c.referenceWidth = narrowestWidth;
             c.referenceHeight = LevelView4Scene.ReferenceHeight;
             c.matchWidthOrHeight = byWidth ? 0f : 1f;
         }
 
         // Heights from the window's foot, in canvas units.
-        float s = CanvasScale(_w, _h);
+        float s = CanvasScale(_w, _h, narrowestWidth);
         float strip = HouseAdLayer.BannerHeight(_h) / s + OverStrip;
         float top = PageRules.SlotsBottom * _h / s - UnderSlots;
         float room = top - strip;
