@@ -151,6 +151,7 @@ public static class LevelView4Scene
         t.shadow = true;
     }
 
+    /// <summary>The easy and hard lists' won count, under their badge.</summary>
     private static void BuildWonLine(Transform canvas)
     {
         var won = HudKit.At("TextWon", canvas, new(0.5f, Top(0.22f)), new(CountWidth, 28f), Vector2.Zero);

@@ -13,8 +13,8 @@ namespace CubePairs.Levels;
 /// <summary>
 /// One slot of the level-selection page: a camera looking at a small still model of a level, with the level's
 /// number, the player's record, a medal at the top right once the level has been won and, for a level not yet
-/// open, a lock drawn over it. The model is one plain cube per
-/// cell in four tints, under a root of its own; no faces, no groups, nothing to pick.
+/// open, a lock drawn over it. The model is one plain cube per cell in four tints, under a root of its own; no
+/// faces, no groups, nothing to pick. The camera keeps its angle and stands back until the whole model fits.
 /// </summary>
 public class QuickShowProc : Component
 {
@@ -25,7 +25,7 @@ public class QuickShowProc : Component
     public const string LockPath = "Level/pb_lock";
     public const string WonPath = "Level/pb_won";
 
-    /// <summary>Where the camera stands from its target.</summary>
+    /// <summary>Where the camera stands from its target until it frames its first model.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 6.5f, -12f);
 
     /// <summary>Object layers of the four models, so each camera draws its own model only.</summary>
@@ -117,11 +117,11 @@ public class QuickShowProc : Component
         GuiObjLockWidth = GuiObjLockHeight = 0.4f * r.width * w;
         GuiObjLockStartX = (r.x + r.width - 0.7f * r.width) * w;
         GuiObjLockStartY = h - (r.y + r.height - 0.3f * r.height) * h;
-        // In a window more than about 2.4 times as wide as tall the padlock would hang below the card (and over the
-        // page buttons); there the square shrinks about the same centre line until the padlock fits.
         // The medal stands in the label's line at the card's right end, as far in as the label is.
         float side = LabelBand;
         WonRect = new Rect((r.x + r.width - 0.01f) * w - side, GuiLabelStartY + 0.1f * side, side * 0.9f, side * 0.9f);
+        // In a window more than about 2.4 times as wide as tall the padlock would hang below the card (and over the
+        // page buttons); there the square shrinks about the same centre line until the padlock fits.
         float room = 0.7f * r.height * h / PageArt.LockReach;
         if (GuiObjLockWidth > room)
         {
