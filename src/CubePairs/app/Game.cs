@@ -98,6 +98,7 @@ public static class Game
         MenuScene.Register();
         LevelView4Scene.Register();
         LevelRandScene.Register();
+        StatisticsScene.Register();
     }
 
     /// <summary>The game's own tips and cards, or with --no-ads a provider whose every load fails.</summary>

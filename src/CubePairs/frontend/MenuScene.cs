@@ -14,9 +14,9 @@ public static class MenuScene
 {
     public const string Name = "Menu";
     /// <summary>The column of buttons: its axis, the room between the subtitle and the key line, its width and gaps.</summary>
-    public const float ColumnX = 300f, ColumnTop = -186f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 12f;
+    public const float ColumnX = 300f, ColumnTop = -186f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 9f;
     /// <summary>Height of the rows of paired buttons (and of continue and the gallery).</summary>
-    public const float PairHeight = 66f;
+    public const float PairHeight = 56f, PlayHeight = 72f;
     public static readonly Color Background = Color.Hex(0x17403B);
 
     public static void Register()
@@ -102,7 +102,7 @@ public static class MenuScene
         subtitle.shadow = true;
 
         // The paired buttons' widths and places across come from the column (SharedRow).
-        var play = Left("pb_play", gt, new(ColumnWidth, 88f), 0f);
+        var play = Left("pb_play", gt, new(ColumnWidth, PlayHeight), 0f);
         HudKit.TextButton(play, MenuTexts.Play, UiArt.Next, menu, nameof(MenuScript.OnBottonPlay), null, 34f);
         var easy = Left("pb_easy", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(easy, MenuTexts.Easy, (string)null, menu, nameof(MenuScript.OnBottonEasy), null, 27f);
@@ -114,6 +114,8 @@ public static class MenuScene
         HudKit.TextButton(gallery, MenuTexts.Gallery, GalleryArt.Get(GalleryArt.MenuIcon), menu, nameof(MenuScript.OnBottonGallery), null, 27f);
         var help = Left("pb_help", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(help, MenuTexts.Help, MenuArt.Get(MenuArt.HelpIcon), menu, nameof(MenuScript.OnBottonHelp), null, 23f);
+        var stats = Left("pb_statistics", gt, new(ColumnWidth, PairHeight), 0f);
+        HudKit.TextButton(stats, MenuTexts.Statistics, (string)null, menu, nameof(MenuScript.OnBottonStatistics), null, 25f);
         var quit = Left("pb_quit", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(quit, MenuTexts.Quit, MenuArt.Get(MenuArt.QuitIcon), menu, nameof(MenuScript.OnBottonQuit), null, 25f);
 
@@ -125,10 +127,11 @@ public static class MenuScene
             styles[s] = StyleControl(gt, menu, s, (s - 1) * 128f);
 
         var column = new MenuColumn { top = ColumnTop, bottom = ColumnBottom, gap = ColumnGap, axis = ColumnX };
-        column.Row(88f, play);
+        column.Row(PlayHeight, play);
         column.SharedRow(PairHeight, ColumnWidth, easy, hard);
         // Without a saved game the gallery has the row to itself.
         column.SharedRow(PairHeight, ColumnWidth, cont, gallery);
+        column.SharedRow(PairHeight, ColumnWidth, stats);
         column.SharedRow(PairHeight, ColumnWidth, help, quit);
         column.Row(26f, caption.gameObject);
         column.Row(128f, styles);

@@ -59,6 +59,7 @@ public static class MainGameScene
         var pause = new PauseCard { play = play, boardCamera = camera };
         control.AddComponent(pause);
         control.AddComponent(new KeyboardPlay { play = play, pause = pause });
+        control.AddComponent(new PlayDayCounter { play = play });
 
         var panel = new GameObject("Panel");
         var uiPanel = new GameObject("UiPanel");
