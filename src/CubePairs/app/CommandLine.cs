@@ -15,6 +15,8 @@ public static class CommandLine
         var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en or zh" };
         lang.AcceptOnlyFromAmong("en", "zh");
         var seed = WholeNumber("--seed", "Seed of the random source (deals, fly-in), for a repeatable run");
+        var deal = WholeNumber("--deal", "Play deal N (from 1) of the level given with --level or --layout: the same number gives the same faces");
+        deal.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--deal expects a whole number of at least 1"); });
         var scene = new Option<string>("--scene") { Description = "Open this scene after the start scene instead of the menu (MainGame, FaceDemo, ...)" };
         var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };
         level.Validators.Add(r =>
@@ -57,14 +59,20 @@ public static class CommandLine
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
             + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
-        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, icon, windowSize })
+        foreach (var o in new Option[] { dataDir, lang, seed, deal, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, icon, windowSize })
             root.Options.Add(o);
 
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(deal) != null && r.GetResult(level) == null && r.GetResult(layout) == null)
+                r.AddError("--deal needs the level it deals: give --level LIST:INDEX or --layout FILE");
+        });
         root.SetAction(pr => run(new GameOptions
         {
             DataDir = pr.GetValue(dataDir),
             Lang = pr.GetValue(lang),
             Seed = pr.GetValue(seed),
+            Deal = pr.GetValue(deal),
             Scene = pr.GetValue(scene),
             Level = pr.GetValue(level) is { } lv ? ParseLevel(lv) : null,
             Continue = pr.GetValue(cont),

@@ -46,6 +46,7 @@ public static class Game
             _ => SystemLanguageDetector.FromEnvironment(Environment.GetEnvironmentVariable),
         };
         Platform.Random.InitState(o.Seed ?? Environment.TickCount);
+        Board.DealNumber.Requested = o.Deal;
         // The editor is a switch of the whole run, read by the board, the controller and the scene.
         PlayScript.DEMO_FLAG = o.Editor;
         EditorFolder.Root = EditorFolder.ForDataDir(DataDir(o));

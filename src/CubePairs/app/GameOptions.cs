@@ -6,6 +6,8 @@ public sealed class GameOptions
     public string DataDir;
     public string Lang;
     public int? Seed;
+    /// <summary>The deal the first game plays.</summary>
+    public int? Deal;
     public string Scene;
     public (int List, int Index)? Level;
     public bool Continue;

@@ -21,6 +21,7 @@ public static class SharedState
         OrbitCameraRig.ResetShared();
         UI_Script.ResetShared();
         MakeCube.ResetShared();
+        DealNumber.Reset();
         PlayHintLevelMess.ResetShared();
         TriggerScript.OverlapCount = 0;
         LevelView4Script.ResetShared();

@@ -14,9 +14,9 @@ public static class MenuScene
 {
     public const string Name = "Menu";
     /// <summary>The column of buttons: its axis, the room between the subtitle and the key line, its width and gaps.</summary>
-    public const float ColumnX = 300f, ColumnTop = -186f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 9f;
+    public const float ColumnX = 300f, ColumnTop = -184f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 10f;
     /// <summary>Height of the rows of paired buttons (and of continue and the gallery).</summary>
-    public const float PairHeight = 56f, PlayHeight = 72f;
+    public const float PairHeight = 56f, PlayHeight = 68f;
     public static readonly Color Background = Color.Hex(0x17403B);
 
     public static void Register()

@@ -257,7 +257,7 @@ public static class MainGameScene
         var backdrop = HudKit.Fill("Backdrop", ct);
         backdrop.AddComponent(new Image { color = new Color(0.04f, 0.09f, 0.09f, 0.55f) });
 
-        var card = HudKit.At("Card", ct, Centre, new(620f, 470f), new(0f, -10f));
+        var card = HudKit.At("Card", ct, Centre, new(620f, 540f), new(0f, -45f));
         HudKit.Panel(card);
         var star = HudKit.At("Star", card.transform, new(0.5f, 1f), new(112f, 112f), new(0f, 6f));
         star.AddComponent(new Image { texture = UiArt.Get(UiArt.Star), color = HudKit.Gold, raycastTarget = false });
@@ -276,6 +276,7 @@ public static class MainGameScene
         HudKit.TextButton(HudKit.At("ButtonFinalExit", ct, Centre, new(176f, 74f), new(-192f, y)), PlayTexts.Back, UiArt.Back, play, nameof(PlayScript.OnButtonExit));
         HudKit.TextButton(HudKit.At("ButtonFinalAgain", ct, Centre, new(176f, 74f), new(0f, y)), PlayTexts.Again, UiArt.Replay, play, nameof(PlayScript.OnButtonAgain));
         HudKit.TextButton(HudKit.At("ButtonFinalNext", ct, Centre, new(176f, 74f), new(192f, y)), PlayTexts.Next, UiArt.Next, play, nameof(PlayScript.OnButtonNext));
+        DealDisplay.AddToFinal(ct, play, Centre, y - 76f);
         return canvas;
     }
 }
