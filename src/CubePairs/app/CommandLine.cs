@@ -17,6 +17,8 @@ public static class CommandLine
         var seed = WholeNumber("--seed", "Seed of the random source (deals, fly-in), for a repeatable run");
         var deal = WholeNumber("--deal", "Play deal N (from 1) of the level given with --level or --layout: the same number gives the same faces");
         deal.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--deal expects a whole number of at least 1"); });
+        var set = new Option<string[]>("--set") { Description = "Override a setting for this run: NAME=VALUE (language, sound, volume, fullscreen, style, table, tips, smoothing, keyhelp; see the README); may be given more than once" };
+        set.Validators.Add(r => { foreach (var v in Value<string[]>(r) ?? Array.Empty<string>()) if (Frontend.PlayerSettings.Problem(v) is { } problem) { r.AddError(problem); return; } });
         var scene = new Option<string>("--scene") { Description = "Open this scene after the start scene instead of the menu (MainGame, FaceDemo, ...)" };
         var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };
         level.Validators.Add(r =>
@@ -59,7 +61,7 @@ public static class CommandLine
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
             + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
-        foreach (var o in new Option[] { dataDir, lang, seed, deal, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, icon, windowSize })
+        foreach (var o in new Option[] { dataDir, lang, seed, deal, set, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, icon, windowSize })
             root.Options.Add(o);
 
         root.Validators.Add(r =>
@@ -87,6 +89,8 @@ public static class CommandLine
             BenchFrames = pr.GetValue(bench),
             BenchPhases = pr.GetValue(phases),
             Msaa = pr.GetValue(msaa) ?? "auto",
+            MsaaGiven = pr.GetResult(msaa) != null,
+            Settings = pr.GetValue(set) ?? Array.Empty<string>(),
             Autoplay = pr.GetValue(autoplay),
             ExitAfterWin = pr.GetValue(exitAfterWin),
             Layout = pr.GetValue(layout),

@@ -47,6 +47,7 @@ public static class Game
         };
         Platform.Random.InitState(o.Seed ?? Environment.TickCount);
         Board.DealNumber.Requested = o.Deal;
+        PlayerSettings.TakeOverrides(o.Settings, o.Lang, o.MsaaGiven ? o.Msaa : null, o.NoAds);
         // The editor is a switch of the whole run, read by the board, the controller and the scene.
         PlayScript.DEMO_FLAG = o.Editor;
         EditorFolder.Root = EditorFolder.ForDataDir(DataDir(o));
@@ -84,6 +85,7 @@ public static class Game
         RegisterScenes();
         SceneManager.MissingScene = PlayLaunch.OnMissingScene;
         Advertising.Factory = AdProvider(Options);
+        PlayerSettings.ApplyAtStart();
         foreach (var step in BootSteps) step(engine);
         string next = SceneAfterStart(Options);
         MainScene.Next = next;
@@ -100,6 +102,7 @@ public static class Game
         LevelView4Scene.Register();
         LevelRandScene.Register();
         StatisticsScene.Register();
+        SettingsScene.Register();
     }
 
     /// <summary>The game's own tips and cards, or with --no-ads a provider whose every load fails.</summary>

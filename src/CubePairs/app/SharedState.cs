@@ -22,6 +22,7 @@ public static class SharedState
         UI_Script.ResetShared();
         MakeCube.ResetShared();
         DealNumber.Reset();
+        PlayerSettings.Reset();
         PlayHintLevelMess.ResetShared();
         TriggerScript.OverlapCount = 0;
         LevelView4Script.ResetShared();

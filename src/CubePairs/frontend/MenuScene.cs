@@ -116,6 +116,8 @@ public static class MenuScene
         HudKit.TextButton(help, MenuTexts.Help, MenuArt.Get(MenuArt.HelpIcon), menu, nameof(MenuScript.OnBottonHelp), null, 23f);
         var stats = Left("pb_statistics", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(stats, MenuTexts.Statistics, (string)null, menu, nameof(MenuScript.OnBottonStatistics), null, 25f);
+        var settings = Left("pb_settings", gt, new(ColumnWidth, PairHeight), 0f);
+        HudKit.TextButton(settings, MenuTexts.Settings, (string)null, menu, nameof(MenuScript.OnBottonSettings), null, 25f);
         var quit = Left("pb_quit", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(quit, MenuTexts.Quit, MenuArt.Get(MenuArt.QuitIcon), menu, nameof(MenuScript.OnBottonQuit), null, 25f);
 
@@ -131,7 +133,7 @@ public static class MenuScene
         column.SharedRow(PairHeight, ColumnWidth, easy, hard);
         // Without a saved game the gallery has the row to itself.
         column.SharedRow(PairHeight, ColumnWidth, cont, gallery);
-        column.SharedRow(PairHeight, ColumnWidth, stats);
+        column.SharedRow(PairHeight, ColumnWidth, stats, settings);
         column.SharedRow(PairHeight, ColumnWidth, help, quit);
         column.Row(26f, caption.gameObject);
         column.Row(128f, styles);
@@ -143,6 +145,7 @@ public static class MenuScene
         menu.MessageText.shadow = true;
         var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 74f));
         HudKit.Label(keys, MenuTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
+        keys.SetActive(PlayerSettings.On(PlayerSettings.KeyHelp));
         // What the settings store has to say, in the free corner over the tile cube: the continue button and the
         // records stand on it.
         var storeLine = HudKit.Node("TextWarning", gt, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(640f, 60f), new(-24f, -20f));

@@ -49,6 +49,9 @@ public partial class MenuScript
     /// <summary>Opens the statistics page; a changed style is stored as for a list.</summary>
     public void OnBottonStatistics() => LeaveForPage(StatisticsScene.Name);
 
+    /// <summary>Opens the settings page; a style changed here first is stored on the way, so the page shows it.</summary>
+    public void OnBottonSettings() => LeaveForPage(SettingsScene.Name);
+
     private void LeaveForPage(string scene)
     {
         if (BusyTime > 0f || MainPage != MenuPage.Menu) return;

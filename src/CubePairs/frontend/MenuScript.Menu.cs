@@ -71,6 +71,7 @@ public partial class MenuScript
 
     public static int StoredStyle()
     {
+        if (PlayerSettings.IsOverridden(PlayerSettings.Style)) return PlayerSettings.StyleNumber;
         int style = Prefs.GetInt(SelStyleKey);
         if (style is >= 0 and <= 2) return style;
         Debug.Log("SelStyle " + style + " is not a face style; style 0");
@@ -111,6 +112,7 @@ public partial class MenuScript
         else if (Input.GetKeyDown(KeyCode.C) && GameObject.Alive(DialogMenuObjectContinue) && DialogMenuObjectContinue.activeSelf) OnBottonContinue();
         else if (Input.GetKeyDown(KeyCode.G)) OnBottonGallery();
         else if (Input.GetKeyDown(KeyCode.H)) OnBottonHelp();
+        else if (Input.GetKeyDown(KeyCode.S)) OnBottonSettings();
     }
 
     /// <summary>Marks the control of the chosen face style.</summary>

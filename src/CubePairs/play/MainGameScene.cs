@@ -96,7 +96,7 @@ public static class MainGameScene
         camGo.transform.SetParent(pivot.transform, false);
         // A short base offset: the zoom distance alone places the camera.
         camGo.transform.localPosition = new Vector3(0f, 0f, -4f);
-        var cam = new Camera { fieldOfView = 45f, backgroundColor = Felt, nearClipPlane = 0.3f, farClipPlane = 600f };
+        var cam = new Camera { fieldOfView = 45f, backgroundColor = TableColour.Current.Sky, nearClipPlane = 0.3f, farClipPlane = 600f };
         camGo.AddComponent(cam);
         camGo.AddComponent(new FitFieldOfView { baseFieldOfView = cam.fieldOfView });
         root.AddComponent(rig);
@@ -107,17 +107,19 @@ public static class MainGameScene
 
     private static void BuildTable()
     {
+        var colours = TableColour.Current;
         var table = new GameObject("Table");
+        table.AddComponent(new TableLook());
         table.transform.position = new Vector3(100f, -0.6f, 100f);
         var disc = new GameObject("Ground");
         disc.transform.SetParent(table.transform, false);
         disc.transform.localScale = new Vector3(70f, 0.1f, 70f);
-        disc.AddComponent(new Renderer(MeshKind.Cylinder, new Material("ground") { color = Color.Hex(0x24564F) }));
+        disc.AddComponent(new Renderer(MeshKind.Cylinder, new Material("ground") { color = colours.Ground }));
         var ring = new GameObject("GroundRing");
         ring.transform.SetParent(table.transform, false);
         ring.transform.localPosition = new Vector3(0f, 0.06f, 0f);
         ring.transform.localScale = new Vector3(26f, 1f, 26f);
-        ring.AddComponent(new Renderer(MeshKind.Ring, new Material("ground-ring") { color = Color.Hex(0x2F6A61), unlit = true }));
+        ring.AddComponent(new Renderer(MeshKind.Ring, new Material("ground-ring") { color = colours.Ring, unlit = true }));
     }
 
     private static Canvas NewCanvas(Transform parent, int order)

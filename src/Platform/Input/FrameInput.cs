@@ -23,12 +23,14 @@ public sealed class FrameInput
     public readonly List<char> chars = new();
     public readonly List<Touch> touches = new();
     public bool mouseIsTouch = true;
+    public readonly GamepadState gamepad = new();
 
     public void ClearEvents()
     {
         Array.Clear(pressed); Array.Clear(released); Array.Clear(pressedAt); Array.Clear(releasedAt);
         wheel = 0; mouseDelta = Vector2.Zero;
         keysDown.Clear(); keysUp.Clear(); chars.Clear(); touches.Clear();
+        gamepad.ClearEvents();
     }
 
     /// <summary>Takes the pointer's presses, releases, wheel and touches out of the frame; keys stay.</summary>
@@ -44,6 +46,7 @@ public sealed class FrameInput
         ClearEvents();
         Array.Clear(held);
         keysHeld.Clear();
+        gamepad.ClearAll();
     }
 
     public void CopyFrom(FrameInput o)
@@ -59,5 +62,6 @@ public sealed class FrameInput
         keysUp.Clear(); keysUp.UnionWith(o.keysUp);
         chars.Clear(); chars.AddRange(o.chars);
         touches.Clear(); touches.AddRange(o.touches);
+        gamepad.CopyFrom(o.gamepad);
     }
 }
