@@ -13,6 +13,7 @@ internal sealed class HostInput
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private readonly HashSet<int> _keysPressed = new();
+    private readonly GamepadReader _gamepad = new();
 
     public void Poll(FrameInput f, int screenHeight)
     {
@@ -56,6 +57,8 @@ internal sealed class HostInput
         }
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (Rune.IsValid(cp)) f.chars.AddRange(new Rune(cp).ToString());
+
+        _gamepad.Poll(f.gamepad);
 
         f.mouseIsTouch = true;
         AddTouch(f);

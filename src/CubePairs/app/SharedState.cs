@@ -23,6 +23,8 @@ public static class SharedState
         MakeCube.ResetShared();
         DealNumber.Reset();
         PlayerSettings.Reset();
+        ButtonFocus.Forget();
+        GamepadKeys.Current = GamepadKeys.Standard;
         PlayHintLevelMess.ResetShared();
         TriggerScript.OverlapCount = 0;
         LevelView4Script.ResetShared();

@@ -152,6 +152,10 @@ public static class MenuScene
         var storeText = HudKit.Label(storeLine, "", 19f, HudKit.Gold, bold: true, align: TextAnchor.UpperRight);
         storeText.shadow = true;
         storeLine.AddComponent(new StoreLine { text = storeText });
+        // On the menu B is no way back: Escape there quits.
+        GamepadKeys.Current = GamepadKeys.StandardWith((GamepadButton.B, null));
+        menu.focus = new ButtonFocus { root = gt, active = () => menu.MainPage == MenuScript.MenuPage.Menu };
+        group.AddComponent(menu.focus);
     }
 
     /// <summary>A node of the left column: centred on the column's axis (moved across by dx), y from the top.</summary>

@@ -20,7 +20,7 @@ public sealed class SettingsScript : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.B)) OnBottonMenu();
+        if (Input.GetKeyDown(KeyCode.Escape)) OnBottonMenu();
     }
 
     public void OnBottonMenu() => SceneManager.LoadScene(MenuScene.Name);

@@ -47,6 +47,7 @@ public static class StatisticsScene
         var keys = HudKit.At("TextKeys", gt, new(0.5f, 0f), new(600f, 24f), new(0f, 40f));
         HudKit.Label(keys, StatisticsTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
         new GameObject("StatsControl").AddComponent(control);
+        group.AddComponent(new ButtonFocus { root = gt });
     }
 
     private static void Card(Transform parent, PlayStatistics.ListFigures f, float x)

@@ -86,6 +86,8 @@ public static class LevelRandScene
         strip.gameObject.AddComponent(new GalleryStripFollow { gallery = page });
         BuildLines(gallery.transform);
         layout.canvases = new[] { frames, gallery };
+        // ← and → turn the pages here; ↑ and ↓ move the focus over the strip's buttons.
+        gallery.gameObject.AddComponent(new Frontend.ButtonFocus { root = gallery.transform, sideways = false });
     }
 
     private static Canvas NewCanvas(string group)

@@ -60,6 +60,7 @@ public static class MainGameScene
         control.AddComponent(pause);
         control.AddComponent(new KeyboardPlay { play = play, pause = pause });
         control.AddComponent(new PlayDayCounter { play = play });
+        control.AddComponent(new GamepadPlay { play = play, pause = pause });
 
         var panel = new GameObject("Panel");
         var uiPanel = new GameObject("UiPanel");
