@@ -29,25 +29,15 @@ public static class SettingsScene
 
     public static void Build()
     {
-        var camGo = new GameObject("Main Camera");
-        camGo.AddComponent(new Camera { backgroundColor = MenuScene.Background });
-
-        var group = new GameObject(CanvasName);
-        group.AddComponent(new RectTransform());
-        group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, expand = true });
-        var gt = group.transform;
+        var gt = PageCanvas.Build(CanvasName, SettingsTexts.Title, 42f);
         var control = new SettingsScript();
-
-        HudKit.Label(HudKit.At("Title", gt, new(0.5f, 1f), new(800f, 60f), new(0f, -56f)), SettingsTexts.Title, 42f, HudKit.Gold, bold: true).shadow = true;
         for (int r = 0; r < Rows.Length; r++)
             Row(gt, control, r, RowTop - r * RowStep);
 
         HudKit.TextButton(HudKit.At("pb_menu", gt, new(0.5f, 0f), new(240f, 60f), new(0f, 84f)), SettingsTexts.Back, (string)null, control, nameof(SettingsScript.OnBottonMenu), null, 26f);
-        var keys = HudKit.At("TextKeys", gt, new(0.5f, 0f), new(700f, 24f), new(0f, 36f));
-        HudKit.Label(keys, SettingsTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
-        control.keys = keys;
+        control.keys = PageCanvas.KeyLine(gt, SettingsTexts.Keys, 700f);
         new GameObject("SettingsControl").AddComponent(control);
-        group.AddComponent(new ButtonFocus { root = gt });
+        gt.gameObject.AddComponent(new ButtonFocus { root = gt });
     }
 
     private static void Row(Transform parent, SettingsScript control, int row, float y)

@@ -21,17 +21,8 @@ public static class StatisticsScene
 
     public static void Build()
     {
-        var camGo = new GameObject("Main Camera");
-        camGo.AddComponent(new Camera { backgroundColor = MenuScene.Background });
-
-        var group = new GameObject(CanvasName);
-        group.AddComponent(new RectTransform());
-        group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, expand = true });
-        var gt = group.transform;
+        var gt = PageCanvas.Build(CanvasName, StatisticsTexts.Title, 44f);
         var stats = PlayStatistics.Read(Prefs.Store, Today());
-
-        var title = HudKit.At("Title", gt, new(0.5f, 1f), new(800f, 60f), new(0f, -70f));
-        HudKit.Label(title, StatisticsTexts.Title, 44f, HudKit.Gold, bold: true).shadow = true;
 
         var lists = stats.Lists;
         float across = lists.Count * CardWidth + (lists.Count - 1) * CardGap;
@@ -44,10 +35,9 @@ public static class StatisticsScene
         var control = new StatisticsScript();
         var back = HudKit.At("pb_menu", gt, new(0.5f, 0f), new(240f, 66f), new(0f, 90f));
         HudKit.TextButton(back, StatisticsTexts.Back, (string)null, control, nameof(StatisticsScript.OnBottonMenu), null, 27f);
-        var keys = HudKit.At("TextKeys", gt, new(0.5f, 0f), new(600f, 24f), new(0f, 40f));
-        HudKit.Label(keys, StatisticsTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
+        PageCanvas.KeyLine(gt, StatisticsTexts.Keys, 600f);
         new GameObject("StatsControl").AddComponent(control);
-        group.AddComponent(new ButtonFocus { root = gt });
+        gt.gameObject.AddComponent(new ButtonFocus { root = gt });
     }
 
     private static void Card(Transform parent, PlayStatistics.ListFigures f, float x)
