@@ -10,13 +10,16 @@ using Raylib_cs;
 // has flown in, so the cubes cover what the game's board covers); --bench-frames N, --msaa [on|off];
 // --draw model|rlgl|merged|sorted: a DrawModel per cube, rlgl quads per cube, all cubes in one merged mesh and
 // one draw call, or that mesh ordered nearest the camera first.
-// --host draws the block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N);
+// --aniso on|off|auto: 4x anisotropic filtering of the faces or trilinear; auto (the default) picks as the game
+// does, trilinear under a software renderer.
+// --host draws the block as engine cells through the desktop host (with --screenshot FILE);
 // --level-page shows the game's level-selection page with the hard list's four largest levels (it prints cubes=N);
 // --gallery shows the game's gallery on its heaviest page, the hard list's, its nine previews turning (cubes=N too).
 // --first-frame opens a bare window, draws one cleared frame and prints first_frame_ms=, counted from the process start.
 // --bench-phases also times the parts of each frame as the game's bench line names them (submission as scene_ms,
 // the renderer's own work as gpu_ms, waited for before the swap, and swap_ms).
-int cubes = 1000, benchFrames = 0, anisotropy = 4;
+int cubes = 1000, benchFrames = 0;
+var filtering = TextureFiltering.Auto;
 bool msaa = false, msaaGiven = false, host = false, page = false, gallery = false, firstFrame = false, phases = false;
 string draw = "model", screenshot = null;
 (int, int)? level = null;
@@ -36,7 +39,15 @@ for (int i = 0; i < args.Length; i++)
         case "--level-page": page = true; break;
         case "--gallery": gallery = true; break;
         case "--screenshot": screenshot = args[++i]; break;
-        case "--anisotropy": anisotropy = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--aniso":
+            filtering = args[++i] switch
+            {
+                "on" => TextureFiltering.Anisotropic4x,
+                "off" => TextureFiltering.Trilinear,
+                "auto" => TextureFiltering.Auto,
+                var v => throw new ArgumentException("--aniso expects on, off or auto, got " + v),
+            };
+            break;
         case "--first-frame": firstFrame = true; break;
         case "--bench-phases": phases = true; break;
         default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
@@ -46,9 +57,9 @@ if (draw is not ("model" or "rlgl" or "merged" or "sorted")) { Console.Error.Wri
 
 // The same block drawn by our desktop host, for the comparison.
 // Without --msaa it picks as the game does (none under software GL).
-if (host) return HostCells.Run(cubes, benchFrames, msaaGiven ? msaa : null, screenshot, anisotropy);
-if (page) return LevelPageHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
-if (gallery) return GalleryHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
+if (host) return HostCells.Run(cubes, benchFrames, msaaGiven ? msaa : null, screenshot, filtering);
+if (page) return LevelPageHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot, filtering);
+if (gallery) return GalleryHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot, filtering);
 if (firstFrame) return FirstFrame.Run();
 
 const int width = 1280, height = 800;
@@ -87,7 +98,9 @@ unsafe
     }
 }
 Raylib.GenTextureMipmaps(ref texture);
-Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+// Sampled as the game samples its faces on this renderer, so neither side pays for filtering the other skips.
+bool anisotropic = GlRenderer.Anisotropic(filtering, GlRenderer.Current());
+Raylib.SetTextureFilter(texture, anisotropic ? TextureFilter.Anisotropic4X : TextureFilter.Trilinear);
 
 var faces = new Model[draw == "model" ? FaceAtlas.FaceCount : 0];
 for (int f = 0; f < faces.Length; f++) faces[f] = CubeMeshes.Single(atlas.UvOf(f), texture);
@@ -148,7 +161,7 @@ while (!Raylib.WindowShouldClose())
         if (times.Count >= benchFrames) break;
     }
 }
-if (benchFrames > 0) Console.WriteLine($"{times.Summary()} cubes={positions.Length} draw={draw} msaa={(msaa ? "4x" : "off")}{parts?.Line()}");
+if (benchFrames > 0) Console.WriteLine($"{times.Summary()} cubes={positions.Length} draw={draw} msaa={(msaa ? "4x" : "off")} aniso={(anisotropic ? "4x" : "off")}{parts?.Line()}");
 foreach (var f in faces) Raylib.UnloadModel(f);
 if (merged is { } mm) Raylib.UnloadModel(mm);
 Raylib.UnloadTexture(texture);

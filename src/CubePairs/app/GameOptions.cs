@@ -22,6 +22,8 @@ public sealed class GameOptions
     public bool BenchPhases;
     /// <summary>"on", "off" or "auto".</summary>
     public string Msaa = "auto";
+    /// <summary>"on", "off" or "auto".</summary>
+    public string Aniso = "auto";
     public bool Autoplay;
     public bool ExitAfterWin;
     public string Layout;
