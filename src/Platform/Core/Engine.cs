@@ -44,6 +44,12 @@ public sealed class Engine
     /// </summary>
     public Func<bool> SceneAtRest { get; set; }
     public bool SceneIsAtRest => SceneAtRest?.Invoke() ?? Time.time - SceneStartTime >= 1f;
+    /// <summary>
+    /// Set beside <see cref="SceneAtRest"/> by a scene whose motion starts a while after its load (a board built
+    /// after a pause): true once the motion is under way. The frames before it set the scene up and are no part of
+    /// the motion's timing. Every scene load clears it; without it the motion runs from the load.
+    /// </summary>
+    public Func<bool> SceneOpened { get; set; }
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
     public bool InFrame { get; private set; }
@@ -102,6 +108,7 @@ public sealed class Engine
         ScenesLoaded++;
         SceneStartTime = Time.time;
         SceneAtRest = null;
+        SceneOpened = null;
         SceneUnstarted = true;
         Current = this;
         build();
