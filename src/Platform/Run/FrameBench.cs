@@ -22,11 +22,18 @@ public sealed class FrameBench
     private readonly FrameTimes _opening = new(), _still = new();
     private int _scene = -1;
     private double _first = double.NaN;
+    // Bytes the main thread allocated over the still frames: what a still frame leaves for the collector.
+    private long _allocFrom, _allocTo;
 
     public FrameBench(int frames, bool phases = false)
     {
         _frames = Math.Max(1, frames);
-        if (phases) Phases = new FramePhases();
+        _still.Reserve(_frames);
+        if (phases)
+        {
+            Phases = new FramePhases();
+            Phases.Reserve(_frames);
+        }
     }
 
     /// <summary>The parts of each timed frame, when the run asked for them (null otherwise).</summary>
@@ -36,6 +43,8 @@ public sealed class FrameBench
     public bool Done => Now == Step.Done;
     public FrameTimes Still => _still;
     public FrameTimes FlyIn => _opening;
+    /// <summary>Bytes allocated on the frame's thread per still frame, on average, once the timing is done (0 before).</summary>
+    public double AllocatedPerFrame => Now == Step.Done ? (_allocTo - _allocFrom) / (double)_still.Count : 0;
     /// <summary>The first frame at rest, kept out of <see cref="Still"/> (NaN before it).</summary>
     public double First => _first;
 
@@ -63,17 +72,22 @@ public sealed class FrameBench
             // reported on its own, not as one of the still frames.
             Now = Step.Timing;
             _first = ms;
+            _allocFrom = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
         _still.Add(ms);
-        if (_still.Count >= _frames) Now = Step.Done;
+        if (_still.Count >= _frames)
+        {
+            Now = Step.Done;
+            _allocTo = GC.GetAllocatedBytesForCurrentThread();
+        }
     }
 
     /// <summary>
-    /// The one line: the still scene, its first frame at rest, its opening motion, and the anti-aliasing the frames
-    /// were drawn with.
+    /// The one line: the still scene, its first frame at rest, the bytes a still frame allocates, its opening
+    /// motion, and the anti-aliasing the frames were drawn with.
     /// </summary>
     public string Line(string antiAliasing) => string.Format(CultureInfo.InvariantCulture,
-        "{0} first_ms={1:0.000} flyin_frames={2} flyin_median_ms={3:0.000} msaa={4}{5}", _still.Summary(),
-        double.IsNaN(_first) ? 0 : _first, _opening.Count, _opening.Median, antiAliasing, Phases?.Line());
+        "{0} first_ms={1:0.000} alloc_bytes={2:0} flyin_frames={3} flyin_median_ms={4:0.000} msaa={5}{6}", _still.Summary(),
+        double.IsNaN(_first) ? 0 : _first, AllocatedPerFrame, _opening.Count, _opening.Median, antiAliasing, Phases?.Line());
 }

@@ -21,6 +21,9 @@ public sealed class FrameTimes
 
     public void Add(double ms) => _ms.Add(ms);
 
+    /// <summary>Room for this many samples, so that taking them allocates nothing.</summary>
+    public void Reserve(int samples) => _ms.EnsureCapacity(samples);
+
     public void Clear()
     {
         _ms.Clear();
