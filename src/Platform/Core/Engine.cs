@@ -26,7 +26,7 @@ public sealed class Engine
     // Membership of the queue: a level page takes thousands of objects away in one frame.
     private readonly HashSet<GameObject> _destroyQueued = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiDraw> _imgui = new();
-    private readonly List<PlayedSound> _sounds = new();
+    private List<PlayedSound> _sounds = new(), _taken = new();
     private readonly List<IScreenOverlay> _overlays = new();
     private string _pendingScene;
     private bool _compactNeeded;
@@ -398,12 +398,13 @@ public sealed class Engine
         if (SoundHistory.Count > 1000) SoundHistory.RemoveRange(0, 500);
     }
 
-    /// <summary>Sounds asked for since the last call; the host plays them.</summary>
+    /// <summary>Sounds asked for since the last call, in a list that is the engine's again at the next call; the host plays them.</summary>
     public List<PlayedSound> TakeSounds()
     {
-        var l = new List<PlayedSound>(_sounds);
+        // Two lists take turns, so that a frame's sounds cost no new list: the host plays them before asking again.
+        (_taken, _sounds) = (_sounds, _taken);
         _sounds.Clear();
-        return l;
+        return _taken;
     }
 
     /// <summary>
@@ -428,6 +429,22 @@ public sealed class Engine
         }
     }
 
+    private readonly List<Camera> _byDepth = new();
+
+    /// <summary>The drawing cameras, lowest depth first and in their order where depths tie, in a list kept for it.</summary>
+    private List<Camera> CamerasByDepth()
+    {
+        _byDepth.Clear();
+        foreach (var c in _cameras)
+        {
+            if (!c.enabled || c.destroyed() || !c.gameObject.activeInHierarchy) continue;
+            int i = _byDepth.Count;
+            while (i > 0 && _byDepth[i - 1].depth > c.depth) i--;
+            _byDepth.Insert(i, c);
+        }
+        return _byDepth;
+    }
+
     /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
     {
@@ -436,7 +453,7 @@ public sealed class Engine
         // (and soon collect) a large list per camera every frame.
         dl.spareViews.AddRange(dl.cameras);
         dl.cameras.Clear(); dl.ui.Clear();
-        foreach (var cam in Cameras().OrderBy(c => c.depth))
+        foreach (var cam in CamerasByDepth())
         {
             var t = cam.transform;
             CameraView view;
