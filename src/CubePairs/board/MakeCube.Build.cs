@@ -33,23 +33,20 @@ public partial class MakeCube
             if (LayoutProblem != null) PlayScript.ErrorMessage += "\n" + LayoutProblem;
             ParseLayout();
             CardAmounts = 0;
-            int room = DefChildCubeObjectsObjMax - childCubeObjCount;
-            int leftOut = 0;
+            int[] amounts = TrimToRoom(_usableCells, DefChildCubeObjectsObjMax - childCubeObjCount, out int leftOut);
+            int[] boardCodes = Dealer.DealsGroupByGroup ? null : DealBoard(amounts);
+            int dealt = 0;
             for (int g = 0; g < DefGroupMax; g++)
             {
-                // Counted from the records that will be built, not the raw record count: a malformed record
-                // must neither hide an odd group nor make a false report.
-                int amount = Math.Min(_usableCells[g], room);
-                // Keep a trimmed group even, so the cut alone never leaves a face without its twin.
-                if (amount < _usableCells[g] && _usableCells[g] % 2 == 0 && amount % 2 == 1) amount--;
-                leftOut += _usableCells[g] - amount;
-                room -= amount;
+                int amount = amounts[g];
                 CardAmountGroup[g] = amount;
                 CardAmounts += amount;
                 if (amount % 2 != 0)
                     PlayScript.ErrorMessage += "\nOdd number " + g.ToString(CultureInfo.InvariantCulture) + " "
                         + amount.ToString(CultureInfo.InvariantCulture);
-                RandomInitCard(CardAmountGroup[g]);
+                if (boardCodes == null) RandomInitCard(amount);
+                else boardCodes.AsSpan(dealt, amount).CopyTo(TabDefBuf);
+                dealt += amount;
                 CopyDataFromBuffer(g, rel);
             }
             if (leftOut > 0)
@@ -124,33 +121,62 @@ public partial class MakeCube
         return group >= 0 && group < LayoutRecords.Groups;
     }
 
+    /// <summary>
+    /// How many cells of each group are built when room cells are left on the board: counted from the records that
+    /// will be built, not the raw record count, so a malformed record neither hides an odd group nor makes a false
+    /// report. A trimmed even group stays even, so the cut alone never leaves a face without its twin.
+    /// </summary>
+    public static int[] TrimToRoom(ReadOnlySpan<int> usable, int room, out int leftOut)
+    {
+        var amounts = new int[usable.Length];
+        leftOut = 0;
+        for (int g = 0; g < usable.Length; g++)
+        {
+            int amount = Math.Min(usable[g], room);
+            if (amount < usable[g] && usable[g] % 2 == 0 && amount % 2 == 1) amount--;
+            leftOut += usable[g] - amount;
+            room -= amount;
+            amounts[g] = amount;
+        }
+        return amounts;
+    }
+
+    private IDealer _dealer;
+
+    /// <summary>Who deals the faces; the plain pair deal over <see cref="TabDefInit"/> unless another is set.</summary>
+    public IDealer Dealer
+    {
+        get => _dealer ??= new PairDealer(TabDefInit);
+        set => _dealer = value;
+    }
+
     /// <summary>Deals amount face codes into TabDefBuf: the first ⌈amount ÷ 2⌉ faces of a shuffled deck, twice each.</summary>
     public void RandomInitCard(int amount)
     {
-        amount = Math.Clamp(amount, 0, DefChildCubeObjectsObjMax);
-        var deck = new int[100];
-        Array.Copy(TabDefInit, deck, 52);
-        for (int s = 0; s < 500; s++)
+        // The plain deal's own rule, whoever deals the board: the editor's start from file deals by it too.
+        var plain = Dealer as PairDealer ?? new PairDealer(TabDefInit);
+        plain.DealGroup(amount, EngineRandom.Instance, TabDefBuf);
+    }
+
+    /// <summary>The whole board's codes at once, group after group, for a dealer that looks at every cell together.</summary>
+    private int[] DealBoard(int[] amounts)
+    {
+        var cells = new List<DealCell>();
+        for (int g = 0; g < DefGroupMax; g++)
         {
-            int a = Platform.Random.Range(0, 52);
-            int b = Platform.Random.Range(0, 52);
-            (deck[a], deck[b]) = (deck[b], deck[a]);
+            int taken = 0;
+            for (int i = 0; i < _records.Length && taken < amounts[g]; i++)
+            {
+                if (_recordFields[i] == null || _recordGroup[i] != g || _recordCode[i] >= LayoutRecords.DecorationCodes) continue;
+                cells.Add(new DealCell(g, StringToPosition(_recordFields[i])));
+                taken++;
+            }
+            // A group that could not fill its count still takes its slots, so the groups after it stay in step.
+            for (; taken < amounts[g]; taken++) cells.Add(new DealCell(g, default));
         }
-        int k = 0;
-        for (int i = 0; i < amount; i += 2)
-        {
-            TabDefBuf[i] = deck[k];
-            // An odd amount writes its last twin one past the group; the array has room for it below the limit.
-            if (i + 1 < TabDefBuf.Length) TabDefBuf[i + 1] = deck[k];
-            if (++k >= 52) k = 0;
-        }
-        if (amount < 2) return;
-        for (int s = 0; s < 2500; s++)
-        {
-            int a = Platform.Random.Range(0, amount);
-            int b = Platform.Random.Range(0, amount);
-            (TabDefBuf[a], TabDefBuf[b]) = (TabDefBuf[b], TabDefBuf[a]);
-        }
+        var codes = new int[cells.Count];
+        Dealer.Deal(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells), EngineRandom.Instance, codes);
+        return codes;
     }
 
     /// <summary>Builds the cells and decorations of group rep, in layout order; rel is not used.</summary>
