@@ -21,7 +21,7 @@ public partial class MakeCube
         HideMaskCube1();
         SeledCount = 0;
         ShowHintTime = HintShowSeconds;
-        BusyTime = 0.15f;
+        BusyTime = PickLockSeconds;
         // The cross-group fallback shows two cells the rules will not pair: pointed out, but not a pair.
         if (HintSearch.FoundPairable) HintPairsShown++;
     }

@@ -9,12 +9,6 @@ namespace CubePairs.Board;
 // leaves the board.
 public partial class MakeCube
 {
-    /// <summary>Yaw steps of the camera directions tried, degrees.</summary>
-    public static readonly float[] ReachYaws = ReachRule.Yaws;
-
-    /// <summary>Tilts tried, within the camera rig's limits (45° from below to 75° from above).</summary>
-    public static readonly float[] ReachTilts = ReachRule.Tilts;
-
     private const float RayLength = ReachRule.RayLength;
 
     private enum Reach : byte { Unknown, Reachable, Blocked }

@@ -250,7 +250,7 @@ public partial class MakeCube
     public bool DemoLoadCardFromFile(int rep, int rei, string str)
     {
         var strs = LayoutFields.Split(str);
-        if (strs.Length < 7 || Str2Int(strs[1]) > 7999) return false;
+        if (strs.Length < 7 || Str2Int(strs[1]) >= LayoutRecords.DecorationCodes) return false;
         var group = DemoGroupAt(rep);
         if (!GameObject.Alive(group)) return false;
         var template = LoadOrReport<Prefab>(DemoCellTemplatePath);
