@@ -90,20 +90,9 @@ public partial class PlayScript
 
     public void ShowUI()
     {
-        if (GameOverType == GameOver.Playing)
-        {
-            CurrentRunTime0 = Time.time - StartRunTime;
-            float t = CurrentRunTime0 + ProgressLastTime;
-            if (t < 6000f) CurrentRunTime = t;
-        }
+        if (GameOverType == GameOver.Playing) Clock.Run(Time.time, ProgressLastTime);
         // The texts change once a second or once a pair; the GUI pass runs every frame, so build them only then.
-        long shownSecond = (long)Math.Round((double)CurrentRunTime * 1000.0, MidpointRounding.ToEven) / 1000;
-        if (shownSecond != _shownSecond || FinalTimeFormatted == null)
-        {
-            _shownSecond = shownSecond;
-            FinalTimeFormatted = TimeDisplay.Format(CurrentRunTime);
-            SetText(ObjTextTime, FinalTimeFormatted);
-        }
+        if (Clock.Format()) SetText(ObjTextTime, FinalTimeFormatted);
         // Until this scene's board is built the board's counts are still the last game's.
         int tiles = _boardBuilt ? MakeCube.CardAmounts : _foreseenTiles;
         int tilesAtStart = _boardBuilt ? MakeCube.CardDefAmounts : _foreseenTilesAtStart;
@@ -115,7 +104,6 @@ public partial class PlayScript
         }
     }
 
-    private long _shownSecond = -1;
     private int _shownTiles = -1, _shownTilesAtStart = -1;
     private bool _boardBuilt;
     private int _foreseenTiles, _foreseenTilesAtStart;
@@ -141,7 +129,7 @@ public partial class PlayScript
     /// <summary>Shows the hint button for res hints left: the plain button, with a count badge for 2 to 5.</summary>
     public void SetButtonHintStatus(int res)
     {
-        int shown = res switch { 0 => 0, >= 2 and <= 5 => res, _ => 1 };
+        int shown = HintPurse.Badge(res);
         ObjButtonHint0?.SetActive(shown == 0);
         ObjButtonHint1?.SetActive(shown != 0);
         ObjButtonHint2?.SetActive(shown == 2);

@@ -88,7 +88,7 @@ public partial class PlayScript
         if (!StartRunFlag || GameOverType > GameOver.Playing || KeyBusyTime > 0f) return;
         CheckRayTime = 0.25f;
         SelMenuFunction = CommandShuffle;
-        KeyBusyTime = 1.2f;
+        KeyBusyTime = KeyLock.Shuffle;
     }
 
     private void RunShuffle()

@@ -42,16 +42,16 @@ public partial class PlayScript : Component
     public int RunStep = PlayStep.None;
     public float StepCount = 0f;
     public int SelMenuFunction = 0;
-    public float KeyBusyTime = 0.5f;
+    public float KeyBusyTime = KeyLock.Start;
     public float BusyTime = 0.5f;
     public int GameOverType = GameOver.Playing;
     public bool StartRunFlag = false;
-    public float StartRunTime = 0f;
-    public float CurrentRunTime0 = 0f;
-    public float CurrentRunTime = 0f;
-    public string FinalTimeFormatted;
-    public float RecordTime = 0f;
-    public string RecordTimeFormatted;
+    /// <summary>The game's clock.</summary>
+    public readonly PlayClock Clock = new();
+    public float StartRunTime { get => Clock.StartRunTime; set => Clock.StartRunTime = value; }
+    public float CurrentRunTime0 { get => Clock.CurrentRunTime0; set => Clock.CurrentRunTime0 = value; }
+    public float CurrentRunTime { get => Clock.CurrentRunTime; set => Clock.CurrentRunTime = value; }
+    public string FinalTimeFormatted { get => Clock.FinalTimeFormatted; set => Clock.FinalTimeFormatted = value; }
     public int SelLevel0 = 0;
     public int SelLevel1 = 0;
     public int SelThemes = 0;
@@ -135,7 +135,7 @@ public partial class PlayScript : Component
     public void StartNew()
     {
         ProgressLastTime = 0f;
-        MenuScript.HintCount = 5;
+        MenuScript.HintCount = HintPurse.NewGame;
         SelThemes = MenuScript.SelThemes;
         SelThemes1 = SelThemes + 1;
         SelLevel0 = NearestValidLevel(SelThemes, MenuScript.SelLevel);
@@ -209,22 +209,12 @@ public partial class PlayScript : Component
         {
             case CommandHint:
                 SelMenuFunction = CommandNone;
-                if (MenuScript.HintCount != 0)
-                {
-                    // Charged only when the board showed a pair: not in its lock-out after a pick, not without a
-                    // pair, not for the cross-group fallback the rules refuse.
-                    int shown = MakeCube.HintPairsShown;
-                    CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
-                    if (MakeCube.HintPairsShown != shown)
-                    {
-                        if (MenuScript.HintCount >= 1) MenuScript.HintCount--;
-                        SetButtonHintStatus(MenuScript.HintCount);
-                    }
-                }
+                if (HintPurse.Ask(() => CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0)))
+                    SetButtonHintStatus(MenuScript.HintCount);
                 break;
             case CommandExit:
                 SelMenuFunction = CommandNone;
-                KeyBusyTime = 0.5f;
+                KeyBusyTime = KeyLock.Start;
                 FinishWinIfCleared();
                 if (GameOverType != GameOver.Playing)
                 {
@@ -251,7 +241,7 @@ public partial class PlayScript : Component
                 break;
             case CommandReplay:
                 SelMenuFunction = CommandNone;
-                KeyBusyTime = 0.5f;
+                KeyBusyTime = KeyLock.Start;
                 FinishWinIfCleared();
                 Debug.Log("Play Again");
                 SceneManager.LoadScene("MainGame");
@@ -364,7 +354,7 @@ public partial class PlayScript : Component
     public override void OnGUI()
     {
         if (skin != null) Gui.skin = skin;
-        if (!StartRunFlag) StartRunTime = Time.time;
+        if (!StartRunFlag) Clock.Hold(Time.time);
         if (GameOverType == GameOver.Won) ShowUI_OneTime();
         ShowUI();
         Gui.Label(new Rect(0.25f * Screen.width, 100f, 200f, 100f), ErrorMessage, AlertFont);
