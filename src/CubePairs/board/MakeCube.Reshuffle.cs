@@ -88,7 +88,7 @@ public partial class MakeCube
             seen.Clear();
             for (int k = 0; k < cells[g].Count; k++)
             {
-                if (_reach[cells[g][k]] != Reach.Reachable) continue;
+                if (!Reached(cells[g][k])) continue;
                 int rank = codes[g][k] % 100;
                 if (rank < 0 || rank > 15) continue;
                 if (seen[rank]) return true;
@@ -118,7 +118,7 @@ public partial class MakeCube
         int a = -1, b = -1;
         for (int k = 0; k < cells.Count && b < 0; k++)
         {
-            if (_reach[cells[k]] != Reach.Reachable) continue;
+            if (!Reached(cells[k])) continue;
             if (a < 0) a = k; else b = k;
         }
         if (b < 0) return false;

@@ -236,16 +236,4 @@ public partial class MakeCube
         });
         if (settled) BoardChanges++;
     }
-
-    /// <summary>
-    /// Cells that were reachable may be covered by a returned cell; cells that were blocked stay blocked, as a
-    /// cell more on the board uncovers nothing. The returned cell itself is looked at afresh.
-    /// </summary>
-    internal void ReachAfterReturn(int index)
-    {
-        if (_reach == null) return;
-        for (int i = 0; i < _reach.Length; i++)
-            if (_reach[i] == Reach.Reachable) _reach[i] = Reach.Unknown;
-        _reach[index] = Reach.Unknown;
-    }
 }
