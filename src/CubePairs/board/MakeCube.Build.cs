@@ -32,23 +32,8 @@ public partial class MakeCube
             GetBuffersTemps(rel);
             if (LayoutProblem != null) PlayScript.ErrorMessage += "\n" + LayoutProblem;
             ParseLayout();
-            CardAmounts = 0;
-            int[] amounts = TrimToRoom(_usableCells, DefChildCubeObjectsObjMax - childCubeObjCount, out int leftOut);
-            int[] boardCodes = Dealer.DealsGroupByGroup ? null : DealBoard(amounts);
-            int dealt = 0;
-            for (int g = 0; g < DefGroupMax; g++)
-            {
-                int amount = amounts[g];
-                CardAmountGroup[g] = amount;
-                CardAmounts += amount;
-                if (amount % 2 != 0)
-                    PlayScript.ErrorMessage += "\nOdd number " + g.ToString(CultureInfo.InvariantCulture) + " "
-                        + amount.ToString(CultureInfo.InvariantCulture);
-                if (boardCodes == null) RandomInitCard(amount);
-                else boardCodes.AsSpan(dealt, amount).CopyTo(TabDefBuf);
-                dealt += amount;
-                CopyDataFromBuffer(g, rel);
-            }
+            int[] amounts = TrimToRoom(_usableCells, DefChildCubeObjectsObjMax - childCubeObjCount, trimOddToo: false, out int leftOut);
+            BuildGroups(amounts, amounts, LayoutCellsOf, g => CopyDataFromBuffer(g, rel));
             if (leftOut > 0)
                 ReportProblem("layout has " + (CardAmounts + leftOut).ToString(CultureInfo.InvariantCulture)
                     + " cells, the board holds " + DefChildCubeObjectsObjMax.ToString(CultureInfo.InvariantCulture)
@@ -57,10 +42,48 @@ public partial class MakeCube
             CaleAllGroupCenter();
         }
         CardDefAmounts = CardAmounts;
+        BeginFlyIn();
+    }
+
+    /// <summary>A board built (dealt or restored): its cells start to fly in and the step machine takes it on.</summary>
+    private void BeginFlyIn()
+    {
         StartRunFlag = false;
         StartNewPos();
         RunStep = BoardStep.Built;
         ForgetAllReach();
+    }
+
+    /// <summary>
+    /// Deals and builds group after group: each group's count, a report when the count whose evenness matters
+    /// (reported) is odd, the group's deal and then its cells, before the next group is dealt.
+    /// </summary>
+    private void BuildGroups(int[] amounts, int[] reported, Func<int, IEnumerable<string[]>> cellsOf, Action<int> build)
+    {
+        CardAmounts = 0;
+        int[] boardCodes = Dealer.DealsGroupByGroup ? null : DealBoard(amounts, cellsOf);
+        int dealt = 0;
+        for (int g = 0; g < DefGroupMax; g++)
+        {
+            int amount = amounts[g];
+            CardAmountGroup[g] = amount;
+            CardAmounts += amount;
+            if (reported[g] % 2 != 0)
+                PlayScript.ErrorMessage += "\nOdd number " + g.ToString(CultureInfo.InvariantCulture) + " "
+                    + reported[g].ToString(CultureInfo.InvariantCulture);
+            if (boardCodes == null) RandomInitCard(amount);
+            else boardCodes.AsSpan(dealt, amount).CopyTo(TabDefBuf);
+            dealt += amount;
+            build(g);
+        }
+    }
+
+    /// <summary>The fields of group g's cell records in the layout, in order.</summary>
+    private IEnumerable<string[]> LayoutCellsOf(int g)
+    {
+        for (int i = 0; i < _records.Length; i++)
+            if (_recordFields[i] != null && _recordGroup[i] == g && _recordCode[i] < LayoutRecords.DecorationCodes)
+                yield return _recordFields[i];
     }
 
     // ---- the layout, read once per board ----
@@ -122,18 +145,18 @@ public partial class MakeCube
     }
 
     /// <summary>
-    /// How many cells of each group are built when room cells are left on the board: counted from the records that
-    /// will be built, not the raw record count, so a malformed record neither hides an odd group nor makes a false
-    /// report. A trimmed even group stays even, so the cut alone never leaves a face without its twin.
+    /// How many cells of each group are built when room cells are left on the board, from the cells each could
+    /// build. A trimmed even group stays even, so the cut alone never leaves a face without its twin; with
+    /// trimOddToo a trimmed odd group is made even as well.
     /// </summary>
-    public static int[] TrimToRoom(ReadOnlySpan<int> usable, int room, out int leftOut)
+    public static int[] TrimToRoom(ReadOnlySpan<int> usable, int room, bool trimOddToo, out int leftOut)
     {
         var amounts = new int[usable.Length];
         leftOut = 0;
         for (int g = 0; g < usable.Length; g++)
         {
             int amount = Math.Min(usable[g], room);
-            if (amount < usable[g] && usable[g] % 2 == 0 && amount % 2 == 1) amount--;
+            if (amount < usable[g] && (trimOddToo || usable[g] % 2 == 0) && amount % 2 == 1) amount--;
             leftOut += usable[g] - amount;
             room -= amount;
             amounts[g] = amount;
@@ -159,16 +182,16 @@ public partial class MakeCube
     }
 
     /// <summary>The whole board's codes at once, group after group, for a dealer that looks at every cell together.</summary>
-    private int[] DealBoard(int[] amounts)
+    private int[] DealBoard(int[] amounts, Func<int, IEnumerable<string[]>> cellsOf)
     {
         var cells = new List<DealCell>();
         for (int g = 0; g < DefGroupMax; g++)
         {
             int taken = 0;
-            for (int i = 0; i < _records.Length && taken < amounts[g]; i++)
+            foreach (var fields in cellsOf(g))
             {
-                if (_recordFields[i] == null || _recordGroup[i] != g || _recordCode[i] >= LayoutRecords.DecorationCodes) continue;
-                cells.Add(new DealCell(g, StringToPosition(_recordFields[i])));
+                if (taken >= amounts[g]) break;
+                cells.Add(new DealCell(g, StringToPosition(fields)));
                 taken++;
             }
             // A group that could not fill its count still takes its slots, so the groups after it stay in step.
@@ -194,15 +217,21 @@ public partial class MakeCube
                 CreateDecoraFromFields(_recordCode[i], fields);
                 continue;
             }
-            if (rei >= cap || childCubeObjCount >= DefChildCubeObjectsObjMax) continue;
-            if (CreateCardFromFields(rep, rei, fields))
-            {
-                childCubeObjCount++;
-                created++;
-            }
-            rei++;
+            BuildCell(rep, ref rei, cap, fields, ref created);
         }
         CountOnlyBuilt(rep, cap, created);
+    }
+
+    /// <summary>The next cell rei of group rep, while the group's count cap and the board have room.</summary>
+    private void BuildCell(int rep, ref int rei, int cap, string[] fields, ref int created)
+    {
+        if (rei >= cap || childCubeObjCount >= DefChildCubeObjectsObjMax) return;
+        if (CreateCardFromFields(rep, rei, fields))
+        {
+            childCubeObjCount++;
+            created++;
+        }
+        rei++;
     }
 
     /// <summary>Cells that could not be made (no template) are not counted, so the board can still be cleared.</summary>

@@ -58,10 +58,7 @@ public partial class MakeCube
                 + " is below the " + CardAmounts.ToString(CultureInfo.InvariantCulture) + " cells restored; using the cells");
             CardDefAmounts = CardAmounts;
         }
-        StartRunFlag = false;
-        StartNewPos();
-        RunStep = BoardStep.Built;
-        ForgetAllReach();
+        BeginFlyIn();
     }
 
     /// <summary>Creates the cells of all groups from the snapshot; returns how many.</summary>

@@ -126,7 +126,7 @@ public partial class PlayScript
         }
     }
 
-    public const float WheelNearest = 5f, WheelFarthest = 150f;
+    public const float WheelNearest = BoardView.WheelNearest, WheelFarthest = BoardView.WheelFarthest;
     /// <summary>Each wheel notch takes this share off the distance (zooming in) or gives it back (zooming out).</summary>
     public const float WheelZoomStep = 0.12f;
 
