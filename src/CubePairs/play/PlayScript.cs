@@ -157,18 +157,7 @@ public partial class PlayScript : Component
     {
         float dt = Time.deltaTime;
 
-        // Message line: a message stays one second; a newer one replaces it and restarts the second.
-        if (ObjTextMessageTime >= 0f)
-        {
-            ObjTextMessageTime -= dt;
-            if (ObjTextMessageTime <= 0f && ObjTextMessage != null) ObjTextMessage.text = "";
-        }
-        if (ObjTextMessageStart)
-        {
-            if (ObjTextMessage != null) ObjTextMessage.text = ObjTextMessageStr;
-            ObjTextMessageTime = 1f;
-            ObjTextMessageStart = false;
-        }
+        Hud.UpdateMessage(dt);
 
         if (GameOverType == GameOver.Playing && StartRunFlag && MakeCube.FinalFlag)
         {
