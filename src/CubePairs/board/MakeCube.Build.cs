@@ -298,7 +298,7 @@ public partial class MakeCube
 
     public void CreateDecoraFromFile(int rei, string str) => CreateDecoraFromFields(rei, LayoutFields.Split(str));
 
-    private void CreateDecoraFromFields(int rei, string[] strs)
+    internal void CreateDecoraFromFields(int rei, string[] strs)
     {
         if (strs.Length < 7) return;
         int entry = rei - LayoutRecords.DecorationCodes;
@@ -459,7 +459,7 @@ public partial class MakeCube
     private readonly HashSet<string> _missingResources = new(StringComparer.Ordinal);
 
     /// <summary>A resource by path; a missing one is logged and shown once per board.</summary>
-    private T LoadOrReport<T>(string path) where T : class
+    internal T LoadOrReport<T>(string path) where T : class
     {
         var found = Resources.Load<T>(path);
         if (found == null && _missingResources.Add(path))
