@@ -385,11 +385,14 @@ public partial class PlayScript : Component
 
     /// <summary>
     /// The snapshot may be written: the game runs, a pair has gone, cells are left, and more than 5 s were played
-    /// in this visit. A cleared board is a win to record, not a game to save.
+    /// in this visit (<see cref="SavePlaySeconds"/>). A cleared board is a win to record, not a game to save.
     /// </summary>
     public bool SaveConditionHolds() =>
         LayoutFile.Active == null && GameOverType == GameOver.Playing && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts
-        && MakeCube.CardAmounts > 0 && CurrentRunTime0 > 5f;
+        && MakeCube.CardAmounts > 0 && CurrentRunTime0 > SavePlaySeconds;
+
+    /// <summary>Play in this visit, seconds, before a game is worth saving.</summary>
+    public const float SavePlaySeconds = 5f;
 
     // Saves when there is something worth saving and otherwise leaves the store alone: a focus loss early in a new
     // game must not erase the saved game of another level. The win and the exit after it are what erase.
