@@ -16,7 +16,7 @@ public partial class MakeCube
     public const string CellCheckTemplatePath = "BasePoker/CellCheck";
     public const string MaskTemplatePath = "BasePokerOrg/pk__mask";
     public const string DecorationPath = "Decoration/";
-    public const string BackChildName = "pk_back";
+    public const string BackChildName = FaceLooks.BackChildName;
 
     /// <summary>Where an empty group's centre is taken to be.</summary>
     public static readonly Vector3 EmptyGroupCenter = new(100f, 3f, 100f);
@@ -333,36 +333,9 @@ public partial class MakeCube
 
     // ---- looks ----
 
-    public void ChangeMaterialsToNormal(GameObject obj, int rep, int rem) => ShowFace(obj, FaceMaterial(rem, dark: false));
+    public void ChangeMaterialsToNormal(GameObject obj, int rep, int rem) => Looks.Show(obj, rem, dark: false);
 
-    public void ChangeMaterialsToDark(GameObject obj, int rep, int rem) => ShowFace(obj, FaceMaterial(rem, dark: true));
-
-    private readonly Material[] _normalFaces = new Material[52];
-    private readonly Material[] _darkFaces = new Material[52];
-
-    private Material FaceMaterial(int rem, bool dark)
-    {
-        if (rem < 0 || rem >= 52) return null;
-        var cache = dark ? _darkFaces : _normalFaces;
-        return cache[rem] ??= LoadOrReport<Material>((dark ? TabDefMeterialDarkPoker : TabDefMeterialPoker)[rem]);
-    }
-
-    private static void ShowFace(GameObject obj, Material face)
-    {
-        if (obj == null || face == null) return;
-        var t = obj.transform;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.name == BackChildName) continue;
-            var renderer = child.gameObject.GetComponent<Renderer>();
-            if (renderer == null) continue;
-            var list = renderer.sharedMaterials;
-            if (list.Length < 2 || ReferenceEquals(list[1], face)) continue;
-            list[1] = face;
-            renderer.sharedMaterials = list;
-        }
-    }
+    public void ChangeMaterialsToDark(GameObject obj, int rep, int rem) => Looks.Show(obj, rem, dark: true);
 
     public void CaleAllGroupCenter()
     {
@@ -403,56 +376,15 @@ public partial class MakeCube
         childCubeMask1.SetActive(false);
     }
 
-    // ---- fly-in ----
+    // ---- fly-in (FlyIn) ----
 
-    public void StartNewPos()
-    {
-        childCubeMaxTime = 0f;
-        int n = Math.Min(CardAmounts, DefChildCubeObjectsObjMax);
-        for (int i = 0; i < n; i++)
-        {
-            var cell = childCubeObjects[i];
-            if (cell != null) cell.transform.position = childCubeOrgPos[i];
-            childCubeTime[i] = Platform.Random.Range(3f, 4f);
-            if (childCubeTime[i] > childCubeMaxTime) childCubeMaxTime = childCubeTime[i];
-        }
-        childCubeMaxTime += 0.1f;
-    }
+    public void StartNewPos() => _flyIn.Start(childCubeObjects, CardAmounts);
 
     public void UpdateNewPos(float dtime)
     {
         if (StartRunFlag) return;
-        if (childCubeMaxTime > 0f)
-        {
-            childCubeMaxTime -= dtime;
-            if (childCubeMaxTime <= 0f) StartRunFlag = true;
-        }
-        int n = Math.Min(CardAmounts, DefChildCubeObjectsObjMax);
-        for (int i = 0; i < n; i++)
-        {
-            if (!(childCubeTime[i] > 0f)) continue;
-            childCubeTime[i] -= dtime;
-            var cell = childCubeObjects[i];
-            if (!GameObject.Alive(cell)) continue;
-            var t = cell.transform;
-            // Groups stand at the origin unturned, so a cell's local position is its world position; going through
-            // the world position would invert the group's matrix for every cell every frame.
-            bool local = IsPlainGroup(t.parent);
-            var from = local ? t.localPosition : t.position;
-            var pos = MathX.MoveTowards(from, childCubeNewPos[i], dtime * 12.5f);
-            if (MathX.ApproxEqual(pos, childCubeNewPos[i])) childCubeTime[i] = -1f;
-            if (childCubeTime[i] <= 0f) pos = childCubeNewPos[i];
-            if (local) t.localPosition = pos;
-            else t.position = pos;
-        }
+        if (_flyIn.Update(dtime, childCubeObjects, CardAmounts)) StartRunFlag = true;
     }
-
-    private static bool IsPlainGroup(Transform group) =>
-        group != null && group.parent?.parent == null && group.localPosition == Vector3.Zero && group.localRotation == Quaternion.Identity
-        && group.localScale == Vector3.One && (group.parent == null || IsPlainRoot(group.parent));
-
-    private static bool IsPlainRoot(Transform root) =>
-        root.localPosition == Vector3.Zero && root.localRotation == Quaternion.Identity && root.localScale == Vector3.One;
 
     // ---- problems ----
 

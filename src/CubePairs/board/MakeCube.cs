@@ -50,8 +50,12 @@ public partial class MakeCube : Component
     // ---- face tables ----
     public int CardStyleMax = 52;
     public int[] TabDefInit = BuildFaceCodes();
-    public string[] TabDefMeterialPoker = BuildFaceNames(FaceStyle.Of(FaceStyle.Classic).NormalPrefix);
-    public string[] TabDefMeterialDarkPoker = BuildFaceNames(FaceStyle.Of(FaceStyle.Classic).DarkPrefix);
+    private FaceLooks _looks;
+
+    /// <summary>The faces' looks: material paths per style, loaded once, put on the cells.</summary>
+    public FaceLooks Looks => _looks ??= new FaceLooks(LoadOrReport<Material>);
+    public string[] TabDefMeterialPoker { get => Looks.Normal; set => Looks.Normal = value; }
+    public string[] TabDefMeterialDarkPoker { get => Looks.Dark; set => Looks.Dark = value; }
 
     /// <summary>Decoration code c uses entry c − <see cref="LayoutRecords.DecorationCodes"/>; entry 0 names nothing.</summary>
     public string[] DecoraDefbuf =
@@ -63,28 +67,21 @@ public partial class MakeCube : Component
     // One entry more than the faces: a search that runs one past the last face meets a code of no face.
     private static int[] BuildFaceCodes() => Enumerable.Range(0, FaceCode.Count).Select(FaceCode.Of).Append(0).ToArray();
 
-    private static string[] BuildFaceNames(string prefix) =>
-        Enumerable.Range(0, FaceCode.Count).Select(k => FaceCode.ResourceName(prefix, k)).ToArray();
-
     /// <summary>The face tables of the style chosen in the menu; the classic style keeps the card faces' own paths.</summary>
-    public void UseFaceStyle(int style)
-    {
-        var look = FaceStyle.Of(style);
-        TabDefMeterialPoker = BuildFaceNames(look.NormalPrefix);
-        TabDefMeterialDarkPoker = BuildFaceNames(look.DarkPrefix);
-    }
+    public void UseFaceStyle(int style) => Looks.Use(style);
 
     // ---- per-cell arrays, allocated at start ----
     public GameObject[] childCubeObjects;
     public int[] childCubeMaterialsIdx;
     public int[] childCubeGroup;
-    public float[] childCubeTime;
-    public Vector3[] childCubeNewPos;
-    public Vector3[] childCubeOrgPos;
+    private FlyIn _flyIn = new(0);
+    public float[] childCubeTime => _flyIn.Time;
+    public Vector3[] childCubeNewPos => _flyIn.NewPos;
+    public Vector3[] childCubeOrgPos => _flyIn.OrgPos;
     public int[] TabDefBuf;
 
     public int childCubeObjCount = 0;
-    public float childCubeMaxTime = 0f;
+    public float childCubeMaxTime { get => _flyIn.MaxTime; set => _flyIn.MaxTime = value; }
 
     public int SelStyle;
     public string Langauge = "";
@@ -167,9 +164,7 @@ public partial class MakeCube : Component
         childCubeObjects = new GameObject[DefChildCubeObjectsObjMax];
         childCubeMaterialsIdx = new int[DefChildCubeObjectsObjMax];
         childCubeGroup = new int[DefChildCubeObjectsObjMax];
-        childCubeTime = new float[DefChildCubeObjectsObjMax];
-        childCubeNewPos = new Vector3[DefChildCubeObjectsObjMax];
-        childCubeOrgPos = new Vector3[DefChildCubeObjectsObjMax];
+        _flyIn = new FlyIn(DefChildCubeObjectsObjMax);
         TabDefBuf = new int[DefChildCubeObjectsObjMax];
     }
 
