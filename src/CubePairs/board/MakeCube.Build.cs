@@ -32,8 +32,8 @@ public partial class MakeCube
             GetBuffersTemps(rel);
             if (LayoutProblem != null) PlayScript.ErrorMessage += "\n" + LayoutProblem;
             ParseLayout();
-            int[] amounts = TrimToRoom(_usableCells, DefChildCubeObjectsObjMax - childCubeObjCount, trimOddToo: false, out int leftOut);
-            BuildGroups(amounts, amounts, LayoutCellsOf, g => CopyDataFromBuffer(g, rel));
+            int[] amounts = TrimToRoom(_plan.UsableCells, DefChildCubeObjectsObjMax - childCubeObjCount, trimOddToo: false, out int leftOut);
+            BuildGroups(amounts, amounts, _plan.CellsOf, g => CopyDataFromBuffer(g, rel));
             if (leftOut > 0)
                 ReportProblem("layout has " + (CardAmounts + leftOut).ToString(CultureInfo.InvariantCulture)
                     + " cells, the board holds " + DefChildCubeObjectsObjMax.ToString(CultureInfo.InvariantCulture)
@@ -78,70 +78,17 @@ public partial class MakeCube
         }
     }
 
-    /// <summary>The fields of group g's cell records in the layout, in order.</summary>
-    private IEnumerable<string[]> LayoutCellsOf(int g)
-    {
-        for (int i = 0; i < _records.Length; i++)
-            if (_recordFields[i] != null && _recordGroup[i] == g && _recordCode[i] < LayoutRecords.DecorationCodes)
-                yield return _recordFields[i];
-    }
-
     // ---- the layout, read once per board ----
 
-    private string _parsedText;
-    private string[] _records = Array.Empty<string>();
-    private string[][] _recordFields = Array.Empty<string[]>();
-    private int[] _recordGroup = Array.Empty<int>();
-    private int[] _recordCode = Array.Empty<int>();
-    private readonly int[] _usableCells = new int[GroupSlots];
+    private readonly LayoutPlan _plan = new();
     private bool _decorationsFull;
 
-    /// <summary>
-    /// Splits the layout once and vets every record, so that the 16 group passes neither split the text again
-    /// nor build a record the validator turned down (each of those is logged once, here).
-    /// </summary>
+    /// <summary>Reads the layout into the plan once per text; the records turned down are counted on screen.</summary>
     private void ParseLayout()
     {
-        if (ReferenceEquals(_parsedText, BuffersTemps) && _parsedText != null) return;
-        _parsedText = BuffersTemps;
-        _records = LayoutRecords.Split(BuffersTemps);
-        int n = _records.Length;
-        _recordFields = new string[n][];
-        _recordGroup = new int[n];
-        _recordCode = new int[n];
-        Array.Clear(_usableCells);
-        int rejected = 0;
-        for (int i = 0; i < n; i++)
-        {
-            string rec = _records[i];
-            _recordGroup[i] = -1;
-            if (rec.Length < 8) continue;
-            // Only groups 0 to 15 are built; a record of another group is skipped without a word.
-            if (!InBuiltGroups(rec)) continue;
-            string problem = LayoutRecords.Problem(rec);
-            if (problem != null)
-            {
-                Debug.Log("layout record " + i.ToString(CultureInfo.InvariantCulture) + " not built: " + problem);
-                rejected++;
-                continue;
-            }
-            var fields = LayoutFields.Split(rec);
-            _recordFields[i] = fields;
-            _recordGroup[i] = Str2Int(fields[0]);
-            _recordCode[i] = Str2Int(fields[1]);
-            if (_recordCode[i] < LayoutRecords.DecorationCodes && _recordGroup[i] >= 0 && _recordGroup[i] < GroupSlots) _usableCells[_recordGroup[i]]++;
-        }
+        int rejected = _plan.Read(BuffersTemps);
         if (rejected > 0)
             PlayScript.ErrorMessage += "\nRecords not built: " + rejected.ToString(CultureInfo.InvariantCulture);
-    }
-
-    // A record without a field separator is the validator's to turn down.
-    private static bool InBuiltGroups(string record)
-    {
-        int comma = record.IndexOf(',');
-        if (comma < 0) return true;
-        int group = LayoutFields.Str2Int(record.AsSpan(0, comma));
-        return group >= 0 && group < LayoutRecords.Groups;
     }
 
     /// <summary>
@@ -208,13 +155,13 @@ public partial class MakeCube
         ParseLayout();
         int cap = rep >= 0 && rep < GroupSlots ? CardAmountGroup[rep] : 0;
         int rei = 0, created = 0;
-        for (int i = 0; i < _records.Length; i++)
+        for (int i = 0; i < _plan.Records.Length; i++)
         {
-            var fields = _recordFields[i];
-            if (fields == null || _recordGroup[i] != rep) continue;
-            if (_recordCode[i] >= LayoutRecords.DecorationCodes)
+            var fields = _plan.Fields[i];
+            if (fields == null || _plan.Group[i] != rep) continue;
+            if (!_plan.IsCell(i))
             {
-                CreateDecoraFromFields(_recordCode[i], fields);
+                CreateDecoraFromFields(_plan.Code[i], fields);
                 continue;
             }
             BuildCell(rep, ref rei, cap, fields, ref created);
