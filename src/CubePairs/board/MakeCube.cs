@@ -9,8 +9,11 @@ namespace CubePairs.Board;
 
 /// <summary>
 /// The board: builds a level from its layout, deals faces in pairs per group, flies the cells in, and runs
-/// picking, pairing, removal, hints and the reshuffle. Split by concern over the MakeCube.*.cs files; this
-/// one holds the data model, the tables and the start.
+/// picking, pairing, removal, hints and the reshuffle. It holds the board's data model and the operations other
+/// components invoke on it; the work is done by parts with their own state: LayoutPlan (the layout read once),
+/// IDealer (the deal), FlyIn, FaceLooks, ReachIndex, HintFinder, RemovalSlots, PairHistory and GrowBack (undo),
+/// FaceReshuffle, SnapshotWriter and SnapshotReader, and EditorBoard (the editor mode). This file holds the data
+/// model, the tables and the start.
 /// </summary>
 public partial class MakeCube : Component
 {

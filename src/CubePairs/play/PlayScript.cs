@@ -7,8 +7,10 @@ namespace CubePairs.Play;
 
 /// <summary>
 /// The play scene's controller: decides when the board is built and when the player may touch it, keeps the
-/// clock, sees the win, writes the records and carries out the player's commands. Its class-wide fields are the
-/// build switches, the message channel and the diagnostic text.
+/// clock, sees the win, writes the records and carries out the player's commands. Its parts: PlayClock,
+/// RecordBook, HintPurse (hints left), KeyLock (the commands' lock-outs), PlayHud, BoardView (the camera's view
+/// of the board), PinchZoom, StuckWatch and SnapshotStore (the save moments' store side). Its class-wide fields
+/// are the build switches, the message channel and the diagnostic text.
 /// </summary>
 public partial class PlayScript : Component
 {
