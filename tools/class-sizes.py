@@ -91,7 +91,6 @@ def classify(stmt):
         return None
     eq = re.search(r'(?<![=!<>])=(?![=>])', s)
     arrow = s.find('=>')
-    paren = s.find('(')
     head = s[:eq.start()] if eq else s
     if arrow >= 0 and (not eq or arrow < eq.start()):
         head = s[:arrow]
@@ -100,7 +99,12 @@ def classify(stmt):
         return ('const', len(split_top(s)))
     if any(w in ('event', 'delegate', 'using', 'operator') for w in words):
         return None
-    if paren >= 0 and paren < len(head):
+    # Generic arguments may hold tuples, and a tuple-typed field starts with one: neither makes a method.
+    bare = head
+    while re.search(r'<[^<>]*>', bare):
+        bare = re.sub(r'<[^<>]*>', '', bare)
+    lead = ' '.join(w for w in bare.split() if w not in MODIFIERS)
+    if '(' in bare and not lead.startswith('('):
         return ('method',)
     if arrow >= 0 and (not eq or arrow < eq.start()):
         return None  # expression-bodied property
