@@ -32,7 +32,7 @@ public partial class MakeCube
     {
         UpdateNewPos(dt);
         UpdateRemoveProc(dt);
-        UpdateUndoGrow(dt);
+        Undo.Update(dt);
         if (FinalDelayTime > 0f)
         {
             FinalDelayTime -= dt;

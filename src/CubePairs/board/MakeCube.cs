@@ -194,7 +194,7 @@ public partial class MakeCube : Component
     }
 
     /// <summary>One-shot at the board's volume, when sound is on.</summary>
-    private void PlayClip(AudioClip clip)
+    internal void PlayClip(AudioClip clip)
     {
         if (!MenuScript.SelSound || clip == null) return;
         Audio ??= gameObject?.GetComponent<AudioSource>();
