@@ -104,13 +104,23 @@ public partial class MakeCube : Component
     public float CaleLocPointY(int iy) => MasterStepY * iy;
     public float CaleLocPointZ(int iz) => MasterStepZ * (iz - DefMaxZ * 0.5f);
 
-    // ---- selection (picking rules in MakeCube.Selection.cs) ----
-    public int SeledCount = 0;
-    public string SeledName0 = "", SeledName1 = "";
-    public GameObject SeledObj0, SeledObj1;
-    public Vector3 SeledPos0, SeledPos1;
-    public int SeledIndex = -1, SeledCardType = -1, SeledCardVal = -1;
-    public int SeledIndexRes = -1, SeledGroupRes = -1, SeledCardTypeRes = -1, SeledCardValRes = -1;
+    // ---- selection (PairSelection; carried out in MakeCube.Selection.cs) ----
+    /// <summary>The player's picks and the rule of what a pick does.</summary>
+    public readonly PairSelection Picks = new();
+    public int SeledCount { get => Picks.Count; set => Picks.Count = value; }
+    public string SeledName0 { get => Picks.FirstName; set => Picks.FirstName = value; }
+    public string SeledName1 { get => Picks.SecondName; set => Picks.SecondName = value; }
+    public GameObject SeledObj0 { get => Picks.FirstCell; set => Picks.FirstCell = value; }
+    public GameObject SeledObj1 { get => Picks.SecondCell; set => Picks.SecondCell = value; }
+    public Vector3 SeledPos0 { get => Picks.FirstPos; set => Picks.FirstPos = value; }
+    public Vector3 SeledPos1 { get => Picks.SecondPos; set => Picks.SecondPos = value; }
+    public int SeledIndex { get => Picks.FirstIndex; set => Picks.FirstIndex = value; }
+    public int SeledCardType { get => Picks.FirstSuit; set => Picks.FirstSuit = value; }
+    public int SeledCardVal { get => Picks.FirstRank; set => Picks.FirstRank = value; }
+    public int SeledIndexRes { get => Picks.PickedIndex; set => Picks.PickedIndex = value; }
+    public int SeledGroupRes { get => Picks.PickedGroup; set => Picks.PickedGroup = value; }
+    public int SeledCardTypeRes { get => Picks.PickedSuit; set => Picks.PickedSuit = value; }
+    public int SeledCardValRes { get => Picks.PickedRank; set => Picks.PickedRank = value; }
     public GameObject SeledExp0, SeledExp1;
 
     // ---- removal slots (RemovalSlots) ----
