@@ -176,7 +176,7 @@ public partial class PlayScript : Component
 
         if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
         if (BusyTime >= 0f) BusyTime -= dt;
-        if (MouseDownTime < 10f) MouseDownTime += dt;
+        Pointer.Tick(dt);
 
         if (!RunPendingCommand()) return;
 
@@ -184,14 +184,7 @@ public partial class PlayScript : Component
         bool timerRunning = StepCount > 0f;
         RunStepMachine(timerRunning);
 
-        if (Playable)
-        {
-            CheckKeyboard();
-            Checkray();
-            CheckMouse();
-            CheckTouch();
-            CheckArrowKeys();
-        }
+        if (Playable) Pointer.Update();
 
         CheckCommandKeys();
         OfferShuffleWhenStuck();
