@@ -19,7 +19,7 @@ public partial class MakeCube : Component
 {
     // ---- limits ----
     public const int DefChildCubeObjectsObjMax = 1000;
-    public const int DecoraObjectObjMax = 50;
+    public const int DecoraObjectObjMax = BoardDecorations.Max;
     public const int GroupSlots = 32;
 
     // ---- class-wide state, read by the play controller, the snapshot and the overlap check ----
@@ -60,12 +60,7 @@ public partial class MakeCube : Component
     public string[] TabDefMeterialPoker { get => Looks.Normal; set => Looks.Normal = value; }
     public string[] TabDefMeterialDarkPoker { get => Looks.Dark; set => Looks.Dark = value; }
 
-    /// <summary>Decoration code c uses entry c − <see cref="LayoutRecords.DecorationCodes"/>; entry 0 names nothing.</summary>
-    public string[] DecoraDefbuf =
-    {
-        "", "Banyan", "JapaneseMaple", "ScotsPineTypeA", "ScotsPineTypeB", "Sycamore", "Palm", "Palm1", "Willow",
-        "Alder", "fern", "Mimosa", "Banyantree", "BushA1", "BushA2", "BushA4", "BushA5", "Bush7", "Bush9",
-    };
+    public string[] DecoraDefbuf { get => Decorations.Names; set => Decorations.Names = value; }
 
     // One entry more than the faces: a search that runs one past the last face meets a code of no face.
     private static int[] BuildFaceCodes() => Enumerable.Range(0, FaceCode.Count).Select(FaceCode.Of).Append(0).ToArray();
@@ -89,9 +84,13 @@ public partial class MakeCube : Component
     public int SelStyle;
     public string Langauge = "";
 
-    public GameObject[] DecoraObjectObj = new GameObject[DecoraObjectObjMax];
-    public int DecoraObjectMax = 0;
-    public GameObject DecoraGroupObject;
+    private BoardDecorations _decorations;
+
+    /// <summary>The board's trees and bushes.</summary>
+    public BoardDecorations Decorations => _decorations ??= new BoardDecorations(LoadOrReport<Prefab>, ReportProblem);
+    public GameObject[] DecoraObjectObj => Decorations.Objects;
+    public int DecoraObjectMax { get => Decorations.Count; set => Decorations.Count = value; }
+    public GameObject DecoraGroupObject { get => Decorations.Group; set => Decorations.Group = value; }
     public GameObject MastTargetObj;
     public GameObject childCubeMask0, childCubeMask1;
     public Quaternion quatAng = Quaternion.Identity;
@@ -134,8 +133,6 @@ public partial class MakeCube : Component
     /// <summary>How long the board takes no pick after a pick, a hint, an undo or a step to another group.</summary>
     public const float PickLockSeconds = 0.15f;
     public float BusyTime = 0f;
-    public int RunStep = BoardStep.Idle;
-    public float RunTime = 0f;
     public float FinalDelayTime = -1f;
 
     // ---- hints ----
