@@ -41,8 +41,10 @@ public partial class PlayScript : Component
     public GameObject CubeManager;
     /// <summary>The board component on <see cref="CubeManager"/>, when it is the real board.</summary>
     private MakeCube _board;
-    public int RunStep = PlayStep.None;
-    public float StepCount = 0f;
+    /// <summary>The scene's steps and their timer.</summary>
+    public readonly PlaySteps Steps = new();
+    public int RunStep { get => Steps.Step; set => Steps.Step = value; }
+    public float StepCount { get => Steps.Count; set => Steps.Count = value; }
     public int SelMenuFunction = 0;
     public float KeyBusyTime = KeyLock.Start;
     public float BusyTime = 0.5f;
@@ -115,13 +117,9 @@ public partial class PlayScript : Component
         SetButtonHintStatus(MenuScript.HintCount);
         SetButtonSoundStatus();
 
-        if (MenuScript.SelContinue)
-        {
-            MenuScript.SelContinue = false;
-            RunStep = PlayStep.BuildContinued;
-        }
-        else RunStep = PlayStep.BuildNew;
-        StepCount = 0.3f;
+        bool continued = MenuScript.SelContinue;
+        MenuScript.SelContinue = false;
+        Steps.Begin(continued);
         // The board flies in first; the scene is at rest once every cell has landed and the player may pick.
         if (Engine.Current != null)
         {
@@ -180,9 +178,7 @@ public partial class PlayScript : Component
 
         if (!RunPendingCommand()) return;
 
-        if (StepCount >= 0f) StepCount -= dt;
-        bool timerRunning = StepCount > 0f;
-        RunStepMachine(timerRunning);
+        RunStepMachine(Steps.Advance(dt, MakeCube.StartRunFlag));
 
         if (Playable) Pointer.Update();
 
@@ -242,59 +238,40 @@ public partial class PlayScript : Component
         return true;
     }
 
-    private void RunStepMachine(bool timerRunning)
+    private void RunStepMachine(PlaySteps.Action due)
     {
-        switch (RunStep)
+        switch (due)
         {
-            case PlayStep.BuildNew:
-                if (timerRunning) break;
+            case PlaySteps.Action.BuildNew:
                 Debug.Log("Start0 " + SelLevel0);
                 CubeManager?.SendMessage(nameof(MakeCube.Start0), SelLevel0);
                 StartCommon();
                 break;
-            case PlayStep.BuildContinued:
-                if (timerRunning) break;
+            case PlaySteps.Action.BuildContinued:
                 DealNumber.Current = Prefs.GetInt(DealNumber.SnapshotKey);
                 CubeManager?.SendMessage(nameof(MakeCube.StartContinue), SelLevel0);
                 StartCommon();
                 break;
-            case PlayStep.FlyIn:
-                if (timerRunning) break;
-                StepCount = 1.3f;
-                RunStep = PlayStep.FlyInEnd;
-                break;
-            case PlayStep.FlyInEnd:
-                if (timerRunning) break;
+            case PlaySteps.Action.EndFlyIn:
                 BusyTime = 0.1f;
                 CheckTouchTime1 = -1f;
                 OrbitCameraRig.RotXVal = 0f;
                 RefitAfterOrbit();
-                StepCount = 7f;
-                RunStep = PlayStep.AwaitBoard;
                 break;
-            case PlayStep.AwaitBoard:
-                if (MakeCube.StartRunFlag) StepCount = -1f;
-                else if (timerRunning) break;
+            case PlaySteps.Action.StartPlay:
                 StartRunFlag = true;
                 StartCheckTigger = true;
                 NotePanStart();
                 Debug.Log("Start Check Tigger..");
-                StepCount = -1f;
-                RunStep = PlayStep.Running;
                 break;
-            case PlayStep.Won:
+            case PlaySteps.Action.RecordWin:
                 RecordWin();
                 CubeManager?.SendMessage(nameof(MakeCube.PlayMySound), "");
-                StepCount = 0.5f;
-                RunStep = PlayStep.AwaitFinal;
                 break;
-            case PlayStep.AwaitFinal:
-                if (timerRunning) break;
+            case PlaySteps.Action.ShowFinal:
                 GameOverType = GameOver.Final;
                 ShowFinalDialog();
                 StartRunFlag = true;
-                StepCount = -1f;
-                RunStep = PlayStep.Final;
                 CreateExpFinal("");
                 break;
         }
@@ -321,8 +298,7 @@ public partial class PlayScript : Component
         if (!BoardCleared) return;
         Debug.Log("win recorded on leaving, before the board's flag");
         RecordWin();
-        StepCount = 0.5f;
-        RunStep = PlayStep.AwaitFinal;
+        Steps.Go(PlayStep.AwaitFinal, 0.5f);
     }
 
     /// <summary>Input stops with the game, so nothing else would clear the rig's last turn inputs.</summary>
@@ -337,8 +313,6 @@ public partial class PlayScript : Component
         // The camera orbits the board slowly while the cells fly in.
         OrbitCameraRig.RotXVal = 0.3f;
         GameOverType = GameOver.Playing;
-        StepCount = 1.1f;
-        RunStep = PlayStep.FlyIn;
         _boardBuilt = true;
         ShowLayoutProblem();
         FrameBoard();
