@@ -26,6 +26,7 @@ public static class SharedState
         LevelView4Script.ResetShared();
         LevelRandScript.ResetShared();
         LayoutFile.Active = null;
+        MyBoardsList.ResetShared();
         EditorStart.Reset();
         EditorNotice.Reset();
         MainScene.ResetShared();
