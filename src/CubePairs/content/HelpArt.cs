@@ -11,16 +11,23 @@ namespace CubePairs.Content;
 public static class HelpArt
 {
     public const int Width = 1600, Height = 1000;
+    /// <summary>The page for a window taller than wide: the topics in one column.</summary>
+    public const int TallWidth = 1000, TallHeight = 1800;
 
     public enum Topic { Turn, Zoom, Pick, LitGroup, Hints, Shuffle, Records, Continue }
 
-    private static readonly Lazy<Texture2D> EnglishPage = new(() => Render(false, simplified: false));
-    private static readonly Lazy<Texture2D> TraditionalPage = new(() => Render(true, simplified: false));
-    private static readonly Lazy<Texture2D> SimplifiedPage = new(() => Render(true, simplified: true));
+    private static readonly Lazy<Texture2D> EnglishPage = new(() => Render(false, simplified: false, tall: false));
+    private static readonly Lazy<Texture2D> TraditionalPage = new(() => Render(true, simplified: false, tall: false));
+    private static readonly Lazy<Texture2D> SimplifiedPage = new(() => Render(true, simplified: true, tall: false));
+    private static readonly Lazy<Texture2D> EnglishTallPage = new(() => Render(false, simplified: false, tall: true));
+    private static readonly Lazy<Texture2D> TraditionalTallPage = new(() => Render(true, simplified: false, tall: true));
+    private static readonly Lazy<Texture2D> SimplifiedTallPage = new(() => Render(true, simplified: true, tall: true));
 
     public static Texture2D English => EnglishPage.Value;
     /// <summary>The Chinese page in the reader's script.</summary>
     public static Texture2D Chinese => ChineseScript.Simplified ? SimplifiedPage.Value : TraditionalPage.Value;
+    public static Texture2D EnglishTall => EnglishTallPage.Value;
+    public static Texture2D ChineseTall => ChineseScript.Simplified ? SimplifiedTallPage.Value : TraditionalTallPage.Value;
 
     public static readonly (Topic topic, string heading, string body)[] EnglishText =
     {
@@ -63,16 +70,17 @@ public static class HelpArt
         return (Form(ChineseTitle), Form(ChineseFooter), ChineseText.Select(t => (t.topic, Form(t.heading), Form(t.body))).ToArray());
     }
 
-    private static Texture2D Render(bool chinese, bool simplified)
+    private static Texture2D Render(bool chinese, bool simplified, bool tall)
     {
-        using var bmp = SkiaPixels.NewBitmap(Width, Height);
+        int w = tall ? TallWidth : Width, h = tall ? TallHeight : Height;
+        using var bmp = SkiaPixels.NewBitmap(w, h);
         using (var c = new SKCanvas(bmp))
         {
             c.Clear(SKColors.Transparent);
-            var painter = new HelpPainter(c, Width, Height, chinese);
+            var painter = new HelpPainter(c, w, h, chinese);
             var (title, footer, topics) = Words(chinese, simplified);
             painter.Page(title, footer, topics);
         }
-        return new Texture2D(!chinese ? "help-en" : simplified ? "help-zh-hans" : "help-zh", Width, Height, SkiaPixels.ToRgba(bmp));
+        return new Texture2D((!chinese ? "help-en" : simplified ? "help-zh-hans" : "help-zh") + (tall ? "-tall" : ""), w, h, SkiaPixels.ToRgba(bmp));
     }
 }

@@ -38,12 +38,16 @@ internal sealed class HelpPainter
         using var rule = new SKPaint { IsAntialias = true, Color = Gold, StrokeWidth = 5, StrokeCap = SKStrokeCap.Round };
         _c.DrawLine(_w / 2 - 70, 140, _w / 2 + 70, 140, rule);
 
-        const float top = 176f, rowHeight = 188f, gap = 40f, margin = 70f;
-        float colWidth = (_w - 2 * margin - gap) / 2;
+        // Two columns on a wide page, one on a tall one; the rows share the height between title and footer.
+        int columns = _w > _h ? 2 : 1;
+        const float top = 176f, gap = 40f, margin = 70f, footRoom = 88f;
+        float colWidth = (_w - 2 * margin - gap * (columns - 1)) / columns;
+        int rows = (topics.Length + columns - 1) / columns;
+        float rowHeight = (_h - top - footRoom) / rows;
         for (int i = 0; i < topics.Length; i++)
         {
-            float x = margin + (i % 2) * (colWidth + gap);
-            float y = top + (i / 2) * rowHeight;
+            float x = margin + (i % columns) * (colWidth + gap);
+            float y = top + (i / columns) * rowHeight;
             Topic(topics[i], x, y, colWidth, rowHeight - 18f);
         }
 

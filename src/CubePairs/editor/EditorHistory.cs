@@ -24,8 +24,12 @@ public sealed class EditorHistory
     /// <summary>Edits made since the last save or load; the designer is told about them before leaving.</summary>
     public int SinceSave { get; private set; }
 
+    /// <summary>Edits made in all, so a message about an earlier state can be seen to be out of date.</summary>
+    public int Applied { get; private set; }
+
     public void Apply(IEditorEdit edit)
     {
+        Applied++;
         edit.Do();
         _done.Add(edit);
         foreach (var e in _undone) e.Dropped(wasDone: false);

@@ -43,20 +43,29 @@ public static class EditorScene
         var toggles = BuildToggles(board);
         if (layout != null) layout.canvases = layout.canvases.Append(toggles).ToArray();
 
-        EditorStatusLine.Build(hud.transform, editor);
+        var status = EditorStatusLine.Build(hud.transform, editor);
         hud.transform.Find("Stats")?.gameObject.SetActive(false);
         var help = hud.transform.Find("TextHelp");
+        Text helpText = null;
         if (help != null)
         {
             var line = help.gameObject.GetComponent<HelpLine>();
             if (line != null) line.showFor = float.MaxValue;
-            var text = help.Find("Text")?.gameObject.GetComponent<Text>();
-            if (text != null) text.text = Help;
+            helpText = help.Find("Text")?.gameObject.GetComponent<Text>();
+            if (helpText != null) helpText.text = Help;
         }
+        hud.gameObject.AddComponent(new EditorLayout
+        {
+            hud = hud, layout = layout, status = status, help = help?.gameObject.GetComponent<RectTransform>(), helpText = helpText,
+            panel = panel?.GetComponent<RectTransform>(), buttons = hud.transform.Find("Buttons")?.gameObject.GetComponent<RectTransform>(),
+            toggles = toggles.transform.Find("UiPanel/Toggle")?.gameObject.GetComponent<RectTransform>(),
+        });
         return editor;
     }
 
-    private const float PanelWidth = 300f, PanelHeight = 560f, PanelY = -40f;
+    public const float PanelWidth = 300f, PanelHeight = 560f, PanelY = -40f;
+    /// <summary>Where the group toggles stand on the panel: across from its left edge, down from its top.</summary>
+    public const float TogglesInset = 20f, TogglesTop = 362f;
 
     private static void BuildPanel(GameObject panel, MakeCube board, EditorScript editor)
     {
@@ -133,7 +142,7 @@ public static class EditorScene
         var ui = HudKit.Fill("UiPanel", root.transform);
         // The panel is centred on the left edge's middle; the toggles fill its lowest part.
         float top = PanelY + PanelHeight / 2f - 362f;
-        var box = HudKit.Node("Toggle", ui.transform, new(0f, 0.5f), new(0f, 0.5f), new(0f, 1f), new(PanelWidth - 40f, 200f), new(36f, top));
+        var box = HudKit.Node("Toggle", ui.transform, new(0f, 0.5f), new(0f, 0.5f), new(0f, 1f), new(PanelWidth - 40f, 186f), new(36f, top));
         const float cell = 65f;
         for (int g = 0; g < EditorScript.GroupCount; g++)
         {

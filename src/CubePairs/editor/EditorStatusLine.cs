@@ -23,7 +23,7 @@ public sealed class EditorStatusLine : Component
     private readonly int[] _counts = new int[EditorScript.GroupCount];
     private readonly int[] _shown = Enumerable.Repeat(-1, EditorScript.GroupCount).ToArray();
     private string _fileShown, _selectionShown;
-    private int _messageShown = -1;
+    private int _messageShown = -1, _appliedAtMessage;
 
     /// <summary>Builds the line under a canvas and returns it.</summary>
     public static EditorStatusLine Build(Transform canvas, EditorScript editor)
@@ -48,7 +48,33 @@ public sealed class EditorStatusLine : Component
         }
         line.message = HudKit.Label(HudKit.Node("TextEditorMessage", bt, new(0f, 0f), new(1f, 0f), new(0f, 0f), new(-44f, 30f), new(22f, 8f)),
             "", 17f, HudKit.MutedInk, align: TextAnchor.MiddleLeft);
+        line.message.wrap = false;
         return line;
+    }
+
+    public const float FullWidth = 930f, OneRowHeight = 128f, ChipWidth = 55f, ChipHeight = 40f, Inset = 22f;
+
+    /// <summary>
+    /// Fits the line into a width (canvas units): the group counts in one row where all sixteen fit at their
+    /// width, else in two rows of eight sharing it. Returns the line's height.
+    /// </summary>
+    public float Arrange(float width)
+    {
+        var bar = gameObject.GetComponent<RectTransform>();
+        width = MathF.Min(FullWidth, width);
+        int perRow = width - 2f * Inset >= EditorScript.GroupCount * ChipWidth ? EditorScript.GroupCount : EditorScript.GroupCount / 2;
+        float chip = MathF.Min(ChipWidth, (width - 2f * Inset) / perRow);
+        int rows = EditorScript.GroupCount / perRow;
+        float height = OneRowHeight + (rows - 1) * ChipHeight;
+        if (bar != null) bar.sizeDelta = new Vector2(width, height);
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var rt = groups[g]?.gameObject.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            rt.sizeDelta = new Vector2(chip, ChipHeight);
+            rt.anchoredPosition = new Vector2(Inset + g % perRow * chip, -44f - g / perRow * ChipHeight);
+        }
+        return height;
     }
 
     public override void Update()
@@ -69,8 +95,11 @@ public sealed class EditorStatusLine : Component
         if (message != null && EditorNotice.Count != _messageShown)
         {
             _messageShown = EditorNotice.Count;
+            _appliedAtMessage = editor.History.Applied;
             message.text = EditorNotice.Last;
         }
+        // A later edit leaves the message about an earlier state ("undone: …") behind; it goes.
+        else if (message != null && editor.History.Applied != _appliedAtMessage && message.text.Length > 0) message.text = "";
     }
 
     private static void SetIfChanged(Text t, ref string shown, string now)

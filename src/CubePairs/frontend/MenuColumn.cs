@@ -31,6 +31,15 @@ public sealed class MenuColumn : Component
 
     public override void Update() => Apply();
 
+    /// <summary>Stacks the rows again in new room, centred across on a new axis.</summary>
+    public void Restack(float newTop, float newBottom, float newAxis)
+    {
+        if (top == newTop && bottom == newBottom && axis == newAxis) return;
+        top = newTop; bottom = newBottom; axis = newAxis;
+        _shown = -1;
+        Apply();
+    }
+
     /// <summary>Restacks when the set of shown items changed since the last time.</summary>
     public void Apply()
     {

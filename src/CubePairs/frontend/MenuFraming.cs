@@ -16,13 +16,26 @@ public sealed class MenuFraming : Component
     public Transform backdrop;
     public float backdropDistance = 40f;
     /// <summary>How far the camera stands back from the rig, so the swinging cube keeps clear of the window's edges.</summary>
-    public float pullBack = 1.8f;
+    public float pullBack = WidePullBack;
+    public const float WidePullBack = 1.8f;
+    /// <summary>The camera's distance from the target on its rig, and in all at the wide pull-back.</summary>
+    public static float RigDistance => MenuAniProc.PlaceOffset.Length();
+    public static float WideDistance => RigDistance + WidePullBack;
     private Camera _camera;
     private float _aspect = -1f;
 
     public override void Start() => Apply();
 
     public override void Update() => Apply();
+
+    /// <summary>Shows the target at a new place on screen, from a new distance.</summary>
+    public void Frame(float x, float y, float back)
+    {
+        if (screenX == x && screenY == y && pullBack == back) return;
+        screenX = x; screenY = y; pullBack = back;
+        _aspect = -1f;
+        Apply();
+    }
 
     public void Apply()
     {

@@ -17,7 +17,11 @@ public static class MenuScene
     public const float ColumnX = 300f, ColumnTop = -186f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 12f;
     /// <summary>Height of the rows of paired buttons (and of continue and the gallery).</summary>
     public const float PairHeight = 66f;
+    /// <summary>The column's rows and gaps stacked: play, three rows of pairs, the caption and the face styles.</summary>
+    public const float ColumnHeight = 88f + 3f * PairHeight + 26f + 128f + 5f * ColumnGap;
     public static readonly Color Background = Color.Hex(0x17403B);
+    /// <summary>The title picture's place, a little smaller than its 4:1 image, so the subtitle under it keeps clear.</summary>
+    public static readonly Vector2 TitleSize = new(480f, 120f);
 
     public static void Register()
     {
@@ -94,11 +98,11 @@ public static class MenuScene
         group.AddComponent(new Canvas { referenceWidth = 1280f, referenceHeight = 800f, expand = true });
         var gt = group.transform;
 
-        var en = Left("title_en", gt, new(512f, 128f), -96f);
+        var en = Left("title_en", gt, TitleSize, -92f);
         en.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleEn), raycastTarget = false });
-        var zh = Left("title_zh", gt, new(512f, 128f), -96f);
+        var zh = Left("title_zh", gt, TitleSize, -92f);
         zh.AddComponent(new Image { texture = MenuArt.Get(MenuArt.TitleZhOfReader), raycastTarget = false });
-        var subtitle = HudKit.Label(Left("Subtitle", gt, new(480f, 30f), -166f), MenuTexts.Subtitle, 21f, Color.Hex(0xE6DCC6));
+        var subtitle = HudKit.Label(Left("Subtitle", gt, new(480f, 30f), -168f), MenuTexts.Subtitle, 21f, Color.Hex(0xE6DCC6));
         subtitle.shadow = true;
 
         // The paired buttons' widths and places across come from the column (SharedRow).
@@ -140,14 +144,23 @@ public static class MenuScene
         var message = HudKit.Node("TextMessage", gt, new(MenuArt.GlowX, 0f), new(MenuArt.GlowX, 0f), new(0.5f, 0f), new(640f, 60f), new(0f, 120f));
         menu.MessageText = HudKit.Label(message, "", 23f, HudKit.Gold, bold: true);
         menu.MessageText.shadow = true;
-        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 74f));
-        HudKit.Label(keys, MenuTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
+        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 78f));
+        HudKit.Label(keys, MenuTexts.Keys, 16f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
         // What the settings store has to say, in the free corner over the tile cube: the continue button and the
         // records stand on it.
         var storeLine = HudKit.Node("TextWarning", gt, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(640f, 60f), new(-24f, -20f));
         var storeText = HudKit.Label(storeLine, "", 19f, HudKit.Gold, bold: true, align: TextAnchor.UpperRight);
         storeText.shadow = true;
         storeLine.AddComponent(new StoreLine { text = storeText });
+
+        var onAxis = new[] { en, zh, subtitle.gameObject, play, easy, hard, cont, gallery, help, quit, caption.gameObject }.Concat(styles)
+            .Select(o => o.GetComponent<RectTransform>()).ToArray();
+        group.AddComponent(new MenuLayout
+        {
+            canvas = group.GetComponent<Canvas>(), column = column, framing = GameObject.Find("Main Camera")?.GetComponent<MenuFraming>(),
+            onAxis = onAxis, keys = keys.GetComponent<RectTransform>(), message = message.GetComponent<RectTransform>(),
+            warning = storeLine.GetComponent<RectTransform>(),
+        });
     }
 
     /// <summary>A node of the left column: centred on the column's axis (moved across by dx), y from the top.</summary>

@@ -1,3 +1,4 @@
+using CubePairs.Content;
 using Platform;
 
 namespace CubePairs.Frontend;
@@ -12,11 +13,24 @@ public partial class MenuScript
     {
         if (!(CheckRayTime > 0f) && Input.GetMouseButtonDown(0) && MainPage == MenuPage.Help) CloseHelp();
         if (MainPage != MenuPage.Help) return;
-        var style = Langauge == "Chinese" ? gs_Dialog_HelpZH : gs_Dialog_Help;
         // The menu stays in sight behind the page, dimmed.
         Gui.Box(new Rect(0f, 0f, Screen.width, Screen.height), null, Dim);
         // Pressing the page itself does nothing beyond the close above.
-        Gui.Button(HelpRect(Screen.width, Screen.height, myGUI_Dialog_Help), "", style);
+        var page = HelpPage(Screen.width, Screen.height, Langauge == "Chinese");
+        _helpStyle.backgroundTexture = page;
+        Gui.Button(HelpRect(Screen.width, Screen.height, page, HouseAdLayer.BannerHeight(Screen.width, Screen.height)), "", _helpStyle);
+    }
+
+    private readonly GuiStyle _helpStyle = new();
+
+    /// <summary>The page that suits the window: one column of topics where the room above the tip strip is taller than wide.</summary>
+    public Texture2D HelpPage(float screenWidth, float screenHeight, bool chinese)
+    {
+        float room = screenHeight - HouseAdLayer.BannerHeight((int)screenWidth, (int)screenHeight);
+        bool tall = screenWidth < room * 0.9f;
+        var wide = chinese ? myGUI_Dialog_HelpZH : myGUI_Dialog_Help;
+        if (!tall || wide == null) return wide;
+        return chinese ? HelpArt.ChineseTall : HelpArt.EnglishTall;
     }
 
     public void CloseHelp()
@@ -26,19 +40,20 @@ public partial class MenuScript
     }
 
     /// <summary>
-    /// The page's rectangle: 0.925 of the screen wide, with the English image's proportions for both languages,
-    /// centred. In a window wider than the image the height is held to the same share of the screen, so the
-    /// page is never cut off at the top and bottom.
+    /// The page's rectangle: 0.925 of the screen wide, with the page image's proportions, centred in the room
+    /// above the strip of the given height along the bottom edge. Where that is too little height, the height
+    /// is held to the same share of the room, so the page is never cut off nor covered by the strip.
     /// </summary>
-    public static Rect HelpRect(float screenWidth, float screenHeight, Texture2D english)
+    public static Rect HelpRect(float screenWidth, float screenHeight, Texture2D page, float bottom = 0f)
     {
-        float ratio = english != null && english.width > 0 ? english.height / (float)english.width : 0.625f;
+        float ratio = page != null && page.width > 0 ? page.height / (float)page.width : 0.625f;
+        float room = MathF.Max(1f, screenHeight - bottom);
         float w = HelpWidthShare * screenWidth, h = w * ratio;
-        if (h > HelpWidthShare * screenHeight)
+        if (h > HelpWidthShare * room)
         {
-            h = HelpWidthShare * screenHeight;
+            h = HelpWidthShare * room;
             w = h / ratio;
         }
-        return new Rect(0.5f * screenWidth - 0.5f * w, 0.5f * screenHeight - 0.5f * h, w, h);
+        return new Rect(0.5f * screenWidth - 0.5f * w, 0.5f * room - 0.5f * h, w, h);
     }
 }

@@ -74,7 +74,7 @@ public sealed class HudLayout : Component
             Place(message, bottom, bottom, bottom, new(across - 20f, 96f), new(0f, 136f + lift));
             Place(shuffle, bottom, bottom, bottom, shuffle.sizeDelta, new(0f, 250f + lift));
             Place(help, top, top, top, new(across, 70f), new(0f, -128f));
-            Place(warning, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(across - 20f, 30f), new(20f, -196f));
+            Place(warning, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(across - 20f, 30f), new(20f, -206f));
         }
         else
         {

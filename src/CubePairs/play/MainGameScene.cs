@@ -268,10 +268,11 @@ public static class MainGameScene
         HudKit.Label(HudKit.At("Caption", card.transform, new(0.5f, 1f), new(580f, 28f), new(0f, -180f)),
             PlayTexts.Time, 20f, HudKit.MutedInk, bold: true);
 
-        HudKit.Label(HudKit.At("TextFinal", ct, Centre, new(580f, 96f), new(0f, -4f)), "", 84f, HudKit.Ink, bold: true);
-        HudKit.Label(HudKit.At("TextFinalBest", ct, Centre, new(580f, 36f), new(0f, -66f)), "", 26f, HudKit.MutedInk, bold: true);
+        // The time between its caption and the best line, each clear of the other.
+        HudKit.Label(HudKit.At("TextFinal", ct, Centre, new(580f, 84f), new(0f, -12f)), "", 84f, HudKit.Ink, bold: true);
+        HudKit.Label(HudKit.At("TextFinalBest", ct, Centre, new(580f, 36f), new(0f, -74f)), "", 26f, HudKit.MutedInk, bold: true);
 
-        float y = -175f;
+        float y = FinalButtons.Row;
         HudKit.TextButton(HudKit.At("ButtonFinalExit", ct, Centre, new(176f, 74f), new(-192f, y)), PlayTexts.Back, UiArt.Back, play, nameof(PlayScript.OnButtonExit));
         HudKit.TextButton(HudKit.At("ButtonFinalAgain", ct, Centre, new(176f, 74f), new(0f, y)), PlayTexts.Again, UiArt.Replay, play, nameof(PlayScript.OnButtonAgain));
         HudKit.TextButton(HudKit.At("ButtonFinalNext", ct, Centre, new(176f, 74f), new(192f, y)), PlayTexts.Next, UiArt.Next, play, nameof(PlayScript.OnButtonNext));

@@ -34,9 +34,24 @@ public sealed class PlayEffectCues : Component
         if (!_finished && play.GameOverType == PlayScript.GameOver.Final)
         {
             _finished = true;
+            // A quick win: the level message still in view leaves for the dialog.
+            var mess = GameObject.Find(PlayHintLevelMess.ObjectName)?.GetComponent<PlayHintLevelMess>();
+            if (mess != null && mess.RunStep == PlayHintLevelMess.StepIn) mess.RunTime = 0f;
             final?.CreateGameOver("");
             if (BeatsBest(_earlierBest, play.CurrentRunTime)) texts?.CreateNewRecord("");
         }
+        if (_finished) KeepGameOverInSight();
+    }
+
+    private Camera _finalCamera;
+
+    // Every frame of the dialog, so a resized window keeps the text clear of the card too.
+    private void KeepGameOverInSight()
+    {
+        var card = play.FinalDialogObject?.transform.Find("Canvas/Card")?.gameObject.GetComponent<RectTransform>();
+        if (card == null || !card.gameObject.activeInHierarchy) return;
+        _finalCamera ??= GameObject.Find("EffectCamera")?.GetComponent<Camera>();
+        EffectStage.KeepFinalTextsUnder(_finalCamera, card.ScreenRect());
     }
 
     /// <summary>A win beats the best time when there was one (no time under 5 s is kept) and this one is shorter.</summary>

@@ -178,9 +178,9 @@ public partial class PlayScript
         var opened = FinalDialogObject?.transform.Find("Canvas/Card/Subtitle")?.gameObject.GetComponent<Text>();
         if (opened != null) opened.text = NextLevelOpened ? PlayTexts.NextOpen : "";
         FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject.SetActive(LayoutFile.Active == null);
+        FinalButtons.Centre(FinalDialogObject?.transform.Find("Canvas"));
         var best = FinalDialogObject?.transform.Find("Canvas/TextFinalBest")?.gameObject.GetComponent<Text>();
         if (best == null) return;
-        bool newBest = CurrentRunTime >= 5f && RecordTime == CurrentRunTime;
-        best.text = newBest ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
+        best.text = NewBestTime ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
     }
 }

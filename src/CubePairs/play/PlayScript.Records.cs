@@ -21,6 +21,9 @@ public partial class PlayScript
     /// <summary>Whether the last recorded win opened a level that was not open before.</summary>
     public bool NextLevelOpened { get; private set; }
 
+    /// <summary>Whether the last recorded win replaced the best time (the first kept win does too); a tie does not.</summary>
+    public bool NewBestTime { get; private set; }
+
     /// <summary>Records a win of level rel of list ret in val seconds: best time, win count and the highest open level.</summary>
     public void WriteRecord(int ret, int rel, float val) => Prefs.Batch(b => AddRecord(b, ret, rel, val));
 
@@ -50,6 +53,7 @@ public partial class PlayScript
     private void AddRecord(SettingsBatch b, int ret, int rel, float val)
     {
         NextLevelOpened = false;
+        NewBestTime = false;
         if (val < 5f) return;
 
         // A game from a file keeps its own best time and wins, and opens no level of a list.
@@ -57,7 +61,8 @@ public partial class PlayScript
         string timeKey = file?.RecordTimeKey ?? RecordKeys.Time(ret, rel);
         b.UpdateFloat(timeKey, best => best < 2f || val < best ? val : best);
         float shown = Prefs.GetFloat(timeKey);
-        if (shown < 2f || val < shown) RecordTimeFormatted = TimeDisplay.Format(val);
+        NewBestTime = shown < 2f || val < shown;
+        if (NewBestTime) RecordTimeFormatted = TimeDisplay.Format(val);
 
         b.UpdateInt(file?.RecordCountKey ?? RecordKeys.Count(ret, rel), count => count <= RecordCountMax - 1 ? count + 1 : count);
         if (file != null) return;

@@ -367,7 +367,8 @@ public partial class PlayScript : Component
         if (!StartRunFlag) StartRunTime = Time.time;
         if (GameOverType == GameOver.Won) ShowUI_OneTime();
         ShowUI();
-        Gui.Label(new Rect(0.25f * Screen.width, 100f, 200f, 100f), ErrorMessage, AlertFont);
+        // Wide enough for a whole word at its size in any window: a narrow box would break words in the middle.
+        Gui.Label(new Rect(0.25f * Screen.width, 100f, 0.7f * Screen.width, Screen.height - 200f), ErrorMessage, AlertFont);
     }
 
     public void InitFinalDialog()

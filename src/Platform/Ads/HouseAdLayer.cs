@@ -126,7 +126,7 @@ public sealed class HouseAdLayer : IScreenOverlay
             return;
         }
         if (quiet || BannerOnScreen == null) { _pressTaken = false; return; }
-        bool over = input.mousePosition.Y < BannerHeight(Screen.height) && input.mousePosition.Y >= 0f;
+        bool over = input.mousePosition.Y < BannerHeight(Screen.width, Screen.height) && input.mousePosition.Y >= 0f;
         if (input.pressed[0] && over) { _pressTaken = true; input.ClearPointer(); }
         else if (input.released[0] && _pressTaken) { _pressTaken = false; input.ClearPointer(); }
     }
@@ -158,8 +158,20 @@ public sealed class HouseAdLayer : IScreenOverlay
 
     // ---------- drawing ----------
 
-    /// <summary>The adaptive height of the full-width strip for a window of this height.</summary>
-    public static float BannerHeight(int screenHeight) => Math.Clamp(MathF.Round(screenHeight * 0.08f), 40f, 84f);
+    /// <summary>
+    /// The height of the full-width strip: it scales with the rest of the UI, 64 px at 1280×800, by the smaller
+    /// of the window's ratios to a landscape reference (or, taller than wide, a portrait one), and never gets
+    /// under 40 px.
+    /// </summary>
+    public static float BannerHeight(int screenWidth, int screenHeight)
+    {
+        float w = Math.Max(1, screenWidth), h = Math.Max(1, screenHeight);
+        float scale = w >= h ? MathF.Min(w / 1280f, h / 800f) : MathF.Min(w / 720f, h / 1280f);
+        return MathF.Max(40f, MathF.Round(64f * scale));
+    }
+
+    /// <summary>The strip's height in the current window.</summary>
+    public static float BannerHeight(int screenHeight) => BannerHeight(Screen.width, screenHeight);
 
     public void Emit(List<UiDraw> into)
     {
@@ -180,7 +192,7 @@ public sealed class HouseAdLayer : IScreenOverlay
     private void EmitBanner(HouseBanner banner, List<UiDraw> into)
     {
         var look = _content.Look ?? new HouseAdLook();
-        float w = Screen.width, h = BannerHeight(Screen.height);
+        float w = Screen.width, h = BannerHeight(Screen.width, Screen.height);
         float slide = Ease(banner.ShownFor / SlideSeconds);
         float top = Screen.height - h * slide;
         Quad(into, new Rect(0f, top, w, h), look.Strip, look.Strip != null ? Color.White : look.StripColor, look.StripSlice, 0.5f);
@@ -192,11 +204,21 @@ public sealed class HouseAdLayer : IScreenOverlay
             Quad(into, new Rect(x, top + (h - badge) * 0.5f, badge, badge), look.Badge, look.BadgeColor);
             x += badge + pad * 0.8f;
         }
-        float labelWidth = MathF.Min(w * 0.22f, h * 4.5f);
+        var (labelRect, tipRect) = BannerText(w, top, h, x);
         string label = _content.BannerLabel;
         if (!string.IsNullOrEmpty(label))
-            Text(into, new Rect(w - labelWidth - pad, top, labelWidth, h), label, h * 0.25f, look.StripMuted, TextAnchor.MiddleRight, false, false);
-        Text(into, new Rect(x, top, w - x - labelWidth - pad * 2f, h), banner.Tip, h * 0.34f, look.StripText, TextAnchor.MiddleLeft, true, false);
+            Text(into, labelRect, label, h * 0.25f, look.StripMuted, TextAnchor.MiddleRight, false, false);
+        // A tip longer than its room takes a second line rather than running under the label.
+        Text(into, tipRect, banner.Tip, h * 0.34f, look.StripText, TextAnchor.MiddleLeft, true, true);
+    }
+
+    /// <summary>The label's room at the right end of a strip of height h whose top is at top, and the tip's from x to it.</summary>
+    public static (Rect label, Rect tip) BannerText(float w, float top, float h, float x)
+    {
+        float pad = h * 0.3f;
+        float labelWidth = MathF.Min(w * 0.22f, h * 4.5f);
+        var label = new Rect(w - labelWidth - pad, top, labelWidth, h);
+        return (label, new Rect(x, top, MathF.Max(0f, label.x - pad - x), h));
     }
 
     /// <summary>Where the card's parts stand in a window of this size (top-left origin).</summary>

@@ -39,6 +39,36 @@ public sealed class EditorEditTests
         Assert.Equal("Group00", added.transform.parent.name);
     }
 
+    private static string StatusMessage() => GameObject.Find("TextEditorMessage").GetComponent<Text>().text;
+
+    [Theory]
+    // the edit after the undo, and whether the status still tells of the undo
+    [InlineData(KeyCode.Space, false)]
+    [InlineData(KeyCode.T, false)]
+    [InlineData(KeyCode.None, true)]
+    public void The_status_tells_of_an_undo_only_until_the_next_edit(KeyCode next, bool kept)
+    {
+        using var e = OneCell();
+        e.ClickAt(new Vector3(100, 0.98f, 100));
+        e.Key(KeyCode.D);
+        e.Key(KeyCode.Z, KeyCode.LeftControl);
+        e.Host.Step(2);
+        Assert.StartsWith("undone: ", StatusMessage());
+        if (next != KeyCode.None) e.Key(next);
+        e.Host.Step(2);
+        Assert.Equal(kept, StatusMessage().StartsWith("undone: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_message_said_with_an_edit_stays_on_the_status()
+    {
+        using var e = OneCell();
+        e.ClickAt(new Vector3(100, 0.98f, 100));
+        e.Key(KeyCode.Delete);
+        e.Host.Step(2);
+        Assert.StartsWith("deleted Cell_0000", StatusMessage());
+    }
+
     [Fact]
     public void Picking_moves_the_camera_target_to_the_cells_group()
     {

@@ -30,9 +30,9 @@ public sealed class EditorWorld : IDisposable
 
     public EditorWorld WithBoard(string name, params string[] lines) => File(EditorFolder.WholeBoardFile(name), string.Join("\n", lines) + "\n");
 
-    public EditorWorld Start(string startFrom = null, string startText = null, string name = null)
+    public EditorWorld Start(string startFrom = null, string startText = null, string name = null, int width = 1280, int height = 800)
     {
-        World = new PlayWorld(standIn: false, editor: true);
+        World = new PlayWorld(standIn: false, editor: true, width: width, height: height);
         // The fixture resets shared state when it builds the world; the start source is given after that, before
         // the board's editor start reads it.
         if (startText != null) EditorStart.From(startFrom, startText, name);

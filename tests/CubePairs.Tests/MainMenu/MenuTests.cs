@@ -139,12 +139,14 @@ public sealed class MenuTests
         Assert.Equal(MenuScript.MenuPage.Help, w.Menu.MainPage);
         var page = language == "Chinese" ? HelpArt.Chinese : HelpArt.English;
         var quad = Assert.Single(w.TexturedGuiQuads(page));
-        // 0.925 of the width, the English page's proportions, centred.
-        float width = 0.925f * 1280f, height = width * HelpArt.Height / HelpArt.Width;
+        // The page's proportions, 0.925 of the height above the tip strip (too little for 0.925 of the width),
+        // centred there: its closing line stays clear of the strip.
+        float room = 800f - HouseAdLayer.BannerHeight(1280, 800);
+        float height = 0.925f * room, width = height * HelpArt.Width / HelpArt.Height;
         Assert.Equal(width, quad.rect.width, 2);
         Assert.Equal(height, quad.rect.height, 2);
         Assert.Equal((1280f - width) / 2f, quad.rect.x, 2);
-        Assert.Equal((800f - height) / 2f, quad.rect.y, 2);
+        Assert.Equal((room - height) / 2f, quad.rect.y, 2);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class MenuWorld : IDisposable
     public readonly HeadlessHost Host;
     public readonly List<string> MissingLoads = new();
 
-    public MenuWorld(Action<SettingsStore> before = null, string language = "English", bool realBoard = false, int seed = 7)
+    public MenuWorld(Action<SettingsStore> before = null, string language = "English", bool realBoard = false, int seed = 7, int width = 1280, int height = 800)
     {
         PlayWorld.ResetShared();
         Debug.ClearLines();
@@ -26,7 +26,7 @@ public sealed class MenuWorld : IDisposable
         before?.Invoke(Prefs.Store);
         StartScript.Langauge = language;
         Platform.Random.InitState(seed);
-        Host = new HeadlessHost(1280, 800);
+        Host = new HeadlessHost(width, height);
         MainGameScene.BoardFactory = realBoard ? () => new MakeCube() : () => new BoardStandIn();
         MainGameScene.Register();
         MenuScene.Register();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CubePairs.Board;
 using CubePairs.Model;
 using CubePairs.Play;
@@ -29,6 +30,45 @@ public sealed class DisplayEffectTests
         w.Host.RunSeconds(1.3f);
         Assert.Equal(PlayHintLevelMess.StepDone, mess.GetComponent<PlayHintLevelMess>().RunStep);
         Assert.Equal(PlayHintLevelMess.Hidden, mess.transform.position);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenLayout.WindowSizes), MemberType = typeof(ScreenLayout))]
+    public void The_level_message_leaves_its_cameras_view_whatever_the_windows_shape(int width, int height)
+    {
+        using var w = new PlayWorld(list: 1, level: 6, width: width, height: height);
+        var mess = GameObject.Find(PlayHintLevelMess.ObjectName);
+        var camera = GameObject.Find("LevelMessCamera").GetComponent<Camera>();
+        Assert.True(w.Host.RunUntil(() => mess.GetComponent<PlayHintLevelMess>().RunStep == PlayHintLevelMess.StepIn, 120));
+        w.Host.RunSeconds(1.6f);
+        // In view, fully, while it is shown.
+        var shown = camera.WorldToScreenPoint(mess.transform.position);
+        Assert.InRange(shown.Y, 0f, height);
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(PlayHintLevelMess.StepDone, mess.GetComponent<PlayHintLevelMess>().RunStep);
+        // The lowest of its letters (they stand about a unit around its place) is above the window's top edge.
+        var gone = camera.WorldToScreenPoint(mess.transform.position - new Vector3(0f, 1f, 0f));
+        Assert.True(gone.Y > height, $"the message still shows at {gone.Y} of {height} px");
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenLayout.WindowSizes), MemberType = typeof(ScreenLayout))]
+    public void The_game_over_text_rests_in_sight_under_the_final_dialogs_card(int width, int height)
+    {
+        using var w = new PlayWorld(list: 1, level: 2, width: width, height: height);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(6f);
+        MakeCube.FinalFlag = true;
+        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120));
+        w.Host.RunSeconds(1.5f);
+        var gameOver = Engine.Current.AllObjects().Single(o => o.name == "text_gameover(Clone)");
+        var camera = GameObject.Find("EffectCamera").GetComponent<Camera>();
+        var card = w.Play.FinalDialogObject.transform.Find("Canvas/Card").gameObject.GetComponent<RectTransform>().ScreenRect();
+        // Its letters reach about 0.4 above and below its place.
+        var top = camera.WorldToScreenPoint(gameOver.transform.position + new Vector3(0f, 0.4f, 0f));
+        var bottom = camera.WorldToScreenPoint(gameOver.transform.position - new Vector3(0f, 0.4f, 0f));
+        Assert.True(top.Y <= card.y, $"the text's top at {top.Y} px is under the card, whose lower edge is at {card.y} px");
+        Assert.True(bottom.Y >= 0f, $"the text leaves the window at {bottom.Y} px");
     }
 
     [Fact]

@@ -142,9 +142,24 @@ public class HudTests
         PlayScript.ErrorMessage += "\nOdd number 3 5";
         w.Host.Step();
         var label = w.Host.DrawList().ui.Single(d => d.text == "\nOdd number 3 5");
-        Assert.Equal(new Rect(320f, 100f, 200f, 100f).ToString(), label.rect.ToString());
+        Assert.Equal((320f, 100f), (label.rect.x, label.rect.y));
         Assert.Equal((1f, 0f, 0f, 0.85f), (label.color.r, label.color.g, label.color.b, label.color.a));
         Assert.Equal((int)(48f * 1280f / 1080f), (int)label.fontSize);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenLayout.WindowSizes), MemberType = typeof(ScreenLayout))]
+    public void The_diagnostic_text_has_room_for_its_longest_word_inside_the_window(int width, int height)
+    {
+        using var w = new PlayWorld(width: width, height: height);
+        w.Host.RunSeconds(0.5f);
+        PlayScript.ErrorMessage += "\nOverlaps\nMjLevel_SE_AA060";
+        w.Host.Step();
+        var label = w.Host.DrawList().ui.Single(d => d.text == PlayScript.ErrorMessage);
+        // A generous advance of 0.62 em a letter: a box narrower than the word cuts it in two.
+        float longest = PlayScript.ErrorMessage.Split('\n', ' ').Max(s => s.Length) * 0.62f * label.fontSize;
+        Assert.True(label.rect.width >= longest, $"{label.rect.width} px holds no word of {longest} px");
+        Assert.True(label.rect.x >= 0f && label.rect.xMax <= width, "the text leaves the window: " + label.rect);
     }
 
     [Theory]

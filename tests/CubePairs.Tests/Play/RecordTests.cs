@@ -60,6 +60,25 @@ public class RecordTests
     }
 
     [Theory]
+    [InlineData("first kept win", float.NaN, true)]
+    [InlineData("faster than the best", 1f, true)]
+    [InlineData("the same time as the best", 0f, false)]
+    [InlineData("slower than the best", -1f, false)]
+    public void The_final_dialog_says_new_best_only_when_the_win_replaced_the_best(string @case, float bestAbove, bool says)
+    {
+        using var w = new PlayWorld(level: 3);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(8f);
+        MakeCube.FinalFlag = true;
+        Assert.True(w.Host.RunUntil(() => w.Play.RunStep == PlayScript.PlayStep.Won, 120));
+        // The clock stopped with the win; the stored best is set against the time about to be recorded.
+        if (!float.IsNaN(bestAbove)) Prefs.SetFloat("RecordTime0_3", w.Play.CurrentRunTime + bestAbove);
+        Assert.True(w.Host.RunUntil(() => w.Play.GameOverType == PlayScript.GameOver.Final, 120));
+        Assert.True(says == w.Texts.Contains(PlayTexts.NewBest), @case);
+        Assert.True(says != w.Texts.Any(t => t.StartsWith(PlayTexts.BestLine(""), StringComparison.Ordinal)), @case + ": the best line instead");
+    }
+
+    [Theory]
     [InlineData(83.4f, "01:23")]
     [InlineData(4.9f, "")]
     [InlineData(125.7f, "02:05")]

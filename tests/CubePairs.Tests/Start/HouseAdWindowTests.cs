@@ -53,7 +53,7 @@ public sealed class HouseAdWindowTests
     public void The_banner_is_a_dark_strip_along_the_bottom_over_the_page()
     {
         var shot = Run(SystemLanguage.English, layer => layer.BannerOnScreen != null);
-        float strip = HouseAdLayer.BannerHeight(shot.Height);
+        float strip = HouseAdLayer.BannerHeight(shot.Width, shot.Height);
         Assert.True(Luminance(shot.At(shot.Width / 2, shot.Height - (int)(strip * 0.15f))) < 0.35f, "no dark strip at the bottom");
         Assert.True(Luminance(shot.At(shot.Width / 2, shot.Height / 2)) > 0.8f, "the page above the strip is covered");
         // The tip's light letters on the strip.
