@@ -153,7 +153,7 @@ public static class MenuScene
         storeText.shadow = true;
         storeLine.AddComponent(new StoreLine { text = storeText });
 
-        var onAxis = new[] { en, zh, subtitle.gameObject, play, easy, hard, cont, gallery, help, quit, caption.gameObject }.Concat(styles)
+        var onAxis = new[] { en, zh, subtitle.gameObject, play, easy, hard, boards, cont, gallery, help, quit, caption.gameObject }.Concat(styles)
             .Select(o => o.GetComponent<RectTransform>()).ToArray();
         group.AddComponent(new MenuLayout
         {

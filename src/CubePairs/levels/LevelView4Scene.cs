@@ -59,7 +59,7 @@ public static class LevelView4Scene
         BuildControls(lists.transform, page, layout);
         BuildBadge(lists.transform, "im_Easy", PageArt.BadgeEasy, LevelViewTexts.EasyLevels);
         BuildBadge(lists.transform, "im_Hard", PageArt.BadgeHard, LevelViewTexts.HardLevels);
-        MyBoardsPage.Build(lists.transform, Top(0.64f), Top(0.28f), 0.5f);
+        MyBoardsPage.Build(lists.transform, Top(0.64f), Top(0.28f));
         layout.canvases = new[] { frames, full, lists };
     }
 

@@ -8,7 +8,7 @@ namespace CubePairs.Levels;
 public partial class LevelView4Script
 {
     public const string BoardsTitlePath = "Menu1Group/Canvas/" + MyBoardsPage.TitleName;
-    public const string BoardsEmptyPath = "Menu1Group/Canvas/" + MyBoardsPage.EmptyName;
+    public const string BoardsMessagePath = "Menu1Group/Canvas/" + MyBoardsPage.MessageName;
     /// <summary>How long a removal waits for its second Delete.</summary>
     public const float ConfirmSeconds = 5f;
 
@@ -20,7 +20,7 @@ public partial class LevelView4Script
     {
         bool boards = MyBoardsList.Shown;
         GameObject.Find(BoardsTitlePath)?.SetActive(boards);
-        GameObject.Find(BoardsEmptyPath)?.SetActive(boards && MyBoardsList.Count == 0);
+        GameObject.Find(BoardsMessagePath)?.SetActive(boards);
         if (!boards) return;
         GameObject.Find("MenuGroup")?.SetActive(false);
         GameObject.Find("Menu1Group/Canvas/im_Hard")?.SetActive(false);
@@ -51,6 +51,12 @@ public partial class LevelView4Script
             if (_confirmTime <= 0f) CancelRemoval();
         }
         if (Input.GetKeyDown(KeyCode.Delete)) DeletePressed(HoverSlot);
+        // An empty list says how to fill it whenever no other message is showing.
+        if (MyBoardsList.Count == 0 && _messageTime < 0f && MessageText != null && MessageText.text != MyBoardsTexts.Empty)
+        {
+            MessageText.text = MyBoardsTexts.Empty;
+            MessageText.color = _messageColor;
+        }
     }
 
     /// <summary>Delete on a card: the first press asks, a second one on the same card removes the board.</summary>
@@ -76,7 +82,6 @@ public partial class LevelView4Script
         MenuScript.SelPageMax = PageRules.PageCount(LevelCount);
         SelPage = Math.Min(SelPage, MenuScript.SelPageMax - 1);
         MenuScript.SelPage = SelPage;
-        GameObject.Find(BoardsEmptyPath)?.SetActive(MyBoardsList.Count == 0);
         RemoveAllCube();
         CreateAllCube(SelPage);
         PageTurned();

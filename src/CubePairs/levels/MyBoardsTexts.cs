@@ -10,11 +10,11 @@ public static class MyBoardsTexts
 
     public static string Title => Pick("My boards", "我的棋盤");
 
-    public static string Empty => Pick("No boards yet: drop layout files on the window, or save a board in the editor",
+    public static string Empty => Pick("No boards yet: drop layout files on the window or save one in the editor",
         "尚無棋盤：把佈局檔拖到視窗上，或在編輯器中儲存棋盤");
 
     public static string AskRemove(string name) =>
-        Pick("Remove \"" + name + "\"? Delete again to remove it, Esc to keep it", "移除「" + name + "」？再按 Delete 移除，Esc 保留");
+        Pick("Remove \"" + name + "\"? Delete again removes it, Esc keeps it", "移除「" + name + "」？再按 Delete 移除，Esc 保留");
 
     public static string Removed(string name) => Pick("Removed \"" + name + "\" (its file is in removed/)", "已移除「" + name + "」（檔案在 removed/）");
 

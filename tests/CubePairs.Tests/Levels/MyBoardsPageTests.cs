@@ -158,4 +158,41 @@ public sealed class MyBoardsPageTests : IDisposable
         world.Host.Key(KeyCode.Delete);
         Assert.True(File.Exists(second), "a lapsed question removed the board");
     }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(320, 240)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 700)]
+    [InlineData(1000, 1000)]
+    public void With_a_question_showing_nothing_of_the_boards_page_overlaps(int width, int height)
+    {
+        Store("a_board_with_a_rather_long_name_of_forty", 4);
+        var world = new PageWorld(start: false, width: width, height: height);
+        using (world)
+        {
+            MyBoardsList.Shown = true;
+            world.Host.LoadScene(LevelView4Scene.Name);
+            world.RunUntilShown();
+            PageWorld.Page.DeletePressed(1);
+            world.Host.Step();
+            var shown = GameObject.Find("Menu1Group/Canvas").GetComponentsInChildren<RectTransform>(includeInactive: false)
+                .Where(r => r.gameObject.activeInHierarchy && (r.name.StartsWith("Button") || r.name.StartsWith("im_") || (r.name.StartsWith("Text") && r.name.Length > 4)))
+                .ToList();
+            Assert.Contains(shown, r => r.name == LevelView4Script.BoardsTitlePath.Split('/')[^1]);
+            Assert.Contains(shown, r => r.name == "TextMessage");
+            Assert.DoesNotContain(shown, r => r.name.StartsWith("im_"));
+            var slots = PageRules.SlotCorners.Select(c => new Rect(c.X * width, c.Y * height, PageRules.SlotWidth * width, PageRules.SlotHeight * height)).ToList();
+            foreach (var a in shown)
+            {
+                var ra = a.ScreenRect();
+                Assert.True(ra.x >= 0 && ra.y >= 0 && ra.xMax <= width && ra.yMax <= height, $"{width}x{height}: {a.name} {ra} leaves the window");
+                Assert.False(slots.Any(s => Overlap(ra, s)), $"{width}x{height}: {a.name} {ra} covers a preview");
+                foreach (var b in shown)
+                    Assert.False(a != b && Overlap(ra, b.ScreenRect()), $"{width}x{height}: {a.name} {ra} meets {b.name} {b.ScreenRect()}");
+            }
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && a.xMax > b.x && a.y < b.yMax && a.yMax > b.y;
 }
