@@ -13,6 +13,20 @@ case $data_home in
     /*) ;;
     *) data_home=$HOME/.local/share ;;
 esac
+# A newline, CR or tab cannot be written into the desktop entry's one-line keys: such a path would leave an entry
+# the menu reads as something else. Refused, before anything is made or removed.
+nl='
+'
+cr=$(printf '\r')
+tab=$(printf '\t')
+for path in "$HOME" "$data_home" "$here"; do
+    case $path in
+        *"$nl"* | *"$cr"* | *"$tab"*)
+            printf 'install.sh: refusing a path with a newline, CR or tab in it: %s\n' "$(printf '%s' "$path" | tr '\n\r\t' '???')" >&2
+            exit 1
+            ;;
+    esac
+done
 app_dir=$HOME/.local/lib/cubepairs
 bin_link=$HOME/.local/bin/cubepairs
 entry=$data_home/applications/cubepairs.desktop

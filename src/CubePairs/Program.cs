@@ -2,4 +2,6 @@ using CubePairs.App;
 
 StartupTimes.Run.Entered();
 JitProfile.Start();
-return CommandLine.Run(args, Launcher.Launch);
+int code = CommandLine.Run(args, Launcher.Launch);
+JitProfile.Stop();
+return code;

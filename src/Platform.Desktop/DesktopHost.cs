@@ -76,6 +76,12 @@ public sealed class DesktopHost
             Console.Error.WriteLine(message);
             return ExitCode = 1;
         }
+        if (XDisplayProbe.Problem() is { } unreachable)
+        {
+            Debug.Log(unreachable);
+            Console.Error.WriteLine(unreachable);
+            return ExitCode = 1;
+        }
         // The fonts need no window until their upload: they are read and rasterised while it opens.
         var fontFiles = Task.Run(() => FontSet.Read(_o.FontDirectory ?? Path.Combine(Resources.AssetRoot, "fonts")));
         bool opened;
@@ -290,6 +296,12 @@ public sealed class DesktopHost
             var image = new Raylib_cs.Image { Data = p, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetWindowIcon(image);
         }
+    }
+
+    /// <summary>Starts asking the display whether it answers, on a worker, for a window that opens soon.</summary>
+    public static void BeginDisplayCheck()
+    {
+        if (DisplayAvailable()) XDisplayProbe.Begin();
     }
 
     /// <summary>False on Linux without an X or Wayland display; elsewhere a desktop always has one.</summary>

@@ -147,7 +147,8 @@ public static class CommandLine
     public static int Run(string[] args, Func<GameOptions, int> run, TextWriter err = null)
     {
         var root = Build(run);
-        var pr = root.Parse(args);
+        // The game has no response files: "@PATH" is an argument like any other, not a file to read.
+        var pr = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (pr.Errors.Count > 0)
         {
             var message = string.Join(" ", pr.Errors[0].Message.Split(new[] { '\n', '\r', '\t' }, StringSplitOptions.RemoveEmptyEntries).Select(x => x.Trim()));

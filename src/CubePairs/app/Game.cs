@@ -33,6 +33,7 @@ public static class Game
         Debug.ToStderr = o.Debug;
         Debug.OpenFile(LogPath());
         Debug.Log("CubePairs " + Application.version + " starting");
+        if (JitProfile.Dropped is { } dropped) Debug.Log(dropped);
         string dataDir = DataDir(o);
         _storeOpen = _ready = Task.Run(() =>
         {
@@ -113,16 +114,21 @@ public static class Game
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// The end of a run: waits, within <see cref="QuitWait"/>, for every change to reach the file. When some
-    /// could not, says so in one line and makes the exit code say it too.
+    /// The end of a run: waits, within <see cref="QuitWait"/>, for every change to reach the file, then closes the
+    /// store with its journal moved into <c>settings.db</c>, which alone then holds the player's progress. When some
+    /// changes could not be saved, says so in one line and makes the exit code say it too.
     /// </summary>
     public static int Finish(int code, TextWriter err = null)
     {
         WaitUntilReady();
         var store = Prefs.Store;
-        if (store.Flush(QuitWait)) return code;
+        bool saved = store.Flush(QuitWait);
+        int unsaved = store.Unsaved;
+        string problem = store.Problem;
+        store.Close(TimeSpan.Zero);
+        if (saved) return code;
         string line = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "cubepairs: {0} change(s) could not be saved: {1}", store.Unsaved, store.Problem ?? "the settings file did not answer in time");
+            "cubepairs: {0} change(s) could not be saved: {1}", unsaved, problem ?? "the settings file did not answer in time");
         Debug.Log(line);
         (err ?? Console.Error).WriteLine(line);
         return code == 0 ? GameRun.NotSaved : code;

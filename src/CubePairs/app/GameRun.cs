@@ -25,7 +25,11 @@ public static class GameRun
         // Only a window has a renderer to wait for; a headless line keeps its usual fields.
         BenchPhases = o.BenchPhases && !o.Headless,
         PerFrame = perFrame,
-        OnQuit = () => PlayScript.SaveOnQuit(),
+        OnQuit = () =>
+        {
+            PlayScript.SaveOnQuit();
+            Editor.EditorScript.SaveOnQuit();
+        },
         QuitOnSignals = true,
     };
 }

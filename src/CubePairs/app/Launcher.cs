@@ -17,8 +17,9 @@ public static class Launcher
             Console.Error.WriteLine("cubepairs: " + problem);
             return CommandLine.BadArguments;
         }
+        if (!o.Headless && !o.PrintSettings) WindowRun.Prepare();
         Game.Prepare(o);
-        if (o.PrintSettings) return Game.PrintSettings(Console.Out);
+        if (o.PrintSettings) return Game.Finish(Game.PrintSettings(Console.Out));
         // The menu's pictures are drawn on workers while the window opens, when the menu is what the start opens.
         if (!o.Headless && Game.SceneAfterStart(o) == Scenes.Menu) MenuScene.StartPreparing();
         // On the store's worker, while the window opens.

@@ -118,6 +118,9 @@ public static class PlayLaunch
         {
             var play = PlayScript.Active;
             if (play == null || play.GameOverType != PlayScript.GameOver.Final) return null;
+            // The line reports a win the store already has: a kill right after it loses nothing it said. A store
+            // that cannot write says so at the end of the run, with its own exit code.
+            Prefs.Store.Flush(Game.QuitWait);
             (output ?? Console.Out).WriteLine(WonLine(play));
             // Asked of the engine too, so that a host that only watches for a quit request ends the same way.
             Application.Quit(0);

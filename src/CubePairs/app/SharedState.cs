@@ -29,6 +29,7 @@ public static class SharedState
         MyBoardsList.ResetShared();
         EditorStart.Reset();
         EditorNotice.Reset();
+        EditorScript.ResetShared();
         MainScene.ResetShared();
         MainGameScene.ResetShared();
         QuitSignals.Reset();

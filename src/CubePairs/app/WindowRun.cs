@@ -6,6 +6,9 @@ namespace CubePairs.App;
 /// <summary>Runs the game in the desktop window until the run policy or the window's close ends it.</summary>
 public static class WindowRun
 {
+    /// <summary>What the window will need that can start at once, while the rest of the start goes on.</summary>
+    public static void Prepare() => DesktopHost.BeginDisplayCheck();
+
     public static int Run(GameOptions o, RunPolicy run)
     {
         // Read off the main thread while the window opens; the first frame needs it.

@@ -174,7 +174,7 @@ public partial class MakeCube
 
     // ---- restoring ----
 
-    /// <summary>Builds the board from the snapshot instead of a layout; rel is not used.</summary>
+    /// <summary>Builds the cells from the snapshot instead of a layout, and the decorations of level rel from its layout.</summary>
     public void StartContinue(int rel)
     {
         Start();
@@ -182,6 +182,7 @@ public partial class MakeCube
         SelThemes = MenuScript.SelThemes;
         CreateMaskCube();
         CardAmounts = LoadProgress();
+        BuildLevelDecorations(rel);
         CaleAllGroupCenter();
         CardDefAmounts = Prefs.GetInt(SnapshotKeys.Amount);
         if (CardDefAmounts < CardAmounts)

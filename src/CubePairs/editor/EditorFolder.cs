@@ -77,8 +77,9 @@ public static class EditorFolder
         string old = "";
         try
         {
-            string path = PathOf(relative);
-            if (File.Exists(path)) old = File.ReadAllText(path);
+            var read = OutsideFile.Bytes(PathOf(relative), relative, LayoutFileText.MaxBytes);
+            if (read.Problem != null && !read.Missing) return relative + " could not be read: " + read.Problem;
+            if (read.Bytes != null) old = new UTF8Encoding(false).GetString(read.Bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -88,15 +89,26 @@ public static class EditorFolder
         return WriteText(relative, old + line + "\n");
     }
 
+    /// <summary>Makes every save fail with this exception, once its temporary file is open (tests: a full disk).</summary>
+    internal static Func<Exception> WriteFault;
+
+    /// <summary>
+    /// The text goes to a new file of an unpredictable name beside the target, made exclusively (so nothing planted
+    /// there, a link least of all, is written through), then renamed over the target: the target, or a link that
+    /// stands in its place, is replaced, never written into.
+    /// </summary>
     private static string WriteText(string relative, string text)
     {
         string target, temp = null;
+        bool made = false;
         try
         {
             target = PathOf(relative);
-            temp = Path.Combine(Path.GetDirectoryName(target)!, "." + Path.GetFileName(target) + ".tmp");
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            temp = Path.Combine(Path.GetDirectoryName(target)!, "." + Path.GetFileName(target) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                made = true;
+                if (WriteFault?.Invoke() is { } fault) throw fault;
                 var bytes = new UTF8Encoding(false).GetBytes(text);
                 fs.Write(bytes, 0, bytes.Length);
                 fs.Flush(flushToDisk: true);
@@ -106,7 +118,7 @@ public static class EditorFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            try { if (temp != null && File.Exists(temp)) File.Delete(temp); }
+            try { if (made) File.Delete(temp); }
             catch (Exception) { /* the temporary file is all that is left behind */ }
             Debug.Log("editor: " + relative + " not written: " + e.Message);
             return EditorTexts.NotWritten(relative, e.Message);

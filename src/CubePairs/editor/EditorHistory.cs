@@ -61,6 +61,9 @@ public sealed class EditorHistory
 
     public void Saved() => SinceSave = 0;
 
+    /// <summary>The cells differ from every file though no edit made them so (work brought back from a quit).</summary>
+    public void MarkUnsaved() => SinceSave = Math.Max(SinceSave, 1);
+
     public void Clear()
     {
         foreach (var e in _done) e.Dropped(wasDone: true);

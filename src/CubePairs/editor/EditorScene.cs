@@ -44,6 +44,7 @@ public static class EditorScene
         if (layout != null) layout.canvases = layout.canvases.Append(toggles).ToArray();
 
         var status = EditorStatusLine.Build(hud.transform, editor);
+        editor.prompt = EditorPrompt.Build();
         hud.transform.Find("Stats")?.gameObject.SetActive(false);
         var help = hud.transform.Find("TextHelp");
         Text helpText = null;

@@ -36,6 +36,7 @@ public sealed partial class EditorScript : Component
     public override void Start()
     {
         board ??= gameObject.GetComponent<MakeCube>();
+        Active = this;
         _root = GameObject.Find(MakeCube.DemoRootName);
         if (inputField != null && string.IsNullOrEmpty(inputField.text)) inputField.text = EditorStart.InitialName;
         // The play buttons have nothing to do here; leaving stays (the controller has shown them by now).
@@ -45,6 +46,7 @@ public sealed partial class EditorScript : Component
 
     public override void Update()
     {
+        OfferAutosave();
         if (board != null && board.DemoLoads != _seenLoads)
         {
             // A load replaced the cells the history and the selection speak of.
@@ -52,13 +54,18 @@ public sealed partial class EditorScript : Component
             History.Clear();
             Select(null);
         }
+        if (_restored)
+        {
+            _restored = false;
+            History.MarkUnsaved();
+        }
         if (board != null && board.DemoSaves != _seenSaves)
         {
             _seenSaves = board.DemoSaves;
             History.Saved();
         }
         if (Selected != null && !InBoard(Selected)) Select(null);
-        if (inputField == null || !inputField.isFocused) CheckKeys();
+        if ((inputField == null || !inputField.isFocused) && prompt?.Open != true) CheckKeys();
         UpdateLooks();
     }
 

@@ -4,7 +4,7 @@ namespace CubePairs.Levels;
 
 /// <summary>
 /// A layout text file read from disk for the editor or a game from a file: its text, or one line saying why it
-/// cannot be used (missing, unreadable, too large, not text). Nothing here judges the records themselves.
+/// cannot be used (missing, not a regular file, unreadable, too large, not text). Nothing here judges the records themselves.
 /// </summary>
 public sealed class LayoutFileText
 {
@@ -21,19 +21,9 @@ public sealed class LayoutFileText
     /// <summary>Reads a file; name is what messages call it.</summary>
     public static LayoutFileText FromFile(string path, string name)
     {
-        try
-        {
-            if (Directory.Exists(path)) return Bad(name, name + " is a folder, not a file");
-            var info = new FileInfo(path);
-            if (!info.Exists) return new LayoutFileText { Name = name, Missing = true, Problem = name + " not found" };
-            if (info.Length > MaxBytes)
-                return Bad(name, name + " is too large (" + (info.Length / 1024) + " KB; a layout is at most " + (MaxBytes / 1024) + " KB)");
-            return FromBytes(File.ReadAllBytes(path), name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Bad(name, name + " could not be read: " + e.Message);
-        }
+        var read = Platform.OutsideFile.Bytes(path, name, MaxBytes);
+        if (read.Problem != null) return new LayoutFileText { Name = name, Missing = read.Missing, Problem = read.Problem };
+        return FromBytes(read.Bytes, name);
     }
 
     /// <summary>The text of the bytes, refused when they are not UTF-8 text or hold no text at all.</summary>

@@ -40,6 +40,7 @@ public partial class PlayScript
     {
         Debug.Log("OnButtonExit");
         if (KeyBusyTime > 0f) return;
+        if (DEMO_FLAG && Editor.EditorScript.HoldsLeave()) return;
         SelMenuFunction = CommandExit;
         KeyBusyTime = 0.75f;
     }

@@ -83,7 +83,7 @@ public partial class PlayScript
         if (amount < contents.Cells)
             return SnapshotKeys.Amount + " " + amount.ToString(CultureInfo.InvariantCulture) + " is below the "
                 + contents.Cells.ToString(CultureInfo.InvariantCulture) + " cells restored";
-        return null;
+        return SnapshotRanges.Problem(contents.Cells);
     }
 
     /// <summary>

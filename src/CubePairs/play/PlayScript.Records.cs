@@ -41,6 +41,8 @@ public partial class PlayScript
             AddRecord(b, ret, rel, val);
             if (erase) b.SetInt(SnapshotKeys.Count, 0);
         });
+        // A win is worth having in settings.db itself, not only in its journal.
+        Prefs.Store.Checkpoint();
         if (erase) Debug.Log("progress: snapshot erased");
         CheckedProgressFlag = true;
     }

@@ -28,7 +28,10 @@ public static class Debug
         }
         catch (Exception e)
         {
-            Log("log file unavailable: " + e.Message);
+            // The player looks for the log where the README says it is: say where it is not, and why.
+            string folder = Path.GetDirectoryName(path);
+            string why = File.Exists(folder) ? folder + " is a file, not a folder" : path + ": " + e.Message;
+            LogNotice("log file unavailable, the game goes on without it: " + why);
         }
     }
 

@@ -154,6 +154,12 @@ internal sealed class SettingsDb : IDisposable
         return r.Read() ? Decode(r, 0) : null;
     }
 
+    /// <summary>
+    /// Moves what the journal holds into the file itself and empties the journal, so the file alone holds every
+    /// record (a backup of it, a journal lost later). Another copy reading at the time may leave part for later.
+    /// </summary>
+    public void Checkpoint() => Execute(_conn, "PRAGMA wal_checkpoint(TRUNCATE)");
+
     public void Dispose()
     {
         _upsert.Dispose();
@@ -231,6 +237,8 @@ internal sealed class SettingsDb : IDisposable
     private static bool HasForeignHeader(string path)
     {
         ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        // A FIFO or a device would hang the start or give SQLite nothing it can keep.
+        if (FileKinds.Of(path) is not (FileKind.Missing or FileKind.Regular)) return true;
         try
         {
             using var f = OpenWithoutWaiting(path);

@@ -206,7 +206,19 @@ public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
         return list;
     }
 
-    public void Dispose()
+    /// <summary>Once the changes made so far are written, the file alone holds them (its journal moved in); at a win.</summary>
+    public void Checkpoint()
+    {
+        SettingsWriter w;
+        lock (_gate) w = _writer;
+        w?.RequestCheckpoint();
+    }
+
+    /// <summary>Writes what it can within <see cref="CloseWait"/>, moves the journal into the file and closes it.</summary>
+    public void Dispose() => Close(CloseWait);
+
+    /// <summary>As <see cref="Dispose"/>, waiting at most wait for the last writes.</summary>
+    public void Close(TimeSpan wait)
     {
         SettingsWriter w;
         lock (_gate)
@@ -217,7 +229,7 @@ public sealed class SettingsStore : IDisposable, SettingsWriter.IOwner
         // Outside the gate: the writer's thread takes it to report what it wrote.
         if (w != null)
         {
-            w.Flush(CloseWait);
+            w.Flush(wait);
             int left = w.Waiting;
             w.Dispose();
             if (left > 0) Debug.Log($"settings: {left} change(s) were never stored");

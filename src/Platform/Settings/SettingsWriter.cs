@@ -33,6 +33,7 @@ internal sealed class SettingsWriter : IDisposable
     private SettingsDb _db;
     private bool _hurry;
     private bool _stopping;
+    private bool _checkpoint;
 
     public SettingsWriter(SettingsDb db, IOwner owner, string name)
     {
@@ -56,6 +57,16 @@ internal sealed class SettingsWriter : IDisposable
         {
             if (_db == null) return;
             _queue.Add(ops);
+            Monitor.PulseAll(_lock);
+        }
+    }
+
+    /// <summary>Once what waits now is written, the journal goes into the file (<see cref="SettingsDb.Checkpoint"/>).</summary>
+    public void RequestCheckpoint()
+    {
+        lock (_lock)
+        {
+            _checkpoint = true;
             Monitor.PulseAll(_lock);
         }
     }
@@ -106,9 +117,19 @@ internal sealed class SettingsWriter : IDisposable
         _thread.Join();
         lock (_fileLock)
         {
+            TryCheckpoint();
             _db?.Dispose();
             _db = null;
         }
+    }
+
+    // Under the file lock. A checkpoint that fails (a reader holding the journal, a full disk) leaves the records
+    // in the journal, where they are safe all the same; the next one moves them.
+    private void TryCheckpoint()
+    {
+        if (_db == null) return;
+        try { _db.Checkpoint(); }
+        catch (Exception e) { Debug.Log("settings: the journal stays beside the file for now (" + e.Message + ")"); }
     }
 
     private void Run()
@@ -119,9 +140,20 @@ internal sealed class SettingsWriter : IDisposable
             SettingOp[][] jobs;
             lock (_lock)
             {
-                while (_queue.Count == 0 && !_stopping) Monitor.Wait(_lock);
-                if (_queue.Count == 0 || _db == null) return;
-                jobs = _queue.ToArray();
+                while (_queue.Count == 0 && !_checkpoint && !_stopping) Monitor.Wait(_lock);
+                if (_db == null) return;
+                if (_queue.Count == 0)
+                {
+                    if (!_checkpoint) return;
+                    _checkpoint = false;
+                    jobs = null;
+                }
+                else jobs = _queue.ToArray();
+            }
+            if (jobs == null)
+            {
+                lock (_fileLock) TryCheckpoint();
+                continue;
             }
 
             var ops = jobs.SelectMany(j => j).ToList();

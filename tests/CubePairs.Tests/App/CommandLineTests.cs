@@ -41,6 +41,34 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("@/dev/zero")]
+    [InlineData("@{fifo}")]
+    [InlineData("@{file}")]
+    [InlineData("--headless", "@{file}")]
+    [InlineData("@")]
+    public void An_at_argument_is_an_unknown_argument_not_a_file_to_read(params string[] args)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "cubepairs-at-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string file = Path.Combine(dir, "options.txt"), fifo = Path.Combine(dir, "fifo");
+            File.WriteAllText(file, "--frames\n5\nsecret first line\n");
+            if (OperatingSystem.IsLinux()) SpecialFiles.Make("fifo", fifo);
+            args = args.Select(a => a.Replace("{file}", file).Replace("{fifo}", fifo)).ToArray();
+            var (code, opts, err) = SpecialFiles.WithinAMinute(() => Parse(args));
+            Assert.Equal(2, code);
+            Assert.Null(opts);
+            string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal("cubepairs: Unrecognized command or argument '" + args[^1] + "'. (see --help)", line);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("--seed", "abc", "--seed: expected a whole number, got \"abc\"")]
     [InlineData("--frames", "1.5", "--frames: expected a whole number, got \"1.5\"")]
     [InlineData("--bench-frames", "lots", "--bench-frames: expected a whole number, got \"lots\"")]

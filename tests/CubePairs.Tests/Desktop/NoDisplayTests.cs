@@ -26,4 +26,27 @@ public sealed class NoDisplayTests
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
     }
+
+    [Fact]
+    public void A_display_that_does_not_answer_ends_the_run_with_one_line_and_exit_code_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A display number no server listens on, as when the X server has gone away.
+        int n = 500;
+        while (File.Exists("/tmp/.X11-unix/X" + n)) n++;
+        string data = Path.Combine(Path.GetTempPath(), "cubepairs-deaddisplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, _, error) = CubePairs.Tests.App.GameChild.Run(
+                new Dictionary<string, string> { ["DISPLAY"] = ":" + n, ["WAYLAND_DISPLAY"] = "", ["XDG_STATE_HOME"] = data },
+                "--data-dir", data, "--frames", "3");
+            Assert.Equal(1, code);
+            Assert.Equal("desktop: the display DISPLAY=:" + n + " cannot be opened (no X server answers there)",
+                Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
 }

@@ -38,6 +38,20 @@ public class LogTests
     }
 
     [Fact]
+    public void A_state_folder_that_is_a_plain_file_is_said_in_one_line_and_the_game_runs_on()
+    {
+        using var dir = new SettingsDir();
+        string state = Path.Combine(dir.Path, "state");
+        Directory.CreateDirectory(state);
+        File.WriteAllText(Path.Combine(state, "cubepairs"), "not a folder");
+        var (code, _, error) = CubePairs.Tests.App.GameChild.Run(new Dictionary<string, string> { ["XDG_STATE_HOME"] = state },
+            "--headless", "--data-dir", dir.Path, "--frames", "3");
+        Assert.Equal(0, code);
+        Assert.Equal("cubepairs: log file unavailable, the game goes on without it: " + Path.Combine(state, "cubepairs") + " is a file, not a folder",
+            Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
     public void Control_characters_are_escaped_in_the_log_file()
     {
         var file = new StringWriter();

@@ -40,12 +40,14 @@ public class InstallScriptTests : IDisposable
         var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in args) psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = Home;
-        psi.Environment["XDG_DATA_HOME"] = Data;
+        psi.Environment["XDG_DATA_HOME"] = DataHome ?? Data;
         using var p = Process.Start(psi);
         string output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
         p.WaitForExit();
         return (p.ExitCode, output);
     }
+
+    private string DataHome { get; set; }
 
     private string Entry => Path.Combine(Data, "applications", "cubepairs.desktop");
     private string Icon => Path.Combine(Data, "icons", "hicolor", "256x256", "apps", "cubepairs.png");
@@ -97,6 +99,45 @@ public class InstallScriptTests : IDisposable
         Assert.True(code == 0, output);
         Assert.False(File.Exists(Entry) || File.Exists(Icon) || File.Exists(Command) || Directory.Exists(Path.GetDirectoryName(Program)));
         Assert.Equal("kept", File.ReadAllText(progress));
+    }
+
+    public static TheoryData<string, string> OddPaths()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string where in new[] { "HOME", "XDG_DATA_HOME", "the published folder" })
+            foreach (string c in new[] { "\n", "\r", "\t" })
+                data.Add(where, c);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OddPaths))]
+    public void A_path_with_a_newline_CR_or_tab_is_refused_with_one_line_and_nothing_is_installed(string where, string c)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string odd = Path.Combine(_root, "a" + c + "b");
+        string script = Path.Combine(Published, "install.sh");
+        switch (where)
+        {
+            case "HOME":
+                Home = odd;
+                Directory.CreateDirectory(Home);
+                break;
+            case "XDG_DATA_HOME":
+                DataHome = odd;
+                break;
+            default:
+                Directory.CreateDirectory(odd);
+                foreach (string f in Directory.GetFiles(Published)) File.Copy(f, Path.Combine(odd, Path.GetFileName(f)));
+                Chmod(Path.Combine(odd, "CubePairs"));
+                script = Path.Combine(odd, "install.sh");
+                break;
+        }
+        var (code, output) = Run("sh", script);
+        Assert.Equal(1, code);
+        Assert.StartsWith("install.sh: refusing a path with a newline, CR or tab in it: ", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(File.Exists(Entry) || File.Exists(Path.Combine(odd, "applications", "cubepairs.desktop")), "a desktop entry was written");
+        Assert.False(File.Exists(Command) || Directory.Exists(Path.Combine(Home, ".local")), "something was installed");
     }
 
     [Fact]

@@ -29,11 +29,25 @@ internal static class BoardLook
                     if (CellName.IsCell(c.name))
                         sb.Append(' ').Append(c.name).Append(string.Format(inv, "@{0:R},{1:R},{2:R}", c.localPosition.X, c.localPosition.Y, c.localPosition.Z))
                           .Append(string.Format(inv, "r{0:R},{1:R},{2:R},{3:R}", c.localRotation.X, c.localRotation.Y, c.localRotation.Z, c.localRotation.W))
-                          .Append(string.Format(inv, "s{0:R}", c.localScale.X));
+                          .Append(string.Format(inv, "s{0:R}", c.localScale.X))
+                          .Append(" f").Append(FaceShown(c));
             sb.Append('\n');
         }
         sb.Append("cells ").Append(MakeCube.CardAmounts).Append(" lit ").Append(MakeCube.SeledGroup).Append(" selected ").Append(Board.SeledCount);
         return sb.ToString();
+    }
+
+    /// <summary>The face material each side of a cell shows (its back left out), as the renderer gets it.</summary>
+    public static string FaceShown(Transform cell)
+    {
+        var faces = new List<string>();
+        foreach (var side in cell.children)
+        {
+            if (side.name == MakeCube.BackChildName) continue;
+            var list = side.gameObject.GetComponent<Renderer>()?.sharedMaterials;
+            if (list is { Length: >= 2 }) faces.Add(list[1]?.name ?? "none");
+        }
+        return string.Join("/", faces.Distinct());
     }
 
     /// <summary>The live cells of a group, by name.</summary>

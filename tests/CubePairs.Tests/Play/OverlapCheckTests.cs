@@ -58,6 +58,29 @@ public sealed class OverlapCheckTests
         Assert.All(cubes, c => Assert.True(c.activeSelf && EditorPoint(c.transform.position) == new Vector3(100f, 0.5f, 100f)));
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(16)]
+    public void More_overlapping_pairs_than_reports_fill_the_ten_reports_in_one_step_and_no_more(int pairs)
+    {
+        // Each pair is two cells at one spot; the spots stand well apart, so every report is of a real overlap.
+        var layout = new StringBuilder();
+        for (int i = 0; i < pairs; i++)
+            layout.Append(SmallLevel.Record(0, 2 * i + 1, 100f + 3f * (i % 4), 0.5f, 100f + 3f * (i / 4)))
+                  .Append(SmallLevel.Record(0, 2 * i + 2, 100f + 3f * (i % 4), 0.5f, 100f + 3f * (i / 4)));
+        using var w = Play(layout.ToString(), out var level);
+        using var _ = level;
+        w.RunUntilPlayable();
+        Assert.True(w.Host.RunUntil(() => TriggerScript.OverlapCount > 0, 10), "no overlap was reported");
+        // Every pair is heard in the same physics step: the cap must hold within the step, not only between steps.
+        Assert.Equal(TriggerScript.ReportsMax, TriggerScript.OverlapCount);
+        w.Host.RunSeconds(1f);
+
+        Assert.Equal(TriggerScript.ReportsMax, TriggerScript.OverlapCount);
+        Assert.Equal(TriggerScript.ReportsMax, Reports);
+        Assert.Equal(TriggerScript.ReportsMax, WarningCubes().Count);
+    }
+
     private static Vector3 EditorPoint(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 
     [Fact]

@@ -50,4 +50,34 @@ public class ContinueRoundTripTests
         // The active group is the first that still has cells, and it is lit.
         Assert.Equal(back[0].Group, MakeCube.SeledGroup);
     }
+
+    /// <summary>The trees and bushes standing in the board's decoration group: name, place and size, to the hundredth.</summary>
+    private static List<string> Decorations()
+    {
+        var group = GameObject.Find("DecoraGroup");
+        Assert.NotNull(group);
+        return group.transform.children.Where(d => d.gameObject.activeInHierarchy)
+            .Select(d => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} @{1:0.00},{2:0.00},{3:0.00} s{4:0.00}",
+                d.name, d.position.X, d.position.Y, d.position.Z, d.localScale.X))
+            .OrderBy(x => x, StringComparer.Ordinal).ToList();
+    }
+
+    [Fact]
+    public void A_continued_game_stands_among_the_same_trees_and_bushes_as_the_game_left()
+    {
+        using var dir = new SettingsDir();
+        // Level 37 of the full list has decorations among its records.
+        string layout = Resources.Load<TextAsset>(MakeCube.LayoutPath + CubePairs.Levels.TableName.NameOf(0, 37)).text;
+        Assert.Contains(CubePairs.Model.LayoutRecords.Split(CubePairs.Model.LayoutRecords.Clean(layout)),
+            r => r.Split(',').Length > 1 && CubePairs.Model.LayoutFields.Str2Int(r.Split(',')[1]) >= CubePairs.Model.LayoutRecords.DecorationCodes);
+        Assert.Equal(0, ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--seed", "3", "--level", "0:37", "--autoplay", "--quit-after", "20").code);
+        var left = Decorations();
+        Assert.NotEmpty(left);
+        Assert.True(MakeCube.CardAmounts > 0, "the bot cleared the whole board in 20 s");
+
+        var (code, _, error) = ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--seed", "4", "--continue", "--frames", "300");
+        Assert.Equal((0, ""), (code, error));
+        Assert.Equal((0, 37), (PlayScript.Active.SelThemes, PlayScript.Active.SelLevel0));
+        Assert.Equal(left, Decorations());
+    }
 }
