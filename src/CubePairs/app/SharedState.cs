@@ -27,6 +27,7 @@ public static class SharedState
         LevelRandScript.ResetShared();
         LayoutFile.Active = null;
         MyBoardsList.ResetShared();
+        CubePairs.Boards.BoardDealers.Reset();
         EditorStart.Reset();
         EditorNotice.Reset();
         EditorScript.ResetShared();

@@ -57,6 +57,7 @@ public partial class MakeCube
                     + " cells, the board holds " + DefChildCubeObjectsObjMax.ToString(CultureInfo.InvariantCulture)
                     + "; " + leftOut.ToString(CultureInfo.InvariantCulture) + " left out",
                     "Too many cells: " + leftOut.ToString(CultureInfo.InvariantCulture) + " left out");
+            DealBySource();
             CaleAllGroupCenter();
         }
         CardDefAmounts = CardAmounts;

@@ -43,8 +43,8 @@ public partial class MakeCube
             (codes[g] ??= new List<int>()).Add(CellName.Code(childCubeObjects[i].name));
         }
 
-        bool found = false;
-        for (int attempt = 0; attempt < ShuffleAttempts && !found; attempt++)
+        bool found = RedealBySource(cells, codes) && AnyReachablePair(cells, codes);
+        for (int attempt = 0; attempt < ShuffleAttempts && !found && _dealer == null; attempt++)
         {
             for (int g = 0; g < DefGroupMax; g++)
                 if (codes[g] != null) Shuffle(codes[g]);
