@@ -5,7 +5,7 @@ namespace CubePairs.Content;
 
 /// <summary>
 /// Generated textures of the level-selection page: the preview card frames, the paging and menu icons (white, for
-/// the UI to tint), the list badges, the lock and the four small preview cells. Each is made on first use.
+/// the UI to tint), the list badges, the lock, the won medal and the four small preview cells. Each is made on first use.
 /// </summary>
 public static class PageArt
 {
@@ -20,6 +20,7 @@ public static class PageArt
     public const string BadgeEasy = "page/badge-easy";
     public const string BadgeHard = "page/badge-hard";
     public const string Lock = "page/lock";
+    public const string Won = "page/won";
 
     /// <summary>The colour behind the cards; the frames' rounded corners are painted in it.</summary>
     public static readonly SKColor Background = new(0x1C, 0x3A, 0x37);
@@ -30,12 +31,13 @@ public static class PageArt
     public const int IconSize = 128;
     public const int BadgeWidth = 512, BadgeHeight = 128;
     public const int LockSize = 256;
+    public const int WonSize = 128;
     /// <summary>How far down its square the padlock (with its shadow) reaches, as a fraction of the square.</summary>
     public const float LockReach = 0.52f;
     public const int CellSize = 64;
 
     public static readonly string[] Icons = { Home, Dice, Left, Right, FastLeft, FastRight };
-    public static readonly string[] Keys = [Frame, FrameHover, .. Icons, BadgeEasy, BadgeHard, Lock];
+    public static readonly string[] Keys = [Frame, FrameHover, .. Icons, BadgeEasy, BadgeHard, Lock, Won];
 
     /// <summary>Face, rim and pip colours of the preview cells: clubs, hearts, spades, diamonds.</summary>
     private static readonly (SKColor face, SKColor rim, SKColor pip, int suit)[] CellLooks =
@@ -62,6 +64,7 @@ public static class PageArt
         Frame or FrameHover => (FrameSize, FrameSize),
         BadgeEasy or BadgeHard => (BadgeWidth, BadgeHeight),
         Lock => (LockSize, LockSize),
+        Won => (WonSize, WonSize),
         _ when Array.IndexOf(Icons, key) >= 0 => (IconSize, IconSize),
         _ when CellLookOf(key) >= 0 => (CellSize, CellSize),
         _ => throw new ArgumentException("no page texture called " + key, nameof(key)),
@@ -76,6 +79,7 @@ public static class PageArt
             case BadgeEasy: Badge(c, new SKColor(0x86, 0xC9, 0x8F), new SKColor(0x4A, 0x95, 0x5C), Leaf); break;
             case BadgeHard: Badge(c, new SKColor(0xEA, 0x86, 0x72), new SKColor(0xB9, 0x4A, 0x3B), Flame); break;
             case Lock: Padlock(c); break;
+            case Won: WonMedal(c); break;
             default:
                 int look = CellLookOf(key);
                 if (look >= 0) PreviewCell(c, look);
@@ -239,6 +243,36 @@ public static class PageArt
         slot.LineTo(120, 108);
         slot.Close();
         c.DrawPath(slot, hole);
+    }
+
+    /// <summary>A green medal in a gold rim with a white tick: a level the player has won.</summary>
+    private static void WonMedal(SKCanvas c)
+    {
+        const float mid = WonSize / 2f, radius = WonSize / 2f - 10f;
+        using (var shadow = new SKPaint
+        {
+            IsAntialias = true, Color = new SKColor(0x05, 0x12, 0x10, 0x70),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f),
+        })
+            c.DrawCircle(mid, mid + 4f, radius, shadow);
+        using var gold = new SKPaint { IsAntialias = true };
+        gold.Shader = SKShader.CreateLinearGradient(new SKPoint(0, mid - radius), new SKPoint(0, mid + radius),
+            new[] { new SKColor(0xF9, 0xDA, 0x74), new SKColor(0xC8, 0x8F, 0x22) }, SKShaderTileMode.Clamp);
+        c.DrawCircle(mid, mid, radius, gold);
+        using var green = new SKPaint { IsAntialias = true };
+        green.Shader = SKShader.CreateLinearGradient(new SKPoint(0, mid - radius), new SKPoint(0, mid + radius),
+            new[] { new SKColor(0x4C, 0xB0, 0x6E), new SKColor(0x24, 0x7A, 0x45) }, SKShaderTileMode.Clamp);
+        c.DrawCircle(mid, mid, radius - 9f, green);
+        using var tick = new SKPath();
+        tick.MoveTo(mid - 25f, mid + 1f);
+        tick.LineTo(mid - 7f, mid + 19f);
+        tick.LineTo(mid + 27f, mid - 17f);
+        using var white = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 13f, StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White,
+        };
+        c.DrawPath(tick, white);
     }
 
     /// <summary>A card face in one of four tints: pale face, darker rim, a pip of its suit.</summary>

@@ -5,8 +5,8 @@ using Vector3 = System.Numerics.Vector3;
 namespace CubePairs.Content;
 
 /// <summary>
-/// What the level previews load by path: the four small cell templates, each one plain cube in its own tint, and
-/// the lock image. Registered only where missing, so a test's stand-ins stay.
+/// What the level previews load by path: the four small cell templates, each one plain cube in its own tint, the
+/// lock image and the won medal. Registered only where missing, so a test's stand-ins stay.
 /// </summary>
 public static class PreviewContent
 {
@@ -23,6 +23,7 @@ public static class PreviewContent
             BoardContent.Template(QuickShowProc.CubePaths[i], () => Build(look));
         }
         BoardContent.Lazy(QuickShowProc.LockPath, () => PageArt.Get(PageArt.Lock));
+        BoardContent.Lazy(QuickShowProc.WonPath, () => PageArt.Get(PageArt.Won));
     }
 
     public static GameObject Build(int look)

@@ -76,7 +76,7 @@ public static class GalleryStrip
         var icon = new Image { raycastTarget = false };
         iconGo.AddComponent(icon);
         var word = HudKit.Node("Caption", card.transform, new(0f, 0.5f), new(1f, 0.5f), new(0f, 0.5f), new(-(IconSide + 36f), 20f), new(IconSide + 30f, 14f));
-        HudKit.Label(word, GalleryTexts.PageWord, 13f, HudKit.MutedInk, bold: true, align: TextAnchor.MiddleLeft).wrap = false;
+        HudKit.Label(word, GalleryTexts.PageWord, 18f, HudKit.MutedInk, bold: true, align: TextAnchor.MiddleLeft).wrap = false;
         var number = HudKit.Node("Text", card.transform, new(0f, 0.5f), new(1f, 0.5f), new(0f, 0.5f), new(-(IconSide + 36f), 36f), new(IconSide + 30f, -8f));
         var text = HudKit.Label(number, "", 30f, HudKit.Ink, bold: true, align: TextAnchor.MiddleLeft);
         text.wrap = false;

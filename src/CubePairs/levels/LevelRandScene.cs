@@ -28,6 +28,9 @@ public static class LevelRandScene
 
     public const string ControlName = "PageControl", PlayerName = Item.ReceiverName;
 
+    /// <summary>The narrowest canvas, in units: the strip with its two slide buttons.</summary>
+    public const float NarrowestWidth = 1000f;
+
     /// <summary>Where preview i (0 to 8) draws: row by row from the top left.</summary>
     public static Rect Viewport(int i)
     {
@@ -73,7 +76,7 @@ public static class LevelRandScene
         var control = new GameObject(ControlName);
         var page = new LevelRandScript();
         control.AddComponent(page);
-        var layout = new LevelViewLayout();
+        var layout = new LevelViewLayout { narrowestWidth = NarrowestWidth };
         control.AddComponent(layout);
         new GameObject(PlayerName).AddComponent(new GalleryPlayer { gallery = page });
 
@@ -84,7 +87,9 @@ public static class LevelRandScene
         int pages = RandRules.PageCount(RandRules.LevelLimit(MenuScript.SelThemes));
         var strip = GalleryStrip.Build(gallery.transform, pages);
         strip.gameObject.AddComponent(new GalleryStripFollow { gallery = page });
-        BuildLines(gallery.transform);
+        var lines = BuildLines(gallery.transform);
+        lines.gallery = page;
+        control.AddComponent(lines);
         layout.canvases = new[] { frames, gallery };
     }
 
@@ -99,14 +104,15 @@ public static class LevelRandScene
         return c;
     }
 
-    /// <summary>The page line at the left of the buttons' row, the key help at its right.</summary>
-    private static void BuildLines(Transform canvas)
+    /// <summary>The page line at the left of the buttons' row, the key help at its right; GalleryLines fits them to the window.</summary>
+    private static GalleryLines BuildLines(Transform canvas)
     {
         var pageLine = HudKit.Node("TextPage", canvas, new(0f, ButtonsV), new(0f, ButtonsV), new(0f, 0.5f), new(420f, 32f), new(32f, 0f));
-        var page = HudKit.Label(pageLine, "", 21f, HudKit.Light, bold: true, align: TextAnchor.MiddleLeft);
+        var page = HudKit.Label(pageLine, "", GalleryLines.PageFont, HudKit.Light, bold: true, align: TextAnchor.MiddleLeft);
         page.wrap = false;
         page.shadow = true;
         var help = HudKit.Node("TextHelp", canvas, new(1f, ButtonsV), new(1f, ButtonsV), new(1f, 0.5f), new(420f, 28f), new(-32f, 0f));
-        HudKit.Label(help, GalleryTexts.Help, 16f, new Color(0.86f, 0.92f, 0.9f, 0.7f), align: TextAnchor.MiddleRight).wrap = false;
+        HudKit.Label(help, GalleryTexts.Help, GalleryLines.HelpFont, new Color(0.86f, 0.92f, 0.9f, 0.7f), align: TextAnchor.MiddleRight).wrap = false;
+        return new GalleryLines { pageLine = pageLine.GetComponent<RectTransform>(), help = help.GetComponent<RectTransform>() };
     }
 }

@@ -24,6 +24,11 @@ public static class LevelView4Scene
     /// <summary>Canvas units of the controls; a window is fitted so that both bands hold them (see LevelViewLayout).</summary>
     public const float ReferenceWidth = 1280f, ReferenceHeight = 800f;
 
+    /// <summary>Widths of the title and of each count line: the narrowest canvas holds them between its two top buttons.</summary>
+    private const float TitleWidth = 380f, CountWidth = 280f, CountGap = 14f;
+    /// <summary>Heights in the top band of the two buttons and of the count lines, clear of each other in any canvas.</summary>
+    private const float ButtonsAt = 0.6f, CountsAt = 0.24f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Light = HudKit.Light;
     private static readonly Color SoftLight = new(0.86f, 0.92f, 0.9f, 0.9f);
@@ -59,7 +64,8 @@ public static class LevelView4Scene
         BuildControls(lists.transform, page, layout);
         BuildBadge(lists.transform, "im_Easy", PageArt.BadgeEasy, LevelViewTexts.EasyLevels);
         BuildBadge(lists.transform, "im_Hard", PageArt.BadgeHard, LevelViewTexts.HardLevels);
-        MyBoardsPage.Build(lists.transform, Top(0.64f), Top(0.28f));
+        BuildWonLine(lists.transform);
+        MyBoardsPage.Build(lists.transform, Top(0.62f), Top(0.22f));
         layout.canvases = new[] { frames, full, lists };
     }
 
@@ -93,9 +99,9 @@ public static class LevelView4Scene
     private static void BuildControls(Transform canvas, LevelView4Script page, LevelViewLayout layout)
     {
         float left = PageRules.SlotCorners[0].X, right = PageRules.SlotCorners[1].X + PageRules.SlotWidth;
-        var home = HudKit.Node("ButtonHome", canvas, new(left, Top(0.5f)), new(left, Top(0.5f)), new(0f, 0.5f), new(200f, 72f), Vector2.Zero);
+        var home = HudKit.Node("ButtonHome", canvas, new(left, Top(ButtonsAt)), new(left, Top(ButtonsAt)), new(0f, 0.5f), new(200f, 72f), Vector2.Zero);
         HudKit.TextButton(home, LevelViewTexts.Menu, PageArt.Get(PageArt.Home), page, nameof(LevelView4Script.OnButtonHome), null, 26f);
-        var random = HudKit.Node("ButtonRandom", canvas, new(right, Top(0.5f)), new(right, Top(0.5f)), new(1f, 0.5f), new(200f, 72f), Vector2.Zero);
+        var random = HudKit.Node("ButtonRandom", canvas, new(right, Top(ButtonsAt)), new(right, Top(ButtonsAt)), new(1f, 0.5f), new(200f, 72f), Vector2.Zero);
         HudKit.TextButton(random, LevelViewTexts.Random, PageArt.Get(PageArt.Dice), page, nameof(LevelView4Script.OnButtonRandom), null, 26f);
 
         var foot = new Vector2(0.5f, 0f);
@@ -108,8 +114,8 @@ public static class LevelView4Scene
         var pageText = HudKit.At("TextPage", rt, Centre, new(250f, 44f), Vector2.Zero);
         HudKit.Label(pageText, "", 28f, Light, bold: true).wrap = false;
 
-        var help = HudKit.Node("TextHelp", canvas, foot, foot, new(0.5f, 0f), new(1180f, LevelViewLayout.HelpHeight), Vector2.Zero);
-        HudKit.Label(help, LevelViewTexts.Help, 16f, SoftLight.WithAlpha(0.7f)).wrap = false;
+        var help = HudKit.Node("TextHelp", canvas, foot, foot, new(0.5f, 0f), new(LevelViewLayout.HelpWidth, LevelViewLayout.HelpHeight), Vector2.Zero);
+        HudKit.Label(help, LevelViewTexts.Help, LevelViewLayout.HelpFont, SoftLight.WithAlpha(0.7f)).wrap = false;
         layout.rows.Add(row.GetComponent<RectTransform>());
         layout.helps.Add(help.GetComponent<RectTransform>());
     }
@@ -119,27 +125,37 @@ public static class LevelView4Scene
 
     private static void BuildFullTitle(Transform canvas)
     {
-        var title = HudKit.At("TextTitle", canvas, new(0.5f, Top(0.64f)), new(720f, 56f), Vector2.Zero);
+        var title = HudKit.At("TextTitle", canvas, new(0.5f, Top(0.64f)), new(TitleWidth, 56f), Vector2.Zero);
         var t = HudKit.Label(title, LevelViewTexts.AllLevels, 44f, Light, bold: true);
         t.wrap = false;
         t.shadow = true;
-        var open = HudKit.At("TextOpen", canvas, new(0.5f, Top(0.28f)), new(600f, 28f), Vector2.Zero);
-        HudKit.Label(open, "", 20f, SoftLight).wrap = false;
-        // Only the full list has locks to explain; the line stands in for the open count while it shows.
-        var message = HudKit.At("TextMessage", canvas, new(0.5f, Top(0.28f)), new(720f, 30f), Vector2.Zero);
+        // The open count left of the middle, the won count right of it.
+        var open = HudKit.Node("TextOpen", canvas, new(0.5f, Top(CountsAt)), new(0.5f, Top(CountsAt)), new(1f, 0.5f), new(CountWidth, 28f), new(-CountGap, 0f));
+        HudKit.Label(open, "", 20f, SoftLight, align: TextAnchor.MiddleRight).wrap = false;
+        var won = HudKit.Node("TextWon", canvas, new(0.5f, Top(CountsAt)), new(0.5f, Top(CountsAt)), new(0f, 0.5f), new(CountWidth, 28f), new(CountGap, 0f));
+        HudKit.Label(won, "", 20f, HudKit.Gold, bold: true, align: TextAnchor.MiddleLeft).wrap = false;
+        // Only the full list has locks to explain; the line stands in for the counts while it shows.
+        var message = HudKit.At("TextMessage", canvas, new(0.5f, Top(CountsAt)), new(2f * CountWidth, 30f), Vector2.Zero);
         var text = HudKit.Label(message, "", 22f, HudKit.Gold, bold: true);
         text.wrap = false;
         text.shadow = true;
     }
 
-    /// <summary>A list's title: its badge with the list's name on it.</summary>
+    /// <summary>A list's title: its badge with the list's name on it, and under it how many of its levels are won.</summary>
     private static void BuildBadge(Transform canvas, string name, string badge, string text)
     {
-        var go = HudKit.At(name, canvas, new(0.5f, Top(0.52f)), new(400f, 100f), Vector2.Zero);
+        var go = HudKit.At(name, canvas, new(0.5f, Top(0.62f)), new(360f, 90f), Vector2.Zero);
         go.AddComponent(new Image { texture = PageArt.Get(badge), raycastTarget = false });
         var label = HudKit.Node("Text", go.transform, Vector2.Zero, Vector2.One, Centre, new(-120f, 0f), new(24f, 4f));
-        var t = HudKit.Label(label, text, 40f, Light, bold: true);
+        var t = HudKit.Label(label, text, 36f, Light, bold: true);
         t.wrap = false;
         t.shadow = true;
+    }
+
+    /// <summary>The easy and hard lists' won count, under their badge.</summary>
+    private static void BuildWonLine(Transform canvas)
+    {
+        var won = HudKit.At("TextWon", canvas, new(0.5f, Top(0.22f)), new(CountWidth, 28f), Vector2.Zero);
+        HudKit.Label(won, "", 20f, HudKit.Gold, bold: true).wrap = false;
     }
 }

@@ -25,6 +25,8 @@ public partial class LevelView4Script
         GameObject.Find("MenuGroup")?.SetActive(false);
         GameObject.Find("Menu1Group/Canvas/im_Hard")?.SetActive(false);
         GameObject.Find("Menu1Group/Canvas/im_Easy")?.SetActive(false);
+        // The won count reads the catalogue's records; the cards show each board's own.
+        GameObject.Find("Menu1Group/Canvas/TextWon")?.SetActive(false);
         var help = GameObject.Find("Menu1Group/Canvas/TextHelp")?.GetComponentInChildren<Text>();
         if (help != null) help.text = MyBoardsTexts.Help;
     }

@@ -4,15 +4,16 @@ using Platform;
 
 namespace CubePairs.Levels;
 
-// What the desktop adds to the page: the wheel, arrow and page keys turn pages, the keys 1 to 4 start a slot as a
-// touch would, the preview under the pointer lights up when it can be started, a touch on a locked preview says
-// which level opens it (in place of the open count, for a while), and the page number and the open count are shown.
+// What the desktop adds to the page: the wheel, arrow and page keys turn pages (Home and End to the first and the
+// last), the keys 1 to 4 start a slot as a touch would, the preview under the pointer lights up when it can be
+// started, a touch on a locked preview says which level opens it (in place of the counts, for a while), and the
+// page number, the open count and the count of levels won are shown.
 public partial class LevelView4Script
 {
     public const float MessageSeconds = 2.5f;
     private const float MessageFade = 0.5f;
 
-    public Text PageText, OpenText, MessageText;
+    public Text PageText, OpenText, WonText, MessageText;
     public Image[] Frames = new Image[PageRules.PerPage];
 
     /// <summary>The slot under the pointer that a click would start, 0 for none.</summary>
@@ -30,6 +31,7 @@ public partial class LevelView4Script
         string group = (SelThemes == 0 && !MyBoardsList.Shown ? "MenuGroup" : "Menu1Group") + "/Canvas/";
         PageText = GameObject.Find(group + "PagingRow/TextPage")?.GetComponent<Text>();
         OpenText = GameObject.Find(group + "TextOpen")?.GetComponent<Text>();
+        WonText = GameObject.Find(group + "TextWon")?.GetComponent<Text>();
         MessageText = GameObject.Find(group + "TextMessage")?.GetComponent<Text>();
         if (MessageText != null)
         {
@@ -47,12 +49,15 @@ public partial class LevelView4Script
         if (Input.GetKeyDown(KeyCode.RightArrow)) OnButtonRight();
         if (Input.GetKeyDown(KeyCode.PageUp)) OnButtonFastLeft();
         if (Input.GetKeyDown(KeyCode.PageDown)) OnButtonFastRight();
+        if (Input.GetKeyDown(KeyCode.Home)) TurnTo(0);
+        if (Input.GetKeyDown(KeyCode.End)) TurnTo(MenuScript.SelPageMax - 1);
         for (int k = 1; k <= LCamPosMax; k++)
             if (Input.GetKeyDown(KeyCode.Alpha1 + (k - 1))) StartSlot(k);
         if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
         TurnByWheel(Input.mouseScrollDelta.Y);
         ShowSlotLooks();
         ShowOpenCount();
+        ShowWonCount();
         ShowMessage();
     }
 
@@ -79,6 +84,30 @@ public partial class LevelView4Script
         OpenText.text = LevelViewTexts.Open(open, LevelCount);
     }
 
+    /// <summary>Levels of the list won at least once, as the page read the records.</summary>
+    public int WonCount
+    {
+        get
+        {
+            int won = 0, levels = Math.Min(LevelCount, RecordSlots);
+            for (int i = 0; i < levels; i++)
+                if (PreviewRules.Won(RecordCount[i])) won++;
+            return won;
+        }
+    }
+
+    private int _shownWon = int.MinValue;
+
+    private void ShowWonCount()
+    {
+        // Only once the records are read; before that the count would be the last list's.
+        if (WonText == null || RunStep == PageStep.ReadRecords) return;
+        int won = WonCount;
+        if (won == _shownWon) return;
+        _shownWon = won;
+        WonText.text = LevelViewTexts.Won(won, LevelCount);
+    }
+
     private void LockedSlotTouched(int index)
     {
         if (MessageText == null) return;
@@ -86,9 +115,10 @@ public partial class LevelView4Script
         MessageText.color = _messageColor;
         _messageTime = MessageSeconds;
         if (OpenText != null) OpenText.enabled = false;
+        if (WonText != null) WonText.enabled = false;
     }
 
-    /// <summary>The message stays a while and fades; the open count it stands in for comes back after it.</summary>
+    /// <summary>The message stays a while and fades; the counts it stands in for come back after it.</summary>
     private void ShowMessage()
     {
         if (_messageTime < 0f || MessageText == null) return;
@@ -98,6 +128,7 @@ public partial class LevelView4Script
             _messageTime = -1f;
             MessageText.text = "";
             if (OpenText != null) OpenText.enabled = true;
+            if (WonText != null) WonText.enabled = true;
             return;
         }
         MessageText.color = _messageColor.WithAlpha(_messageColor.a * Math.Min(1f, _messageTime / MessageFade));

@@ -28,6 +28,9 @@ public static class LevelViewTexts
         return Pick(N(open) + " of " + N(levels) + " levels open", "已開放 " + N(open) + " / " + N(levels) + " 關");
     }
 
+    /// <summary>How many levels of the list have been won.</summary>
+    public static string Won(int won, int levels) => Pick(N(won) + " of " + N(levels) + " won", "已完成 " + N(won) + " / " + N(levels) + " 關");
+
     /// <summary>The level to win is the one before the locked one: its number is the locked level's index.</summary>
     public static string Locked(int lockedIndex) =>
         Pick("Win level " + N(lockedIndex) + " to open this one", "完成第 " + N(lockedIndex) + " 關即可開啟此關");

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace CubePairs.Levels;
 
-/// <summary>What a level preview shows and how wide it looks: its label, its record and the framing angle.</summary>
+/// <summary>What a level preview shows and its label and its record.</summary>
 public static class PreviewRules
 {
     /// <summary>Best times above this many seconds are not believed.</summary>
@@ -18,20 +18,12 @@ public static class PreviewRules
     /// <summary>A stored time outside 0 to 10000 s (or not a number) shows as no record.</summary>
     public static float ShownRecordTime(float stored) => stored >= 0f && stored <= LongestRecord ? stored : 0f;
 
+    /// <summary>A level counts as won once its win count is 1 or more.</summary>
+    public static bool Won(int wins) => wins > 0;
+
     /// <summary>The label alone below 5 s, otherwise with the best time and the number of wins: Level:E12 (03:25 #4).</summary>
     public static string Label(string levelName, float recordTime, string recordTimeStr, int recordCount) =>
         recordTime < ShortestShown
             ? levelName
             : levelName + " (" + recordTimeStr + " #" + recordCount.ToString(CultureInfo.InvariantCulture) + ")";
-
-    /// <summary>
-    /// Vertical field of view in degrees: wider for wider models, and for models taller than 10 units by their
-    /// height alone.
-    /// </summary>
-    public static float FieldOfView(float minX, float maxX, float minY, float maxY)
-    {
-        float a = 32f + 3.5f * MathF.Max(MathF.Abs(maxX - minX) - 0.5f, 0f);
-        float h = MathF.Abs(maxY - minY);
-        return h > 10f ? 32f + 2.5f * h : a;
-    }
 }

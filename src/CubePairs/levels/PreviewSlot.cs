@@ -33,7 +33,7 @@ public static class PreviewSlot
         var go = new GameObject(LevelView4Script.PreviewName(n));
         var cam = new Camera
         {
-            rect = viewport, depth = n, fieldOfView = 32f, nearClipPlane = 0.3f, farClipPlane = 400f,
+            rect = viewport, depth = n, fieldOfView = PreviewFraming.FieldOfView, nearClipPlane = 0.3f, farClipPlane = 400f,
             backgroundColor = background, cullingMask = 1 << QuickShowProc.ModelLayer(n),
         };
         go.AddComponent(cam);

@@ -5,14 +5,16 @@ using CubePairs.Frontend;
 using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
+using Quaternion = System.Numerics.Quaternion;
 using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Levels;
 
 /// <summary>
 /// One slot of the level-selection page: a camera looking at a small still model of a level, with the level's
-/// number, the player's record and, for a level not yet open, a lock drawn over it. The model is one plain cube per
-/// cell in four tints, under a root of its own; no faces, no groups, nothing to pick.
+/// number, the player's record, a medal at the top right once the level has been won and, for a level not yet
+/// open, a lock drawn over it. The model is one plain cube per cell in four tints, under a root of its own; no
+/// faces, no groups, nothing to pick. The camera keeps its angle and stands back until the whole model fits.
 /// </summary>
 public class QuickShowProc : Component
 {
@@ -21,8 +23,9 @@ public class QuickShowProc : Component
         "BasePoker/PokeCubeSmall_c1", "BasePoker/PokeCubeSmall_h1", "BasePoker/PokeCubeSmall_s1", "BasePoker/PokeCubeSmall_d1",
     };
     public const string LockPath = "Level/pb_lock";
+    public const string WonPath = "Level/pb_won";
 
-    /// <summary>Where the camera stands from its target.</summary>
+    /// <summary>Where the camera stands from its target until it frames its first model.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 6.5f, -12f);
 
     /// <summary>Object layers of the four models, so each camera draws its own model only.</summary>
@@ -36,6 +39,8 @@ public class QuickShowProc : Component
     public GameObject MjMastObj;
     public Prefab[] CudeObjs = new Prefab[4];
     public Texture2D ObjLock;
+    public Texture2D ObjWon;
+    public Rect WonRect;
     public int SelThemes;
     public GuiStyle smallFont;
     public float GuiLabelStartX, GuiLabelStartY;
@@ -54,10 +59,19 @@ public class QuickShowProc : Component
     /// <summary>The layout of the level shown was found (a missing one leaves the model empty and unplaced).</summary>
     public bool LayoutFound { get; private set; }
 
+    /// <summary>The level shown has been won at least once: its card wears the medal.</summary>
+    public bool Won { get; private set; }
+
     /// <summary>The text drawn at the top left of the slot.</summary>
     public string LabelText { get; private set; } = "";
 
-    private int _guiWidth, _guiHeight;
+    private int _guiWidth, _guiHeight, _framedWidth, _framedHeight;
+
+    /// <summary>How the camera is turned when it frames its model (as the scene set it).</summary>
+    protected Quaternion HomeRotation = Quaternion.Identity;
+
+    /// <summary>The model stands in its place and the camera frames it.</summary>
+    public bool Placed { get; private set; }
 
     public override void Start()
     {
@@ -82,9 +96,11 @@ public class QuickShowProc : Component
             if (CudeObjs[i] == null) Debug.Log("preview " + own + ": no cell template " + CubePaths[i]);
         }
         if (target != null) transform.position = target.position + CameraOffset;
+        HomeRotation = transform.rotation;
         if (MjMastObj != null) MjMastObj.transform.rotation = MathX.Euler(0f, 0f, 0f);
         LevelName = "";
         ObjLock = Resources.Load<Texture2D>(LockPath);
+        ObjWon = Resources.Load<Texture2D>(WonPath);
         PlaceGuiRects();
     }
 
@@ -101,6 +117,9 @@ public class QuickShowProc : Component
         GuiObjLockWidth = GuiObjLockHeight = 0.4f * r.width * w;
         GuiObjLockStartX = (r.x + r.width - 0.7f * r.width) * w;
         GuiObjLockStartY = h - (r.y + r.height - 0.3f * r.height) * h;
+        // The medal stands in the label's line at the card's right end, as far in as the label is.
+        float side = LabelBand;
+        WonRect = new Rect((r.x + r.width - 0.01f) * w - side, GuiLabelStartY + 0.1f * side, side * 0.9f, side * 0.9f);
         // In a window more than about 2.4 times as wide as tall the padlock would hang below the card (and over the
         // page buttons); there the square shrinks about the same centre line until the padlock fits.
         float room = 0.7f * r.height * h / PageArt.LockReach;
@@ -117,6 +136,7 @@ public class QuickShowProc : Component
         MinX = MinY = MinZ = 9999f;
         MaxX = MaxY = MaxZ = -9999f;
         SelLevel = rel;
+        Won = false;
         if (rel < 0)
         {
             LabelText = "";
@@ -127,9 +147,11 @@ public class QuickShowProc : Component
         RecordTime = PreviewRules.ShownRecordTime(stored);
         RecordTimeStr = TimeDisplay.Format(RecordTime);
         LabelText = PreviewRules.Label(LevelName, RecordTime, RecordTimeStr, RecordCount);
+        Won = WonLevel(rel);
         Debug.Log("RecordTimeStr " + RecordTimeStr + " " + stored.ToString(CultureInfo.InvariantCulture));
 
         FixedLocTime = 0f;
+        Placed = false;
         if (MjMastObj == null) return;
         MjMastObj.transform.rotation = MathX.Euler(0f, 0f, 0f);
         MjMastObj.transform.localPosition = Vector3.Zero;
@@ -142,16 +164,22 @@ public class QuickShowProc : Component
         // A layout without a single cell would frame nothing; the camera keeps its angle as for a missing one.
         if (CubeObjectCount < 1) return;
         CenterPos /= CubeObjectCount;
-        if (MyCamera != null) MyCamera.fieldOfView = PreviewRules.FieldOfView(MinX, MaxX, MinY, MaxY);
+        if (MyCamera != null) MyCamera.fieldOfView = PreviewFraming.FieldOfView;
         FixedLocTime = 0.01f;
     }
 
-    /// <summary>The label's font size in a window this wide: 52 pixels at 1920.</summary>
-    protected virtual int LabelSize(int screenWidth) => (int)(52f * screenWidth / 1920f);
+    /// <summary>The smallest label a player can read, in pixels.</summary>
+    public const int SmallestLabel = 12;
+
+    /// <summary>The label's font size in a window this wide: 52 pixels at 1920, never below a readable size.</summary>
+    protected virtual int LabelSize(int screenWidth) => Math.Max((int)(52f * screenWidth / 1920f), SmallestLabel);
 
     /// <summary>The best time and the wins of level rel as the page read them.</summary>
     protected virtual (float time, int count) StoredRecord(int rel) => MyBoardsList.Shown ? MyBoardsList.Record(rel) :
         (RecordAt(LevelView4Script.RecordTime, rel), RecordAt(LevelView4Script.RecordCount, rel));
+
+    /// <summary>Whether level rel has been won: the page's win count of it.</summary>
+    protected virtual bool WonLevel(int rel) => PreviewRules.Won(RecordCount);
 
     protected static T RecordAt<T>(T[] records, int rel) => rel < records.Length ? records[rel] : default;
 
@@ -240,6 +268,7 @@ public class QuickShowProc : Component
 
     public override void Update()
     {
+        if (Placed && (Screen.width != _framedWidth || Screen.height != _framedHeight)) Frame();
         if (FixedLocTime <= 0f) return;
         FixedLocTime -= Time.deltaTime;
         if (FixedLocTime > 0f || MjMastObj == null) return;
@@ -248,7 +277,48 @@ public class QuickShowProc : Component
         t.rotation = MathX.Euler(0f, 350f, 0f);
         var l = t.localPosition;
         t.localPosition = new Vector3(l.X - CenterPos.X, 4f - CenterPos.Y, l.Z - MinZ - 1f);
+        Placed = true;
+        Frame();
     }
+
+    /// <summary>The free part of the card, under the label's line and inside a margin, in -1..1 viewport coordinates.</summary>
+    public PreviewFraming.Area FreeArea()
+    {
+        var r = MyCamera != null ? MyCamera.pixelRect : new Rect(0f, 0f, Screen.width, Screen.height);
+        return PreviewFraming.FreeArea(r.width, r.height, LabelBand);
+    }
+
+    /// <summary>Pixels from the card's top taken by the label's line and the medal beside it.</summary>
+    public float LabelBand
+    {
+        get
+        {
+            var r = MyCamera != null ? MyCamera.pixelRect : new Rect(0f, 0f, Screen.width, Screen.height);
+            return PreviewFraming.HeaderBand(LabelSize(Screen.width), r.width, r.height);
+        }
+    }
+
+    /// <summary>The corners of the placed model's bounds, in the world.</summary>
+    public Vector3[] BoundsCorners() =>
+        PreviewFraming.Corners(MjMastObj.transform.TransformPoint, new Vector3(MinX, MinY, MinZ), new Vector3(MaxX, MaxY, MaxZ));
+
+    /// <summary>Stands the camera where the whole model fits its card; again whenever the window changes shape.</summary>
+    protected virtual void Frame() =>
+        FitPoints(MjMastObj != null && CubeObjectCount > 0 ? BoundsCorners() : Array.Empty<Vector3>());
+
+    /// <summary>Stands the camera, turned as at home, where all the points fit the card's free area.</summary>
+    protected void FitPoints(IReadOnlyList<Vector3> points)
+    {
+        _framedWidth = Screen.width;
+        _framedHeight = Screen.height;
+        if (MyCamera == null || points.Count == 0) return;
+        var fit = PreviewFraming.Fit(points, HomeRotation, MyCamera.fieldOfView, MyCamera.aspect, FreeArea());
+        FramedAt(fit.position);
+        MyCamera.farClipPlane = MathF.Max(fit.far, MyCamera.nearClipPlane + 1f);
+    }
+
+    /// <summary>Where the camera stands once it frames its model.</summary>
+    protected virtual void FramedAt(Vector3 position) => transform.position = position;
 
     public override void OnGUI()
     {
@@ -258,5 +328,6 @@ public class QuickShowProc : Component
         if (ShowsLock)
             Gui.DrawTexture(new Rect(GuiObjLockStartX, GuiObjLockStartY, GuiObjLockWidth, GuiObjLockHeight), ObjLock);
         Gui.Label(new Rect(GuiLabelStartX, GuiLabelStartY, 30f, 10f), LabelText, smallFont);
+        if (Won && ObjWon != null) Gui.DrawTexture(WonRect, ObjWon);
     }
 }

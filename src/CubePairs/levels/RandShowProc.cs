@@ -1,3 +1,4 @@
+using CubePairs.Model;
 using Platform;
 using Quaternion = System.Numerics.Quaternion;
 using Vector3 = System.Numerics.Vector3;
@@ -49,8 +50,11 @@ public class RandShowProc : QuickShowProc
 
     protected override bool ShowsLock => false;
 
-    /// <summary>The gallery's cards are smaller than the level page's: so is the label.</summary>
-    protected override int LabelSize(int screenWidth) => (int)(36f * screenWidth / 1920f);
+    /// <summary>The gallery's own records are never written; the medal follows the play records of the list.</summary>
+    protected override bool WonLevel(int rel) => PreviewRules.Won(Prefs.GetInt(RecordKeys.Count(SelThemes, rel)));
+
+    /// <summary>The gallery's cards are smaller than the level page's: so is the label, down to a readable size.</summary>
+    protected override int LabelSize(int screenWidth) => Math.Max((int)(36f * screenWidth / 1920f), SmallestLabel);
 
     public override void Update()
     {
@@ -61,12 +65,46 @@ public class RandShowProc : QuickShowProc
         Turn(SwingDegrees * MathF.Sin(2f * MathF.PI * _swingTime / SwingPeriod));
     }
 
+    /// <summary>Steps of the swing at which the framing is checked; the margin covers the angles between them.</summary>
+    public const int SwingSamples = 14;
+
+    /// <summary>
+    /// The framing holds through the whole swing: turning the camera about the model's middle shows the same as
+    /// turning the model the other way, so the bounds at every step of the swing are fitted together.
+    /// </summary>
+    protected override void Frame()
+    {
+        if (MjMastObj == null || CubeObjectCount < 1)
+        {
+            base.Frame();
+            return;
+        }
+        var corners = BoundsCorners();
+        var pivot = Pivot;
+        var points = new List<Vector3>(corners.Length * (SwingSamples + 1));
+        for (int k = 0; k <= SwingSamples; k++)
+        {
+            float angle = -SwingDegrees + 2f * SwingDegrees * k / SwingSamples;
+            var back = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle * MathX.Deg2Rad);
+            foreach (var c in corners) points.Add(pivot + Vector3.Transform(c - pivot, back));
+        }
+        FitPoints(points);
+    }
+
+    protected override void FramedAt(Vector3 position)
+    {
+        _homePosition = position;
+        Turn(TurnAngle);
+    }
+
+    private Vector3 Pivot => CubeObjectCount > 0 ? MjMastObj.transform.TransformPoint(CenterPos) : MjMastObj.transform.position;
+
     /// <summary>The camera turned by angle about the vertical through the model's middle, still looking at it.</summary>
     private void Turn(float angle)
     {
         TurnAngle = angle;
         if (MjMastObj == null) return;
-        var pivot = CubeObjectCount > 0 ? MjMastObj.transform.TransformPoint(CenterPos) : MjMastObj.transform.position;
+        var pivot = Pivot;
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathX.Deg2Rad);
         transform.position = pivot + Vector3.Transform(_homePosition - pivot, turn);
         transform.rotation = turn * _homeRotation;

@@ -114,6 +114,16 @@ public class GalleryPageTests
         w.Host.Key(KeyCode.LeftArrow);
         w.Host.Step();
         Assert.Equal(5, GalleryWorld.Page.SelPage);
+        w.Settle();
+        w.Host.Key(KeyCode.Home);
+        w.Host.Step();
+        Assert.Equal(0, GalleryWorld.Page.SelPage);
+        Assert.Equal(Enumerable.Range(0, 9).ToArray(), GalleryWorld.Shown);
+        w.Settle();
+        w.Host.Key(KeyCode.End);
+        w.Host.Step();
+        Assert.Equal(5, GalleryWorld.Page.SelPage);
+        Assert.Equal(45, GalleryWorld.Shown[0]);
     }
 
     [Fact]

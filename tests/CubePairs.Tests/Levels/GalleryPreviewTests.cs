@@ -84,9 +84,10 @@ public class GalleryPreviewTests
         var p = GalleryWorld.Preview(0);
         Assert.Equal(9, p.SelLevel);
         Assert.True(MathF.Abs(p.TurnAngle) < 1f, "the new model is seen from the side: " + p.TurnAngle);
-        // As many cells as the layout has cell records, framed by the level page's rule.
+        // As many cells as the layout has cell records, framed as on the level page.
         string layout = LayoutRecords.Clean(Resources.Load<TextAsset>(MakeCube.LayoutPath + TableName.NameOf(0, 9)).text);
         Assert.Equal(LayoutRecords.CountCellsByGroup(layout, 16).Sum(), p.CubeObjectCount);
-        Assert.Equal(PreviewRules.FieldOfView(p.MinX, p.MaxX, p.MinY, p.MaxY), p.MyCamera.fieldOfView);
+        Assert.Equal(PreviewFraming.FieldOfView, p.MyCamera.fieldOfView);
+        PreviewFramingTests.AssertFramed(p, "L10 from the front", 0.45f);
     }
 }

@@ -19,6 +19,10 @@ public class LevelPageDesktopTests
     [InlineData(3, "wheel up", 2)]
     [InlineData(3, "wheel down", 4)]
     [InlineData(3, "touchpad down", 4)]
+    [InlineData(77, "Home", 0)]
+    [InlineData(0, "Home", 0)]
+    [InlineData(77, "End", 139)]
+    [InlineData(139, "End", 139)]
     public void Arrow_and_page_keys_and_the_wheel_turn_pages(int stored, string input, int shown)
     {
         using var w = new PageWorld(0, s => s.SetInt(LevelView4Script.SelPageKey(0), stored));
@@ -106,6 +110,9 @@ public class LevelPageDesktopTests
     [InlineData(1000, 1000)]
     [InlineData(480, 1100)]
     [InlineData(1280, 500)]
+    [InlineData(540, 1200)]
+    [InlineData(800, 600)]
+    [InlineData(3840, 2160)]
     public void Nothing_on_the_page_overlaps_at_any_window_size(int width, int height)
     {
         for (int list = 0; list <= 2; list++)
@@ -127,11 +134,17 @@ public class LevelPageDesktopTests
                 Assert.False(taken.Any(s => Overlap(ra, s)), $"{width}x{height}: {a.name} {ra} covers a preview or the strip");
                 foreach (var b in shown)
                 {
-                    // The locked message stands in for the open count; one shows at a time.
-                    if (a == b || (a.name is "TextOpen" or "TextMessage" && b.name is "TextOpen" or "TextMessage")) continue;
+                    // The locked message stands in for the counts; one or the other shows.
+                    if (a == b || (a.name is "TextOpen" or "TextWon" or "TextMessage" && b.name is "TextOpen" or "TextWon" or "TextMessage"
+                        && (a.name == "TextMessage" || b.name == "TextMessage"))) continue;
                     Assert.False(Overlap(ra, b.ScreenRect()), $"{width}x{height}: {a.name} {ra} meets {b.name} {b.ScreenRect()}");
                 }
             }
+            // Every text of the controls is large enough to read where a tall narrow window would shrink it.
+            float scale = LevelViewLayout.CanvasScale(width, height);
+            foreach (var text in GameObject.Find(group + "/Canvas").GetComponentsInChildren<Text>(includeInactive: false))
+                if (text.gameObject.activeInHierarchy && text.text.Length > 0 && width >= 540 && height >= 500)
+                    Assert.True(text.fontSize * scale >= 11.5f, $"{width}x{height}: '{text.text}' is {text.fontSize * scale:F1} px high");
             // The padlock, in the upper part of its square, stays within the card.
             var p = PageWorld.Preview(3);
             float cardBottom = height - PageRules.SlotCorners[2].Y * height;

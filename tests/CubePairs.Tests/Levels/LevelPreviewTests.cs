@@ -46,26 +46,6 @@ public class LevelPreviewTests
         Kit.SameTurn(MathX.Euler(90f, 45f, 180f), cells[2].localRotation);
     }
 
-    public static IEnumerable<object[]> Framings => new object[][]
-    {
-        // case, cells (x, y) on the layout grid → field of view
-        new object[] { "one cell", new[] { (100f, 0.5f) }, 32f },
-        new object[] { "6.5 wide, 2 high", new[] { (97f, 0.5f), (103.5f, 2.5f) }, 53f },
-        new object[] { "half a unit wide", new[] { (100f, 0.5f), (100.5f, 0.5f) }, 32f },
-        new object[] { "12 high and 20 wide", new[] { (90f, 0.5f), (110f, 12.5f) }, 62f },
-        new object[] { "10 high: the width decides", new[] { (98f, 0.5f), (102.5f, 10.5f) }, 46f },
-    };
-
-    [Theory]
-    [MemberData(nameof(Framings))]
-    public void The_field_of_view_follows_the_width_and_a_tall_models_height(string @case, (float x, float y)[] cells, float fov)
-    {
-        string layout = string.Concat(cells.Select((c, i) => Cell(0, i + 1, c.x, c.y, 100f))) + "z";
-        using var level = new SmallLevel(0, 0, layout);
-        using var w = new PageWorld(0);
-        Assert.True(MathF.Abs(fov - PageWorld.Preview(1).MyCamera.fieldOfView) < 1e-3f, @case + ": " + PageWorld.Preview(1).MyCamera.fieldOfView);
-    }
-
     [Fact]
     public void Once_built_the_model_is_centred_on_its_target_and_turned_to_show_its_depth()
     {
@@ -76,8 +56,10 @@ public class LevelPreviewTests
         Kit.Near(new Vector3(-2f, 3f, 0f), root.localPosition);
         Kit.SameTurn(MathX.Euler(0f, 350f, 0f), root.rotation);
         var preview = PageWorld.Preview(1);
-        Kit.Near(root.parent.position + QuickShowProc.CameraOffset, preview.transform.position);
         Assert.True(preview.FixedLocTime <= 0f);
+        // The camera keeps its angle and stands back from the model to frame it.
+        Kit.SameTurn(MathX.Euler(PreviewSlot.CameraPitch, 0f, 0f), preview.transform.rotation);
+        PreviewFramingTests.AssertFramed(preview, "two cells", 0.7f);
     }
 
     [Theory]
@@ -102,6 +84,44 @@ public class LevelPreviewTests
         });
         Assert.Equal(label, PageWorld.Labels[index % 4]);
         Assert.Contains(label, w.Host.VisibleTexts());
+    }
+
+    [Theory]
+    // list, page, win counts stored (index:wins), language → slots wearing the medal, the header's won line
+    [InlineData(0, 0, new[] { "0:1", "2:4" }, "English", new[] { 1, 3 }, "2 of 560 won")]
+    [InlineData(0, 1, new[] { "0:1", "2:4", "5:-3" }, "English", new int[0], "2 of 560 won")]   // a negative count is none
+    [InlineData(0, 139, new[] { "559:1" }, "English", new[] { 4 }, "1 of 560 won")]
+    [InlineData(1, 2, new[] { "8:1", "9:2", "10:1", "11:7", "63:1" }, "English", new[] { 1, 2, 3, 4 }, "5 of 64 won")]
+    [InlineData(2, 0, new string[0], "English", new int[0], "0 of 44 won")]
+    [InlineData(2, 0, new[] { "1:2" }, "Chinese", new[] { 2 }, "已完成 1 / 44 關")]
+    public void A_won_level_wears_the_medal_and_the_header_counts_the_levels_won(int list, int page, string[] wins, string language,
+        int[] medals, string header)
+    {
+        using var w = new PageWorld(list, s =>
+        {
+            s.SetInt(LevelView4Script.SelPageKey(list), page);
+            s.SetInt(RecordKeys.RunMax(list), 600);
+            foreach (var entry in wins)
+            {
+                var parts = entry.Split(':');
+                s.SetInt(RecordKeys.Count(list, int.Parse(parts[0])), int.Parse(parts[1]));
+            }
+            // Another list's wins are not this list's.
+            s.SetInt(RecordKeys.Count(list == 0 ? 1 : 0, 3), 5);
+        }, language: language);
+        var medal = Resources.Load<Texture2D>(QuickShowProc.WonPath);
+        var drawn = w.Host.DrawList().ui.Where(d => d.kind == UiDrawKind.Quad && d.texture == medal).ToList();
+        var shown = Enumerable.Range(1, 4).Where(slot =>
+        {
+            var card = PageWorld.Preview(slot).MyCamera.pixelRect;
+            float top = Screen.height - card.yMax;
+            // Inside the card's top right corner.
+            return drawn.Any(d => d.rect.x > card.x + card.width / 2 && d.rect.xMax <= card.xMax && d.rect.y >= top && d.rect.yMax < top + card.height / 3);
+        }).ToArray();
+        Assert.Equal(medals, shown);
+        Assert.Equal(medals.Length, drawn.Count);
+        Assert.Equal(header, PageWorld.TextOf((list == 0 ? "MenuGroup" : "Menu1Group") + "/Canvas/TextWon"));
+        Assert.Contains(header, w.Host.VisibleTexts());
     }
 
     [Theory]
@@ -162,7 +182,8 @@ public class LevelPreviewTests
             using var w = new PageWorld(0);
             var preview = PageWorld.Preview(3);
             Assert.Empty(PageWorld.Cells(3));
-            Assert.Equal(32f, preview.MyCamera.fieldOfView);
+            Assert.Equal(PreviewFraming.FieldOfView, preview.MyCamera.fieldOfView);
+            Assert.False(preview.Placed);
             Assert.False(preview.LayoutFound);
             Assert.Contains("Level:3", w.Host.VisibleTexts());
             Assert.Contains(3, w.LockedSlots());
