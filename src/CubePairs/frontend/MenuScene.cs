@@ -113,7 +113,7 @@ public static class MenuScene
         var hard = Left("pb_hard", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(hard, MenuTexts.Hard, (string)null, menu, nameof(MenuScript.OnBottonHard), null, 27f);
         var boards = Left("pb_boards", gt, new(ColumnWidth, PairHeight), 0f);
-        HudKit.TextButton(boards, MenuTexts.Boards, (string)null, menu, nameof(MenuScript.OnBottonBoards), null, 23f);
+        HudKit.TextButton(boards, MenuTexts.Boards, (string)null, menu, nameof(MenuScript.OnBottonBoards), null, 21f);
         var cont = Left("pb_continue", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(cont, MenuTexts.Continue, MenuArt.Get(MenuArt.ContinueIcon), menu, nameof(MenuScript.OnBottonContinue), null, 27f);
         var gallery = Left("pb_gallery", gt, new(ColumnWidth, PairHeight), 0f);
