@@ -25,7 +25,7 @@ public static class ChineseScript
     private static readonly (string traditional, string simplified)[] Words =
     {
         ("全螢幕", "全屏"), ("螢幕", "屏幕"), ("選單", "菜单"), ("滑鼠", "鼠标"), ("視窗", "窗口"), ("檔案", "文件"),
-        ("復原", "撤销"), ("點選", "点击"), ("儲存", "保存"), ("載入", "加载"), ("座標", "坐标"), ("資料", "数据"), ("空白鍵", "空格键"),
+        ("復原", "撤销"), ("點選", "点击"), ("儲存", "保存"), ("載入", "加载"), ("座標", "坐标"), ("資料", "数据"), ("空白鍵", "空格键"), ("匯入", "导入"), ("指標", "指针"),
     };
 
     // Pairs of a Traditional character and its Simplified form, the first of each pair the Traditional one.
@@ -33,7 +33,7 @@ public static class ChineseScript
         "個个兩两動动區区啟启單单塊块對对後后從从復复戲戏擇择數数時时暫暂會会樣样機机檔档標标沒没滾滚無无熱热燈灯"
         + "畫画發发種种簡简紀纪經经線线編编縮缩繼继續续聲声與与著着處处螢萤裡里視视觀观記记該该說说請请論论讓让"
         + "贏赢輕轻輪轮輯辑轉转這这遊游過过遠远適适選选還还鈕钮錄录鍵键門门閉闭開开間间關关陣阵隨随離离難难頁页"
-        + "驗验體体鬆松點点張张為为儲储刪删寫写將将於于欄栏稱称納纳絕绝號号讀读變变負负貼贴資资載载長长項项「“」”";
+        + "驗验體体鬆松點点張张為为儲储刪删寫写將将於于欄栏稱称納纳絕绝號号讀读變变負负貼贴資资載载長长項项盤盘佈布匯汇「“」”";
 
     private static readonly Dictionary<char, char> Characters = BuildCharacters();
 

@@ -173,7 +173,7 @@ public partial class LevelView4Script : Component
         int index = Platform.Random.Range(0, LevelCount);
         if (MyBoardsList.Shown)
         {
-            PlayBoard(index, page: 0);
+            if (LevelCount > 0) PlayBoard(index, page: 0);
             return;
         }
         MenuScript.SelPage = index / PageRules.PerPage;

@@ -52,6 +52,10 @@ public sealed class MyBoardsPageTests : IDisposable
         return world;
     }
 
+    /// <summary>A button of the controls My boards shows (those of the easy and hard lists).</summary>
+    private static void Click(PageWorld world, string name) => world.Host.Click(GameObject.Find("Menu1Group/Canvas")
+        .GetComponentsInChildren<RectTransform>(includeInactive: false).First(r => r.name == name).gameObject);
+
     private static string Key(string path) => LayoutFile.Open(path, out _).RecordTimeKey;
 
     [Fact]
@@ -88,7 +92,20 @@ public sealed class MyBoardsPageTests : IDisposable
         Assert.Contains(MyBoardsTexts.Empty, world.Host.VisibleTexts());
         Assert.Equal(new[] { "", "", "", "" }, PageWorld.Labels);
         world.Host.Key(KeyCode.Alpha1);
+        Click(world, "ButtonRandom");
+        world.Host.Step(3);
         Assert.Equal(LevelView4Scene.Name, world.Scene);
+        Assert.Null(LayoutFile.Active);
+    }
+
+    [Fact]
+    public void The_dice_plays_one_of_the_players_boards()
+    {
+        string only = Store("only", 4);
+        using var world = Open();
+        Click(world, "ButtonRandom");
+        Assert.True(world.Host.RunUntil(() => world.Scene == "MainGame", 30));
+        Assert.Equal(only, LayoutFile.Active.FullPath);
     }
 
     [Fact]
