@@ -14,6 +14,7 @@ internal sealed class HostInput
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private readonly HashSet<int> _keysPressed = new();
+    private readonly GamepadReader _gamepad = new();
 
     public void Poll(FrameInput f, int screenHeight)
     {
@@ -59,6 +60,7 @@ internal sealed class HostInput
             if (Rune.IsValid(cp)) f.chars.AddRange(new Rune(cp).ToString());
 
         TakeDrop(f);
+        _gamepad.Poll(f.gamepad);
 
         f.mouseIsTouch = true;
         AddTouch(f);

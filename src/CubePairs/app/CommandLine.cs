@@ -15,6 +15,10 @@ public static class CommandLine
         var lang = new Option<string>("--lang") { Description = "Language of the game's texts: en, zh-Hans (Simplified), zh-Hant (Traditional), or zh (the locale's script, else Simplified)" };
         lang.AcceptOnlyFromAmong("en", "zh", "zh-Hans", "zh-Hant");
         var seed = WholeNumber("--seed", "Seed of the random source (deals, fly-in), for a repeatable run");
+        var deal = WholeNumber("--deal", "Play deal N (from 1) of the level given with --level or --layout: the same number gives the same faces");
+        deal.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--deal expects a whole number of at least 1"); });
+        var set = new Option<string[]>("--set") { Description = "Override a setting for this run: NAME=VALUE (language, sound, volume, fullscreen, style, table, tips, smoothing, keyhelp; see the README); may be given more than once" };
+        set.Validators.Add(r => { foreach (var v in Value<string[]>(r) ?? Array.Empty<string>()) if (Frontend.PlayerSettings.Problem(v) is { } problem) { r.AddError(problem); return; } });
         var scene = new Option<string>("--scene") { Description = "Open this scene after the start scene instead of the menu (MainGame, FaceDemo, ...)" };
         var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };
         level.Validators.Add(r =>
@@ -65,14 +69,20 @@ public static class CommandLine
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
             + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
-        foreach (var o in new Option[] { dataDir, lang, seed, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, import, boards, board, icon, windowSize })
+        foreach (var o in new Option[] { dataDir, lang, seed, deal, set, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, import, boards, board, icon, windowSize })
             root.Options.Add(o);
 
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(deal) != null && r.GetResult(level) == null && r.GetResult(layout) == null)
+                r.AddError("--deal needs the level it deals: give --level LIST:INDEX or --layout FILE");
+        });
         root.SetAction(pr => run(new GameOptions
         {
             DataDir = pr.GetValue(dataDir),
             Lang = pr.GetValue(lang),
             Seed = pr.GetValue(seed),
+            Deal = pr.GetValue(deal),
             Scene = pr.GetValue(scene),
             Level = pr.GetValue(level) is { } lv ? ParseLevel(lv) : null,
             Continue = pr.GetValue(cont),
@@ -87,6 +97,8 @@ public static class CommandLine
             BenchFrames = pr.GetValue(bench),
             BenchPhases = pr.GetValue(phases),
             Msaa = pr.GetValue(msaa) ?? "auto",
+            MsaaGiven = pr.GetResult(msaa) != null,
+            Settings = pr.GetValue(set) ?? Array.Empty<string>(),
             Autoplay = pr.GetValue(autoplay),
             ExitAfterWin = pr.GetValue(exitAfterWin),
             Layout = pr.GetValue(layout),

@@ -43,6 +43,8 @@ public static class Game
         Application.systemLanguage = SystemLanguageDetector.FromOption(o.Lang, Environment.GetEnvironmentVariable);
         Debug.Log("language: " + Application.systemLanguage);
         Platform.Random.InitState(o.Seed ?? Environment.TickCount);
+        Board.DealNumber.Requested = o.Deal;
+        PlayerSettings.TakeOverrides(o.Settings, o.Lang, o.MsaaGiven ? o.Msaa : null, o.NoAds);
         // The editor is a switch of the whole run, read by the board, the controller and the scene.
         PlayScript.DEMO_FLAG = o.Editor;
         EditorFolder.Root = EditorFolder.ForDataDir(DataDir(o));
@@ -80,6 +82,7 @@ public static class Game
         RegisterScenes();
         SceneManager.MissingScene = PlayLaunch.OnMissingScene;
         Advertising.Factory = AdProvider(Options);
+        PlayerSettings.ApplyAtStart();
         foreach (var step in BootSteps) step(engine);
         string next = SceneAfterStart(Options);
         MainScene.Next = next;
@@ -95,6 +98,8 @@ public static class Game
         MenuScene.Register();
         LevelView4Scene.Register();
         LevelRandScene.Register();
+        StatisticsScene.Register();
+        SettingsScene.Register();
     }
 
     /// <summary>The game's own tips and cards, or with --no-ads a provider whose every load fails.</summary>

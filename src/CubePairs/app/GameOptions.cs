@@ -6,6 +6,8 @@ public sealed class GameOptions
     public string DataDir;
     public string Lang;
     public int? Seed;
+    /// <summary>The deal the first game plays.</summary>
+    public int? Deal;
     public string Scene;
     public (int List, int Index)? Level;
     public bool Continue;
@@ -22,6 +24,10 @@ public sealed class GameOptions
     public bool BenchPhases;
     /// <summary>"on", "off" or "auto".</summary>
     public string Msaa = "auto";
+    /// <summary>--msaa was given: it, not the stored edge smoothing, decides.</summary>
+    public bool MsaaGiven;
+    /// <summary>NAME=VALUE overrides of settings for this run.</summary>
+    public string[] Settings = Array.Empty<string>();
     public bool Autoplay;
     public bool ExitAfterWin;
     public string Layout;

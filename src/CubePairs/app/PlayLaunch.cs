@@ -129,7 +129,7 @@ public static class PlayLaunch
     }
 
     public static string WonLine(PlayScript play) => string.Format(CultureInfo.InvariantCulture,
-        "won level={0}:{1} time={2:0.00}", play.SelThemes, play.SelLevel0, play.CurrentRunTime);
+        "won level={0}:{1} deal={2} time={3:0.00}", play.SelThemes, play.SelLevel0, Board.DealNumber.Current, play.CurrentRunTime);
 
     /// <summary>What a failed --continue does instead: what a plain start does.</summary>
     public const string WithoutContinue = "opening the menu";

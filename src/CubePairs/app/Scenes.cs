@@ -9,6 +9,8 @@ public static class Scenes
     public const string MainGame = "MainGame";
     public const string LevelRand = "LevelRand";
     public const string FaceDemo = "FaceDemo";
+    public const string Statistics = "Statistics";
+    public const string Settings = "Settings";
 
     /// <summary>The scene a plain start opens after "Main".</summary>
     public const string Default = Menu;

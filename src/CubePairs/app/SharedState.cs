@@ -21,6 +21,10 @@ public static class SharedState
         OrbitCameraRig.ResetShared();
         UI_Script.ResetShared();
         MakeCube.ResetShared();
+        DealNumber.Reset();
+        PlayerSettings.Reset();
+        ButtonFocus.Forget();
+        GamepadKeys.Current = GamepadKeys.Standard;
         PlayHintLevelMess.ResetShared();
         TriggerScript.OverlapCount = 0;
         LevelView4Script.ResetShared();

@@ -9,6 +9,17 @@ public static class WindowRun
     /// <summary>What the window will need that can start at once, while the rest of the start goes on.</summary>
     public static void Prepare() => DesktopHost.BeginDisplayCheck();
 
+    /// <summary>
+    /// The window's edge smoothing: --msaa, else the setting. The window is made with it, so the stored choice is
+    /// waited for here, and a change on the settings page takes effect at the next start.
+    /// </summary>
+    public static string Smoothing(GameOptions o)
+    {
+        if (o.MsaaGiven) return o.Msaa;
+        if (!Frontend.PlayerSettings.IsOverridden(Frontend.PlayerSettings.Smoothing)) Game.WaitForStore();
+        return Frontend.PlayerSettings.Get(Frontend.PlayerSettings.Smoothing);
+    }
+
     public static int Run(GameOptions o, RunPolicy run)
     {
         // Read off the main thread while the window opens; the first frame needs it.
@@ -25,7 +36,7 @@ public static class WindowRun
                 // frames on the wall clock would end the fly-in at a turn that depends on the frame rate (the camera
                 // turns by the frame): the same fixed step keeps every bench run's view the same.
                 FixedStep = o.Autoplay || o.BenchFrames.HasValue ? GameRun.ScriptedStep : 0f,
-                AntiAliasing = o.Msaa switch { "on" => AntiAliasing.Msaa4x, "off" => AntiAliasing.Off, _ => AntiAliasing.Auto },
+                AntiAliasing = Smoothing(o) switch { "on" => AntiAliasing.Msaa4x, "off" => AntiAliasing.Off, _ => AntiAliasing.Auto },
                 Run = run,
                 // The start scene's quarter second counts from the launch: the window's opening is part of it.
                 LaunchedAt = () => ProcessClock.StartTimestamp,

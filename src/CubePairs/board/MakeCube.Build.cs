@@ -33,6 +33,7 @@ public partial class MakeCube
             if (LayoutProblem != null) PlayScript.ErrorMessage += "\n" + LayoutProblem;
             ParseLayout();
             CardAmounts = 0;
+            _deal = DealNumber.Begin();
             int room = DefChildCubeObjectsObjMax - childCubeObjCount;
             int leftOut = 0;
             for (int g = 0; g < DefGroupMax; g++)
@@ -125,6 +126,11 @@ public partial class MakeCube
         return group >= 0 && group < LayoutRecords.Groups;
     }
 
+    /// <summary>The generator of the board's deal; the editor's boards, which have no number, use the game's source.</summary>
+    private DealRandom _deal;
+
+    private int DealRange(int min, int max) => _deal?.Range(min, max) ?? Platform.Random.Range(min, max);
+
     /// <summary>Deals amount face codes into TabDefBuf: the first ⌈amount ÷ 2⌉ faces of a shuffled deck, twice each.</summary>
     public void RandomInitCard(int amount)
     {
@@ -133,8 +139,8 @@ public partial class MakeCube
         Array.Copy(TabDefInit, deck, 52);
         for (int s = 0; s < 500; s++)
         {
-            int a = Platform.Random.Range(0, 52);
-            int b = Platform.Random.Range(0, 52);
+            int a = DealRange(0, 52);
+            int b = DealRange(0, 52);
             (deck[a], deck[b]) = (deck[b], deck[a]);
         }
         int k = 0;
@@ -148,8 +154,8 @@ public partial class MakeCube
         if (amount < 2) return;
         for (int s = 0; s < 2500; s++)
         {
-            int a = Platform.Random.Range(0, amount);
-            int b = Platform.Random.Range(0, amount);
+            int a = DealRange(0, amount);
+            int b = DealRange(0, amount);
             (TabDefBuf[a], TabDefBuf[b]) = (TabDefBuf[b], TabDefBuf[a]);
         }
     }

@@ -54,9 +54,10 @@ public sealed class FaceStyle
         new()
         {
             Id = Night, NormalPrefix = "PokerNightMaterials/pk_", DarkPrefix = "PokerNightDarkMaterials/pkd_",
-            // On dark faces the veil has to be deeper to tell the groups apart: it dims the light print.
+            // On dark faces the veil has to be deeper to tell the groups apart: it dims the light print. The red is
+            // light enough to read at 4.5:1 on the face's lighter top.
             DarkTint = new Color(0.48f, 0.5f, 0.58f),
-            Red = new(0xFF, 0x8F, 0x8C), Black = new(0xEC, 0xF1, 0xF8), Rim = new(0x16, 0x1C, 0x29),
+            Red = new(0xFF, 0x9E, 0x9B), Black = new(0xEC, 0xF1, 0xF8), Rim = new(0x16, 0x1C, 0x29),
             CardTop = new(0x3A, 0x47, 0x62), CardBottom = new(0x2A, 0x34, 0x4B), Edge = new(0x5E, 0x6E, 0x8E),
             Plain = new(0x2E, 0x38, 0x50), Shade = new(0x00, 0x00, 0x00, 0x40),
         },

@@ -14,11 +14,11 @@ public static class MenuScene
 {
     public const string Name = "Menu";
     /// <summary>The column of buttons: its axis, the room between the subtitle and the key line, its width and gaps.</summary>
-    public const float ColumnX = 300f, ColumnTop = -186f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 12f;
+    public const float ColumnX = 300f, ColumnTop = -184f, ColumnBottom = -690f, ColumnWidth = 404f, ColumnGap = 10f;
     /// <summary>Height of the rows of paired buttons (and of continue and the gallery).</summary>
-    public const float PairHeight = 66f;
-    /// <summary>The column's rows and gaps stacked: play, three rows of pairs, the caption and the face styles.</summary>
-    public const float ColumnHeight = 88f + 3f * PairHeight + 26f + 128f + 5f * ColumnGap;
+    public const float PairHeight = 56f, PlayHeight = 68f;
+    /// <summary>The column's rows and gaps stacked: play, four rows of pairs, the caption and the face styles.</summary>
+    public const float ColumnHeight = PlayHeight + 4f * PairHeight + 26f + 128f + 6f * ColumnGap;
     public static readonly Color Background = Color.Hex(0x17403B);
     /// <summary>The title picture's place, a little smaller than its 4:1 image, so the subtitle under it keeps clear.</summary>
     public static readonly Vector2 TitleSize = new(480f, 120f);
@@ -106,7 +106,7 @@ public static class MenuScene
         subtitle.shadow = true;
 
         // The paired buttons' widths and places across come from the column (SharedRow).
-        var play = Left("pb_play", gt, new(ColumnWidth, 88f), 0f);
+        var play = Left("pb_play", gt, new(ColumnWidth, PlayHeight), 0f);
         HudKit.TextButton(play, MenuTexts.Play, UiArt.Next, menu, nameof(MenuScript.OnBottonPlay), null, 34f);
         var easy = Left("pb_easy", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(easy, MenuTexts.Easy, (string)null, menu, nameof(MenuScript.OnBottonEasy), null, 27f);
@@ -120,6 +120,10 @@ public static class MenuScene
         HudKit.TextButton(gallery, MenuTexts.Gallery, GalleryArt.Get(GalleryArt.MenuIcon), menu, nameof(MenuScript.OnBottonGallery), null, 27f);
         var help = Left("pb_help", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(help, MenuTexts.Help, MenuArt.Get(MenuArt.HelpIcon), menu, nameof(MenuScript.OnBottonHelp), null, 23f);
+        var stats = Left("pb_statistics", gt, new(ColumnWidth, PairHeight), 0f);
+        HudKit.TextButton(stats, MenuTexts.Statistics, (string)null, menu, nameof(MenuScript.OnBottonStatistics), null, 25f);
+        var settings = Left("pb_settings", gt, new(ColumnWidth, PairHeight), 0f);
+        HudKit.TextButton(settings, MenuTexts.Settings, (string)null, menu, nameof(MenuScript.OnBottonSettings), null, 25f);
         var quit = Left("pb_quit", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(quit, MenuTexts.Quit, MenuArt.Get(MenuArt.QuitIcon), menu, nameof(MenuScript.OnBottonQuit), null, 25f);
 
@@ -131,10 +135,11 @@ public static class MenuScene
             styles[s] = StyleControl(gt, menu, s, (s - 1) * 128f);
 
         var column = new MenuColumn { top = ColumnTop, bottom = ColumnBottom, gap = ColumnGap, axis = ColumnX };
-        column.Row(88f, play);
+        column.Row(PlayHeight, play);
         column.SharedRow(PairHeight, ColumnWidth, easy, hard, boards);
         // Without a saved game the gallery has the row to itself.
         column.SharedRow(PairHeight, ColumnWidth, cont, gallery);
+        column.SharedRow(PairHeight, ColumnWidth, stats, settings);
         column.SharedRow(PairHeight, ColumnWidth, help, quit);
         column.Row(26f, caption.gameObject);
         column.Row(128f, styles);
@@ -144,8 +149,9 @@ public static class MenuScene
         var message = HudKit.Node("TextMessage", gt, new(MenuArt.GlowX, 0f), new(MenuArt.GlowX, 0f), new(0.5f, 0f), new(640f, 60f), new(0f, 120f));
         menu.MessageText = HudKit.Label(message, "", 23f, HudKit.Gold, bold: true);
         menu.MessageText.shadow = true;
-        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 78f));
-        HudKit.Label(keys, MenuTexts.Keys, 16f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
+        var keys = HudKit.Node("TextKeys", gt, new(0f, 0f), new(0f, 0f), new(0.5f, 0f), new(ColumnWidth + 120f, 24f), new(ColumnX, 74f));
+        HudKit.Label(keys, MenuTexts.Keys, 15f, new Color(0.92f, 0.89f, 0.82f, 0.75f));
+        keys.SetActive(PlayerSettings.On(PlayerSettings.KeyHelp));
         // What the settings store has to say, in the free corner over the tile cube: the continue button and the
         // records stand on it.
         var storeLine = HudKit.Node("TextWarning", gt, new(1f, 1f), new(1f, 1f), new(1f, 1f), new(640f, 60f), new(-24f, -20f));
@@ -153,7 +159,7 @@ public static class MenuScene
         storeText.shadow = true;
         storeLine.AddComponent(new StoreLine { text = storeText });
 
-        var onAxis = new[] { en, zh, subtitle.gameObject, play, easy, hard, boards, cont, gallery, help, quit, caption.gameObject }.Concat(styles)
+        var onAxis = new[] { en, zh, subtitle.gameObject, play, easy, hard, boards, cont, gallery, help, quit, stats, settings, caption.gameObject }.Concat(styles)
             .Select(o => o.GetComponent<RectTransform>()).ToArray();
         group.AddComponent(new MenuLayout
         {
@@ -161,6 +167,10 @@ public static class MenuScene
             onAxis = onAxis, keys = keys.GetComponent<RectTransform>(), message = message.GetComponent<RectTransform>(),
             warning = storeLine.GetComponent<RectTransform>(),
         });
+        // On the menu B is no way back: Escape there quits.
+        GamepadKeys.Current = GamepadKeys.StandardWith((GamepadButton.B, null));
+        menu.focus = new ButtonFocus { root = gt, active = () => menu.MainPage == MenuScript.MenuPage.Menu };
+        group.AddComponent(menu.focus);
     }
 
     /// <summary>A node of the left column: centred on the column's axis (moved across by dx), y from the top.</summary>

@@ -56,6 +56,20 @@ public partial class MenuScript
         SceneManager.LoadScene(GalleryScene);
     }
 
+    /// <summary>Opens the statistics page; a changed style is stored as for a list.</summary>
+    public void OnBottonStatistics() => LeaveForPage(StatisticsScene.Name);
+
+    /// <summary>Opens the settings page; a style changed here first is stored on the way, so the page shows it.</summary>
+    public void OnBottonSettings() => LeaveForPage(SettingsScene.Name);
+
+    private void LeaveForPage(string scene)
+    {
+        if (BusyTime > 0f || MainPage != MenuPage.Menu) return;
+        if (SetChangeFlag) WriteSetting();
+        BusyTime = LeaveLockTime;
+        SceneManager.LoadScene(scene);
+    }
+
     public void OnBottonContinue()
     {
         if (BusyTime > 0f) return;

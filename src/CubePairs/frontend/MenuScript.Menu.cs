@@ -28,6 +28,8 @@ public partial class MenuScript
 
     /// <summary>The mark around each face style's control, by style number.</summary>
     public GameObject[] StyleMarks = new GameObject[3];
+    /// <summary>The keyboard and gamepad focus over the buttons; while it shows, Enter presses its button instead of playing.</summary>
+    public ButtonFocus focus;
     /// <summary>The line that says why continuing did not work.</summary>
     public Text MessageText;
     private float _messageTime = -1f;
@@ -74,6 +76,7 @@ public partial class MenuScript
 
     public static int StoredStyle()
     {
+        if (PlayerSettings.IsOverridden(PlayerSettings.Style)) return PlayerSettings.StyleNumber;
         int style = Prefs.GetInt(SelStyleKey);
         if (style is >= 0 and <= 2) return style;
         Debug.Log("SelStyle " + style + " is not a face style; style 0");
@@ -110,11 +113,12 @@ public partial class MenuScript
             else OnBottonQuit();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Return)) OnBottonPlay();
+        if (Input.GetKeyDown(KeyCode.Return)) { if (focus?.Focused == null) OnBottonPlay(); }
         else if (Input.GetKeyDown(KeyCode.C) && GameObject.Alive(DialogMenuObjectContinue) && DialogMenuObjectContinue.activeSelf) OnBottonContinue();
         else if (Input.GetKeyDown(KeyCode.G)) OnBottonGallery();
         else if (Input.GetKeyDown(KeyCode.B)) OnBottonBoards();
         else if (Input.GetKeyDown(KeyCode.H)) OnBottonHelp();
+        else if (Input.GetKeyDown(KeyCode.S)) OnBottonSettings();
     }
 
     /// <summary>Marks the control of the chosen face style.</summary>

@@ -72,9 +72,10 @@ public partial class StartScript : Component
     /// <summary>At most one request per idle frame, the interstitial's before the banner's.</summary>
     private void TakeRequest()
     {
-        if (InterstitialShowFlag) { InterstitialShowFlag = false; StepCount = AdStep.ShowInterstitial; }
+        // The player may have turned the cards, or the tips and the cards, off.
+        if (InterstitialShowFlag) { InterstitialShowFlag = false; if (PlayerSettings.CardsShown) StepCount = AdStep.ShowInterstitial; }
         else if (InterstitialReloadFlag) { InterstitialReloadFlag = false; StepCount = AdStep.ReloadInterstitial; }
-        else if (BannerViewReloadFlag) { BannerViewReloadFlag = false; StepCount = AdStep.ReloadBanner; }
+        else if (BannerViewReloadFlag) { BannerViewReloadFlag = false; StepCount = PlayerSettings.TipsShown ? AdStep.ReloadBanner : AdStep.CloseBanner; }
         else if (BannerViewCloseFlag) { BannerViewCloseFlag = false; StepCount = AdStep.CloseBanner; }
     }
 

@@ -91,6 +91,8 @@ public static class LevelRandScene
         lines.gallery = page;
         control.AddComponent(lines);
         layout.canvases = new[] { frames, gallery };
+        // ← and → turn the pages here; ↑ and ↓ move the focus over the strip's buttons.
+        gallery.gameObject.AddComponent(new Frontend.ButtonFocus { root = gallery.transform, sideways = false });
     }
 
     private static Canvas NewCanvas(string group)

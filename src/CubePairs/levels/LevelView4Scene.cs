@@ -56,7 +56,13 @@ public static class LevelView4Scene
         control.AddComponent(layout);
 
         var frames = NewCanvas("PreviewFrames");
-        for (int n = 1; n <= PageRules.PerPage; n++) BuildFrame(frames.transform, n);
+        for (int n = 1; n <= PageRules.PerPage; n++)
+        {
+            BuildFrame(frames.transform, n);
+            // The focus rests on a preview too; pressing it plays the slot as its number key does.
+            int slot = n;
+            frames.transform.Find("Frame" + n.ToString(CultureInfo.InvariantCulture))?.gameObject.AddComponent(new Frontend.FocusTarget { press = () => page.StartSlot(slot) });
+        }
         var full = NewCanvas("MenuGroup");
         BuildControls(full.transform, page, layout);
         BuildFullTitle(full.transform);
@@ -67,6 +73,8 @@ public static class LevelView4Scene
         BuildWonLine(lists.transform);
         MyBoardsPage.Build(lists.transform, Top(0.62f), Top(0.22f));
         layout.canvases = new[] { frames, full, lists };
+        // ← and → turn the pages here; ↑ and ↓ move the focus.
+        control.AddComponent(new Frontend.ButtonFocus { root = frames.transform, others = new[] { full.transform, lists.transform }, sideways = false });
     }
 
     private static void BuildSlot(int n) => PreviewSlot.Build(n, SlotRect(n), new QuickShowProc(), Card);
@@ -116,6 +124,7 @@ public static class LevelView4Scene
 
         var help = HudKit.Node("TextHelp", canvas, foot, foot, new(0.5f, 0f), new(LevelViewLayout.HelpWidth, LevelViewLayout.HelpHeight), Vector2.Zero);
         HudKit.Label(help, LevelViewTexts.Help, LevelViewLayout.HelpFont, SoftLight.WithAlpha(0.7f)).wrap = false;
+        help.SetActive(Frontend.PlayerSettings.On(Frontend.PlayerSettings.KeyHelp));
         layout.rows.Add(row.GetComponent<RectTransform>());
         layout.helps.Add(help.GetComponent<RectTransform>());
     }

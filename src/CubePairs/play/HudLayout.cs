@@ -137,6 +137,7 @@ public sealed class HelpLine : Component
 
     public override void Start()
     {
+        if (!Frontend.PlayerSettings.On(Frontend.PlayerSettings.KeyHelp)) gameObject.SetActive(false);
         if (text != null) _textColor = text.color;
         if (back != null) _backColor = back.color;
     }

@@ -59,6 +59,8 @@ public static class MainGameScene
         var pause = new PauseCard { play = play, boardCamera = camera };
         control.AddComponent(pause);
         control.AddComponent(new KeyboardPlay { play = play, pause = pause });
+        control.AddComponent(new PlayDayCounter { play = play });
+        control.AddComponent(new GamepadPlay { play = play, pause = pause });
 
         var panel = new GameObject("Panel");
         var uiPanel = new GameObject("UiPanel");
@@ -95,7 +97,7 @@ public static class MainGameScene
         camGo.transform.SetParent(pivot.transform, false);
         // A short base offset: the zoom distance alone places the camera.
         camGo.transform.localPosition = new Vector3(0f, 0f, -4f);
-        var cam = new Camera { fieldOfView = 45f, backgroundColor = Felt, nearClipPlane = 0.3f, farClipPlane = 600f };
+        var cam = new Camera { fieldOfView = 45f, backgroundColor = TableColour.Current.Sky, nearClipPlane = 0.3f, farClipPlane = 600f };
         camGo.AddComponent(cam);
         camGo.AddComponent(new FitFieldOfView { baseFieldOfView = cam.fieldOfView });
         root.AddComponent(rig);
@@ -106,17 +108,19 @@ public static class MainGameScene
 
     private static void BuildTable()
     {
+        var colours = TableColour.Current;
         var table = new GameObject("Table");
+        table.AddComponent(new TableLook());
         table.transform.position = new Vector3(100f, -0.6f, 100f);
         var disc = new GameObject("Ground");
         disc.transform.SetParent(table.transform, false);
         disc.transform.localScale = new Vector3(70f, 0.1f, 70f);
-        disc.AddComponent(new Renderer(MeshKind.Cylinder, new Material("ground") { color = Color.Hex(0x24564F) }));
+        disc.AddComponent(new Renderer(MeshKind.Cylinder, new Material("ground") { color = colours.Ground }));
         var ring = new GameObject("GroundRing");
         ring.transform.SetParent(table.transform, false);
         ring.transform.localPosition = new Vector3(0f, 0.06f, 0f);
         ring.transform.localScale = new Vector3(26f, 1f, 26f);
-        ring.AddComponent(new Renderer(MeshKind.Ring, new Material("ground-ring") { color = Color.Hex(0x2F6A61), unlit = true }));
+        ring.AddComponent(new Renderer(MeshKind.Ring, new Material("ground-ring") { color = colours.Ring, unlit = true }));
     }
 
     private static Canvas NewCanvas(Transform parent, int order)
@@ -256,7 +260,7 @@ public static class MainGameScene
         var backdrop = HudKit.Fill("Backdrop", ct);
         backdrop.AddComponent(new Image { color = new Color(0.04f, 0.09f, 0.09f, 0.55f) });
 
-        var card = HudKit.At("Card", ct, Centre, new(620f, 470f), new(0f, -10f));
+        var card = HudKit.At("Card", ct, Centre, new(620f, 540f), new(0f, -45f));
         HudKit.Panel(card);
         var star = HudKit.At("Star", card.transform, new(0.5f, 1f), new(112f, 112f), new(0f, 6f));
         star.AddComponent(new Image { texture = UiArt.Get(UiArt.Star), color = HudKit.Gold, raycastTarget = false });
@@ -276,6 +280,7 @@ public static class MainGameScene
         HudKit.TextButton(HudKit.At("ButtonFinalExit", ct, Centre, new(176f, 74f), new(-192f, y)), PlayTexts.Back, UiArt.Back, play, nameof(PlayScript.OnButtonExit));
         HudKit.TextButton(HudKit.At("ButtonFinalAgain", ct, Centre, new(176f, 74f), new(0f, y)), PlayTexts.Again, UiArt.Replay, play, nameof(PlayScript.OnButtonAgain));
         HudKit.TextButton(HudKit.At("ButtonFinalNext", ct, Centre, new(176f, 74f), new(192f, y)), PlayTexts.Next, UiArt.Next, play, nameof(PlayScript.OnButtonNext));
+        DealDisplay.AddToFinal(ct, play, Centre, y - 76f);
         return canvas;
     }
 }

@@ -19,6 +19,8 @@ public sealed class PauseCard : Component, IScreenOverlay
     /// <summary>The card's root, shown while paused.</summary>
     public GameObject card;
     public Text info;
+    /// <summary>The card's one button: the same deal again.</summary>
+    public RectTransform sameDeal;
 
     public bool Paused { get; private set; }
 
@@ -98,12 +100,25 @@ public sealed class PauseCard : Component, IScreenOverlay
     void IScreenOverlay.BeginFrame(FrameInput input)
     {
         if (!Paused) return;
-        if (input.keysDown.Count > 0) _resume = true;
+        if (SameDealAsked(input)) play?.OnButtonSameDeal();
+        else if (input.keysDown.Count > 0) _resume = true;
         if (input.pressed[0] || input.pressed[1] || input.pressed[2]) _pressSeen = true;
         // A click ends the pause on its release, so that nothing is left pressed; a release of a press that began
         // before the pause is not a click.
         if (_pressSeen && (input.released[0] || input.released[1] || input.released[2])) _resume = true;
         input.ClearAll();
+    }
+
+    // Shift+R, or a click released on the card's button; the card stays up until the scene goes.
+    private bool SameDealAsked(FrameInput input)
+    {
+        if (input.keysDown.Contains(KeyCode.R) && (input.keysHeld.Contains(KeyCode.LeftShift) || input.keysHeld.Contains(KeyCode.RightShift))) return true;
+        if (sameDeal == null || !_pressSeen || !input.released[0]) return false;
+        var at = input.releasedAt[0] ?? input.mousePosition;
+        var r = sameDeal.ScreenRect();
+        if (at.X < r.x || at.X > r.x + r.width || at.Y < r.y || at.Y > r.y + r.height) return false;
+        _pressSeen = false;
+        return true;
     }
 
     void IScreenOverlay.Emit(List<UiDraw> into) { }
@@ -132,6 +147,7 @@ public sealed class PauseCard : Component, IScreenOverlay
         HudKit.Label(HudKit.At("TextResume", cardGo.transform, new(0.5f, 1f), new(580f, 40f), new(0f, -206f)), PlayTexts.Resume, 27f, HudKit.Accent, bold: true);
         HudKit.Label(HudKit.At("TextKeys", cardGo.transform, new(0.5f, 0f), new(560f, 110f), new(0f, 78f)), PlayTexts.PausedKeys, 19f, HudKit.MutedInk);
 
+        pause.sameDeal = DealDisplay.AddToPauseCard(cardGo.transform, pause.play);
         pause.card = root;
         pause.info = info;
         return canvas;

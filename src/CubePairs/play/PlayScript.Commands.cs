@@ -91,7 +91,11 @@ public partial class PlayScript
         // The editor has keys of its own for these letters.
         if (DEMO_FLAG) return;
         if (Input.GetKeyDown(KeyCode.H)) OnButtonHint(0);
-        if (Input.GetKeyDown(KeyCode.R)) OnButtonAgain();
+        if (Input.GetKeyDown(KeyCode.R))
+        {
+            if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)) OnButtonSameDeal();
+            else OnButtonAgain();
+        }
         if (Input.GetKeyDown(KeyCode.N) && GameOverType == GameOver.Final) OnButtonNext();
         if (Input.GetKeyDown(KeyCode.M))
         {

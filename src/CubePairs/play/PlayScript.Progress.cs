@@ -30,6 +30,7 @@ public partial class PlayScript
             b.SetInt(SnapshotKeys.Themes, list);
             b.SetFloat(SnapshotKeys.RunTime, time);
             b.SetInt(SnapshotKeys.Count, total);
+            b.SetInt(DealNumber.SnapshotKey, DealNumber.Current);
         });
         if (!stored)
         {

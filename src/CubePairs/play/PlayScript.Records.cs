@@ -87,7 +87,7 @@ public partial class PlayScript
     private static int MirrorSlot(int list) => list is 0 or 1 ? list : 2;
 
     /// <summary>A fresh installation (0) and 2 mean sound on; only 1, an explicit switch-off, means off.</summary>
-    public void ReadSetting() => MenuScript.SelSound = Prefs.GetInt(RecordKeys.Sound) != 1;
+    public void ReadSetting() => MenuScript.SelSound = PlayerSettings.On(PlayerSettings.Sound);
 
     public void WriteSetting() => Prefs.SetInt(RecordKeys.Sound, MenuScript.SelSound ? 2 : 1);
 }

@@ -249,6 +249,9 @@ public partial class PlayScript : Component
             case CommandRedo:
                 RunUndoCommand(SelMenuFunction);
                 break;
+            case CommandSameDeal:
+                DealNumber.Replay();
+                goto case CommandReplay;
             case CommandReplay:
                 SelMenuFunction = CommandNone;
                 KeyBusyTime = 0.5f;
@@ -272,6 +275,7 @@ public partial class PlayScript : Component
                 break;
             case PlayStep.BuildContinued:
                 if (timerRunning) break;
+                DealNumber.Current = Prefs.GetInt(DealNumber.SnapshotKey);
                 CubeManager?.SendMessage(nameof(MakeCube.StartContinue), SelLevel0);
                 StartCommon();
                 break;

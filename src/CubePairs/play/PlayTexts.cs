@@ -16,6 +16,8 @@ public static class PlayTexts
     public static string Best => Pick("BEST", "最佳");
     public static string Again => Pick("Again", "再玩");
     public static string Next => Pick("Next", "下一關");
+    public static string SameDeal => Pick("Same deal", "同一牌局");
+    public static string Deal(string number) => Pick("Deal ", "牌局 ") + number;
     public static string Back => Pick("Back", "返回");
     public static string Shuffle => Pick("Shuffle", "洗牌");
     public static string Cleared => Pick("Level cleared!", "過關！");
@@ -64,6 +66,6 @@ public static class PlayTexts
     public static string PausedInfo(string level, string time, string tiles) =>
         Pick("Level ", "關卡 ") + level + "   ·   " + time + "   ·   " + tiles + Pick(" tiles", " 張");
     public static string PausedKeys => Pick(
-        "U or Ctrl+Z undo   ·   Shift+U or Ctrl+Y redo   ·   P pause\nTab, Shift+Tab choose a tile   ·   Enter pick it   ·   G next area\nH hint   ·   R again   ·   M sound   ·   F11 full screen",
-        "U 或 Ctrl+Z 復原   ·   Shift+U 或 Ctrl+Y 重做   ·   P 暫停\nTab、Shift+Tab 選牌   ·   Enter 選取   ·   G 下一區域\nH 提示   ·   R 重玩   ·   M 聲音   ·   F11 全螢幕");
+        "U or Ctrl+Z undo   ·   Shift+U or Ctrl+Y redo   ·   P pause\nTab, Shift+Tab choose a tile   ·   Enter pick it   ·   G next area\nH hint   ·   R again   ·   M sound   ·   F11 full screen\nShift+R same deal",
+        "U 或 Ctrl+Z 復原   ·   Shift+U 或 Ctrl+Y 重做   ·   P 暫停\nTab、Shift+Tab 選牌   ·   Enter 選取   ·   G 下一區域\nH 提示   ·   R 重玩   ·   M 聲音   ·   F11 全螢幕\nShift+R 同一牌局");
 }

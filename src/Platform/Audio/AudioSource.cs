@@ -9,7 +9,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip c, float volumeScale = 1f)
     {
         if (c == null) return;
-        Engine.Current?.QueueSound(c, volume * volumeScale);
+        Engine.Current?.QueueSound(c, volume * volumeScale * AudioListener.volume);
     }
 
     public void Play() => PlayOneShot(clip);

@@ -98,6 +98,7 @@ public sealed class Engine
         var build = SceneManager.BuilderOf(name);
         if (build == null) { SceneManager.MissingScene?.Invoke(name); return; }
         UnloadScene();
+        GamepadKeys.Current = GamepadKeys.Standard;
         ActiveScene = name;
         ScenesLoaded++;
         SceneStartTime = Time.time;
@@ -123,6 +124,7 @@ public sealed class Engine
 
         _input.CopyFrom(hostInput ?? new FrameInput());
         Input.Script.Apply(_input);
+        GamepadKeys.Apply(_input);
         BeginOverlays();
         Input.Current = _input;
 

@@ -25,12 +25,14 @@ public sealed class FrameInput
     /// <summary>Full paths of the files and folders dropped onto the window this frame, in the order the desktop gave them.</summary>
     public readonly List<string> droppedFiles = new();
     public bool mouseIsTouch = true;
+    public readonly GamepadState gamepad = new();
 
     public void ClearEvents()
     {
         Array.Clear(pressed); Array.Clear(released); Array.Clear(pressedAt); Array.Clear(releasedAt);
         wheel = 0; mouseDelta = Vector2.Zero;
         keysDown.Clear(); keysUp.Clear(); chars.Clear(); touches.Clear(); droppedFiles.Clear();
+        gamepad.ClearEvents();
     }
 
     /// <summary>Takes the pointer's presses, releases, wheel and touches out of the frame; keys stay.</summary>
@@ -46,6 +48,7 @@ public sealed class FrameInput
         ClearEvents();
         Array.Clear(held);
         keysHeld.Clear();
+        gamepad.ClearAll();
     }
 
     public void CopyFrom(FrameInput o)
@@ -62,5 +65,6 @@ public sealed class FrameInput
         chars.Clear(); chars.AddRange(o.chars);
         touches.Clear(); touches.AddRange(o.touches);
         droppedFiles.Clear(); droppedFiles.AddRange(o.droppedFiles);
+        gamepad.CopyFrom(o.gamepad);
     }
 }

@@ -23,6 +23,11 @@ public static class Input
     public static Vector3 GetMouseButtonDownPosition(int b) => new(b is >= 0 and < 3 && Current.pressedAt[b] is { } p ? p : Current.mousePosition, 0f);
     /// <summary>Where the button came up this frame.</summary>
     public static Vector3 GetMouseButtonUpPosition(int b) => new(b is >= 0 and < 3 && Current.releasedAt[b] is { } p ? p : Current.mousePosition, 0f);
+    public static bool gamepadConnected => Current.gamepad.connected;
+    public static bool GetGamepadButton(GamepadButton b) => Current.gamepad.held.Contains(b);
+    public static bool GetGamepadButtonDown(GamepadButton b) => Current.gamepad.down.Contains(b);
+    /// <summary>A stick from −1 to 1 (y up) or a trigger from 0 to 1, its resting drift taken out.</summary>
+    public static float GetGamepadAxis(GamepadAxis a) => Current.gamepad.Axis(a);
     public static bool GetKey(KeyCode k) => Current.keysHeld.Contains(k);
     public static bool GetKeyDown(KeyCode k) => Current.keysDown.Contains(k);
     public static bool GetKeyUp(KeyCode k) => Current.keysUp.Contains(k);

@@ -134,6 +134,22 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>A gamepad button pressed on one frame and let go on the next; the gamepad counts as plugged in.</summary>
+    public ScriptedInput Pad(GamepadButton button)
+    {
+        _frames.Enqueue(f => { Rest(f); f.gamepad.connected = true; f.gamepad.down.Add(button); f.gamepad.held.Add(button); });
+        _frames.Enqueue(f => { Rest(f); f.gamepad.connected = true; f.gamepad.up.Add(button); });
+        return this;
+    }
+
+    /// <summary>Holds a stick or trigger at a value for the given frames, then lets it go back.</summary>
+    public ScriptedInput PadAxis(GamepadAxis axis, float value, int frames)
+    {
+        for (int i = 0; i < Math.Max(1, frames); i++)
+            _frames.Enqueue(f => { Rest(f); f.gamepad.connected = true; f.gamepad.axes[(int)axis] = value; });
+        return this;
+    }
+
     public ScriptedInput Wait(int frames)
     {
         for (int i = 0; i < frames; i++) _frames.Enqueue(Rest);

@@ -50,6 +50,8 @@ public class KeyboardPlayTests
     {
         using var level = new SmallLevel(1, 32);
         using var w = new PlayWorld(list: 1, level: 32, standIn: false);
+        // One board, whatever the random source: the order of the picks, and so the views asked of the camera, follow the faces.
+        DealNumber.Requested = 1;
         w.RunUntilPlayable();
         Debug.ClearLines();
         for (int round = 0; round < 40 && MakeCube.CardAmounts > 0; round++)

@@ -47,7 +47,7 @@ public class PlayCommandLineTests
         using var dir = new SettingsDir();
         var (code, output, _) = Run("--headless", "--data-dir", dir.Path, "--seed", "11", "--level", "1:7", "--autoplay", "--exit-after-win", "--quit-after", "900");
         Assert.Equal(0, code);
-        Assert.Matches(@"^won level=1:7 time=\d+\.\d\d\r?\n$", output);
+        Assert.Matches(@"^won level=1:7 deal=\d+ time=\d+\.\d\d\r?\n$", output);
         using var store = dir.Open();
         Assert.Equal(1, store.GetInt("RecordCount1_7"));
     }
