@@ -17,7 +17,8 @@ public partial class MakeCube
         _dealer = BoardDealers.For(LayoutFile.Active);
         if (_dealer == null) return;
         var cells = LiveCells();
-        var codes = _dealer.Deal(cells.Select(DealCellOf).ToList(), n => Platform.Random.Range(0, n));
+        // From the deal's own numbers, so a deal number brings the same faces back on these boards too.
+        var codes = _dealer.Deal(cells.Select(DealCellOf).ToList(), n => DealRange(0, n));
         for (int k = 0; k < cells.Count; k++) ShowCode(cells[k], codes[k]);
     }
 

@@ -138,4 +138,21 @@ public sealed class BoardDealingTests : IDisposable
         Assert.Equal(1, dealer.Redeals);
         Assert.All(Dealt(board).codes, c => Assert.Equal(306, c));
     }
+
+    private static int[] DealtWithNumber(string path, int deal, int seed)
+    {
+        using var world = new PlayWorld(standIn: false, seed: seed, layoutFile: LayoutFile.Open(path, out _));
+        DealNumber.Requested = deal;
+        Assert.True(world.Host.RunUntil(() => MakeCube.CardDefAmounts > 0, 600), "the board was never built");
+        return Dealt(GameObject.Find(PlayScript.BoardObjectName).GetComponent<MakeCube>()).codes;
+    }
+
+    [Fact]
+    public void A_deal_number_brings_the_same_winnable_faces_back_on_a_board_of_the_players_list()
+    {
+        string path = InLibrary();
+        var first = DealtWithNumber(path, 4242, seed: 3);
+        Assert.Equal(first, DealtWithNumber(path, 4242, seed: 77));
+        Assert.NotEqual(first, DealtWithNumber(path, 4243, seed: 3));
+    }
 }
