@@ -20,34 +20,59 @@ internal static unsafe class CubeMeshes
         return model;
     }
 
-    /// <summary>Every cube in one mesh, in the order given, each showing face i of the atlas.</summary>
-    public static Model Merged(Vector3[] positions, FaceAtlas atlas, Texture2D texture)
+    /// <summary>
+    /// Every cube in one mesh, in the order given, each showing face i of the atlas; more than 2,730 cubes take more
+    /// than one part (their indices are 16-bit), still few draws.
+    /// </summary>
+    public static Model[] Merged(Vector3[] positions, FaceAtlas atlas, Texture2D texture)
     {
         var cube = Raylib.GenMeshCube(Size, Size, Size);
         int nv = cube.VertexCount, ni = cube.TriangleCount * 3;
-        var mesh = new Mesh { VertexCount = nv * positions.Length, TriangleCount = cube.TriangleCount * positions.Length };
-        mesh.AllocVertices();
-        mesh.AllocTexCoords();
-        mesh.AllocNormals();
-        mesh.AllocIndices();
-        var src = (Vector3*)cube.Vertices; var srcUv = (Vector2*)cube.TexCoords; var srcN = (Vector3*)cube.Normals;
-        var dst = (Vector3*)mesh.Vertices; var dstUv = (Vector2*)mesh.TexCoords; var dstN = (Vector3*)mesh.Normals;
+        var src = new ReadOnlySpan<Vector3>(cube.Vertices, nv);
+        var srcUv = new ReadOnlySpan<Vector2>(cube.TexCoords, nv);
+        var normals = new ReadOnlySpan<Vector3>(cube.Normals, nv);
+        var indices = new int[ni];
+        for (int k = 0; k < ni; k++) indices[k] = cube.Indices[k];
+        var at = new Vector3[nv];
+        var uvs = new Vector2[nv];
+        var parts = new MeshParts();
         for (int c = 0; c < positions.Length; c++)
         {
             var uv = atlas.UvOf(c % FaceAtlas.FaceCount);
             for (int v = 0; v < nv; v++)
             {
-                dst[c * nv + v] = src[v] + positions[c];
-                dstUv[c * nv + v] = new Vector2(uv.X + srcUv[v].X * uv.W, uv.Y + srcUv[v].Y * uv.H);
-                dstN[c * nv + v] = srcN[v];
+                at[v] = src[v] + positions[c];
+                uvs[v] = new Vector2(uv.X + srcUv[v].X * uv.W, uv.Y + srcUv[v].Y * uv.H);
             }
-            for (int k = 0; k < ni; k++) mesh.Indices[c * ni + k] = (ushort)(c * nv + cube.Indices[k]);
+            parts.Add(at, normals, uvs, Color.White, indices);
         }
         Raylib.UnloadMesh(cube);
-        Raylib.UploadMesh(ref mesh, false);
-        var model = Raylib.LoadModelFromMesh(mesh);
-        Raylib.SetMaterialTexture(ref model, 0, MaterialMapIndex.Albedo, ref texture);
-        return model;
+        return parts.Upload(texture);
+    }
+
+    /// <summary>
+    /// What a level draws besides its cells, baked into static meshes of plain colour (white texture, vertex colours):
+    /// the cheapest way to draw the same ground and decorations.
+    /// </summary>
+    public static Model[] Scenery(IEnumerable<Platform.MeshDraw> draws, Texture2D white)
+    {
+        var parts = new MeshParts();
+        foreach (var d in draws)
+        {
+            var shape = Platform.Desktop.PrimitiveMesh.Of(d.mesh);
+            int n = shape.Vertices.Length;
+            var at = new Vector3[n]; var normals = new Vector3[n]; var uvs = new Vector2[n];
+            for (int v = 0; v < n; v++)
+            {
+                at[v] = Vector3.Transform(shape.Vertices[v].Position, d.world);
+                normals[v] = Vector3.Normalize(Vector3.TransformNormal(shape.Vertices[v].Normal, d.world));
+                uvs[v] = shape.Vertices[v].Uv;
+            }
+            var c = (d.material?.color ?? Platform.Color.White) * d.tint;
+            var colour = new Color((byte)(Math.Clamp(c.r, 0f, 1f) * 255), (byte)(Math.Clamp(c.g, 0f, 1f) * 255), (byte)(Math.Clamp(c.b, 0f, 1f) * 255), (byte)255);
+            parts.Add(at, normals, uvs, colour, shape.Indices, Platform.Desktop.SpaceConversion.Mirrors(d.world));
+        }
+        return parts.Upload(white);
     }
 
     /// <summary>The positions nearest the eye first, so that hidden fragments fail the depth test before shading.</summary>

@@ -2,6 +2,7 @@ using CubePairs.Bench;
 using CubePairs.Frontend;
 using CubePairs.Levels;
 using Platform;
+using Platform.Desktop;
 
 /// <summary>
 /// The game's gallery in the desktop host on its heaviest page (of the hard list), the nine previews turning: the
@@ -11,7 +12,7 @@ internal static class GalleryHost
 {
     public const int List = 2;
 
-    public static int Run(int benchFrames, bool? msaa, string screenshot)
+    public static int Run(int benchFrames, bool? msaa, string screenshot, TextureFiltering filtering)
     {
         MenuScript.SelThemes = List;
         return PageHost.Run("gallery", LevelRandScene.Name, () =>
@@ -19,7 +20,7 @@ internal static class GalleryHost
                 LevelRandScene.Register();
                 MenuScript.SelPage = LevelSizes.HeaviestGalleryPage(List).page;
             },
-            () => LevelRandScript.RunStep == RandStep.Shown, PrintCubes, benchFrames, msaa, screenshot, 120);
+            () => LevelRandScript.RunStep == RandStep.Shown, PrintCubes, benchFrames, msaa, screenshot, 120, filtering);
     }
 
     private static void PrintCubes()

@@ -9,14 +9,14 @@ using Platform.Desktop;
 /// </summary>
 internal static class HostCells
 {
-    public static int Run(int cells, int benchFrames, bool? msaa, string screenshot, int anisotropy)
+    public static int Run(int cells, int benchFrames, bool? msaa, string screenshot, TextureFiltering filtering)
     {
         var atlas = FaceAtlas.Build();
         return DesktopHost.Run(new DesktopOptions
         {
             Title = "BareCubes (host)",
             AntiAliasing = msaa switch { true => AntiAliasing.Msaa4x, false => AntiAliasing.Off, null => AntiAliasing.Auto },
-            Anisotropy = anisotropy,
+            Filtering = filtering,
             ScreenshotPath = screenshot,
             Run = new RunPolicy
             {

@@ -18,6 +18,10 @@ internal sealed class LevelAtRest
     /// <summary>The play camera's world-to-view matrix (engine space, row vectors) and projection.</summary>
     public Matrix4x4 View;
     public float FieldOfView, Near, Far;
+    /// <summary>What the play camera draws besides the cells (the ground, the decorations), as the game's draw list has it.</summary>
+    public MeshDraw[] Scenery = Array.Empty<MeshDraw>();
+    /// <summary>Screen pixels the HUD's quads cover, overlaps counted as often as drawn.</summary>
+    public float HudArea;
 
     public static LevelAtRest Play(int list, int index, int width, int height)
     {
@@ -36,11 +40,24 @@ internal sealed class LevelAtRest
         for (int i = 0; i < board.childCubeObjCount; i++)
             if (GameObject.Alive(board.childCubeObjects[i])) cells.Add(board.childCubeObjects[i].transform.position);
         var cam = PlayScript.Active._camPlayer;
+        var drawn = host.DrawList();
+        var view = drawn.cameras.First(v => v.camera == cam);
+        var boardRoot = board.transform;
+        var scenery = view.meshes.Where(m => !Under(m.renderer?.transform, boardRoot)).ToArray();
+        float hud = drawn.ui.Where(u => u.kind == UiDrawKind.Quad).Sum(u => u.rect.width * u.rect.height);
         return new LevelAtRest
         {
             Cells = cells.ToArray(),
             Eye = cam.transform.position, View = cam.viewMatrix,
             FieldOfView = cam.fieldOfView, Near = cam.nearClipPlane, Far = cam.farClipPlane,
+            Scenery = scenery, HudArea = hud,
         };
+    }
+
+    private static bool Under(Transform t, Transform root)
+    {
+        for (; t != null; t = t.parent)
+            if (t == root) return true;
+        return false;
     }
 }

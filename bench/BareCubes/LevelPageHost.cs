@@ -2,6 +2,7 @@ using CubePairs.Bench;
 using CubePairs.Frontend;
 using CubePairs.Levels;
 using Platform;
+using Platform.Desktop;
 
 /// <summary>
 /// The game's level-selection page in the desktop host, its four previews showing the hard list's four largest
@@ -11,11 +12,11 @@ internal static class LevelPageHost
 {
     public const int List = 2;
 
-    public static int Run(int benchFrames, bool? msaa, string screenshot)
+    public static int Run(int benchFrames, bool? msaa, string screenshot, TextureFiltering filtering)
     {
         MenuScript.SelThemes = List;
         return PageHost.Run("level page", LevelView4Scene.Name, LevelView4Scene.Register, () => LevelView4Script.RunStep == PageStep.Shown,
-            ShowLargest, benchFrames, msaa, screenshot, 60);
+            ShowLargest, benchFrames, msaa, screenshot, 60, filtering);
     }
 
     /// <summary>The page's four previews become the hard list's four largest levels.</summary>

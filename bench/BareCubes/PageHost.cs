@@ -11,7 +11,7 @@ internal static class PageHost
     private const int SettleFrames = 60;
 
     public static int Run(string title, string scene, Action register, Func<bool> ready, Action shown,
-        int benchFrames, bool? msaa, string screenshot, int screenshotFrames)
+        int benchFrames, bool? msaa, string screenshot, int screenshotFrames, TextureFiltering filtering)
     {
         StartScript.Langauge = "English";
         bool done = false;
@@ -20,6 +20,7 @@ internal static class PageHost
         {
             Title = "BareCubes (" + title + ")",
             AntiAliasing = msaa switch { true => AntiAliasing.Msaa4x, false => AntiAliasing.Off, null => AntiAliasing.Auto },
+            Filtering = filtering,
             ScreenshotPath = screenshot,
             Init = engine =>
             {

@@ -9,14 +9,19 @@ using Raylib_cs;
 // --cubes N (a solid block) or --level LIST:INDEX (that level's cells, seen from the play camera once the board
 // has flown in, so the cubes cover what the game's board covers); --bench-frames N, --msaa [on|off];
 // --draw model|rlgl|merged|sorted: a DrawModel per cube, rlgl quads per cube, all cubes in one merged mesh and
-// one draw call, or that mesh ordered nearest the camera first.
-// --host draws the block as engine cells through the desktop host (with --screenshot FILE, --anisotropy N);
+// one draw call, or that mesh ordered nearest the camera first; with --level also frame: what a still play frame
+// must draw at its cheapest, the sorted mesh, the ground and the decorations as static meshes, the HUD as one
+// blended textured quad covering as many pixels as the HUD's quads.
+// --aniso on|off|auto: 4x anisotropic filtering of the faces or trilinear; auto (the default) picks as the game
+// does, trilinear under a software renderer.
+// --host draws the block as engine cells through the desktop host (with --screenshot FILE);
 // --level-page shows the game's level-selection page with the hard list's four largest levels (it prints cubes=N);
 // --gallery shows the game's gallery on its heaviest page, the hard list's, its nine previews turning (cubes=N too).
 // --first-frame opens a bare window, draws one cleared frame and prints first_frame_ms=, counted from the process start.
 // --bench-phases also times the parts of each frame as the game's bench line names them (submission as scene_ms,
 // the renderer's own work as gpu_ms, waited for before the swap, and swap_ms).
-int cubes = 1000, benchFrames = 0, anisotropy = 4;
+int cubes = 1000, benchFrames = 0;
+var filtering = TextureFiltering.Auto;
 bool msaa = false, msaaGiven = false, host = false, page = false, gallery = false, firstFrame = false, phases = false;
 string draw = "model", screenshot = null;
 (int, int)? level = null;
@@ -36,19 +41,28 @@ for (int i = 0; i < args.Length; i++)
         case "--level-page": page = true; break;
         case "--gallery": gallery = true; break;
         case "--screenshot": screenshot = args[++i]; break;
-        case "--anisotropy": anisotropy = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--aniso":
+            filtering = args[++i] switch
+            {
+                "on" => TextureFiltering.Anisotropic4x,
+                "off" => TextureFiltering.Trilinear,
+                "auto" => TextureFiltering.Auto,
+                var v => throw new ArgumentException("--aniso expects on, off or auto, got " + v),
+            };
+            break;
         case "--first-frame": firstFrame = true; break;
         case "--bench-phases": phases = true; break;
         default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
     }
 }
-if (draw is not ("model" or "rlgl" or "merged" or "sorted")) { Console.Error.WriteLine("--draw expects model, rlgl, merged or sorted"); return 2; }
+if (draw is not ("model" or "rlgl" or "merged" or "sorted" or "frame")) { Console.Error.WriteLine("--draw expects model, rlgl, merged, sorted or frame"); return 2; }
+if (draw == "frame" && level == null) { Console.Error.WriteLine("--draw frame needs --level"); return 2; }
 
 // The same block drawn by our desktop host, for the comparison.
 // Without --msaa it picks as the game does (none under software GL).
-if (host) return HostCells.Run(cubes, benchFrames, msaaGiven ? msaa : null, screenshot, anisotropy);
-if (page) return LevelPageHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
-if (gallery) return GalleryHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot);
+if (host) return HostCells.Run(cubes, benchFrames, msaaGiven ? msaa : null, screenshot, filtering);
+if (page) return LevelPageHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot, filtering);
+if (gallery) return GalleryHost.Run(benchFrames, msaaGiven ? msaa : null, screenshot, filtering);
 if (firstFrame) return FirstFrame.Run();
 
 const int width = 1280, height = 800;
@@ -87,16 +101,21 @@ unsafe
     }
 }
 Raylib.GenTextureMipmaps(ref texture);
-Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+// Sampled as the game samples its faces on this renderer, so neither side pays for filtering the other skips.
+bool anisotropic = GlRenderer.Anisotropic(filtering, GlRenderer.Current());
+Raylib.SetTextureFilter(texture, anisotropic ? TextureFilter.Anisotropic4X : TextureFilter.Trilinear);
 
 var faces = new Model[draw == "model" ? FaceAtlas.FaceCount : 0];
 for (int f = 0; f < faces.Length; f++) faces[f] = CubeMeshes.Single(atlas.UvOf(f), texture);
-Model? merged = draw switch
+var merged = draw switch
 {
     "merged" => CubeMeshes.Merged(positions, atlas, texture),
-    "sorted" => CubeMeshes.Merged(CubeMeshes.FrontToBack(positions, eye), atlas, texture),
-    _ => null,
+    "sorted" or "frame" => CubeMeshes.Merged(CubeMeshes.FrontToBack(positions, eye), atlas, texture),
+    _ => Array.Empty<Model>(),
 };
+var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+var scenery = draw == "frame" ? CubeMeshes.Scenery(rest.Scenery, white) : Array.Empty<Model>();
+float hudHeight = draw == "frame" ? MathF.Min(height, rest.HudArea / width) : 0f;
 
 var times = new Platform.FrameTimes();
 var parts = phases ? new Platform.FramePhases() : null;
@@ -116,7 +135,14 @@ while (!Raylib.WindowShouldClose())
         // The view's z mirror turns every triangle's winding over, so the faces to drop are the front-wound ones.
         Rlgl.SetCullFace(0);
     }
-    if (merged is { } m) Raylib.DrawModel(m, Vector3.Zero, 1f, Raylib_cs.Color.White);
+    if (merged.Length > 0)
+    {
+        foreach (var m in merged) Raylib.DrawModel(m, Vector3.Zero, 1f, Raylib_cs.Color.White);
+        // The baked scenery keeps the engine's winding, which the view's mirror turns into GL's front faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        foreach (var m in scenery) Raylib.DrawModel(m, Vector3.Zero, 1f, Raylib_cs.Color.White);
+    }
     else
         for (int i = 0; i < positions.Length; i++)
         {
@@ -125,6 +151,9 @@ while (!Raylib.WindowShouldClose())
         }
     Raylib.EndMode3D();
     Rlgl.SetCullFace(1);
+    if (hudHeight > 0f)
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, width, hudHeight),
+            Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 160));
     if (screenshot != null && benchFrames == 0 && frame == 30) Screenshot.Save(screenshot);
     long t1 = System.Diagnostics.Stopwatch.GetTimestamp(), t2 = t1;
     if (parts != null)
@@ -148,9 +177,9 @@ while (!Raylib.WindowShouldClose())
         if (times.Count >= benchFrames) break;
     }
 }
-if (benchFrames > 0) Console.WriteLine($"{times.Summary()} cubes={positions.Length} draw={draw} msaa={(msaa ? "4x" : "off")}{parts?.Line()}");
+if (benchFrames > 0) Console.WriteLine($"{times.Summary()} cubes={positions.Length} draw={draw} msaa={(msaa ? "4x" : "off")} aniso={(anisotropic ? "4x" : "off")}{parts?.Line()}");
 foreach (var f in faces) Raylib.UnloadModel(f);
-if (merged is { } mm) Raylib.UnloadModel(mm);
+foreach (var mm in merged.Concat(scenery)) Raylib.UnloadModel(mm);
 Raylib.UnloadTexture(texture);
 Raylib.CloseWindow();
 return 0;

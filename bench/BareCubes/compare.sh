@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # The game against its yardsticks on the same levels, in one run: for each level BareCubes draws the level's cells
 # from the play camera once per cube (bare), as one merged mesh (merged) and as that mesh front to back (sorted),
-# and the game times its still board and its fly-in. Runs alternate, round after round, so that a busy machine
+# and the game times its still board and its fly-in; frame draws what a still play frame must draw, at its
+# cheapest (the sorted mesh, the ground and the decorations as static meshes, the HUD as one quad): the limit the
+# game is held to. Runs alternate, round after round, so that a busy machine
 # weighs on all of them alike; medians of the rounds are printed with frame-rate ratios (yardstick ms / game ms:
 # above 1 the game is faster).
 # Build first: dotnet build bench/BareCubes -c Release && dotnet build src/CubePairs -c Release
@@ -41,7 +43,7 @@ field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p;s/^$1=\([^ ]*\).*/\1/p" | head -1; }
 declare -A ms cells ph
 for _ in $(seq "$rounds"); do
   for lv in "${levels[@]}"; do
-    for d in model merged sorted; do
+    for d in model merged sorted frame; do
       line=$(x on_display "$bare_bin" --level "$lv" --draw "$d" --bench-frames "$frames")
       ms[$lv,$d]+="$(field median_ms <<<"$line") "
       cells[$lv]=$(field cubes <<<"$line")
@@ -56,26 +58,26 @@ for _ in $(seq "$rounds"); do
 done
 
 echo "load: $(uptime | sed 's/.*load average/load average/'), rounds: $rounds, frames: $frames, msaa: ${aa:-?}"
-printf '| %-8s | %5s | %10s | %10s | %10s | %10s | %10s | %10s | %10s | %10s |\n' level cells "game still" "game flyin" bare merged sorted "bare/game" "merged/game" "sorted/game"
-printf '|%s|\n' "----------|-------|------------|------------|------------|------------|------------|------------|------------|------------"
+printf '| %-8s | %5s | %10s | %10s | %10s | %10s | %10s | %10s | %10s | %10s | %10s | %10s |\n' level cells "game still" "game flyin" bare merged sorted frame "bare/game" "merged/game" "sorted/game" "frame/game"
+printf '|%s|\n' "----------|-------|------------|------------|------------|------------|------------|------------|------------|------------|------------|------------"
 for lv in "${levels[@]}"; do
   # shellcheck disable=SC2086
-  { s=$(median ${ms[$lv,still]}); f=$(median ${ms[$lv,flyin]}); b=$(median ${ms[$lv,model]}); m=$(median ${ms[$lv,merged]}); o=$(median ${ms[$lv,sorted]}); }
-  awk -v lv="$lv" -v n="${cells[$lv]}" -v s="$s" -v f="$f" -v b="$b" -v m="$m" -v o="$o" 'BEGIN {
-    printf "| %-8s | %5s | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f |\n", lv, n, s, f, b, m, o, b / s, m / s, o / s }'
+  { s=$(median ${ms[$lv,still]}); f=$(median ${ms[$lv,flyin]}); b=$(median ${ms[$lv,model]}); m=$(median ${ms[$lv,merged]}); o=$(median ${ms[$lv,sorted]}); l=$(median ${ms[$lv,frame]}); }
+  awk -v lv="$lv" -v n="${cells[$lv]}" -v s="$s" -v f="$f" -v b="$b" -v m="$m" -v o="$o" -v l="$l" 'BEGIN {
+    printf "| %-8s | %5s | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f | %10.2f |\n", lv, n, s, f, b, m, o, l, b / s, m / s, o / s, l / s }'
 done
 echo "fly-in / still:"
 for lv in "${levels[@]}"; do
   # shellcheck disable=SC2086
   awk -v lv="$lv" -v s="$(median ${ms[$lv,still]})" -v f="$(median ${ms[$lv,flyin]})" 'BEGIN { printf "  %s %.2f\n", lv, f / s }'
 done
-for lv in "${levels[@]}"; do echo "raw $lv: still ${ms[$lv,still]}| flyin ${ms[$lv,flyin]}| bare ${ms[$lv,model]}| merged ${ms[$lv,merged]}| sorted ${ms[$lv,sorted]}"; done
+for lv in "${levels[@]}"; do echo "raw $lv: still ${ms[$lv,still]}| flyin ${ms[$lv,flyin]}| bare ${ms[$lv,model]}| merged ${ms[$lv,merged]}| sorted ${ms[$lv,sorted]}| frame ${ms[$lv,frame]}"; done
 if [ -n "${PHASES:-}" ]; then
   echo "parts of a frame, medians in ms (the yardsticks have no engine, list or UI):"
   printf '| %-8s | %-6s | %7s | %7s | %7s | %7s | %7s | %7s |\n' level run "${parts[@]}"
   printf '|%s|\n' "----------|--------|---------|---------|---------|---------|---------|---------"
   for lv in "${levels[@]}"; do
-    for d in still model sorted; do
+    for d in still model sorted frame; do
       row=()
       # shellcheck disable=SC2086
       for p in "${parts[@]}"; do row+=("$(median ${ph[$lv,$d,$p]})"); done

@@ -47,6 +47,8 @@ public sealed class DesktopHost
     public bool CatchesQuickClicks { get; private set; }
     /// <summary>Frames in which a mouse button was both pressed and released: clicks quicker than a frame.</summary>
     public int QuickClicks { get; private set; }
+    /// <summary>Whether the textures that ask for it are sampled with 4× anisotropy.</summary>
+    public bool Anisotropic { get; private set; }
     /// <summary>The anti-aliasing as the bench line names it.</summary>
     public string AntiAliasingUsed => Multisampled ? "4x" : "off";
 
@@ -101,7 +103,8 @@ public sealed class DesktopHost
             fontFiles.GetAwaiter().GetResult().Discard();
             return ExitCode = 1;
         }
-        Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}");
+        Anisotropic = GlRenderer.Anisotropic(_o.Filtering, Renderer);
+        Debug.Log($"desktop: GL renderer {Renderer ?? "unknown"}, {(Multisampled ? "4× MSAA" : "no MSAA")}, {(Anisotropic ? "4× anisotropy" : "trilinear")}");
         run.AntiAliasing = AntiAliasingUsed;
         XErrorTrap.Install(ConnectionLost);
         CatchesQuickClicks = PointerCatcher.Install();
@@ -112,7 +115,7 @@ public sealed class DesktopHost
             Raylib.SetWindowMinSize(320, 200);
             Raylib.SetTargetFPS(bench ? 0 : _o.TargetFps);
             run.Begin();
-            _textures = new TextureCache(_o.Anisotropy);
+            _textures = new TextureCache(Anisotropic);
             _fonts = new FontSet(fontFiles.GetAwaiter().GetResult());
             _scene = new SceneRenderer(_textures, _fonts);
             _ui = new UiRenderer(_textures, _fonts);

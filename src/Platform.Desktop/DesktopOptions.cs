@@ -11,8 +11,7 @@ public sealed class DesktopOptions
     public bool VSync { get; set; } = true;
     public int TargetFps { get; set; } = 60;
     public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
-    /// <summary>Anisotropic filtering of mipmapped textures (0, 4, 8 or 16); 0 leaves plain trilinear.</summary>
-    public int Anisotropy { get; set; } = 4;
+    public TextureFiltering Filtering { get; set; } = TextureFiltering.Auto;
 
     /// <summary>
     /// Seconds of game time per frame, whatever the wall clock says (0: the frame's real time). A scripted run on

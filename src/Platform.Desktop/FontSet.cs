@@ -127,11 +127,11 @@ internal sealed class FontSet : IDisposable
         Remake();
     }
 
-    /// <summary>The same for the world texts of a frame.</summary>
-    public void Prepare(IEnumerable<string> texts)
+    /// <summary>The same for one world text of a frame.</summary>
+    public void Prepare(string text)
     {
         if (_cjkData == null || _fallback) return;
-        foreach (var t in texts) Note(t);
+        Note(text);
         Remake();
     }
 
@@ -146,10 +146,14 @@ internal sealed class FontSet : IDisposable
         }
     }
 
+    /// <summary>Moves whenever the glyphs are made again, which can change what a text measures.</summary>
+    public int Generation { get; private set; }
+
     private void Remake()
     {
         if (!_cjkDirty) return;
         _cjkDirty = false;
+        Generation++;
         var old = _cjk;
         _cjk = Load(_cjkData, _cjkCodepoints.ToArray());
         if (old != null) Raylib.UnloadFont(old.font);
@@ -202,10 +206,13 @@ internal sealed class FontSet : IDisposable
 
     /// <summary>
     /// Emits a line as textured quads through rlgl: glyph corners are laid out in pixels (top-left origin, y down,
-    /// the line's top-left at a point) and placed in the world by toWorld. The caller opens and closes the batch.
+    /// the line's top-left at a point) and placed in the world by a matrix (row vectors, z = 0 in). The caller
+    /// opens and closes the batch.
     /// </summary>
-    public unsafe void EmitLine3D(string line, Vector2 at, float size, bool bold, Raylib_cs.Color color, Func<Vector2, Vector3> toWorld)
+    public unsafe void EmitLine3D(string line, Vector2 at, float size, bool bold, Raylib_cs.Color color, in Matrix4x4 toWorld)
     {
+        var place = toWorld;
+        Vector3 World(float px, float py) => Vector3.Transform(new Vector3(px, py, 0f), place);
         float x = at.X;
         foreach (var r in line.EnumerateRunes())
         {
@@ -231,10 +238,10 @@ internal sealed class FontSet : IDisposable
                     Rlgl.SetTexture(tex.Id);
                     Rlgl.Begin(DrawMode.Quads);
                     Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-                    Corner(toWorld(new Vector2(x0 + dx, y0)), u0, v0);
-                    Corner(toWorld(new Vector2(x0 + dx, y0 + h)), u0, v1);
-                    Corner(toWorld(new Vector2(x0 + dx + w, y0 + h)), u1, v1);
-                    Corner(toWorld(new Vector2(x0 + dx + w, y0)), u1, v0);
+                    Corner(World(x0 + dx, y0), u0, v0);
+                    Corner(World(x0 + dx, y0 + h), u0, v1);
+                    Corner(World(x0 + dx + w, y0 + h), u1, v1);
+                    Corner(World(x0 + dx + w, y0), u1, v0);
                     Rlgl.End();
                 }
             }

@@ -34,4 +34,8 @@ public static class GlRenderer
         return r.Contains("llvmpipe") || r.Contains("softpipe") || r.Contains("swrast") || r.Contains("software")
             || r.Contains("gdi generic") || r.Contains("basic render");
     }
+
+    /// <summary>Whether textures that ask for it get 4× anisotropy: asked for, or chosen for a renderer that is not software.</summary>
+    public static bool Anisotropic(TextureFiltering filtering, string renderer) =>
+        filtering == TextureFiltering.Anisotropic4x || (filtering == TextureFiltering.Auto && !IsSoftware(renderer));
 }

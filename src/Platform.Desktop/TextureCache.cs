@@ -8,18 +8,10 @@ internal sealed class TextureCache : IDisposable
     private sealed class Entry { public Raylib_cs.Texture2D gpu; public int version; }
 
     private readonly Dictionary<Platform.Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly TextureFilter _anisotropy;
+    private readonly bool _anisotropic;
 
-    public TextureCache(int anisotropy)
-    {
-        _anisotropy = anisotropy switch
-        {
-            >= 16 => TextureFilter.Anisotropic16X,
-            >= 8 => TextureFilter.Anisotropic8X,
-            >= 4 => TextureFilter.Anisotropic4X,
-            _ => TextureFilter.Trilinear,
-        };
-    }
+    /// <param name="anisotropic">Whether textures that ask for it get 4× anisotropy; otherwise all stay trilinear.</param>
+    public TextureCache(bool anisotropic) { _anisotropic = anisotropic; }
 
     /// <summary>raylib's built-in 1×1 white texture, for untextured surfaces.</summary>
     public static Raylib_cs.Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -48,7 +40,7 @@ internal sealed class TextureCache : IDisposable
     {
         var gpu = GpuTexture.Upload(t.TakeMips());
         // Anisotropy on top of trilinear keeps faces seen at a slant from going soft.
-        if (t.anisotropic && _anisotropy != TextureFilter.Trilinear) Raylib.SetTextureFilter(gpu, _anisotropy);
+        if (t.anisotropic && _anisotropic) Raylib.SetTextureFilter(gpu, TextureFilter.Anisotropic4X);
         return gpu;
     }
 

@@ -11,6 +11,13 @@ internal sealed class UiRenderer
 
     public UiRenderer(TextureCache textures, FontSet fonts) { _textures = textures; _fonts = fonts; }
 
+    // Lines of the texts drawn lately, as broken for their box: a still HUD then breaks no text again, and its
+    // frames leave nothing to collect. A text that changes (a clock) takes a new entry; the lot is dropped when it
+    // grows past a screenful, or when the glyphs are made again.
+    private readonly Dictionary<(string text, float width, bool wrap, float size, bool bold), List<string>> _lines = new();
+    private int _linesGeneration;
+    private const int MaxLaidOut = 512;
+
     public const float LineSpacing = 1.18f;
 
     public void Draw(List<UiDraw> ui)
@@ -34,8 +41,9 @@ internal sealed class UiRenderer
         if (uv.w == 0 && uv.h == 0) uv = TexRect.Full;
         var src = new Rectangle(uv.u * tex.Width, uv.v * tex.Height, uv.w * tex.Width, uv.h * tex.Height);
         if (d.slice <= 0) { Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0, color); return; }
-        foreach (var (s, t) in NineSlice.Cells(src, dest, d.slice, d.sliceScale > 0 ? d.sliceScale : 1f))
-            Raylib.DrawTexturePro(tex, s, t, Vector2.Zero, 0, color);
+        Span<(Rectangle source, Rectangle target)> cells = stackalloc (Rectangle, Rectangle)[9];
+        int n = NineSlice.Fill(src, dest, d.slice, d.sliceScale > 0 ? d.sliceScale : 1f, cells);
+        for (int i = 0; i < n; i++) Raylib.DrawTexturePro(tex, cells[i].source, cells[i].target, Vector2.Zero, 0, color);
     }
 
     private void Text(in UiDraw d)
@@ -43,13 +51,12 @@ internal sealed class UiRenderer
         if (string.IsNullOrEmpty(d.text) || d.fontSize <= 0) return;
         float size = d.fontSize;
         bool bold = d.bold;
-        Func<int, float> advance = cp => _fonts.Advance(cp, size, bold);
-        var lines = TextLayout.Lines(d.text, d.rect.width, d.wrap, advance);
+        var lines = LinesOf(d);
         float lineHeight = size * LineSpacing;
         var color = SceneRenderer.ToRaylib(d.color);
         for (int i = 0; i < lines.Count; i++)
         {
-            float width = TextLayout.Width(lines[i], advance);
+            float width = Width(lines[i], size, bold);
             var at = TextLayout.LineOrigin(d.rect, d.align, width, i, lines.Count, size, lineHeight);
             at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             if (d.shadow)
@@ -62,5 +69,37 @@ internal sealed class UiRenderer
             }
             _fonts.DrawLine(lines[i], at, size, bold, color);
         }
+    }
+
+    private readonly List<string> _oneLine = new() { "" };
+
+    private List<string> LinesOf(in UiDraw d)
+    {
+        // A one-line text is its own line, however often it changes (a clock): nothing to break, nothing to keep.
+        if (!d.wrap && !d.text.Contains('\n'))
+        {
+            _oneLine[0] = d.text;
+            return _oneLine;
+        }
+        if (_linesGeneration != _fonts.Generation || _lines.Count > MaxLaidOut)
+        {
+            _lines.Clear();
+            _linesGeneration = _fonts.Generation;
+        }
+        // Only the width matters to the breaks, and only when the text wraps.
+        var key = (d.text, d.wrap ? d.rect.width : 0f, d.wrap, d.fontSize, d.bold);
+        if (_lines.TryGetValue(key, out var lines)) return lines;
+        float size = d.fontSize;
+        bool bold = d.bold;
+        lines = TextLayout.Lines(d.text, d.rect.width, d.wrap, cp => _fonts.Advance(cp, size, bold));
+        _lines[key] = lines;
+        return lines;
+    }
+
+    private float Width(string line, float size, bool bold)
+    {
+        float w = 0;
+        foreach (var r in line.EnumerateRunes()) w += _fonts.Advance(r.Value, size, bold);
+        return w;
     }
 }

@@ -18,10 +18,32 @@ internal sealed class WorldTextRenderer
 
     public WorldTextRenderer(FontSet fonts) { _fonts = fonts; }
 
+    // Each text's lines and their widths, measured once: a still scene's texts then cost no garbage a frame.
+    private readonly Dictionary<(string text, bool bold), (string[] lines, float[] widths, float widest)> _measured = new();
+    private int _generation;
+    private const int MaxMeasured = 256;
+
+    private (string[] lines, float[] widths, float widest) Measured(string text, bool bold)
+    {
+        if (_generation != _fonts.Generation || _measured.Count > MaxMeasured)
+        {
+            _measured.Clear();
+            _generation = _fonts.Generation;
+        }
+        if (_measured.TryGetValue((text, bold), out var m)) return m;
+        var lines = text.Split('\n');
+        var widths = new float[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+            foreach (var r in lines[i].EnumerateRunes()) widths[i] += _fonts.Advance(r.Value, LayoutSize, bold);
+        m = (lines, widths, widths.Max());
+        _measured[(text, bold)] = m;
+        return m;
+    }
+
     public void Draw(List<TextDraw> texts)
     {
         if (texts.Count == 0) return;
-        _fonts.Prepare(texts.Select(t => t.text));
+        foreach (var t in texts) _fonts.Prepare(t.text);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -35,11 +57,10 @@ internal sealed class WorldTextRenderer
     private void DrawText(in TextDraw t)
     {
         if (string.IsNullOrEmpty(t.text) || t.size <= 0) return;
-        var lines = t.text.Split('\n');
         bool bold = t.bold;
+        var (lines, widths, blockW) = Measured(t.text, bold);
         float lineHeight = LayoutSize * UiRenderer.LineSpacing;
-        var widths = lines.Select(l => l.EnumerateRunes().Sum(r => _fonts.Advance(r.Value, LayoutSize, bold))).ToArray();
-        float blockW = widths.Max(), blockH = lines.Length * lineHeight;
+        float blockH = lines.Length * lineHeight;
         var (ax, ay) = Anchor(t.anchor);
         float k = t.size / LayoutSize;
         var world = t.world;
@@ -48,13 +69,14 @@ internal sealed class WorldTextRenderer
         {
             float z = layers == 0 ? 0f : t.depth * layer / layers;
             var color = SceneRenderer.ToRaylib(layer == 0 ? t.color : Shade(t.sideColor, t.color.a, layer, layers));
+            // Text space to the world: x right and y down, scaled, pushed back by the layer's depth.
+            var place = Matrix4x4.CreateScale(k, -k, 1f) * Matrix4x4.CreateTranslation(0f, 0f, z) * world;
             for (int i = 0; i < lines.Length; i++)
             {
                 // Text space: x right, y down from the block's top-left; the anchor sits at the local origin.
                 float x = (blockW - widths[i]) * ax - blockW * ax;
                 float y = i * lineHeight - blockH * ay + (lineHeight - LayoutSize) * 0.5f;
-                _fonts.EmitLine3D(lines[i], new Vector2(x, y), LayoutSize, bold, color,
-                    p => Vector3.Transform(new Vector3(p.X * k, -p.Y * k, z), world));
+                _fonts.EmitLine3D(lines[i], new Vector2(x, y), LayoutSize, bold, color, place);
             }
         }
     }

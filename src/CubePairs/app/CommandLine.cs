@@ -48,6 +48,8 @@ public static class CommandLine
         var phases = new Option<bool>("--bench-phases") { Description = "With --bench-frames in a window: also time each part of a frame (engine step, draw list, scene and UI submission, the renderer's own work, the swap) and print their medians; waits for the renderer before each swap" };
         var msaa = new Option<string>("--msaa") { Description = "Edge smoothing of the window: on (4x multisampling), off, or auto (off under a software renderer, on otherwise)" };
         msaa.AcceptOnlyFromAmong("on", "off", "auto");
+        var aniso = new Option<string>("--aniso") { Description = "Texture filtering of the faces: on (4x anisotropic), off (trilinear), or auto (off under a software renderer, on otherwise)" };
+        aniso.AcceptOnlyFromAmong("on", "off", "auto");
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the level through the pointer" };
         var exitAfterWin = new Option<bool>("--exit-after-win") { Description = "Exit once the level is won (prints the time)" };
         var layout = new Option<string>("--layout") { Description = "Play a layout text file (with --editor: edit it); its records are kept apart" };
@@ -69,7 +71,7 @@ public static class CommandLine
 
         var root = new RootCommand("CubePairs: a 3D tile-matching solitaire. Turn the board, pair cells of equal rank.\n"
             + "A plain start opens the menu a quarter of a second after the launch, or once the window is open if that takes longer; --level, --continue and --scene open their scene instead.");
-        foreach (var o in new Option[] { dataDir, lang, seed, deal, set, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, autoplay, exitAfterWin, layout, import, boards, board, icon, windowSize })
+        foreach (var o in new Option[] { dataDir, lang, seed, deal, set, scene, level, cont, editor, headless, frames, quitAfter, shot, settings, debug, noAds, bench, phases, msaa, aniso, autoplay, exitAfterWin, layout, import, boards, board, icon, windowSize })
             root.Options.Add(o);
 
         root.Validators.Add(r =>
@@ -99,6 +101,7 @@ public static class CommandLine
             Msaa = pr.GetValue(msaa) ?? "auto",
             MsaaGiven = pr.GetResult(msaa) != null,
             Settings = pr.GetValue(set) ?? Array.Empty<string>(),
+            Aniso = pr.GetValue(aniso) ?? "auto",
             Autoplay = pr.GetValue(autoplay),
             ExitAfterWin = pr.GetValue(exitAfterWin),
             Layout = pr.GetValue(layout),

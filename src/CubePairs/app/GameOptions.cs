@@ -28,6 +28,8 @@ public sealed class GameOptions
     public bool MsaaGiven;
     /// <summary>NAME=VALUE overrides of settings for this run.</summary>
     public string[] Settings = Array.Empty<string>();
+    /// <summary>"on", "off" or "auto".</summary>
+    public string Aniso = "auto";
     public bool Autoplay;
     public bool ExitAfterWin;
     public string Layout;

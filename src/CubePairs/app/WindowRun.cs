@@ -37,6 +37,7 @@ public static class WindowRun
                 // turns by the frame): the same fixed step keeps every bench run's view the same.
                 FixedStep = o.Autoplay || o.BenchFrames.HasValue ? GameRun.ScriptedStep : 0f,
                 AntiAliasing = Smoothing(o) switch { "on" => AntiAliasing.Msaa4x, "off" => AntiAliasing.Off, _ => AntiAliasing.Auto },
+                Filtering = o.Aniso switch { "on" => TextureFiltering.Anisotropic4x, "off" => TextureFiltering.Trilinear, _ => TextureFiltering.Auto },
                 Run = run,
                 // The start scene's quarter second counts from the launch: the window's opening is part of it.
                 LaunchedAt = () => ProcessClock.StartTimestamp,

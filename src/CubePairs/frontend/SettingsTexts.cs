@@ -3,7 +3,8 @@ namespace CubePairs.Frontend;
 /// <summary>The settings page's texts in the player's language; the languages are named in their own.</summary>
 public static class SettingsTexts
 {
-    private static string Pick(string en, string zh) => MenuTexts.Chinese ? zh : en;
+    // Written in Traditional characters; Simplified readers get them converted.
+    private static string Pick(string en, string zh) => MenuTexts.Chinese ? ChineseScript.Of(zh) : en;
 
     public static string Title => Pick("Settings", "設定");
     public static string Back => Pick("Menu", "選單");

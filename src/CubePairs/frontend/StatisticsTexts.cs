@@ -6,7 +6,8 @@ namespace CubePairs.Frontend;
 /// <summary>The statistics page's texts in the player's language.</summary>
 public static class StatisticsTexts
 {
-    private static string Pick(string en, string zh) => MenuTexts.Chinese ? zh : en;
+    // Written in Traditional characters; Simplified readers get them converted.
+    private static string Pick(string en, string zh) => MenuTexts.Chinese ? ChineseScript.Of(zh) : en;
 
     public static string Title => Pick("Statistics", "統計");
     public static string Back => Pick("Menu", "選單");

@@ -13,7 +13,7 @@ public static class DealDisplay
     /// <summary>The number under the card's info line, and the button in its top corner, away from the middle, where a click only goes on.</summary>
     public static RectTransform AddToPauseCard(Transform card, PlayScript play)
     {
-        Label(HudKit.At(LabelName, card, new(0.5f, 1f), new(580f, 28f), new(0f, -176f)), 20f, play);
+        Label(HudKit.At(LabelName, card, new(0.5f, 1f), new(580f, 24f), new(0f, -172f)), 20f, play);
         var button = HudKit.At(PauseButtonName, card, new(1f, 1f), new(200f, 48f), new(-118f, -40f));
         HudKit.TextButton(button, PlayTexts.SameDeal, UiArt.Replay, play, nameof(PlayScript.OnButtonSameDeal), null, 21f);
         return button.GetComponent<RectTransform>();

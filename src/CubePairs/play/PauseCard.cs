@@ -143,8 +143,8 @@ public sealed class PauseCard : Component, IScreenOverlay
         badge.AddComponent(new Image { texture = UiArt.Get(UiArt.IconButton), raycastTarget = false });
         HudKit.Icon(badge, UiArt.Pause, 56f, HudKit.Light);
         HudKit.Label(HudKit.At("Title", cardGo.transform, new(0.5f, 1f), new(580f, 60f), new(0f, -96f)), PlayTexts.Paused, 46f, HudKit.Ink, bold: true);
-        var info = HudKit.Label(HudKit.At("TextPauseInfo", cardGo.transform, new(0.5f, 1f), new(580f, 34f), new(0f, -146f)), "", 24f, HudKit.MutedInk, bold: true);
-        HudKit.Label(HudKit.At("TextResume", cardGo.transform, new(0.5f, 1f), new(580f, 40f), new(0f, -206f)), PlayTexts.Resume, 27f, HudKit.Accent, bold: true);
+        var info = HudKit.Label(HudKit.At("TextPauseInfo", cardGo.transform, new(0.5f, 1f), new(580f, 30f), new(0f, -144f)), "", 24f, HudKit.MutedInk, bold: true);
+        HudKit.Label(HudKit.At("TextResume", cardGo.transform, new(0.5f, 1f), new(580f, 40f), new(0f, -208f)), PlayTexts.Resume, 27f, HudKit.Accent, bold: true);
         HudKit.Label(HudKit.At("TextKeys", cardGo.transform, new(0.5f, 0f), new(560f, 110f), new(0f, 78f)), PlayTexts.PausedKeys, 19f, HudKit.MutedInk);
 
         pause.sameDeal = DealDisplay.AddToPauseCard(cardGo.transform, pause.play);

@@ -121,7 +121,12 @@ public partial class PlayScript : Component
         else RunStep = PlayStep.BuildNew;
         StepCount = 0.3f;
         // The board flies in first; the scene is at rest once every cell has landed and the player may pick.
-        if (Engine.Current != null) Engine.Current.SceneAtRest = () => Playable && MakeCube.StartRunFlag;
+        if (Engine.Current != null)
+        {
+            Engine.Current.SceneAtRest = () => Playable && MakeCube.StartRunFlag;
+            // The fly-in begins with the board's build, after the pause above.
+            Engine.Current.SceneOpened = () => _board is { childCubeObjCount: > 0 };
+        }
 
         _board = CubeManager?.GetComponent<MakeCube>();
         InitShuffleOffer();

@@ -26,7 +26,7 @@ public sealed class Engine
     // Membership of the queue: a level page takes thousands of objects away in one frame.
     private readonly HashSet<GameObject> _destroyQueued = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiDraw> _imgui = new();
-    private readonly List<PlayedSound> _sounds = new();
+    private List<PlayedSound> _sounds = new(), _taken = new();
     private readonly List<IScreenOverlay> _overlays = new();
     private string _pendingScene;
     private bool _compactNeeded;
@@ -44,6 +44,12 @@ public sealed class Engine
     /// </summary>
     public Func<bool> SceneAtRest { get; set; }
     public bool SceneIsAtRest => SceneAtRest?.Invoke() ?? Time.time - SceneStartTime >= 1f;
+    /// <summary>
+    /// Set beside <see cref="SceneAtRest"/> by a scene whose motion starts a while after its load (a board built
+    /// after a pause): true once the motion is under way. The frames before it set the scene up and are no part of
+    /// the motion's timing. Every scene load clears it; without it the motion runs from the load.
+    /// </summary>
+    public Func<bool> SceneOpened { get; set; }
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
     public bool InFrame { get; private set; }
@@ -103,6 +109,7 @@ public sealed class Engine
         ScenesLoaded++;
         SceneStartTime = Time.time;
         SceneAtRest = null;
+        SceneOpened = null;
         SceneUnstarted = true;
         Current = this;
         build();
@@ -393,12 +400,13 @@ public sealed class Engine
         if (SoundHistory.Count > 1000) SoundHistory.RemoveRange(0, 500);
     }
 
-    /// <summary>Sounds asked for since the last call; the host plays them.</summary>
+    /// <summary>Sounds asked for since the last call, in a list that is the engine's again at the next call; the host plays them.</summary>
     public List<PlayedSound> TakeSounds()
     {
-        var l = new List<PlayedSound>(_sounds);
+        // Two lists take turns, so that a frame's sounds cost no new list: the host plays them before asking again.
+        (_taken, _sounds) = (_sounds, _taken);
         _sounds.Clear();
-        return l;
+        return _taken;
     }
 
     /// <summary>
@@ -423,6 +431,22 @@ public sealed class Engine
         }
     }
 
+    private readonly List<Camera> _byDepth = new();
+
+    /// <summary>The drawing cameras, lowest depth first and in their order where depths tie, in a list kept for it.</summary>
+    private List<Camera> CamerasByDepth()
+    {
+        _byDepth.Clear();
+        foreach (var c in _cameras)
+        {
+            if (!c.enabled || c.destroyed() || !c.gameObject.activeInHierarchy) continue;
+            int i = _byDepth.Count;
+            while (i > 0 && _byDepth[i - 1].depth > c.depth) i--;
+            _byDepth.Insert(i, c);
+        }
+        return _byDepth;
+    }
+
     /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
     {
@@ -431,7 +455,7 @@ public sealed class Engine
         // (and soon collect) a large list per camera every frame.
         dl.spareViews.AddRange(dl.cameras);
         dl.cameras.Clear(); dl.ui.Clear();
-        foreach (var cam in Cameras().OrderBy(c => c.depth))
+        foreach (var cam in CamerasByDepth())
         {
             var t = cam.transform;
             CameraView view;

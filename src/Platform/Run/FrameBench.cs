@@ -21,11 +21,19 @@ public sealed class FrameBench
     private readonly int _frames;
     private readonly FrameTimes _opening = new(), _still = new();
     private int _scene = -1;
+    private double _first = double.NaN;
+    // Bytes the main thread allocated over the still frames: what a still frame leaves for the collector.
+    private long _allocFrom, _allocTo;
 
     public FrameBench(int frames, bool phases = false)
     {
         _frames = Math.Max(1, frames);
-        if (phases) Phases = new FramePhases();
+        _still.Reserve(_frames);
+        if (phases)
+        {
+            Phases = new FramePhases();
+            Phases.Reserve(_frames);
+        }
     }
 
     /// <summary>The parts of each timed frame, when the run asked for them (null otherwise).</summary>
@@ -35,6 +43,10 @@ public sealed class FrameBench
     public bool Done => Now == Step.Done;
     public FrameTimes Still => _still;
     public FrameTimes FlyIn => _opening;
+    /// <summary>Bytes allocated on the frame's thread per still frame, on average, once the timing is done (0 before).</summary>
+    public double AllocatedPerFrame => Now == Step.Done ? (_allocTo - _allocFrom) / (double)_still.Count : 0;
+    /// <summary>The first frame at rest, kept out of <see cref="Still"/> (NaN before it).</summary>
+    public double First => _first;
 
     /// <summary>Counts one whole frame (engine step and drawing) that took ms, after the engine's frame ran.</summary>
     public void Frame(Engine engine, double ms)
@@ -45,6 +57,7 @@ public sealed class FrameBench
             _scene = engine.ScenesLoaded;
             _opening.Clear();
             _still.Clear();
+            _first = double.NaN;
             Phases?.Clear();
             Now = Step.Opening;
         }
@@ -52,16 +65,29 @@ public sealed class FrameBench
         {
             if (!engine.SceneIsAtRest)
             {
-                if (engine.SceneAtRest != null) _opening.Add(ms);
+                if (engine.SceneAtRest != null && (engine.SceneOpened?.Invoke() ?? true)) _opening.Add(ms);
                 return;
             }
+            // The first still frame still carries the last of the opening (a collection, the first input): it is
+            // reported on its own, not as one of the still frames.
             Now = Step.Timing;
+            _first = ms;
+            _allocFrom = GC.GetAllocatedBytesForCurrentThread();
+            return;
         }
         _still.Add(ms);
-        if (_still.Count >= _frames) Now = Step.Done;
+        if (_still.Count >= _frames)
+        {
+            Now = Step.Done;
+            _allocTo = GC.GetAllocatedBytesForCurrentThread();
+        }
     }
 
-    /// <summary>The one line: the still scene, its opening motion, and the anti-aliasing the frames were drawn with.</summary>
+    /// <summary>
+    /// The one line: the still scene, its first frame at rest, the bytes a still frame allocates, its opening
+    /// motion, and the anti-aliasing the frames were drawn with.
+    /// </summary>
     public string Line(string antiAliasing) => string.Format(CultureInfo.InvariantCulture,
-        "{0} flyin_frames={1} flyin_median_ms={2:0.000} msaa={3}{4}", _still.Summary(), _opening.Count, _opening.Median, antiAliasing, Phases?.Line());
+        "{0} first_ms={1:0.000} alloc_bytes={2:0} flyin_frames={3} flyin_median_ms={4:0.000} msaa={5}{6}", _still.Summary(),
+        double.IsNaN(_first) ? 0 : _first, AllocatedPerFrame, _opening.Count, _opening.Median, antiAliasing, Phases?.Line());
 }

@@ -28,6 +28,11 @@ public sealed class FramePhases
         foreach (var t in _times) t.Clear();
     }
 
+    public void Reserve(int frames)
+    {
+        foreach (var t in _times) t.Reserve(frames);
+    }
+
     public double Median(string name) => _times[Array.IndexOf(Names, name)].Median;
 
     /// <summary>" engine_ms=… list_ms=… …": the medians, to append to the bench line.</summary>

@@ -21,6 +21,9 @@ public sealed class FrameTimes
 
     public void Add(double ms) => _ms.Add(ms);
 
+    /// <summary>Room for this many samples, so that taking them allocates nothing.</summary>
+    public void Reserve(int samples) => _ms.EnsureCapacity(samples);
+
     public void Clear()
     {
         _ms.Clear();
@@ -41,5 +44,5 @@ public sealed class FrameTimes
     public double Max => _ms.Count == 0 ? 0 : _ms.Max();
 
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
-        "frames={0} median_ms={1:0.000} p95_ms={2:0.000} max_ms={3:0.000}", Count, Median, Percentile(0.95), Max);
+        "frames={0} median_ms={1:0.000} p95_ms={2:0.000} p99_ms={3:0.000} max_ms={4:0.000}", Count, Median, Percentile(0.95), Percentile(0.99), Max);
 }

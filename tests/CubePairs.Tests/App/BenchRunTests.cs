@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using CubePairs.App;
+using CubePairs.Board;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
 using CubePairs.Tests.Settings;
@@ -20,7 +21,7 @@ public class BenchRunTests
         Game.Prepare(o);
         PlayLaunch.Prepare(o);
         var output = new StringWriter();
-        int opening = 0, timedWhileBusy = 0;
+        int opening = 0, setUp = 0, timedWhileBusy = 0;
         RunPolicy run = null;
         run = new RunPolicy
         {
@@ -29,7 +30,12 @@ public class BenchRunTests
             PerFrame = _ =>
             {
                 bool playable = PlayScript.Active is { Playable: true };
-                if (PlayScript.Active != null && !playable && run.Bench.Now == FrameBench.Step.Opening) opening++;
+                bool built = GameObject.Find(PlayScript.BoardObjectName)?.GetComponent<MakeCube>() is { childCubeObjCount: > 0 };
+                if (PlayScript.Active != null && !playable && run.Bench.Now == FrameBench.Step.Opening)
+                {
+                    if (built) opening++;
+                    else setUp++;
+                }
                 if (run.Bench.Now == FrameBench.Step.Timing && !playable) timedWhileBusy++;
                 return null;
             },
@@ -37,12 +43,35 @@ public class BenchRunTests
         Assert.Equal(0, HeadlessRun.Run(o, run));
 
         var m = Regex.Match(output.ToString().Trim(),
-            @"^frames=12 median_ms=\d+\.\d{3} p95_ms=\d+\.\d{3} max_ms=\d+\.\d{3} flyin_frames=(\d+) flyin_median_ms=\d+\.\d{3} msaa=none$");
+            @"^frames=12 median_ms=\d+\.\d{3} p95_ms=\d+\.\d{3} p99_ms=\d+\.\d{3} max_ms=\d+\.\d{3} first_ms=\d+\.\d{3} alloc_bytes=\d+ flyin_frames=(\d+) flyin_median_ms=\d+\.\d{3} msaa=none$");
         Assert.True(m.Success, output.ToString());
-        // Every frame of the opening counts once, and none of the timed ones had the board still flying or locked.
+        // Every frame of the opening counts once, none from before the board was built, and none of the timed ones
+        // had the board still flying or locked.
         Assert.Equal(opening, int.Parse(m.Groups[1].Value));
+        Assert.True(setUp > 0, "no frames before the board was built: the test does not tell them apart");
         Assert.True(opening > 30, $"{opening} opening frames");
         Assert.Equal(0, timedWhileBusy);
+    }
+
+    [Fact]
+    public void The_bytes_a_still_frame_allocates_are_counted_over_the_timed_frames()
+    {
+        var host = new HeadlessHost();
+        SceneManager.Register("bench-alloc", () => { });
+        var bench = new FrameBench(20);
+        host.LoadScene("bench-alloc");
+        host.Engine.SceneAtRest = () => Time.frameCount > 3;
+        byte[] kept = null;
+        while (!bench.Done)
+        {
+            host.Step();
+            Assert.Equal(0, bench.AllocatedPerFrame);
+            // What a frame's work would leave behind: 4 KB a frame.
+            kept = new byte[4096];
+            bench.Frame(host.Engine, 1.0);
+        }
+        GC.KeepAlive(kept);
+        Assert.InRange(bench.AllocatedPerFrame, 4096, 4096 + 2048);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public class CommandLineTests
     [InlineData("--bench-frames", "0")]
     [InlineData("--seed", "x")]
     [InlineData("--msaa", "8x")]
+    [InlineData("--aniso", "16x")]
     [InlineData("--no-such-option")]
     [InlineData("--window-size", "1280")]
     [InlineData("--window-size", "100x100")]
@@ -85,7 +86,7 @@ public class CommandLineTests
     {
         var (code, o, _) = Parse("--level", "1:12", "--lang", "zh", "--seed", "7", "--headless", "--frames", "5",
             "--quit-after", "2.5", "--bench-frames", "10", "--autoplay", "--exit-after-win", "--data-dir", "/tmp/x", "--debug", "--no-ads", "--msaa", "off",
-            "--window-size", "960x600", "--icon", "/tmp/icon.png", "--bench-phases");
+            "--aniso", "off", "--window-size", "960x600", "--icon", "/tmp/icon.png", "--bench-phases");
         Assert.Equal(0, code);
         Assert.Equal((1, 12), o.Level);
         Assert.Equal("zh", o.Lang);
@@ -99,6 +100,8 @@ public class CommandLineTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal("off", o.Msaa);
         Assert.Equal("auto", Parse().opts.Msaa);
+        Assert.Equal("off", o.Aniso);
+        Assert.Equal("auto", Parse().opts.Aniso);
         Assert.Equal((960, 600), o.WindowSize);
         Assert.Equal("/tmp/icon.png", o.IconPath);
     }

@@ -83,6 +83,7 @@ public sealed class DesktopWindowTests : IDisposable
         // The default anti-aliasing multisamples on a GPU only.
         Assert.False(string.IsNullOrEmpty(host.Renderer), "the GL renderer could not be read");
         Assert.Equal(!GlRenderer.IsSoftware(host.Renderer), host.Multisampled);
+        Assert.Equal(!GlRenderer.IsSoftware(host.Renderer), host.Anisotropic);
     }
 
     [WindowFact]

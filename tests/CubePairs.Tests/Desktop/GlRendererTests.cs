@@ -22,6 +22,17 @@ public sealed class GlRendererTests
     }
 
     [Theory]
+    [InlineData(TextureFiltering.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", false)]
+    [InlineData(TextureFiltering.Auto, null, false)]
+    [InlineData(TextureFiltering.Auto, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true)]
+    [InlineData(TextureFiltering.Anisotropic4x, "llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData(TextureFiltering.Trilinear, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    public void Anisotropy_is_chosen_for_a_gpu_unless_the_option_says_otherwise(TextureFiltering filtering, string renderer, bool anisotropic)
+    {
+        Assert.Equal(anisotropic, GlRenderer.Anisotropic(filtering, renderer));
+    }
+
+    [Theory]
     [InlineData(null, true)]
     [InlineData(new string[0], true)]
     [InlineData(new[] { "renderD128" }, false)]

@@ -32,8 +32,9 @@ public sealed class RunPolicyTests
         { "the game's check ends it with its code", save => new RunPolicy { PerFrame = e => Time.frameCount == 4 ? 7 : null, OnQuit = () => save() }, 4, 7 },
         { "the game's end wins over the time limit of the same frame",
             save => new RunPolicy { QuitAfter = 4 / 60f, TimeUpExitCode = 3, PerFrame = e => Time.frameCount == 4 ? 0 : null, OnQuit = () => save() }, 4, 0 },
-        // A scene without an opening motion rests after its first second (60 frames), then 5 are timed.
-        { "a bench run ignores the frame limit", save => new RunPolicy { Frames = 3, BenchFrames = 5, BenchOutput = TextWriter.Null, OnQuit = () => save() }, 66, 0 },
+        // A scene without an opening motion rests after its first second (60 frames); its first frame at rest is
+        // reported apart, then 5 are timed.
+        { "a bench run ignores the frame limit", save => new RunPolicy { Frames = 3, BenchFrames = 5, BenchOutput = TextWriter.Null, OnQuit = () => save() }, 67, 0 },
     };
 
     [Theory]
@@ -70,7 +71,7 @@ public sealed class RunPolicyTests
         // A scene that opens with motion for 10 frames: those are its fly-in, the 4 after them the still frames.
         Play(_ => new RunPolicy { BenchFrames = 4, BenchOutput = output },
             (e, frame) => { if (frame == 1) e.SceneAtRest = () => Time.frameCount > 10; });
-        Assert.Equal("frames=4 median_ms=1.000 p95_ms=1.000 max_ms=1.000 flyin_frames=10 flyin_median_ms=1.000 msaa=none",
+        Assert.Matches(@"^frames=4 median_ms=1\.000 p95_ms=1\.000 p99_ms=1\.000 max_ms=1\.000 first_ms=1\.000 alloc_bytes=\d+ flyin_frames=10 flyin_median_ms=1\.000 msaa=none$",
             output.ToString().Trim());
     }
 }

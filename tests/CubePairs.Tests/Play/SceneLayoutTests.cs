@@ -69,7 +69,8 @@ public sealed class SceneLayoutTests
         var onCard = ScreenLayout.Children(canvas, "Backdrop", "Card");
         ScreenLayout.AssertWithin(onCard, card);
         ScreenLayout.AssertInsideAndApart(onCard.Append(Part(canvas + "/Card/Star")).ToList(), width, height);
-        var buttons = onCard.Where(p => p.name.Contains("/ButtonFinal", StringComparison.Ordinal)).ToList();
+        // The row of exit, again and next; the deal's own row stands under it.
+        var buttons = onCard.Where(p => FinalButtons.Names.Any(n => p.name.EndsWith("/" + n, StringComparison.Ordinal))).ToList();
         Assert.Equal(fromFile ? 2 : 3, buttons.Count);
         // The row is centred on the card whichever buttons show.
         float middle = (buttons.Min(b => b.rect.x) + buttons.Max(b => b.rect.xMax)) / 2f;

@@ -57,6 +57,19 @@ public class ChineseScriptTests
                     texts.Add((type.Name + "." + m.Name, (string)m.Invoke(null, ps.Select(p => p.ParameterType == typeof(int) ? (object)n : "7").ToArray())));
             }
         }
+        foreach (var setting in PlayerSettings.All)
+        {
+            texts.Add(("settings", SettingsTexts.Caption(setting.Name)));
+            // The language choices name each language in its own script: only "by the system" is the reader's.
+            foreach (var value in setting.Name == PlayerSettings.Language ? new[] { "system" } : setting.Values)
+                if (setting.Name != PlayerSettings.Volume) texts.Add(("settings " + setting.Name, SettingsTexts.Value(setting.Name, value)));
+        }
+        foreach (var t in new[] { SettingsTexts.Title, SettingsTexts.Back, SettingsTexts.Keys, SettingsTexts.NextStart })
+            texts.Add(("settings", t));
+        foreach (var t in new[] { StatisticsTexts.Title, StatisticsTexts.Back, StatisticsTexts.Keys, StatisticsTexts.ListName(0), StatisticsTexts.ListName(1),
+                     StatisticsTexts.ListName(2), StatisticsTexts.LevelsWon(3, 12), StatisticsTexts.Wins(4), StatisticsTexts.TimePlayed(3700),
+                     StatisticsTexts.BestTimes, StatisticsTexts.NoBestTimes, StatisticsTexts.Days(2, 5) })
+            texts.Add(("statistics", t));
         var house = new StartScript.HouseContent();
         texts.AddRange(house.BannerTips().Select(t => ("tip", t)));
         foreach (var (title, text) in StartScript.HouseContent.CardWords()) { texts.Add(("card", title)); texts.Add(("card", text)); }
