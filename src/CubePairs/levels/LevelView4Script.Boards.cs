@@ -52,13 +52,22 @@ public partial class LevelView4Script
             _confirmTime -= Time.deltaTime;
             if (_confirmTime <= 0f) CancelRemoval();
         }
-        if (Input.GetKeyDown(KeyCode.Delete)) DeletePressed(HoverSlot);
+        if (Input.GetKeyDown(KeyCode.Delete)) DeletePressed(HoverSlot != 0 ? HoverSlot : FocusedSlot());
         // An empty list says how to fill it whenever no other message is showing.
         if (MyBoardsList.Count == 0 && _messageTime < 0f && MessageText != null && MessageText.text != MyBoardsTexts.Empty)
         {
             MessageText.text = MyBoardsTexts.Empty;
             MessageText.color = _messageColor;
         }
+    }
+
+    /// <summary>The slot whose card holds the keyboard's focus, 0 for none.</summary>
+    private int FocusedSlot()
+    {
+        string name = gameObject.GetComponent<ButtonFocus>()?.Focused?.gameObject.name;
+        for (int slot = 1; slot <= LCamPosMax; slot++)
+            if (name == "Frame" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture)) return slot;
+        return 0;
     }
 
     /// <summary>Delete on a card: the first press asks, a second one on the same card removes the board.</summary>

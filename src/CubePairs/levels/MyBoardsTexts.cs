@@ -18,7 +18,7 @@ public static class MyBoardsTexts
 
     public static string Removed(string name) => Pick("Removed \"" + name + "\" (its file is in removed/)", "已移除「" + name + "」（檔案在 removed/）");
 
-    public static string PointFirst => Pick("Point at a board, then press Delete to remove it", "指向一個棋盤，再按 Delete 移除");
+    public static string PointFirst => Pick("Point at a board or focus it, then press Delete", "指向或選中一個棋盤，再按 Delete");
 
     public static string Unreadable(string name) => Pick("\"" + name + "\" can no longer be read", "「" + name + "」已無法讀取");
 

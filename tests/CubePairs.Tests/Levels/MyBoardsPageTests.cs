@@ -212,4 +212,24 @@ public sealed class MyBoardsPageTests : IDisposable
     }
 
     private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && a.xMax > b.x && a.y < b.yMax && a.yMax > b.y;
+
+    [Fact]
+    public void Without_a_pointer_Delete_takes_the_card_the_keyboard_focus_is_on()
+    {
+        Store("first", 4);
+        string second = Store("second", 4);
+        using var world = new PageWorld(start: false);
+        MyBoardsList.Shown = true;
+        world.Host.Input.MoveTo(new System.Numerics.Vector2(2f, 2f));
+        world.Host.LoadScene(LevelView4Scene.Name);
+        world.RunUntilShown();
+        var focus = GameObject.Find("PageControl").GetComponent<CubePairs.Frontend.ButtonFocus>();
+        for (int i = 0; i < 12 && focus.Focused?.gameObject.name != "Frame2"; i++) world.Host.Key(KeyCode.Tab);
+        Assert.Equal("Frame2", focus.Focused?.gameObject.name);
+        world.Host.Key(KeyCode.Delete);
+        Assert.Contains(MyBoardsTexts.AskRemove("second"), world.Host.VisibleTexts());
+        world.Host.Key(KeyCode.Delete);
+        Assert.False(File.Exists(second));
+        Assert.Equal(new[] { "first", "", "", "" }, PageWorld.Labels);
+    }
 }
