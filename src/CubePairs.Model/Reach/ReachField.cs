@@ -307,14 +307,5 @@ public sealed class ReachField
             && tOut >= 0f;
     }
 
-    private static bool Slab(float o, float d, float h, ref float tmin, ref float tmax)
-    {
-        if (MathF.Abs(d) < 1e-12f) return o >= -h && o <= h;
-        float inv = 1f / d;
-        float t1 = (-h - o) * inv, t2 = (h - o) * inv;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 > tmin) tmin = t1;
-        if (t2 < tmax) tmax = t2;
-        return tmin <= tmax;
-    }
+    private static bool Slab(float o, float d, float h, ref float tmin, ref float tmax) => Geometry.RaySlab.Clip(o, d, h, ref tmin, ref tmax);
 }

@@ -1,3 +1,4 @@
+using CubePairs.Model;
 namespace CubePairs.Board;
 
 /// <summary>
@@ -5,8 +6,10 @@ namespace CubePairs.Board;
 /// deal number gives the same faces in the same cells on every machine and runtime, whatever else draws random
 /// numbers meanwhile.
 /// </summary>
-public sealed class DealRandom
+public sealed class DealRandom : IDealRandom
 {
+    public int Below(int n) => Range(0, n);
+
     private ulong _state;
 
     public DealRandom(int deal) => _state = unchecked((ulong)(uint)deal * 0x9E3779B97F4A7C15UL ^ 0xD1B54A32D192ED03UL);

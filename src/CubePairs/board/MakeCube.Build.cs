@@ -16,7 +16,7 @@ public partial class MakeCube
     public const string CellCheckTemplatePath = "BasePoker/CellCheck";
     public const string MaskTemplatePath = "BasePokerOrg/pk__mask";
     public const string DecorationPath = "Decoration/";
-    public const string BackChildName = "pk_back";
+    public const string BackChildName = FaceLooks.BackChildName;
 
     /// <summary>Where an empty group's centre is taken to be.</summary>
     public static readonly Vector3 EmptyGroupCenter = new(100f, 3f, 100f);
@@ -32,132 +32,128 @@ public partial class MakeCube
             GetBuffersTemps(rel);
             if (LayoutProblem != null) PlayScript.ErrorMessage += "\n" + LayoutProblem;
             ParseLayout();
-            CardAmounts = 0;
             _deal = DealNumber.Begin();
-            int room = DefChildCubeObjectsObjMax - childCubeObjCount;
-            int leftOut = 0;
-            for (int g = 0; g < DefGroupMax; g++)
-            {
-                // Counted from the records that will be built, not the raw record count: a malformed record
-                // must neither hide an odd group nor make a false report.
-                int amount = Math.Min(_usableCells[g], room);
-                // Keep a trimmed group even, so the cut alone never leaves a face without its twin.
-                if (amount < _usableCells[g] && _usableCells[g] % 2 == 0 && amount % 2 == 1) amount--;
-                leftOut += _usableCells[g] - amount;
-                room -= amount;
-                CardAmountGroup[g] = amount;
-                CardAmounts += amount;
-                if (amount % 2 != 0)
-                    PlayScript.ErrorMessage += "\nOdd number " + g.ToString(CultureInfo.InvariantCulture) + " "
-                        + amount.ToString(CultureInfo.InvariantCulture);
-                RandomInitCard(CardAmountGroup[g]);
-                CopyDataFromBuffer(g, rel);
-            }
+            UseDealerOfSource();
+            int[] amounts = TrimToRoom(_plan.UsableCells, DefChildCubeObjectsObjMax - childCubeObjCount, trimOddToo: false, out int leftOut);
+            BuildGroups(amounts, amounts, _plan.CellsOf, g => CopyDataFromBuffer(g, rel));
             if (leftOut > 0)
                 ReportProblem("layout has " + (CardAmounts + leftOut).ToString(CultureInfo.InvariantCulture)
                     + " cells, the board holds " + DefChildCubeObjectsObjMax.ToString(CultureInfo.InvariantCulture)
                     + "; " + leftOut.ToString(CultureInfo.InvariantCulture) + " left out",
                     "Too many cells: " + leftOut.ToString(CultureInfo.InvariantCulture) + " left out");
-            DealBySource();
             CaleAllGroupCenter();
         }
         CardDefAmounts = CardAmounts;
+        BeginFlyIn();
+    }
+
+    /// <summary>A board built (dealt or restored): its cells start to fly in and the step machine takes it on.</summary>
+    private void BeginFlyIn()
+    {
         StartRunFlag = false;
         StartNewPos();
         RunStep = BoardStep.Built;
         ForgetAllReach();
     }
 
+    /// <summary>
+    /// Deals and builds group after group: each group's count, a report when the count whose evenness matters
+    /// (reported) is odd, the group's deal and then its cells, before the next group is dealt.
+    /// </summary>
+    private void BuildGroups(int[] amounts, int[] reported, Func<int, IEnumerable<string[]>> cellsOf, Action<int> build)
+    {
+        CardAmounts = 0;
+        int[] boardCodes = Dealer.DealsGroupByGroup ? null : DealBoard(amounts, cellsOf);
+        int dealt = 0;
+        for (int g = 0; g < DefGroupMax; g++)
+        {
+            int amount = amounts[g];
+            CardAmountGroup[g] = amount;
+            CardAmounts += amount;
+            if (reported[g] % 2 != 0)
+                PlayScript.ErrorMessage += "\nOdd number " + g.ToString(CultureInfo.InvariantCulture) + " "
+                    + reported[g].ToString(CultureInfo.InvariantCulture);
+            if (boardCodes == null) RandomInitCard(amount);
+            else boardCodes.AsSpan(dealt, amount).CopyTo(TabDefBuf);
+            dealt += amount;
+            build(g);
+        }
+    }
+
     // ---- the layout, read once per board ----
 
-    private string _parsedText;
-    private string[] _records = Array.Empty<string>();
-    private string[][] _recordFields = Array.Empty<string[]>();
-    private int[] _recordGroup = Array.Empty<int>();
-    private int[] _recordCode = Array.Empty<int>();
-    private readonly int[] _usableCells = new int[GroupSlots];
+    private readonly LayoutPlan _plan = new();
     private bool _decorationsFull;
 
-    /// <summary>
-    /// Splits the layout once and vets every record, so that the 16 group passes neither split the text again
-    /// nor build a record the validator turned down (each of those is logged once, here).
-    /// </summary>
+    /// <summary>Reads the layout into the plan once per text; the records turned down are counted on screen.</summary>
     private void ParseLayout()
     {
-        if (ReferenceEquals(_parsedText, BuffersTemps) && _parsedText != null) return;
-        _parsedText = BuffersTemps;
-        _records = LayoutRecords.Split(BuffersTemps);
-        int n = _records.Length;
-        _recordFields = new string[n][];
-        _recordGroup = new int[n];
-        _recordCode = new int[n];
-        Array.Clear(_usableCells);
-        int rejected = 0;
-        for (int i = 0; i < n; i++)
-        {
-            string rec = _records[i];
-            _recordGroup[i] = -1;
-            if (rec.Length < 8) continue;
-            // Only groups 0 to 15 are built; a record of another group is skipped without a word.
-            if (!InBuiltGroups(rec)) continue;
-            string problem = LayoutRecords.Problem(rec);
-            if (problem != null)
-            {
-                Debug.Log("layout record " + i.ToString(CultureInfo.InvariantCulture) + " not built: " + problem);
-                rejected++;
-                continue;
-            }
-            var fields = LayoutFields.Split(rec);
-            _recordFields[i] = fields;
-            _recordGroup[i] = Str2Int(fields[0]);
-            _recordCode[i] = Str2Int(fields[1]);
-            if (_recordCode[i] < LayoutRecords.DecorationCodes && _recordGroup[i] >= 0 && _recordGroup[i] < GroupSlots) _usableCells[_recordGroup[i]]++;
-        }
+        int rejected = _plan.Read(BuffersTemps);
         if (rejected > 0)
             PlayScript.ErrorMessage += "\nRecords not built: " + rejected.ToString(CultureInfo.InvariantCulture);
     }
 
-    // A record without a field separator is the validator's to turn down.
-    private static bool InBuiltGroups(string record)
+    /// <summary>
+    /// How many cells of each group are built when room cells are left on the board, from the cells each could
+    /// build. A trimmed even group stays even, so the cut alone never leaves a face without its twin; with
+    /// trimOddToo a trimmed odd group is made even as well.
+    /// </summary>
+    public static int[] TrimToRoom(ReadOnlySpan<int> usable, int room, bool trimOddToo, out int leftOut)
     {
-        int comma = record.IndexOf(',');
-        if (comma < 0) return true;
-        int group = LayoutFields.Str2Int(record.AsSpan(0, comma));
-        return group >= 0 && group < LayoutRecords.Groups;
+        var amounts = new int[usable.Length];
+        leftOut = 0;
+        for (int g = 0; g < usable.Length; g++)
+        {
+            int amount = Math.Min(usable[g], room);
+            if (amount < usable[g] && (trimOddToo || usable[g] % 2 == 0) && amount % 2 == 1) amount--;
+            leftOut += usable[g] - amount;
+            room -= amount;
+            amounts[g] = amount;
+        }
+        return amounts;
+    }
+
+    private IDealer _dealer;
+
+    /// <summary>Who deals the faces; the plain pair deal over <see cref="TabDefInit"/> unless another is set.</summary>
+    public IDealer Dealer
+    {
+        get => _dealer ??= new PairDealer(TabDefInit);
+        set => _dealer = value;
     }
 
     /// <summary>The generator of the board's deal; the editor's boards, which have no number, use the game's source.</summary>
     private DealRandom _deal;
 
-    private int DealRange(int min, int max) => _deal?.Range(min, max) ?? Platform.Random.Range(min, max);
+    private IDealRandom DealSource => (IDealRandom)_deal ?? EngineRandom.Instance;
 
     /// <summary>Deals amount face codes into TabDefBuf: the first ⌈amount ÷ 2⌉ faces of a shuffled deck, twice each.</summary>
     public void RandomInitCard(int amount)
     {
-        amount = Math.Clamp(amount, 0, DefChildCubeObjectsObjMax);
-        var deck = new int[100];
-        Array.Copy(TabDefInit, deck, 52);
-        for (int s = 0; s < 500; s++)
+        // The plain deal's own rule, whoever deals the board: the editor's start from file deals by it too.
+        var plain = Dealer as PairDealer ?? new PairDealer(TabDefInit);
+        plain.DealGroup(amount, DealSource, TabDefBuf);
+    }
+
+    /// <summary>The whole board's codes at once, group after group, for a dealer that looks at every cell together.</summary>
+    private int[] DealBoard(int[] amounts, Func<int, IEnumerable<string[]>> cellsOf)
+    {
+        var cells = new List<DealCell>();
+        for (int g = 0; g < DefGroupMax; g++)
         {
-            int a = DealRange(0, 52);
-            int b = DealRange(0, 52);
-            (deck[a], deck[b]) = (deck[b], deck[a]);
+            int taken = 0;
+            foreach (var fields in cellsOf(g))
+            {
+                if (taken >= amounts[g]) break;
+                cells.Add(new DealCell(StringToPosition(fields), g, MathX.Euler(StringToRotate(fields))));
+                taken++;
+            }
+            // A group that could not fill its count still takes its slots, so the groups after it stay in step.
+            for (; taken < amounts[g]; taken++) cells.Add(new DealCell(default, g));
         }
-        int k = 0;
-        for (int i = 0; i < amount; i += 2)
-        {
-            TabDefBuf[i] = deck[k];
-            // An odd amount writes its last twin one past the group; the array has room for it below the limit.
-            if (i + 1 < TabDefBuf.Length) TabDefBuf[i + 1] = deck[k];
-            if (++k >= 52) k = 0;
-        }
-        if (amount < 2) return;
-        for (int s = 0; s < 2500; s++)
-        {
-            int a = DealRange(0, amount);
-            int b = DealRange(0, amount);
-            (TabDefBuf[a], TabDefBuf[b]) = (TabDefBuf[b], TabDefBuf[a]);
-        }
+        var codes = new int[cells.Count];
+        Dealer.Deal(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells), DealSource, codes);
+        return codes;
     }
 
     /// <summary>Builds the cells and decorations of group rep, in layout order; rel is not used.</summary>
@@ -166,24 +162,30 @@ public partial class MakeCube
         ParseLayout();
         int cap = rep >= 0 && rep < GroupSlots ? CardAmountGroup[rep] : 0;
         int rei = 0, created = 0;
-        for (int i = 0; i < _records.Length; i++)
+        for (int i = 0; i < _plan.Records.Length; i++)
         {
-            var fields = _recordFields[i];
-            if (fields == null || _recordGroup[i] != rep) continue;
-            if (_recordCode[i] >= LayoutRecords.DecorationCodes)
+            var fields = _plan.Fields[i];
+            if (fields == null || _plan.Group[i] != rep) continue;
+            if (!_plan.IsCell(i))
             {
-                CreateDecoraFromFields(_recordCode[i], fields);
+                CreateDecoraFromFields(_plan.Code[i], fields);
                 continue;
             }
-            if (rei >= cap || childCubeObjCount >= DefChildCubeObjectsObjMax) continue;
-            if (CreateCardFromFields(rep, rei, fields))
-            {
-                childCubeObjCount++;
-                created++;
-            }
-            rei++;
+            BuildCell(rep, ref rei, cap, fields, ref created);
         }
         CountOnlyBuilt(rep, cap, created);
+    }
+
+    /// <summary>The next cell rei of group rep, while the group's count cap and the board have room.</summary>
+    private void BuildCell(int rep, ref int rei, int cap, string[] fields, ref int created)
+    {
+        if (rei >= cap || childCubeObjCount >= DefChildCubeObjectsObjMax) return;
+        if (CreateCardFromFields(rep, rei, fields))
+        {
+            childCubeObjCount++;
+            created++;
+        }
+        rei++;
     }
 
     /// <summary>Cells that could not be made (no template) are not counted, so the board can still be cleared.</summary>
@@ -250,7 +252,7 @@ public partial class MakeCube
 
     public void CreateDecoraFromFile(int rei, string str) => CreateDecoraFromFields(rei, LayoutFields.Split(str));
 
-    private void CreateDecoraFromFields(int rei, string[] strs)
+    internal void CreateDecoraFromFields(int rei, string[] strs)
     {
         if (strs.Length < 7) return;
         int entry = rei - LayoutRecords.DecorationCodes;
@@ -285,36 +287,9 @@ public partial class MakeCube
 
     // ---- looks ----
 
-    public void ChangeMaterialsToNormal(GameObject obj, int rep, int rem) => ShowFace(obj, FaceMaterial(rem, dark: false));
+    public void ChangeMaterialsToNormal(GameObject obj, int rep, int rem) => Looks.Show(obj, rem, dark: false);
 
-    public void ChangeMaterialsToDark(GameObject obj, int rep, int rem) => ShowFace(obj, FaceMaterial(rem, dark: true));
-
-    private readonly Material[] _normalFaces = new Material[52];
-    private readonly Material[] _darkFaces = new Material[52];
-
-    private Material FaceMaterial(int rem, bool dark)
-    {
-        if (rem < 0 || rem >= 52) return null;
-        var cache = dark ? _darkFaces : _normalFaces;
-        return cache[rem] ??= LoadOrReport<Material>((dark ? TabDefMeterialDarkPoker : TabDefMeterialPoker)[rem]);
-    }
-
-    private static void ShowFace(GameObject obj, Material face)
-    {
-        if (obj == null || face == null) return;
-        var t = obj.transform;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.name == BackChildName) continue;
-            var renderer = child.gameObject.GetComponent<Renderer>();
-            if (renderer == null) continue;
-            var list = renderer.sharedMaterials;
-            if (list.Length < 2 || ReferenceEquals(list[1], face)) continue;
-            list[1] = face;
-            renderer.sharedMaterials = list;
-        }
-    }
+    public void ChangeMaterialsToDark(GameObject obj, int rep, int rem) => Looks.Show(obj, rem, dark: true);
 
     public void CaleAllGroupCenter()
     {
@@ -355,63 +330,22 @@ public partial class MakeCube
         childCubeMask1.SetActive(false);
     }
 
-    // ---- fly-in ----
+    // ---- fly-in (FlyIn) ----
 
-    public void StartNewPos()
-    {
-        childCubeMaxTime = 0f;
-        int n = Math.Min(CardAmounts, DefChildCubeObjectsObjMax);
-        for (int i = 0; i < n; i++)
-        {
-            var cell = childCubeObjects[i];
-            if (cell != null) cell.transform.position = childCubeOrgPos[i];
-            childCubeTime[i] = Platform.Random.Range(3f, 4f);
-            if (childCubeTime[i] > childCubeMaxTime) childCubeMaxTime = childCubeTime[i];
-        }
-        childCubeMaxTime += 0.1f;
-    }
+    public void StartNewPos() => _flyIn.Start(childCubeObjects, CardAmounts);
 
     public void UpdateNewPos(float dtime)
     {
         if (StartRunFlag) return;
-        if (childCubeMaxTime > 0f)
-        {
-            childCubeMaxTime -= dtime;
-            if (childCubeMaxTime <= 0f) StartRunFlag = true;
-        }
-        int n = Math.Min(CardAmounts, DefChildCubeObjectsObjMax);
-        for (int i = 0; i < n; i++)
-        {
-            if (!(childCubeTime[i] > 0f)) continue;
-            childCubeTime[i] -= dtime;
-            var cell = childCubeObjects[i];
-            if (!GameObject.Alive(cell)) continue;
-            var t = cell.transform;
-            // Groups stand at the origin unturned, so a cell's local position is its world position; going through
-            // the world position would invert the group's matrix for every cell every frame.
-            bool local = IsPlainGroup(t.parent);
-            var from = local ? t.localPosition : t.position;
-            var pos = MathX.MoveTowards(from, childCubeNewPos[i], dtime * 12.5f);
-            if (MathX.ApproxEqual(pos, childCubeNewPos[i])) childCubeTime[i] = -1f;
-            if (childCubeTime[i] <= 0f) pos = childCubeNewPos[i];
-            if (local) t.localPosition = pos;
-            else t.position = pos;
-        }
+        if (_flyIn.Update(dtime, childCubeObjects, CardAmounts)) StartRunFlag = true;
     }
-
-    private static bool IsPlainGroup(Transform group) =>
-        group != null && group.parent?.parent == null && group.localPosition == Vector3.Zero && group.localRotation == Quaternion.Identity
-        && group.localScale == Vector3.One && (group.parent == null || IsPlainRoot(group.parent));
-
-    private static bool IsPlainRoot(Transform root) =>
-        root.localPosition == Vector3.Zero && root.localRotation == Quaternion.Identity && root.localScale == Vector3.One;
 
     // ---- problems ----
 
     private readonly HashSet<string> _missingResources = new(StringComparer.Ordinal);
 
     /// <summary>A resource by path; a missing one is logged and shown once per board.</summary>
-    private T LoadOrReport<T>(string path) where T : class
+    internal T LoadOrReport<T>(string path) where T : class
     {
         var found = Resources.Load<T>(path);
         if (found == null && _missingResources.Add(path))

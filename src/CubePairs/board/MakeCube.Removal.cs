@@ -56,40 +56,10 @@ public partial class MakeCube
         return template == null ? null : GameObject.Instantiate(template, pos, Quaternion.Identity);
     }
 
-    public void StartupNewRemove(GameObject obj)
-    {
-        for (int i = 0; i < CubeObjectRemoveMax; i++)
-        {
-            if (CubeObjectStatus[i] != 0) continue;
-            CubeObjectObjs[i] = obj;
-            CubeObjectRemoveTime[i] = 0.3f;
-            CubeObjectStatus[i] = 1;
-            return;
-        }
-    }
+    public void StartupNewRemove(GameObject obj) => Removal.Start(obj);
 
     /// <summary>Shrinks by 0.2 a frame (not per second) and destroys each cell 0.3 s after its pair was made.</summary>
-    public void UpdateRemoveProc(float dtime)
-    {
-        for (int i = 0; i < CubeObjectRemoveMax; i++)
-        {
-            if (CubeObjectStatus[i] != 1 || !(CubeObjectRemoveTime[i] > 0f)) continue;
-            var obj = CubeObjectObjs[i];
-            if (obj != null)
-            {
-                var s = obj.transform.localScale - new Vector3(0.2f);
-                if (s.X <= 0f || s.Y <= 0f || s.Z <= 0f) s = Vector3.Zero;
-                obj.transform.localScale = s;
-            }
-            CubeObjectRemoveTime[i] -= dtime;
-            if (CubeObjectRemoveTime[i] <= 0f)
-            {
-                GameObject.Destroy(obj);
-                CubeObjectObjs[i] = null;
-                CubeObjectStatus[i] = 0;
-            }
-        }
-    }
+    public void UpdateRemoveProc(float dtime) => Removal.Update(dtime);
 
     /// <summary>The win sound; the play controller invokes it by name with an empty text.</summary>
     public void PlayMySound(string str) => PlayClip(AudioFinal);

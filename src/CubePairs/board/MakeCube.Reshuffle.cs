@@ -3,8 +3,9 @@ using Platform;
 
 namespace CubePairs.Board;
 
-// The reshuffle: clears the selection and the hint markers, locks the board for a moment, and deals the faces
-// still on the board afresh within each group, so that a player who is stuck gets a pair within reach.
+// The reshuffle on the board: clears the selection and the hint markers, locks the board for a moment, and has
+// FaceReshuffle deal the faces still on the board afresh within each group, so that a stuck player gets a pair
+// within reach.
 public partial class MakeCube
 {
     /// <summary>Permutations tried before a reachable pair is made by swapping.</summary>
@@ -43,14 +44,7 @@ public partial class MakeCube
             (codes[g] ??= new List<int>()).Add(CellName.Code(childCubeObjects[i].name));
         }
 
-        bool found = RedealBySource(cells, codes) && AnyReachablePair(cells, codes);
-        for (int attempt = 0; attempt < ShuffleAttempts && !found && _dealer == null; attempt++)
-        {
-            for (int g = 0; g < DefGroupMax; g++)
-                if (codes[g] != null) Shuffle(codes[g]);
-            found = AnyReachablePair(cells, codes);
-        }
-        if (!found) found = ForceReachablePair(cells, codes);
+        bool found = RedealByDealer(cells, codes) || FaceReshuffle.Deal(cells, codes, Reached, SeledGroup, ShuffleAttempts, EngineRandom.Instance);
 
         for (int g = 0; g < DefGroupMax; g++)
         {
@@ -68,91 +62,5 @@ public partial class MakeCube
             }
         }
         return found;
-    }
-
-    private static void Shuffle(List<int> list)
-    {
-        for (int k = list.Count - 1; k > 0; k--)
-        {
-            int j = Platform.Random.Range(0, k + 1);
-            (list[k], list[j]) = (list[j], list[k]);
-        }
-    }
-
-    private bool AnyReachablePair(List<int>[] cells, List<int>[] codes)
-    {
-        Span<bool> seen = stackalloc bool[16];
-        for (int g = 0; g < cells.Length; g++)
-        {
-            if (cells[g] == null) continue;
-            seen.Clear();
-            for (int k = 0; k < cells[g].Count; k++)
-            {
-                if (_reach[cells[g][k]] != Reach.Reachable) continue;
-                int rank = codes[g][k] % 100;
-                if (rank < 0 || rank > 15) continue;
-                if (seen[rank]) return true;
-                seen[rank] = true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// Gives two reachable cells of one group the same rank by swapping faces within the group, the active group
-    /// first. False when no group has two reachable cells and a rank held twice.
-    /// </summary>
-    private bool ForceReachablePair(List<int>[] cells, List<int>[] codes)
-    {
-        for (int pass = 0; pass < 2; pass++)
-            for (int g = 0; g < cells.Length; g++)
-            {
-                if ((pass == 0) != (g == SeledGroup) || cells[g] == null) continue;
-                if (ForcePairInGroup(cells[g], codes[g])) return true;
-            }
-        return false;
-    }
-
-    private bool ForcePairInGroup(List<int> cells, List<int> codes)
-    {
-        int a = -1, b = -1;
-        for (int k = 0; k < cells.Count && b < 0; k++)
-        {
-            if (_reach[cells[k]] != Reach.Reachable) continue;
-            if (a < 0) a = k; else b = k;
-        }
-        if (b < 0) return false;
-        // A rank held at least twice in the group, preferring the one the first reachable cell already shows.
-        int rank = -1;
-        foreach (int want in new[] { codes[a] % 100, codes[b] % 100 })
-            if (CountRank(codes, want) >= 2) { rank = want; break; }
-        if (rank < 0)
-            for (int k = 0; k < codes.Count && rank < 0; k++)
-                if (CountRank(codes, codes[k] % 100) >= 2) rank = codes[k] % 100;
-        if (rank < 0) return false;
-
-        if (codes[a] % 100 != rank) Swap(codes, a, IndexOfRank(codes, rank, except: b));
-        if (codes[b] % 100 != rank) Swap(codes, b, IndexOfRank(codes, rank, except: a));
-        return true;
-    }
-
-    private static int CountRank(List<int> codes, int rank)
-    {
-        int n = 0;
-        foreach (int c in codes) if (c % 100 == rank) n++;
-        return n;
-    }
-
-    private static int IndexOfRank(List<int> codes, int rank, int except)
-    {
-        for (int k = 0; k < codes.Count; k++)
-            if (k != except && codes[k] % 100 == rank) return k;
-        return -1;
-    }
-
-    private static void Swap(List<int> list, int i, int j)
-    {
-        if (i < 0 || j < 0) return;
-        (list[i], list[j]) = (list[j], list[i]);
     }
 }

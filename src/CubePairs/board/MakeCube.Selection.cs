@@ -34,10 +34,9 @@ public partial class MakeCube
     }
 
     /// <summary>Cell index, suit and rank from a cell name into the …Res fields; false for a name too short.</summary>
-    public bool GetTouchedIndexXY(string str, bool flag)
+    public bool GetTouchedIndexXY(string str)
     {
         if (str == null || str.Length < 11) return false;
-        SeledNameRes = str;
         SeledIndexRes = CellName.Index(str);
         SeledCardTypeRes = CellName.Suit(str);
         SeledCardValRes = CellName.Rank(str);
@@ -57,11 +56,9 @@ public partial class MakeCube
         int group = GroupName.Number(parent.name);
         if (group < 0 || group >= DefGroupMax) return;
 
-        BusyTime = 0.15f;
+        BusyTime = PickLockSeconds;
         SeledGroupRes = group;
-        GetTouchedIndexXY(str, false);
-        SeledNameRes = str;
-        SeledPosRes = p;
+        GetTouchedIndexXY(str);
 
         if (SeledGroupRes != SeledGroup && SeledCount == 0)
         {

@@ -12,7 +12,7 @@ namespace CubePairs.Board;
 public partial class MakeCube
 {
     /// <summary>How long a cell put back takes to grow to its size.</summary>
-    public const float UndoGrowSeconds = 0.22f;
+    public const float UndoGrowSeconds = GrowBack.Seconds;
 
     private readonly PairHistory _history = new();
     private bool _redoing;
@@ -23,14 +23,14 @@ public partial class MakeCube
     /// <summary>Bumped whenever the cells that can be picked may have changed: a pair gone or back, a shuffle.</summary>
     public int BoardChanges { get; private set; }
 
-    private readonly List<(GameObject cell, int index, Vector3 from, Vector3 to, float age)> _growing = new();
+    private readonly GrowBack _growBack = new();
 
     /// <summary>Called by the removal of a pair, before the two cells lose their names.</summary>
     private void NotePairRemoved(GameObject first, GameObject second)
     {
         BoardChanges++;
-        StopGrowing(first);
-        StopGrowing(second);
+        _growBack.Stop(first);
+        _growBack.Stop(second);
         if (_redoing)
         {
             _history.Redo();
@@ -85,7 +85,7 @@ public partial class MakeCube
         ChangeMaterialsToNormal(a, g, pair.First.Face);
         ChangeMaterialsToNormal(b, g, pair.Second.Face);
         // What can be reached is looked at afresh once the pair has grown to its size (UpdateUndoGrow).
-        BusyTime = 0.15f;
+        BusyTime = PickLockSeconds;
         BoardChanges++;
         PlayClip(AudioPick);
         Debug.Log("undo: " + pair.First.Name + " and " + pair.Second.Name + " back in group " + g.ToString(CultureInfo.InvariantCulture));
@@ -112,7 +112,7 @@ public partial class MakeCube
         SeledPos0 = a.transform.position;
         SeledIndex = pair.First.Index;
         SeledIndexRes = pair.Second.Index;
-        BusyTime = 0.15f;
+        BusyTime = PickLockSeconds;
         _redoing = true;
         try { RemovePair(b, b.name, b.transform.position); }
         finally { _redoing = false; }
@@ -150,7 +150,7 @@ public partial class MakeCube
         {
             int g = ((from + step * k) % DefGroupMax + DefGroupMax) % DefGroupMax;
             if (CardAmountGroup[g] <= 0) continue;
-            BusyTime = 0.15f;
+            BusyTime = PickLockSeconds;
             LightGroup(g);
             return;
         }
@@ -183,7 +183,7 @@ public partial class MakeCube
     private GameObject PutBack(RemovedCell c, int g)
     {
         var group = MastObjsGroups[g];
-        var cell = TakeFromRemoval(childCubeObjects[c.Index]);
+        var cell = Removal.Take(childCubeObjects[c.Index]);
         var from = cell?.transform.localScale ?? Vector3.Zero;
         if (cell == null)
         {
@@ -201,23 +201,8 @@ public partial class MakeCube
         childCubeObjects[c.Index] = cell;
         childCubeMaterialsIdx[c.Index] = c.Face;
         childCubeGroup[c.Index] = g;
-        _growing.Add((cell, c.Index, from, c.LocalScale, 0f));
+        _growBack.Start(cell, c.Index, from, c.LocalScale);
         return cell;
-    }
-
-    /// <summary>Takes a cell out of its removal slot, so that it is not destroyed; null when it is in none.</summary>
-    private GameObject TakeFromRemoval(GameObject cell)
-    {
-        if (!GameObject.Alive(cell)) return null;
-        for (int i = 0; i < CubeObjectRemoveMax; i++)
-        {
-            if (CubeObjectStatus[i] != 1 || CubeObjectObjs[i] != cell) continue;
-            CubeObjectObjs[i] = null;
-            CubeObjectStatus[i] = 0;
-            CubeObjectRemoveTime[i] = 0f;
-            return cell;
-        }
-        return null;
     }
 
     /// <summary>
@@ -238,59 +223,17 @@ public partial class MakeCube
         return place;
     }
 
-    private void StopGrowing(GameObject cell)
-    {
-        if (cell == null) return;
-        for (int i = _growing.Count - 1; i >= 0; i--)
-            if (_growing[i].cell == cell) _growing.RemoveAt(i);
-    }
-
-    /// <summary>Per frame: cells put back grow to their size with a slight overshoot, the reverse of the shrink.</summary>
+    /// <summary>Per frame: cells put back grow to their size; once grown, what they cover is looked at afresh.</summary>
     private void UpdateUndoGrow(float dt)
     {
-        if (_growing.Count == 0) return;
+        if (_growBack.Count == 0) return;
         bool settled = false;
-        for (int i = _growing.Count - 1; i >= 0; i--)
+        // Seen while it was small, a cell may have looked hidden, and what is behind it may have looked free.
+        _growBack.Update(dt, index =>
         {
-            var (cell, index, from, to, age) = _growing[i];
-            age += dt;
-            if (!GameObject.Alive(cell))
-            {
-                _growing.RemoveAt(i);
-                continue;
-            }
-            if (age >= UndoGrowSeconds)
-            {
-                cell.transform.localScale = to;
-                _growing.RemoveAt(i);
-                // Seen while it was small, it may have looked hidden, and what is behind it may have looked free.
-                ReachAfterReturn(index);
-                settled = true;
-                continue;
-            }
-            cell.transform.localScale = Vector3.Lerp(from, to, BackOut(age / UndoGrowSeconds));
-            _growing[i] = (cell, index, from, to, age);
-        }
+            ReachAfterReturn(index);
+            settled = true;
+        });
         if (settled) BoardChanges++;
-    }
-
-    /// <summary>Eases out past the end by a tenth and back.</summary>
-    private static float BackOut(float t)
-    {
-        const float s = 1.2f;
-        float u = t - 1f;
-        return 1f + u * u * ((s + 1f) * u + s);
-    }
-
-    /// <summary>
-    /// Cells that were reachable may be covered by a returned cell; cells that were blocked stay blocked, as a
-    /// cell more on the board uncovers nothing. The returned cell itself is looked at afresh.
-    /// </summary>
-    internal void ReachAfterReturn(int index)
-    {
-        if (_reach == null) return;
-        for (int i = 0; i < _reach.Length; i++)
-            if (_reach[i] == Reach.Reachable) _reach[i] = Reach.Unknown;
-        _reach[index] = Reach.Unknown;
     }
 }

@@ -16,7 +16,7 @@ public partial class MakeCube
         RefreshReach();
         int n = Math.Min(childCubeObjCount, DefChildCubeObjectsObjMax);
         for (int i = 0; i < n; i++)
-            if (childCubeGroup[i] == g && _reach[i] == Reach.Reachable && IsLiveCell(i)) into.Add(i);
+            if (childCubeGroup[i] == g && Reached(i) && IsLiveCell(i)) into.Add(i);
     }
 
     /// <summary>
@@ -34,26 +34,12 @@ public partial class MakeCube
             foreach (var d in ReachRule.Directions)
             {
                 if (!ReachRule.Meets(outward, d) || into.Contains(d)) continue;
-                if (FirstCellHit(faceCentre - d * RayLength, d) == index) into.Add(d);
+                if (Reachability.FirstCellHit(faceCentre - d * ReachIndex.RayLength, d) == index) into.Add(d);
             }
         }
     }
 
-    /// <summary>
-    /// Child f of a cell as a face that can be picked: the centre of its collider and the way it faces out from
-    /// the cell's centre. False for a child without a collider.
-    /// </summary>
-    public static bool FaceOf(Transform cell, int f, out Transform face, out Vector3 centre, out Vector3 outward)
-    {
-        face = cell.GetChild(f);
-        centre = default;
-        outward = default;
-        var box = face.gameObject.GetComponent<BoxCollider>();
-        if (box == null) return false;
-        centre = face.TransformPoint(box.center);
-        outward = centre - cell.position;
-        if (outward.LengthSquared() < 1e-8f) return false;
-        outward = Vector3.Normalize(outward);
-        return true;
-    }
+    /// <summary>Child f of a cell as a face that can be picked (<see cref="ReachIndex.FaceOf"/>).</summary>
+    public static bool FaceOf(Transform cell, int f, out Transform face, out Vector3 centre, out Vector3 outward) =>
+        ReachIndex.FaceOf(cell, f, out face, out centre, out outward);
 }

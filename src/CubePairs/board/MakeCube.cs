@@ -9,8 +9,11 @@ namespace CubePairs.Board;
 
 /// <summary>
 /// The board: builds a level from its layout, deals faces in pairs per group, flies the cells in, and runs
-/// picking, pairing, removal, hints and the reshuffle. Split by concern over the MakeCube.*.cs files; this
-/// one holds the data model, the tables and the start.
+/// picking, pairing, removal, hints and the reshuffle. It holds the board's data model and the operations other
+/// components invoke on it; the work is done by parts with their own state: LayoutPlan (the layout read once),
+/// IDealer (the deal), FlyIn, FaceLooks, ReachIndex, HintFinder, RemovalSlots, PairHistory and GrowBack (undo),
+/// FaceReshuffle, SnapshotWriter and SnapshotReader, and EditorBoard (the editor mode). This file holds the data
+/// model, the tables and the start.
 /// </summary>
 public partial class MakeCube : Component
 {
@@ -50,58 +53,38 @@ public partial class MakeCube : Component
     // ---- face tables ----
     public int CardStyleMax = 52;
     public int[] TabDefInit = BuildFaceCodes();
-    public string[] TabDefMeterialPoker = BuildFaceNames(FaceStyle.Of(FaceStyle.Classic).NormalPrefix);
-    public string[] TabDefMeterialDarkPoker = BuildFaceNames(FaceStyle.Of(FaceStyle.Classic).DarkPrefix);
+    private FaceLooks _looks;
 
-    /// <summary>Decoration code c uses entry c − 8000; entry 0 names nothing.</summary>
+    /// <summary>The faces' looks: material paths per style, loaded once, put on the cells.</summary>
+    public FaceLooks Looks => _looks ??= new FaceLooks(LoadOrReport<Material>);
+    public string[] TabDefMeterialPoker { get => Looks.Normal; set => Looks.Normal = value; }
+    public string[] TabDefMeterialDarkPoker { get => Looks.Dark; set => Looks.Dark = value; }
+
+    /// <summary>Decoration code c uses entry c − <see cref="LayoutRecords.DecorationCodes"/>; entry 0 names nothing.</summary>
     public string[] DecoraDefbuf =
     {
         "", "Banyan", "JapaneseMaple", "ScotsPineTypeA", "ScotsPineTypeB", "Sycamore", "Palm", "Palm1", "Willow",
         "Alder", "fern", "Mimosa", "Banyantree", "BushA1", "BushA2", "BushA4", "BushA5", "Bush7", "Bush9",
     };
 
-    // Other face families; the board keeps their names, but the menu's styles are looks of the card faces.
-    public string[] TabDefMeterialMjCube = Prefixed("MjCube/MjCubeBox_",
-        "w1", "w2", "w3", "w4", "w5", "w6", "w7", "w8", "w9", "c1", "c2", "c3", "c4", "c5", "c6", "c7", "c8", "c9",
-        "t1", "t2", "t3", "t4", "t5", "t6", "t7", "t8", "t9", "ee", "ss", "ww", "nn", "cc", "ff", "bb");
-    public string[] TabDefMeterialFruit = Prefixed("FruitCube/Frb_",
-        "apple", "avocado", "banana", "blueberry", "cantaloupemelon", "cherry", "coconut", "dragon_fruit", "durian",
-        "grape", "green_apple", "guava", "jujube", "kiwi", "lemon", "litchi", "longan_fruit", "loquat_fruit", "mango",
-        "mirablle", "mulberry", "orange", "oriental_melon", "papaya", "passion", "peach", "pear", "pepino",
-        "persimmon", "pineapple", "pink_pear", "plantain", "plum", "pomegranate", "pomelo", "star_fruit",
-        "strawberry", "sugar_apple", "sun", "tangerine", "tomato", "watermelon", "waxapple");
-    public string[] TabDefMeterialGem = Prefixed("GemCube/Gmb_",
-        "01_00", "01_01", "02_00", "02_01", "03_00", "03_01", "04_00", "04_01", "05_00", "05_01", "06_00", "06_01",
-        "07_00", "07_01", "09_00", "09_01", "09_02", "09_03", "10_02", "10_03", "11_02", "11_03", "12_02", "12_03",
-        "13_02", "13_03", "14_02", "14_03", "15_02", "15_03", "16_02", "16_03", "17_02", "17_03");
-
-    // One entry more than the faces: a code of 0 past the end, as the table has always had.
+    // One entry more than the faces: a search that runs one past the last face meets a code of no face.
     private static int[] BuildFaceCodes() => Enumerable.Range(0, FaceCode.Count).Select(FaceCode.Of).Append(0).ToArray();
 
-    private static string[] BuildFaceNames(string prefix) =>
-        Enumerable.Range(0, FaceCode.Count).Select(k => FaceCode.ResourceName(prefix, k)).ToArray();
-
     /// <summary>The face tables of the style chosen in the menu; the classic style keeps the card faces' own paths.</summary>
-    public void UseFaceStyle(int style)
-    {
-        var look = FaceStyle.Of(style);
-        TabDefMeterialPoker = BuildFaceNames(look.NormalPrefix);
-        TabDefMeterialDarkPoker = BuildFaceNames(look.DarkPrefix);
-    }
-
-    private static string[] Prefixed(string prefix, params string[] names) => names.Select(n => prefix + n).ToArray();
+    public void UseFaceStyle(int style) => Looks.Use(style);
 
     // ---- per-cell arrays, allocated at start ----
     public GameObject[] childCubeObjects;
     public int[] childCubeMaterialsIdx;
     public int[] childCubeGroup;
-    public float[] childCubeTime;
-    public Vector3[] childCubeNewPos;
-    public Vector3[] childCubeOrgPos;
+    private FlyIn _flyIn = new(0);
+    public float[] childCubeTime => _flyIn.Time;
+    public Vector3[] childCubeNewPos => _flyIn.NewPos;
+    public Vector3[] childCubeOrgPos => _flyIn.OrgPos;
     public int[] TabDefBuf;
 
     public int childCubeObjCount = 0;
-    public float childCubeMaxTime = 0f;
+    public float childCubeMaxTime { get => _flyIn.MaxTime; set => _flyIn.MaxTime = value; }
 
     public int SelStyle;
     public string Langauge = "";
@@ -123,20 +106,23 @@ public partial class MakeCube : Component
 
     // ---- selection (picking rules in MakeCube.Selection.cs) ----
     public int SeledCount = 0;
-    public string SeledName0 = "", SeledName1 = "", SeledNameRes = "";
+    public string SeledName0 = "", SeledName1 = "";
     public GameObject SeledObj0, SeledObj1;
-    public Vector3 SeledPos0, SeledPos1, SeledPosRes;
+    public Vector3 SeledPos0, SeledPos1;
     public int SeledIndex = -1, SeledCardType = -1, SeledCardVal = -1;
     public int SeledIndexRes = -1, SeledGroupRes = -1, SeledCardTypeRes = -1, SeledCardValRes = -1;
     public GameObject SeledExp0, SeledExp1;
 
-    // ---- removal slots ----
-    public int CubeObjectRemoveMax = 8;
-    public GameObject[] CubeObjectObjs = new GameObject[16];
-    public int[] CubeObjectStatus = new int[16];
-    public float[] CubeObjectRemoveTime = new float[16];
+    // ---- removal slots (RemovalSlots) ----
+    public readonly RemovalSlots Removal = new();
+    public int CubeObjectRemoveMax { get => Removal.Max; set => Removal.Max = value; }
+    public GameObject[] CubeObjectObjs => Removal.Objects;
+    public int[] CubeObjectStatus => Removal.Status;
+    public float[] CubeObjectRemoveTime => Removal.TimeLeft;
 
     // ---- step machine and timers ----
+    /// <summary>How long the board takes no pick after a pick, a hint, an undo or a step to another group.</summary>
+    public const float PickLockSeconds = 0.15f;
     public float BusyTime = 0f;
     public int RunStep = BoardStep.Idle;
     public float RunTime = 0f;
@@ -181,9 +167,7 @@ public partial class MakeCube : Component
         childCubeObjects = new GameObject[DefChildCubeObjectsObjMax];
         childCubeMaterialsIdx = new int[DefChildCubeObjectsObjMax];
         childCubeGroup = new int[DefChildCubeObjectsObjMax];
-        childCubeTime = new float[DefChildCubeObjectsObjMax];
-        childCubeNewPos = new Vector3[DefChildCubeObjectsObjMax];
-        childCubeOrgPos = new Vector3[DefChildCubeObjectsObjMax];
+        _flyIn = new FlyIn(DefChildCubeObjectsObjMax);
         TabDefBuf = new int[DefChildCubeObjectsObjMax];
     }
 

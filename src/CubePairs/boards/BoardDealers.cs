@@ -10,10 +10,10 @@ namespace CubePairs.Boards;
 /// </summary>
 public static class BoardDealers
 {
-    public static Func<LayoutFile, IPairDealer> For = Default;
+    public static Func<LayoutFile, IDealer> For = Default;
 
     public static void Reset() => For = Default;
 
-    private static IPairDealer Default(LayoutFile file) =>
-        file != null && BoardLibrary.ForRun().Holds(file.FullPath) ? new BackwardDealer() : null;
+    private static IDealer Default(LayoutFile file) =>
+        file != null && BoardLibrary.ForRun().Holds(file.FullPath) ? new WinnableDealer() : null;
 }

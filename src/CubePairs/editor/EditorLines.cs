@@ -58,7 +58,7 @@ public static class EditorLines
         if (t.Length < MinLength) return t.Length <= 1 ? LineVerdict.Blank : LineVerdict.Malformed;
         var fields = LayoutFields.Split(t);
         if (fields.Length < FieldsNeeded) return LineVerdict.Malformed;
-        if (LayoutFields.Str2Int(fields[1]) > 7999) return LineVerdict.Decoration;
+        if (LayoutFields.Str2Int(fields[1]) >= LayoutRecords.DecorationCodes) return LineVerdict.Decoration;
         switch (RecordNumbers.Check(fields, FieldsNeeded))
         {
             case NumberProblem.Negative: return LineVerdict.Negative;

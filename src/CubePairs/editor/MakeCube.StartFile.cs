@@ -32,31 +32,19 @@ public partial class MakeCube
             foreach (var line in read.Lines)
                 if (EditorLines.Read(line, trimZ: false, out string record) == LineVerdict.Cell) _fileRecords.Add(record);
 
-            CardAmounts = 0;
-            int room = DefChildCubeObjectsObjMax - childCubeObjCount;
-            for (int g = 0; g < DefGroupMax; g++)
-            {
-                int written = CaleCardAmountFromFile(g);
-                // Trimmed to the board's room, and kept even so the cut alone leaves no face without its twin.
-                int amount = Math.Min(written, room);
-                if (amount < written && amount % 2 == 1) amount--;
-                room -= amount;
-                CardAmountGroup[g] = amount;
-                CardAmounts += amount;
-                if (written % 2 != 0)
-                    PlayScript.ErrorMessage += "\nOdd number " + g.ToString(CultureInfo.InvariantCulture) + " "
-                        + written.ToString(CultureInfo.InvariantCulture);
-                RandomInitCard(amount);
-                LoadDataFromFile(g);
-            }
+            var written = new int[DefGroupMax];
+            for (int g = 0; g < DefGroupMax; g++) written[g] = CaleCardAmountFromFile(g);
+            // Trimmed to the board's room, and kept even so the cut alone leaves no face without its twin.
+            int[] amounts = TrimToRoom(written, DefChildCubeObjectsObjMax - childCubeObjCount, trimOddToo: true, out _);
+            BuildGroups(amounts, written, FileCellsOf, LoadDataFromFile);
             CaleAllGroupCenter();
         }
         CardDefAmounts = CardAmounts;
-        StartRunFlag = false;
-        StartNewPos();
-        RunStep = BoardStep.Built;
-        ForgetAllReach();
+        BeginFlyIn();
     }
+
+    private IEnumerable<string[]> FileCellsOf(int g) =>
+        _fileRecords.Select(LayoutFields.Split).Where(fields => Str2Int(fields[0]) == g);
 
     /// <summary>Cell lines of group rep in "mjdefs.txt".</summary>
     public int CaleCardAmountFromFile(int rep)
@@ -72,18 +60,7 @@ public partial class MakeCube
     {
         int cap = rep >= 0 && rep < GroupSlots ? CardAmountGroup[rep] : 0;
         int rei = 0, created = 0;
-        foreach (var record in _fileRecords)
-        {
-            var fields = LayoutFields.Split(record);
-            if (Str2Int(fields[0]) != rep) continue;
-            if (rei >= cap || childCubeObjCount >= DefChildCubeObjectsObjMax) break;
-            if (CreateCardFromFields(rep, rei, fields))
-            {
-                childCubeObjCount++;
-                created++;
-            }
-            rei++;
-        }
+        foreach (var fields in FileCellsOf(rep)) BuildCell(rep, ref rei, cap, fields, ref created);
         CountOnlyBuilt(rep, cap, created);
     }
 }

@@ -11,7 +11,8 @@ public partial class MenuScript : Component
     public static int SelPage = 0;
     public static int SelPageMax = 0;
     public static bool SelContinue = false;
-    public static int HintCount = 0;
+    /// <summary>Hints left in the coming or current game; kept by the play side's <see cref="Play.HintPurse"/>.</summary>
+    public static int HintCount { get => Play.HintPurse.Left; set => Play.HintPurse.Left = value; }
     public static bool SelSound = true;
     public static int SelStyle = 0;
     public static readonly int[] MaxLevel = { LevelCatalogue.FullCount, LevelCatalogue.EasyCount, LevelCatalogue.HardCount };

@@ -76,7 +76,7 @@ public sealed class LayoutFile
                 case NumberProblem.Negative: negative++; continue;
                 case NumberProblem.TooLarge: tooLarge++; continue;
             }
-            if (LayoutFields.Str2Int(fields[1]) < 8000) cells++;
+            if (LayoutFields.Str2Int(fields[1]) < LayoutRecords.DecorationCodes) cells++;
             kept.Append(record).Append('*');
         }
         string skipped = Describe(malformed, negative, tooLarge);

@@ -1,81 +1,36 @@
-using CubePairs.Board;
 using Platform;
 using Vector2 = System.Numerics.Vector2;
-using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Play;
 
-// The play camera's framing: a start distance that shows the whole board beside the HUD, and panning that looks
-// into the board without leaving it.
+// The play camera: its view of the board is BoardView's; the pointer's pans and the wheel go through it.
 public partial class PlayScript
 {
     /// <summary>The scene's orbit rig; its pivot and turn speed place the pans and arrow turns.</summary>
     public OrbitCameraRig CameraRig;
 
     /// <summary>The distance every game starts from, unless the board needs more room.</summary>
-    public const float StartDistance = 19f;
+    public const float StartDistance = BoardView.StartDistance;
 
-    private Vector3 _panTargetSeen;
-    private int _panCellsSeen = -1;
-    private readonly List<Vector3> _cellScratch = new();
-    private Vector3 _boardMin, _boardMax;
-    private bool _boardBoxKnown;
-    private int _boardBoxCells = -1;
+    private BoardView _view;
 
-    /// <summary>Seconds the camera orbits while the cells fly in (steps 1010 and 1011).</summary>
-    private const float FlyInOrbitSeconds = 1.1f + 1.3f;
+    /// <summary>The camera's framing and panning of the board.</summary>
+    public BoardView View => _view ??= new BoardView(() => _board, () => CameraRig, () => _camPlayer,
+        () => gameObject.GetComponent<HudLayout>()?.FreeMargins() ?? ViewMargins.Full);
 
-    /// <summary>The frame rate the fly-in's orbit is foreseen at; the orbit turns by a fixed step each frame.</summary>
-    private const float ForeseenFrameRate = 60f;
+    private void FrameBoard() => View.Frame();
 
-    /// <summary>
-    /// The opening view: the camera looks at the middle of the board (a pan away from the first lit group, which
-    /// the board makes its target), and stands back from the start distance until the whole board fits the
-    /// window beside the HUD, all the way round the orbit of the fly-in; never past the wheel's bounds. The first
-    /// pair or group change brings the view back to the target.
-    /// </summary>
-    private void FrameBoard()
-    {
-        if (!BoardMiddle(out var middle)) return;
-        int first = _board.FoundNewTargetExist();
-        OrbitCameraRig.PanOffset = first >= 0 ? middle - MakeCube.MastObjsGroupsCenter[first] : Vector3.Zero;
-        // The frame that builds the board is a long one, so its own time says nothing of the frames to come.
-        float sweep = OrbitCameraRig.RotXVal * CameraRig.turnSpeed * FlyInOrbitSeconds * ForeseenFrameRate;
-        FitBoard(middle, sweep);
-    }
+    private void RefitAfterOrbit() => View.RefitAfterOrbit();
 
-    /// <summary>
-    /// The fly-in's orbit is over, and how far it went was the frame rate's doing: the board is fitted once more
-    /// at the yaw it ended at, before the player can touch it.
-    /// </summary>
-    private void RefitAfterOrbit()
-    {
-        if (BoardMiddle(out var middle)) FitBoard(middle, 0f);
-    }
+    private void NotePanStart() => View.NoteStart();
 
-    private bool BoardMiddle(out Vector3 middle)
-    {
-        middle = Vector3.Zero;
-        if (_board == null || CameraRig == null || _camPlayer == null) return false;
-        if (!BoardCells.FinalPositions(_board, _cellScratch)) return false;
-        middle = BoardFraming.Centre(_cellScratch);
-        return true;
-    }
-
-    private void FitBoard(Vector3 middle, float yawSweep)
-    {
-        var margins = gameObject.GetComponent<HudLayout>()?.FreeMargins() ?? ViewMargins.Full;
-        float fit = BoardFraming.FitDistance(_cellScratch, middle, CameraRig.tiltAngle, CameraRig.lookAngle, yawSweep,
-            _camPlayer.fieldOfView, _camPlayer.aspect, margins);
-        float start = Math.Clamp(MathF.Max(StartDistance, fit), WheelNearest, WheelFarthest);
-        if (start > StartDistance) Debug.Log("camera: start distance " + start.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " fits the board");
-        OrbitCameraRig.closestDistance1 = start;
-    }
+    /// <summary>Moves what the camera looks at so that the board moves by these screen pixels, within the board's box.</summary>
+    public void PanBy(Vector2 pixels) => View.PanBy(pixels);
 
     /// <summary>Right or middle button held: the board follows the pointer.</summary>
     private void PanByDrag()
     {
-        RecentreAfterBoardChange();
+        View.RecentreAfterBoardChange();
         if (!Input.GetMouseButton(1) && !Input.GetMouseButton(2)) return;
         var d = Input.mousePositionDelta;
         if (d != Vector2.Zero) PanBy(d);
@@ -97,55 +52,5 @@ public partial class PlayScript
         if (p.X < r.x || p.Y < r.y || p.X > r.x + r.width || p.Y > r.y + r.height) return;
         var fromCentre = new Vector2(p.X - (r.x + r.width * 0.5f), p.Y - (r.y + r.height * 0.5f));
         PanBy(-fromCentre * (before / after - 1f));
-    }
-
-    /// <summary>
-    /// Moves what the camera looks at so that the board moves by these screen pixels, in the camera's own plane,
-    /// keeping the pivot inside the box of the board's cells.
-    /// </summary>
-    public void PanBy(Vector2 pixels)
-    {
-        if (CameraRig == null || CameraRig.target == null || _camPlayer == null) return;
-        if (!BoardBox(out var min, out var max)) return;
-        float height = _camPlayer.pixelRect.height;
-        if (height <= 0f) return;
-        float perPixel = 2f * OrbitCameraRig.closestDistance1 * MathF.Tan(_camPlayer.fieldOfView * 0.5f * MathX.Deg2Rad) / height;
-        var t = _camPlayer.transform;
-        var offset = OrbitCameraRig.PanOffset - (t.right * pixels.X + t.up * pixels.Y) * perPixel;
-        var lift = CameraRig.pivot != null ? CameraRig.pivot.position - CameraRig.transform.position : Vector3.Zero;
-        var looked = CameraRig.target.position + lift;
-        OrbitCameraRig.PanOffset = Vector3.Clamp(looked + offset, min, max) - looked;
-    }
-
-    /// <summary>The game starts: the view and the target as they are now are what later changes are told from.</summary>
-    private void NotePanStart()
-    {
-        _panCellsSeen = MakeCube.CardAmounts;
-        _panTargetSeen = CameraRig?.target != null ? CameraRig.target.position : Vector3.Zero;
-    }
-
-    /// <summary>The board moved the camera target (another group) or lost a pair: the view goes back to the target.</summary>
-    private void RecentreAfterBoardChange()
-    {
-        var target = CameraRig?.target;
-        if (target == null) return;
-        var at = target.position;
-        if (_panCellsSeen >= 0 && (_panCellsSeen != MakeCube.CardAmounts || Vector3.DistanceSquared(at, _panTargetSeen) > 1e-4f))
-            OrbitCameraRig.PanOffset = Vector3.Zero;
-        _panCellsSeen = MakeCube.CardAmounts;
-        _panTargetSeen = at;
-    }
-
-    private bool BoardBox(out Vector3 min, out Vector3 max)
-    {
-        if (_boardBoxCells != MakeCube.CardAmounts)
-        {
-            _boardBoxCells = MakeCube.CardAmounts;
-            _boardBoxKnown = _board != null && BoardCells.FinalPositions(_board, _cellScratch);
-            if (_boardBoxKnown) BoardFraming.Box(_cellScratch, out _boardMin, out _boardMax);
-        }
-        min = _boardMin;
-        max = _boardMax;
-        return _boardBoxKnown;
     }
 }

@@ -15,7 +15,7 @@ public partial class PlayScript
         Debug.Log("OnButtonHint");
         CheckRayTime = 0.05f;
         SelMenuFunction = CommandHint;
-        KeyBusyTime = 1.75f;
+        KeyBusyTime = KeyLock.Hint;
     }
 
     public void OnButtonAgain()
@@ -23,7 +23,7 @@ public partial class PlayScript
         CheckRayTime = 0.25f;
         if (KeyBusyTime > 0f) return;
         SelMenuFunction = CommandReplay;
-        KeyBusyTime = 0.75f;
+        KeyBusyTime = KeyLock.Leave;
     }
 
     public void OnButtonNext()
@@ -33,7 +33,7 @@ public partial class PlayScript
         SelLevel0 = SelLevel0 + 1 >= LevelCount(SelThemes) ? 0 : SelLevel0 + 1;
         MenuScript.SelLevel = SelLevel0;
         SelMenuFunction = CommandReplay;
-        KeyBusyTime = 0.75f;
+        KeyBusyTime = KeyLock.Leave;
     }
 
     public void OnButtonExit()
@@ -42,13 +42,13 @@ public partial class PlayScript
         if (KeyBusyTime > 0f) return;
         if (DEMO_FLAG && Editor.EditorScript.HoldsLeave()) return;
         SelMenuFunction = CommandExit;
-        KeyBusyTime = 0.75f;
+        KeyBusyTime = KeyLock.Leave;
     }
 
     public void OnButtonSoundOn()
     {
         if (!SmallButtonAllowed()) return;
-        KeyBusyTime = 0.2f;
+        KeyBusyTime = KeyLock.Small;
         MenuScript.SelSound = false;
         WriteSetting();
         SetButtonSoundStatus();
@@ -57,7 +57,7 @@ public partial class PlayScript
     public void OnButtonSoundOff()
     {
         if (!SmallButtonAllowed()) return;
-        KeyBusyTime = 0.2f;
+        KeyBusyTime = KeyLock.Small;
         MenuScript.SelSound = true;
         WriteSetting();
         SetButtonSoundStatus();
@@ -66,13 +66,13 @@ public partial class PlayScript
     public void OnButtonLock()
     {
         if (!SmallButtonAllowed()) return;
-        KeyBusyTime = 0.2f;
+        KeyBusyTime = KeyLock.Small;
     }
 
     public void OnButtonUnlock()
     {
         if (!SmallButtonAllowed()) return;
-        KeyBusyTime = 0.2f;
+        KeyBusyTime = KeyLock.Small;
     }
 
     // The sound and lock buttons: only while the game runs, and the release must not also pick a cell.

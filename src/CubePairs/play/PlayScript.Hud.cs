@@ -8,42 +8,34 @@ using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Play;
 
-// The on-screen display: level, tiles, time and best texts, the message line, the hint and sound buttons, and the
-// notices.
+// The on-screen display: its objects are PlayHud's; here is what it shows when, the tall-screen step, the tiles
+// foreseen before the board is built and the final dialog's extra lines.
 public partial class PlayScript
 {
-    public const string CanvasPath = "Panel/UiPanel/Canvas";
+    public const string CanvasPath = PlayHud.CanvasPath;
 
-    public Text ObjTextMessage;
-    public Text ObjTextLevel;
-    public Text ObjTextTiles;
-    public Text ObjTextTime;
-    public Text ObjTextBest;
-    public GameObject ObjButtonHint0, ObjButtonHint1, ObjButtonHint2, ObjButtonHint3, ObjButtonHint4, ObjButtonHint5;
-    public GameObject ObjButtonSoundOn, ObjButtonSoundOff;
+    /// <summary>The HUD's texts and buttons.</summary>
+    public readonly PlayHud Hud = new();
+
+    public Text ObjTextMessage { get => Hud.Message; set => Hud.Message = value; }
+    public Text ObjTextLevel { get => Hud.Level; set => Hud.Level = value; }
+    public Text ObjTextTiles { get => Hud.Tiles; set => Hud.Tiles = value; }
+    public Text ObjTextTime { get => Hud.Time; set => Hud.Time = value; }
+    public Text ObjTextBest { get => Hud.Best; set => Hud.Best = value; }
+    public GameObject ObjButtonHint0 { get => Hud.HintButtons[0]; set => Hud.HintButtons[0] = value; }
+    public GameObject ObjButtonHint1 { get => Hud.HintButtons[1]; set => Hud.HintButtons[1] = value; }
+    public GameObject ObjButtonHint2 { get => Hud.HintButtons[2]; set => Hud.HintButtons[2] = value; }
+    public GameObject ObjButtonHint3 { get => Hud.HintButtons[3]; set => Hud.HintButtons[3] = value; }
+    public GameObject ObjButtonHint4 { get => Hud.HintButtons[4]; set => Hud.HintButtons[4] = value; }
+    public GameObject ObjButtonHint5 { get => Hud.HintButtons[5]; set => Hud.HintButtons[5] = value; }
+    public GameObject ObjButtonSoundOn { get => Hud.SoundOn; set => Hud.SoundOn = value; }
+    public GameObject ObjButtonSoundOff { get => Hud.SoundOff; set => Hud.SoundOff = value; }
+    public GameObject ProblemPanel { get => Hud.ProblemPanel; set => Hud.ProblemPanel = value; }
+    public Text ProblemText { get => Hud.ProblemText; set => Hud.ProblemText = value; }
 
     public void InitGuiPanel()
     {
-        ObjButtonHint0 = GameObject.Find("ButtonHint0");
-        ObjButtonHint1 = GameObject.Find("ButtonHint1");
-        ObjButtonHint2 = GameObject.Find("ButtonHint2");
-        ObjButtonHint3 = GameObject.Find("ButtonHint3");
-        ObjButtonHint4 = GameObject.Find("ButtonHint4");
-        ObjButtonHint5 = GameObject.Find("ButtonHint5");
-        ObjButtonSoundOn = GameObject.Find("ButtonSoundOn");
-        ObjButtonSoundOff = GameObject.Find("ButtonSoundOff");
-        ObjTextMessage = GameObject.Find(CanvasPath + "/TextMessage")?.GetComponent<Text>();
-        ObjTextLevel = GameObject.Find("TextLevel")?.GetComponent<Text>();
-        ObjTextTiles = GameObject.Find("TextTiles")?.GetComponent<Text>();
-        ObjTextTime = GameObject.Find("TextTime")?.GetComponent<Text>();
-        ObjTextBest = GameObject.Find("TextBest")?.GetComponent<Text>();
-        if (ObjTextMessage != null) ObjTextMessage.text = "";
-
-        SetText(ObjTextLevel, "");
-        SetText(ObjTextTiles, "");
-        SetText(ObjTextTime, "");
-        SetText(ObjTextBest, "");
-
+        Hud.Bind();
         var debugPanel = GameObject.Find(CanvasPath + "/DebugPanel");
         if (!DEMO_FLAG) debugPanel?.SetActive(false);
 
@@ -75,10 +67,7 @@ public partial class PlayScript
         }
     }
 
-    private static void SetText(Text t, string s)
-    {
-        if (t != null) t.text = s;
-    }
+    private static void SetText(Text t, string s) => PlayHud.Set(t, s);
 
     public static string LevelPrefix(int list) => list switch { 0 => "", 1 => "E", _ => "H" };
 
@@ -90,33 +79,13 @@ public partial class PlayScript
 
     public void ShowUI()
     {
-        if (GameOverType == GameOver.Playing)
-        {
-            CurrentRunTime0 = Time.time - StartRunTime;
-            float t = CurrentRunTime0 + ProgressLastTime;
-            if (t < 6000f) CurrentRunTime = t;
-        }
+        if (GameOverType == GameOver.Playing) Clock.Run(Time.time, ProgressLastTime);
         // The texts change once a second or once a pair; the GUI pass runs every frame, so build them only then.
-        long shownSecond = (long)Math.Round((double)CurrentRunTime * 1000.0, MidpointRounding.ToEven) / 1000;
-        if (shownSecond != _shownSecond || FinalTimeFormatted == null)
-        {
-            _shownSecond = shownSecond;
-            FinalTimeFormatted = TimeDisplay.Format(CurrentRunTime);
-            SetText(ObjTextTime, FinalTimeFormatted);
-        }
+        if (Clock.Format()) SetText(ObjTextTime, FinalTimeFormatted);
         // Until this scene's board is built the board's counts are still the last game's.
-        int tiles = _boardBuilt ? MakeCube.CardAmounts : _foreseenTiles;
-        int tilesAtStart = _boardBuilt ? MakeCube.CardDefAmounts : _foreseenTilesAtStart;
-        if (tiles != _shownTiles || tilesAtStart != _shownTilesAtStart)
-        {
-            _shownTiles = tiles;
-            _shownTilesAtStart = tilesAtStart;
-            SetText(ObjTextTiles, tiles + "/" + tilesAtStart);
-        }
+        Hud.ShowTiles(_boardBuilt ? MakeCube.CardAmounts : _foreseenTiles, _boardBuilt ? MakeCube.CardDefAmounts : _foreseenTilesAtStart);
     }
 
-    private long _shownSecond = -1;
-    private int _shownTiles = -1, _shownTilesAtStart = -1;
     private bool _boardBuilt;
     private int _foreseenTiles, _foreseenTilesAtStart;
 
@@ -139,38 +108,16 @@ public partial class PlayScript
     }
 
     /// <summary>Shows the hint button for res hints left: the plain button, with a count badge for 2 to 5.</summary>
-    public void SetButtonHintStatus(int res)
-    {
-        int shown = res switch { 0 => 0, >= 2 and <= 5 => res, _ => 1 };
-        ObjButtonHint0?.SetActive(shown == 0);
-        ObjButtonHint1?.SetActive(shown != 0);
-        ObjButtonHint2?.SetActive(shown == 2);
-        ObjButtonHint3?.SetActive(shown == 3);
-        ObjButtonHint4?.SetActive(shown == 4);
-        ObjButtonHint5?.SetActive(shown == 5);
-    }
+    public void SetButtonHintStatus(int res) => Hud.ShowHints(res);
 
-    public void SetButtonSoundStatus()
-    {
-        ObjButtonSoundOn?.SetActive(MenuScript.SelSound);
-        ObjButtonSoundOff?.SetActive(!MenuScript.SelSound);
-    }
+    public void SetButtonSoundStatus() => Hud.ShowSound(MenuScript.SelSound);
 
     // ---- notices: a layout that could not be used, the final dialog's extra lines ----
-
-    public GameObject ProblemPanel;
-    public Text ProblemText;
 
     private void InitNotices() => ProblemPanel?.SetActive(false);
 
     /// <summary>The level's layout could not be used: say so plainly instead of showing an empty table.</summary>
-    private void ShowLayoutProblem()
-    {
-        string problem = _board?.LayoutProblem;
-        if (string.IsNullOrEmpty(problem)) return;
-        if (ProblemText != null) ProblemText.text = PlayTexts.LayoutProblem(problem);
-        ProblemPanel?.SetActive(true);
-    }
+    private void ShowLayoutProblem() => Hud.ShowProblem(_board?.LayoutProblem);
 
     private void ShowFinalDialogExtras()
     {

@@ -22,10 +22,14 @@ public partial class PlayScript
     public float MoveEnableVal = 0.75f;
     public float MovedTime = 0f;
     public bool MovedFlag = false;
-    public bool ScrZoom = false;
-    public Touch ScrTouch0, ScrTouch1;
-    public float ScrTouchDistanceo = 0f;
-    public Vector3 initialTouch0Position, initialTouch1Position;
+    /// <summary>The two-finger zoom.</summary>
+    public readonly PinchZoom Pinch = new();
+    public bool ScrZoom { get => Pinch.ScrZoom; set => Pinch.ScrZoom = value; }
+    public Touch ScrTouch0 { get => Pinch.ScrTouch0; set => Pinch.ScrTouch0 = value; }
+    public Touch ScrTouch1 { get => Pinch.ScrTouch1; set => Pinch.ScrTouch1 = value; }
+    public float ScrTouchDistanceo { get => Pinch.ScrTouchDistanceo; set => Pinch.ScrTouchDistanceo = value; }
+    public Vector3 initialTouch0Position { get => Pinch.initialTouch0Position; set => Pinch.initialTouch0Position = value; }
+    public Vector3 initialTouch1Position { get => Pinch.initialTouch1Position; set => Pinch.initialTouch1Position = value; }
 
     /// <summary>Press and release of the primary button; a release that was no drag picks what the ray hits first.</summary>
     public void Checkray()
@@ -126,7 +130,7 @@ public partial class PlayScript
         }
     }
 
-    public const float WheelNearest = 5f, WheelFarthest = 150f;
+    public const float WheelNearest = BoardView.WheelNearest, WheelFarthest = BoardView.WheelFarthest;
     /// <summary>Each wheel notch takes this share off the distance (zooming in) or gives it back (zooming out).</summary>
     public const float WheelZoomStep = 0.12f;
 
@@ -149,7 +153,7 @@ public partial class PlayScript
         if (MovedTime > 0.3f) MovedFlag = true;
     }
 
-    /// <summary>Two-finger pinch zoom; small changes add up until they pass 1.85 pixels.</summary>
+    /// <summary>Two-finger pinch zoom (<see cref="PinchZoom"/>), after the press's lock-outs.</summary>
     public void CheckTouch()
     {
         float dt = Time.deltaTime;
@@ -163,37 +167,7 @@ public partial class PlayScript
             CheckTouchTime1 -= dt;
             return;
         }
-        if (!MouseDownFlag) return;
-
-        if (Input.touchCount == 1)
-        {
-            ScrTouch0 = Input.GetTouch(0);
-            ScrZoom = false;
-        }
-        else if (Input.touchCount == 2)
-        {
-            ScrTouch0 = Input.GetTouch(0);
-            ScrTouch1 = Input.GetTouch(1);
-            var p0 = new Vector3(ScrTouch0.position, 0f);
-            var p1 = new Vector3(ScrTouch1.position, 0f);
-            if (!ScrZoom)
-            {
-                initialTouch0Position = p0;
-                initialTouch1Position = p1;
-                ScrTouchDistanceo = Vector3.Distance(p0, p1);
-                ScrZoom = true;
-                return;
-            }
-            float d = Vector3.Distance(p0, p1);
-            float diff = d - ScrTouchDistanceo;
-            if (MathF.Abs(diff) <= 1.85f) return;
-            float before = OrbitCameraRig.closestDistance1;
-            if (diff > 0f && before > 8f) OrbitCameraRig.closestDistance1 += -0.015f * diff;
-            if (diff < 0f && before < 100f) OrbitCameraRig.closestDistance1 += -0.015f * diff;
-            ScrTouchDistanceo = d;
-            initialTouch0Position = p0;
-            initialTouch1Position = p1;
-        }
+        if (MouseDownFlag) Pinch.Update();
     }
 
     /// <summary>PageUp and PageDown zoom in steps.</summary>

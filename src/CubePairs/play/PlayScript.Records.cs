@@ -1,4 +1,3 @@
-using CubePairs.Board;
 using CubePairs.Frontend;
 using CubePairs.Levels;
 using CubePairs.Model;
@@ -6,26 +5,28 @@ using Platform;
 
 namespace CubePairs.Play;
 
-// Records and the sound setting in the settings store, under the keys of RecordKeys.
+// Records (RecordBook) and the sound setting in the settings store, under the keys of RecordKeys.
 public partial class PlayScript
 {
-    public const int RecordCountMax = 999999;
+    public const int RecordCountMax = RecordBook.RecordCountMax;
 
-    /// <summary>Loads the best time of level rel of list ret.</summary>
-    public void ReadRecord(int ret, int rel)
-    {
-        RecordTime = Prefs.GetFloat(LayoutFile.Active?.RecordTimeKey ?? RecordKeys.Time(ret, rel));
-        RecordTimeFormatted = TimeDisplay.Format(RecordTime);
-    }
+    /// <summary>This level's records.</summary>
+    public readonly RecordBook Records = new();
+
+    public float RecordTime { get => Records.RecordTime; set => Records.RecordTime = value; }
+    public string RecordTimeFormatted { get => Records.RecordTimeFormatted; set => Records.RecordTimeFormatted = value; }
 
     /// <summary>Whether the last recorded win opened a level that was not open before.</summary>
-    public bool NextLevelOpened { get; private set; }
+    public bool NextLevelOpened => Records.NextLevelOpened;
+
+    /// <summary>Loads the best time of level rel of list ret.</summary>
+    public void ReadRecord(int ret, int rel) => Records.Read(ret, rel);
 
     /// <summary>Whether the last recorded win replaced the best time (the first kept win does too); a tie does not.</summary>
-    public bool NewBestTime { get; private set; }
+    public bool NewBestTime => Records.NewBestTime;
 
     /// <summary>Records a win of level rel of list ret in val seconds: best time, win count and the highest open level.</summary>
-    public void WriteRecord(int ret, int rel, float val) => Prefs.Batch(b => AddRecord(b, ret, rel, val));
+    public void WriteRecord(int ret, int rel, float val) => Records.Write(ret, rel, val);
 
     /// <summary>
     /// A win as the store keeps it: the records and the erased snapshot in one transaction, so a kill can leave
@@ -36,55 +37,12 @@ public partial class PlayScript
     {
         // A game from a file saved no snapshot; the catalogue game's is not its to erase.
         bool erase = LayoutFile.Active == null && Prefs.GetInt(SnapshotKeys.Count) != 0;
-        Prefs.Batch(b =>
-        {
-            AddRecord(b, ret, rel, val);
-            if (erase) b.SetInt(SnapshotKeys.Count, 0);
-        });
+        Records.Write(ret, rel, val, erase);
         // A win is worth having in settings.db itself, not only in its journal.
         Prefs.Store.Checkpoint();
         if (erase) Debug.Log("progress: snapshot erased");
         CheckedProgressFlag = true;
     }
-
-    /// <summary>
-    /// The changes a win makes. Each is computed from the value in the file when the batch is written, not from
-    /// this run's copy, so a second copy of the game on the same data folder neither loses a win nor lowers a
-    /// record: counts add, the best time is the lower one, the open level the higher.
-    /// </summary>
-    private void AddRecord(SettingsBatch b, int ret, int rel, float val)
-    {
-        NextLevelOpened = false;
-        NewBestTime = false;
-        if (val < 5f) return;
-
-        // A game from a file keeps its own best time and wins, and opens no level of a list.
-        var file = LayoutFile.Active;
-        string timeKey = file?.RecordTimeKey ?? RecordKeys.Time(ret, rel);
-        b.UpdateFloat(timeKey, best => best < 2f || val < best ? val : best);
-        float shown = Prefs.GetFloat(timeKey);
-        NewBestTime = shown < 2f || val < shown;
-        if (NewBestTime) RecordTimeFormatted = TimeDisplay.Format(val);
-
-        b.UpdateInt(file?.RecordCountKey ?? RecordKeys.Count(ret, rel), count => count <= RecordCountMax - 1 ? count + 1 : count);
-        if (file != null) return;
-
-        // The mirror is loaded only by the level-selection page; on any other path (continue, the command line)
-        // the stored value is what a win must not lower.
-        int slot = MirrorSlot(ret);
-        int stored = Prefs.GetInt(RecordKeys.RunMax(ret));
-        if (stored > MenuScript.RecordRunMax[slot]) MenuScript.RecordRunMax[slot] = stored;
-
-        int m = MenuScript.RecordRunMax[slot];
-        if (rel + 1 > m || m <= 0)
-        {
-            b.UpdateInt(RecordKeys.RunMax(ret), open => Math.Max(open, rel + 1));
-            MenuScript.RecordRunMax[slot]++;
-            NextLevelOpened = rel + 1 > stored && rel + 1 < LevelCount(ret);
-        }
-    }
-
-    private static int MirrorSlot(int list) => list is 0 or 1 ? list : 2;
 
     /// <summary>A fresh installation (0) and 2 mean sound on; only 1, an explicit switch-off, means off.</summary>
     public void ReadSetting() => MenuScript.SelSound = PlayerSettings.On(PlayerSettings.Sound);

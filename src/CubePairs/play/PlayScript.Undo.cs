@@ -49,7 +49,6 @@ public partial class PlayScript
         CubeManager?.SendMessage(command == CommandUndo ? "UndoPair" : "RedoPair", 0);
         if (MakeCube.CardAmounts == before) return;
         // The board changed: look for a reachable pair again once the cells put back have grown to their size.
-        _checkedAmount = -1;
-        _reachCheckTime = MakeCube.UndoGrowSeconds + 0.05f;
+        Stuck.LookAgainIn(MakeCube.UndoGrowSeconds + 0.05f);
     }
 }

@@ -7,8 +7,10 @@ namespace CubePairs.Play;
 
 /// <summary>
 /// The play scene's controller: decides when the board is built and when the player may touch it, keeps the
-/// clock, sees the win, writes the records and carries out the player's commands. Its class-wide fields are the
-/// build switches, the message channel and the diagnostic text.
+/// clock, sees the win, writes the records and carries out the player's commands. Its parts: PlayClock,
+/// RecordBook, HintPurse (hints left), KeyLock (the commands' lock-outs), PlayHud, BoardView (the camera's view
+/// of the board), PinchZoom, StuckWatch and SnapshotStore (the save moments' store side). Its class-wide fields
+/// are the build switches, the message channel and the diagnostic text.
 /// </summary>
 public partial class PlayScript : Component
 {
@@ -42,16 +44,16 @@ public partial class PlayScript : Component
     public int RunStep = PlayStep.None;
     public float StepCount = 0f;
     public int SelMenuFunction = 0;
-    public float KeyBusyTime = 0.5f;
+    public float KeyBusyTime = KeyLock.Start;
     public float BusyTime = 0.5f;
     public int GameOverType = GameOver.Playing;
     public bool StartRunFlag = false;
-    public float StartRunTime = 0f;
-    public float CurrentRunTime0 = 0f;
-    public float CurrentRunTime = 0f;
-    public string FinalTimeFormatted;
-    public float RecordTime = 0f;
-    public string RecordTimeFormatted;
+    /// <summary>The game's clock.</summary>
+    public readonly PlayClock Clock = new();
+    public float StartRunTime { get => Clock.StartRunTime; set => Clock.StartRunTime = value; }
+    public float CurrentRunTime0 { get => Clock.CurrentRunTime0; set => Clock.CurrentRunTime0 = value; }
+    public float CurrentRunTime { get => Clock.CurrentRunTime; set => Clock.CurrentRunTime = value; }
+    public string FinalTimeFormatted { get => Clock.FinalTimeFormatted; set => Clock.FinalTimeFormatted = value; }
     public int SelLevel0 = 0;
     public int SelLevel1 = 0;
     public int SelThemes = 0;
@@ -140,7 +142,7 @@ public partial class PlayScript : Component
     public void StartNew()
     {
         ProgressLastTime = 0f;
-        MenuScript.HintCount = 5;
+        MenuScript.HintCount = HintPurse.NewGame;
         SelThemes = MenuScript.SelThemes;
         SelThemes1 = SelThemes + 1;
         SelLevel0 = NearestValidLevel(SelThemes, MenuScript.SelLevel);
@@ -162,18 +164,7 @@ public partial class PlayScript : Component
     {
         float dt = Time.deltaTime;
 
-        // Message line: a message stays one second; a newer one replaces it and restarts the second.
-        if (ObjTextMessageTime >= 0f)
-        {
-            ObjTextMessageTime -= dt;
-            if (ObjTextMessageTime <= 0f && ObjTextMessage != null) ObjTextMessage.text = "";
-        }
-        if (ObjTextMessageStart)
-        {
-            if (ObjTextMessage != null) ObjTextMessage.text = ObjTextMessageStr;
-            ObjTextMessageTime = 1f;
-            ObjTextMessageStart = false;
-        }
+        Hud.UpdateMessage(dt);
 
         if (GameOverType == GameOver.Playing && StartRunFlag && MakeCube.FinalFlag)
         {
@@ -214,22 +205,12 @@ public partial class PlayScript : Component
         {
             case CommandHint:
                 SelMenuFunction = CommandNone;
-                if (MenuScript.HintCount != 0)
-                {
-                    // Charged only when the board showed a pair: not in its lock-out after a pick, not without a
-                    // pair, not for the cross-group fallback the rules refuse.
-                    int shown = MakeCube.HintPairsShown;
-                    CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0);
-                    if (MakeCube.HintPairsShown != shown)
-                    {
-                        if (MenuScript.HintCount >= 1) MenuScript.HintCount--;
-                        SetButtonHintStatus(MenuScript.HintCount);
-                    }
-                }
+                if (HintPurse.Ask(() => CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0)))
+                    SetButtonHintStatus(MenuScript.HintCount);
                 break;
             case CommandExit:
                 SelMenuFunction = CommandNone;
-                KeyBusyTime = 0.5f;
+                KeyBusyTime = KeyLock.Start;
                 FinishWinIfCleared();
                 if (GameOverType != GameOver.Playing)
                 {
@@ -259,7 +240,7 @@ public partial class PlayScript : Component
                 goto case CommandReplay;
             case CommandReplay:
                 SelMenuFunction = CommandNone;
-                KeyBusyTime = 0.5f;
+                KeyBusyTime = KeyLock.Start;
                 FinishWinIfCleared();
                 Debug.Log("Play Again");
                 SceneManager.LoadScene("MainGame");
@@ -373,7 +354,7 @@ public partial class PlayScript : Component
     public override void OnGUI()
     {
         if (skin != null) Gui.skin = skin;
-        if (!StartRunFlag) StartRunTime = Time.time;
+        if (!StartRunFlag) Clock.Hold(Time.time);
         if (GameOverType == GameOver.Won) ShowUI_OneTime();
         ShowUI();
         // Wide enough for a whole word at its size in any window: a narrow box would break words in the middle.
@@ -416,11 +397,14 @@ public partial class PlayScript : Component
 
     /// <summary>
     /// The snapshot may be written: the game runs, a pair has gone, cells are left, and more than 5 s were played
-    /// in this visit. A cleared board is a win to record, not a game to save.
+    /// in this visit (<see cref="SavePlaySeconds"/>). A cleared board is a win to record, not a game to save.
     /// </summary>
     public bool SaveConditionHolds() =>
         LayoutFile.Active == null && GameOverType == GameOver.Playing && MakeCube.CardDefAmounts > 0 && MakeCube.CardAmounts != MakeCube.CardDefAmounts
-        && MakeCube.CardAmounts > 0 && CurrentRunTime0 > 5f;
+        && MakeCube.CardAmounts > 0 && CurrentRunTime0 > SavePlaySeconds;
+
+    /// <summary>Play in this visit, seconds, before a game is worth saving.</summary>
+    public const float SavePlaySeconds = 5f;
 
     // Saves when there is something worth saving and otherwise leaves the store alone: a focus loss early in a new
     // game must not erase the saved game of another level. The win and the exit after it are what erase.

@@ -86,17 +86,7 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
-    private static bool Slab(float o, float d, ref float tmin, ref float tmax)
-    {
-        const float h = 0.5f;
-        if (MathF.Abs(d) < 1e-12f) return o >= -h && o <= h;
-        float inv = 1f / d;
-        float t1 = (-h - o) * inv, t2 = (h - o) * inv;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 > tmin) tmin = t1;
-        if (t2 < tmax) tmax = t2;
-        return tmin <= tmax;
-    }
+    private static bool Slab(float o, float d, ref float tmin, ref float tmax) => Geometry.RaySlab.Clip(o, d, 0.5f, ref tmin, ref tmax);
 
     /// <summary>Separating-axis test between two world boxes.</summary>
     internal static bool Overlap(BoxCollider a, BoxCollider b)

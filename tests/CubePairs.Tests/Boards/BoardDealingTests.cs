@@ -111,15 +111,17 @@ public sealed class BoardDealingTests : IDisposable
             File.WriteAllText(path, DenseText());
         }
         var dealer = BoardDealers.For(path == null ? null : LayoutFile.Open(path, out _));
-        Assert.Equal(backward, dealer is BackwardDealer);
+        Assert.Equal(backward, dealer is WinnableDealer);
         if (!backward) Assert.Null(dealer);
     }
 
     /// <summary>Deals every cell the one face it is told to, and records that it was asked.</summary>
-    private sealed class OneFace(int code) : IPairDealer
+    private sealed class OneFace(int code) : IDealer, IPairDealer
     {
         public int Deals, Redeals;
-        public int[] Deal(IReadOnlyList<DealCell> cells, Func<int, int> below) { Deals++; return cells.Select(_ => code).ToArray(); }
+        public bool DealsGroupByGroup => false;
+        public void Deal(ReadOnlySpan<DealCell> cells, IDealRandom random, Span<int> codes) { Deals++; codes.Fill(code); }
+        public int[] Deal(IReadOnlyList<DealCell> cells, Func<int, int> below) => throw new InvalidOperationException("the board deals through IDealer");
         public int[] Redeal(IReadOnlyList<DealCell> cells, IReadOnlyList<int> codes, Func<int, int> below) { Redeals++; return cells.Select(_ => code + 1).ToArray(); }
     }
 

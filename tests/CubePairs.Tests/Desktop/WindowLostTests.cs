@@ -1,5 +1,6 @@
 using CubePairs.Tests.Progress;
 using CubePairs.Tests.Settings;
+using CubePairs.Play;
 using Platform.Desktop;
 
 namespace CubePairs.Tests.Desktop;
@@ -16,8 +17,9 @@ public sealed class WindowLostTests
         using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 0, level: 3, time: 30f);
         using (var game = new GameProcess(dir.Path, "--no-ads"))
         {
-            // The window runs on the wall clock: more than 5 s of play, so the game is worth saving.
-            Thread.Sleep(6500);
+            // The window runs on the wall clock, and its clock started as the game came back: the window goes as
+            // soon as the game is worth saving, with a few frames to spare.
+            Thread.Sleep(TimeSpan.FromSeconds(PlayScript.SavePlaySeconds + 0.4));
             Assert.True(XWindows.TakeAway("CubePairs", how), "no window named CubePairs");
             game.Ended();
             Assert.Equal(DesktopHost.WindowLostExitCode, game.Process.ExitCode);

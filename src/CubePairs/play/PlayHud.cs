@@ -1,0 +1,89 @@
+using Platform;
+
+namespace CubePairs.Play;
+
+/// <summary>
+/// What the play scene's HUD shows, bound to its objects by name: the level, tiles, time and best texts, the
+/// message line with its one-second life, the hint button with its count badge, the sound buttons and the
+/// problem notice. A text or button the scene lacks is passed over.
+/// </summary>
+public sealed class PlayHud
+{
+    public const string CanvasPath = "Panel/UiPanel/Canvas";
+
+    /// <summary>How long a message stays on the message line; a newer one replaces it and starts its time again.</summary>
+    public const float MessageSeconds = 1f;
+
+    public Text Message, Level, Tiles, Time, Best;
+    public readonly GameObject[] HintButtons = new GameObject[6];
+    public GameObject SoundOn, SoundOff;
+    public GameObject ProblemPanel;
+    public Text ProblemText;
+
+    private int _shownTiles = -1, _shownTilesAtStart = -1;
+
+    /// <summary>Finds the HUD's objects in the scene and empties its texts.</summary>
+    public void Bind()
+    {
+        for (int i = 0; i < HintButtons.Length; i++) HintButtons[i] = GameObject.Find("ButtonHint" + i);
+        SoundOn = GameObject.Find("ButtonSoundOn");
+        SoundOff = GameObject.Find("ButtonSoundOff");
+        Message = GameObject.Find(CanvasPath + "/TextMessage")?.GetComponent<Text>();
+        Level = GameObject.Find("TextLevel")?.GetComponent<Text>();
+        Tiles = GameObject.Find("TextTiles")?.GetComponent<Text>();
+        Time = GameObject.Find("TextTime")?.GetComponent<Text>();
+        Best = GameObject.Find("TextBest")?.GetComponent<Text>();
+        foreach (var t in new[] { Message, Level, Tiles, Time, Best }) Set(t, "");
+    }
+
+    public static void Set(Text t, string s)
+    {
+        if (t != null) t.text = s;
+    }
+
+    /// <summary>Per frame: the message line empties once its message has stood its time, and shows a new one asked for.</summary>
+    public void UpdateMessage(float dt)
+    {
+        if (PlayScript.ObjTextMessageTime >= 0f)
+        {
+            PlayScript.ObjTextMessageTime -= dt;
+            if (PlayScript.ObjTextMessageTime <= 0f && Message != null) Message.text = "";
+        }
+        if (!PlayScript.ObjTextMessageStart) return;
+        if (Message != null) Message.text = PlayScript.ObjTextMessageStr;
+        PlayScript.ObjTextMessageTime = MessageSeconds;
+        PlayScript.ObjTextMessageStart = false;
+    }
+
+    /// <summary>"tiles/at start", built only when either changed: the GUI pass runs every frame.</summary>
+    public void ShowTiles(int tiles, int tilesAtStart)
+    {
+        if (tiles == _shownTiles && tilesAtStart == _shownTilesAtStart) return;
+        _shownTiles = tiles;
+        _shownTilesAtStart = tilesAtStart;
+        Set(Tiles, tiles + "/" + tilesAtStart);
+    }
+
+    /// <summary>The hint button for n hints left (<see cref="HintPurse.Badge"/>).</summary>
+    public void ShowHints(int n)
+    {
+        int shown = HintPurse.Badge(n);
+        HintButtons[0]?.SetActive(shown == 0);
+        HintButtons[1]?.SetActive(shown != 0);
+        for (int k = 2; k <= 5; k++) HintButtons[k]?.SetActive(shown == k);
+    }
+
+    public void ShowSound(bool on)
+    {
+        SoundOn?.SetActive(on);
+        SoundOff?.SetActive(!on);
+    }
+
+    /// <summary>A layout that could not be used, said plainly instead of an empty table.</summary>
+    public void ShowProblem(string problem)
+    {
+        if (string.IsNullOrEmpty(problem)) return;
+        if (ProblemText != null) ProblemText.text = PlayTexts.LayoutProblem(problem);
+        ProblemPanel?.SetActive(true);
+    }
+}
