@@ -21,6 +21,16 @@ public sealed class BoardLibrary
         EditorBoardsDir = Path.Combine(EditorFolder.ForDataDir(dataDir), EditorFolder.WholeBoardFolder);
     }
 
+    /// <summary>The library of this run's data folder: the one the editor's working folder is in.</summary>
+    public static BoardLibrary ForRun() => new(Path.GetDirectoryName(Path.GetFullPath(EditorFolder.Root)) ?? ".");
+
+    /// <summary>Whether the file is one of the player's boards of this run (the editor's or an imported one).</summary>
+    public bool Holds(string fullPath)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(fullPath));
+        return dir == Path.GetFullPath(BoardsDir) || dir == Path.GetFullPath(EditorBoardsDir);
+    }
+
     public string BoardsDir { get; }
     public string EditorBoardsDir { get; }
 
