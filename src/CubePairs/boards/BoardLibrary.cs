@@ -69,9 +69,14 @@ public sealed class BoardLibrary
         }
     }
 
-    /// <summary>The editor's own second copy ("mjdefs") and per-group files ("mjdefs" + digits) are no boards.</summary>
+    /// <summary>
+    /// The editor's own second copy ("mjdefs"), its per-group files ("mjdefs" + digits) and the unsaved work a quit
+    /// kept ("autosave") are no boards.
+    /// </summary>
     public static bool IsScratch(string name) =>
-        name.StartsWith("mjdefs", StringComparison.Ordinal) && name.Skip(6).All(char.IsAsciiDigit);
+        name == AutosaveName || (name.StartsWith("mjdefs", StringComparison.Ordinal) && name.Skip(6).All(char.IsAsciiDigit));
+
+    private static readonly string AutosaveName = Path.GetFileNameWithoutExtension(CubePairs.Editor.EditorScript.AutosaveFile);
 
     /// <summary>
     /// Stores a board's text under the name, or the name with a number when it is taken: written to a temporary
