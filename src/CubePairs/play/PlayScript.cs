@@ -61,9 +61,11 @@ public partial class PlayScript : Component
     public int SelThemes = 0;
     public int SelThemes1 = 0;
     public bool CheckedProgressFlag = false;
-    public GameObject FinalDialogObject;
-    public Text ObjTextFinal;
-    public GameObject SeledExpFinal;
+    /// <summary>The dialog a won game ends with.</summary>
+    public readonly FinalDialog Final = new();
+    public GameObject FinalDialogObject { get => Final.Panel; set => Final.Panel = value; }
+    public Text ObjTextFinal { get => Final.TimeText; set => Final.TimeText = value; }
+    public GameObject SeledExpFinal { get => Final.Burst; set => Final.Burst = value; }
     public System.Numerics.Quaternion quatAng = System.Numerics.Quaternion.Identity;
     public float RateWH = 0f;
     public float ScaleRateX = 0f;
@@ -328,38 +330,21 @@ public partial class PlayScript : Component
         Gui.Label(new Rect(0.25f * Screen.width, 100f, 0.7f * Screen.width, Screen.height - 200f), ErrorMessage, AlertFont);
     }
 
-    public void InitFinalDialog()
-    {
-        // The full list's dialog says the next level is open, which a game from a file does not do.
-        bool plain = SelThemes != 0 || LayoutFile.Active != null;
-        string used = plain ? "Panel/FinalPanel1" : "Panel/FinalPanel0";
-        string other = plain ? "Panel/FinalPanel0" : "Panel/FinalPanel1";
-        GameObject.Find(other)?.SetActive(false);
-        FinalDialogObject = GameObject.Find(used);
-        ObjTextFinal = GameObject.Find(used + "/Canvas/TextFinal")?.GetComponent<Text>();
-        if (ObjTextFinal != null) ObjTextFinal.text = "";
-        FinalDialogObject?.SetActive(false);
-    }
+    // The full list's dialog says the next level is open, which a game from a file does not do.
+    public void InitFinalDialog() => Final.Init(plain: SelThemes != 0 || LayoutFile.Active != null);
 
     public void ShowFinalDialog()
     {
-        if (FinalDialogObject == null) return;
-        FinalDialogObject.SetActive(true);
-        FinalDialogObject.transform.localPosition = System.Numerics.Vector3.Zero;
-        if (ObjTextFinal != null) ObjTextFinal.text = FinalTimeFormatted;
-        ShowFinalDialogExtras();
+        // Said only when this win opened it: not after a win under 5 s, nor below the highest open level.
+        string best = NewBestTime ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
+        Final.Show(FinalTimeFormatted, NextLevelOpened ? PlayTexts.NextOpen : "", LayoutFile.Active == null, best);
     }
 
     /// <summary>The win burst, at the camera target's ground point.</summary>
     public void CreateExpFinal(string str)
     {
-        var target = GameObject.Find("MastTargetObj");
-        if (target == null) return;
-        var p = target.transform.position;
         quatAng = MathX.Euler(90f, 0f, 0f);
-        var at = new System.Numerics.Vector3(p.X, 0.5f * p.Y, p.Z);
-        SeledExpFinal = GameObject.Instantiate(Resources.Load<Prefab>(FinalParticlesPath), at, quatAng);
-        if (SeledExpFinal != null) SeledExpFinal.transform.localPosition = at;
+        Final.StartBurst(quatAng);
     }
 
     /// <summary>
