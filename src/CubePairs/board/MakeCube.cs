@@ -136,8 +136,14 @@ public partial class MakeCube : Component
     public float FinalDelayTime = -1f;
 
     // ---- hints ----
-    public GameObject HintObj0, HintObj1;
-    public GameObject childCubeHint0, childCubeHint1;
+    private HintMarkers _hintMarkers;
+
+    /// <summary>The pair a hint points at and its markers.</summary>
+    public HintMarkers HintShown => _hintMarkers ??= new HintMarkers(LoadOrReport<Prefab>);
+    public GameObject HintObj0 { get => HintShown.First; set => HintShown.First = value; }
+    public GameObject HintObj1 { get => HintShown.Second; set => HintShown.Second = value; }
+    public GameObject childCubeHint0 { get => HintShown.FirstMarker; set => HintShown.FirstMarker = value; }
+    public GameObject childCubeHint1 { get => HintShown.SecondMarker; set => HintShown.SecondMarker = value; }
 
     // ---- sounds ----
     public AudioClip AudioStart, AudioFinal, AudioHint, AudioPick, AudioPair, AudioError, AudioShuffle;
