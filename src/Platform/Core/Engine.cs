@@ -276,7 +276,7 @@ public sealed class Engine
         switch (c)
         {
             case Collider col: physics.Add(col); break;
-            case Renderer r: _renderers.Add(r); break;
+            case Renderer r: _renderers.Add(r); r.transform.rendererCount++; DrawChanges.Bump(); break;
             case TextMesh tm: _texts.Add(tm); break;
             case Camera cam: _cameras.Add(cam); break;
             case Canvas cv: _canvases.Add(cv); break;
@@ -447,45 +447,81 @@ public sealed class Engine
         return _byDepth;
     }
 
+    // The mesh lists are retained: while nothing that shapes them has changed (DrawChanges, the hierarchy, the
+    // cameras and their masks), a frame keeps last frame's lists and walks no renderer.
+    private DrawList _retainedFor;
+    private int _retainedStamp, _retainedHierarchy;
+    private static int _meshesVersions;
+
     /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
     {
         var dl = into ?? new DrawList();
-        // Views and their mesh lists are reused from the last frame: a big board would otherwise allocate
-        // (and soon collect) a large list per camera every frame.
-        dl.spareViews.AddRange(dl.cameras);
-        dl.cameras.Clear(); dl.ui.Clear();
-        foreach (var cam in CamerasByDepth())
+        int stamp = DrawChanges.Stamp, hierarchy = GameObject.HierarchyVersion;
+        var cams = CamerasByDepth();
+        bool keep = ReferenceEquals(dl, _retainedFor) && stamp == _retainedStamp && hierarchy == _retainedHierarchy
+            && SameCameras(cams, dl.cameras);
+        if (!keep)
         {
-            var t = cam.transform;
-            CameraView view;
-            if (dl.spareViews.Count > 0) { view = dl.spareViews[^1]; dl.spareViews.RemoveAt(dl.spareViews.Count - 1); view.meshes.Clear(); }
-            else view = new CameraView();
-            view.texts.Clear();
-            view.camera = cam; view.pixelRect = cam.pixelRect; view.view = cam.viewMatrix; view.position = t.position;
-            view.fieldOfView = cam.fieldOfView; view.near = cam.nearClipPlane; view.far = cam.farClipPlane;
-            view.clearColor = cam.clearColor; view.background = cam.backgroundColor;
-            foreach (var tm in _texts)
+            // Views and their mesh lists are reused from the last frame: a big board would otherwise allocate
+            // (and soon collect) a large list per camera every frame.
+            dl.spareViews.AddRange(dl.cameras);
+            dl.cameras.Clear();
+            foreach (var cam in cams)
             {
-                if (!tm.enabled || tm.destroyed() || string.IsNullOrEmpty(tm.text)) continue;
-                var go = tm.gameObject;
-                if ((cam.cullingMask & (1 << (go.layer & 31))) == 0 || !go.activeInHierarchy) continue;
-                // A text behind the camera or past its far plane is not its to draw.
-                float along = Vector3.Transform(tm.transform.position, view.view).Z;
-                if (along < 0f || along > cam.farClipPlane) continue;
-                view.texts.Add(new TextDraw
-                {
-                    world = tm.transform.localToWorldMatrix, text = tm.text, size = tm.characterSize, color = tm.color,
-                    sideColor = tm.sideColor, depth = tm.depth, anchor = tm.anchor, bold = tm.bold,
-                });
+                CameraView view;
+                if (dl.spareViews.Count > 0) { view = dl.spareViews[^1]; dl.spareViews.RemoveAt(dl.spareViews.Count - 1); view.meshes.Clear(); }
+                else view = new CameraView();
+                view.camera = cam;
+                view.gatheredMask = cam.cullingMask;
+                view.meshesVersion = Interlocked.Increment(ref _meshesVersions);
+                dl.cameras.Add(view);
             }
-            dl.cameras.Add(view);
         }
-        AddMeshes(dl.cameras);
+        dl.ui.Clear();
+        foreach (var view in dl.cameras) FillView(view);
+        if (!keep)
+        {
+            AddMeshes(dl.cameras);
+            _retainedFor = dl; _retainedStamp = stamp; _retainedHierarchy = hierarchy;
+        }
         ui.Emit(dl.ui);
         dl.ui.AddRange(_imgui);
         EmitOverlays(dl.ui);
         return dl;
+    }
+
+    private static bool SameCameras(List<Camera> cams, List<CameraView> views)
+    {
+        if (cams.Count != views.Count) return false;
+        for (int i = 0; i < cams.Count; i++)
+            if (!ReferenceEquals(cams[i], views[i].camera) || cams[i].cullingMask != views[i].gatheredMask) return false;
+        return true;
+    }
+
+    /// <summary>The view's camera as it stands this frame, and the world texts it sees.</summary>
+    private void FillView(CameraView view)
+    {
+        var cam = view.camera;
+        var t = cam.transform;
+        view.texts.Clear();
+        view.pixelRect = cam.pixelRect; view.view = cam.viewMatrix; view.position = t.position;
+        view.fieldOfView = cam.fieldOfView; view.near = cam.nearClipPlane; view.far = cam.farClipPlane;
+        view.clearColor = cam.clearColor; view.background = cam.backgroundColor;
+        foreach (var tm in _texts)
+        {
+            if (!tm.enabled || tm.destroyed() || string.IsNullOrEmpty(tm.text)) continue;
+            var go = tm.gameObject;
+            if ((cam.cullingMask & (1 << (go.layer & 31))) == 0 || !go.activeInHierarchy) continue;
+            // A text behind the camera or past its far plane is not its to draw.
+            float along = Vector3.Transform(tm.transform.position, view.view).Z;
+            if (along < 0f || along > cam.farClipPlane) continue;
+            view.texts.Add(new TextDraw
+            {
+                world = tm.transform.localToWorldMatrix, text = tm.text, size = tm.characterSize, color = tm.color,
+                sideColor = tm.sideColor, depth = tm.depth, anchor = tm.anchor, bold = tm.bold,
+            });
+        }
     }
 
     /// <summary>The texts on screen now (retained UI and the last GUI pass), in drawing order.</summary>
