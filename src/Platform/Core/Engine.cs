@@ -17,7 +17,7 @@ public sealed class Engine
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _guis = new();
     private readonly List<Component> _pausers = new();
-    private List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new(), _startSpare = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<TextMesh> _texts = new();
     private readonly List<Camera> _cameras = new();
@@ -92,10 +92,16 @@ public sealed class Engine
     /// <summary>Adds a layer drawn over everything, through every scene load, until removed.</summary>
     public void AddOverlay(IScreenOverlay overlay)
     {
-        if (overlay != null && !_overlays.Contains(overlay)) _overlays.Add(overlay);
+        if (overlay != null && !_overlays.Contains(overlay)) { _overlays.Add(overlay); _overlaySnapshot = _overlays.ToArray(); }
     }
 
-    public void RemoveOverlay(IScreenOverlay overlay) => _overlays.Remove(overlay);
+    public void RemoveOverlay(IScreenOverlay overlay)
+    {
+        if (_overlays.Remove(overlay)) _overlaySnapshot = _overlays.ToArray();
+    }
+
+    // Layers may add or remove layers while they run; the frame walks a copy made only when the list changes.
+    private IScreenOverlay[] _overlaySnapshot = Array.Empty<IScreenOverlay>();
 
     /// <summary>Loads a scene at once; hosts use it for the first scene, before the first frame.</summary>
     public void LoadSceneNow(string name)
@@ -147,7 +153,7 @@ public sealed class Engine
     private void BeginOverlays()
     {
         if (_overlays.Count == 0) return;
-        foreach (var o in _overlays.ToArray())
+        foreach (var o in _overlaySnapshot)
         {
             // A faulty layer must not stop the game under it.
             try { o.BeginFrame(_input); }
@@ -168,8 +174,12 @@ public sealed class Engine
     {
         for (int round = 0; round < 8 && _pendingStart.Count > 0; round++)
         {
+            // Two lists take turns: components that wait (switched off) go round every frame without a new list.
             var batch = _pendingStart;
-            _pendingStart = new List<Component>();
+            // A Start that threw last time left the spare as the list itself.
+            if (ReferenceEquals(_startSpare, batch)) _startSpare = new List<Component>();
+            _pendingStart = _startSpare;
+            _pendingStart.Clear();
             foreach (var c in batch)
             {
                 if (c.destroyed()) continue;
@@ -177,7 +187,10 @@ public sealed class Engine
                 c.started = true;
                 c.Start();
             }
-            if (_pendingStart.Count == batch.Count) break;
+            bool stuck = _pendingStart.Count == batch.Count;
+            batch.Clear();
+            _startSpare = batch;
+            if (stuck) break;
         }
     }
 
