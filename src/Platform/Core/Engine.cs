@@ -22,7 +22,7 @@ public sealed class Engine
     private readonly List<TextMesh> _texts = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyQueue = new(), _destroySpare = new();
     // Membership of the queue: a level page takes thousands of objects away in one frame.
     private readonly HashSet<GameObject> _destroyQueued = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiDraw> _imgui = new();
@@ -234,10 +234,13 @@ public sealed class Engine
     {
         if (_destroyQueue.Count > 0)
         {
-            var q = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
+            // Two lists take turns; what the destroyed queue in their OnDestroy waits for the next frame.
+            var q = _destroyQueue;
+            _destroyQueue = _destroySpare;
+            _destroySpare = q;
             _destroyQueued.Clear();
             foreach (var go in q) DestroyNow(go);
+            q.Clear();
         }
         if (_compactNeeded) Compact();
         if (_pendingScene != null)
@@ -363,8 +366,11 @@ public sealed class Engine
         if (go.destroyed) return;
         for (int i = go.transform.childCount - 1; i >= 0; i--) DestroyNow(go.transform.GetChild(i).gameObject);
         go.destroyed = true;
-        foreach (var c in go.components)
+        // By index: a foreach over the list's interface boxes an enumerator per object.
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             try { if (c.started) c.OnDestroy(); }
             catch (Exception e) { Debug.Log("OnDestroy failed on " + go.name + ": " + e.Message); }
             if (c is Collider col) physics.Remove(col);
