@@ -22,7 +22,7 @@ public static class StatisticsScene
     public static void Build()
     {
         var gt = PageCanvas.Build(CanvasName, StatisticsTexts.Title, 44f);
-        var stats = PlayStatistics.Read(Prefs.Store, Today());
+        var stats = PlayStatistics.Read(Prefs.Store, Today(), OwnBoards());
 
         var lists = stats.Lists;
         float across = lists.Count * CardWidth + (lists.Count - 1) * CardGap;
@@ -40,6 +40,15 @@ public static class StatisticsScene
         gt.gameObject.AddComponent(new ButtonFocus { root = gt });
     }
 
+    /// <summary>The player's own boards with their record keys, as their cards on the level page read them; null without any.</summary>
+    private static IReadOnlyList<PlayStatistics.BoardRecords> OwnBoards()
+    {
+        var boards = Boards.BoardLibrary.ForRun().List()
+            .Select(e => Levels.LayoutFile.Open(e.FullPath, out _) is { } file ? new PlayStatistics.BoardRecords(e.Name, file.RecordTimeKey, file.RecordCountKey) : default)
+            .Where(b => b.Name != null).ToList();
+        return boards.Count > 0 ? boards : null;
+    }
+
     private static void Card(Transform parent, PlayStatistics.ListFigures f, float x)
     {
         var card = HudKit.At("List" + f.List, parent, new(0.5f, 0.5f), new(CardWidth, CardHeight), new(x, 40f));
@@ -55,7 +64,8 @@ public static class StatisticsScene
         Line(ct, "BestCaption", StatisticsTexts.BestTimes, ref y, 19f, HudKit.MutedInk, bold: true);
         if (f.Best.Count == 0) Line(ct, "Best0", StatisticsTexts.NoBestTimes, ref y, 20f, HudKit.MutedInk);
         for (int b = 0; b < f.Best.Count; b++)
-            Line(ct, "Best" + b, StatisticsTexts.BestLine(b + 1, f.List, f.Best[b].Level, f.Best[b].Seconds), ref y, 20f, HudKit.Ink);
+            Line(ct, "Best" + b, f.Names != null ? StatisticsTexts.BestLine(b + 1, f.Names[f.Best[b].Level], f.Best[b].Seconds)
+                : StatisticsTexts.BestLine(b + 1, f.List, f.Best[b].Level, f.Best[b].Seconds), ref y, 20f, HudKit.Ink);
     }
 
     private static void Line(Transform parent, string name, string text, ref float y, float size, Color color, bool bold = false)

@@ -142,7 +142,7 @@ public class QuickShowProc : Component
             LabelText = "";
             return;
         }
-        LevelName = PreviewRules.LevelName(SelThemes, rel);
+        LevelName = MyBoardsList.Shown ? MyBoardsList.Name(rel) : PreviewRules.LevelName(SelThemes, rel);
         (float stored, RecordCount) = StoredRecord(rel);
         RecordTime = PreviewRules.ShownRecordTime(stored);
         RecordTimeStr = TimeDisplay.Format(RecordTime);
@@ -175,7 +175,7 @@ public class QuickShowProc : Component
     protected virtual int LabelSize(int screenWidth) => Math.Max((int)(52f * screenWidth / 1920f), SmallestLabel);
 
     /// <summary>The best time and the wins of level rel as the page read them.</summary>
-    protected virtual (float time, int count) StoredRecord(int rel) =>
+    protected virtual (float time, int count) StoredRecord(int rel) => MyBoardsList.Shown ? MyBoardsList.Record(rel) :
         (RecordAt(LevelView4Script.RecordTime, rel), RecordAt(LevelView4Script.RecordCount, rel));
 
     /// <summary>Whether level rel has been won: the page's win count of it.</summary>
@@ -184,7 +184,7 @@ public class QuickShowProc : Component
     protected static T RecordAt<T>(T[] records, int rel) => rel < records.Length ? records[rel] : default;
 
     /// <summary>The padlock shows on a level of the full list that is not open yet.</summary>
-    protected virtual bool ShowsLock => SelThemes == 0 && MenuScript.RecordRunMax[0] < SelLevel;
+    protected virtual bool ShowsLock => !MyBoardsList.Shown && SelThemes == 0 && MenuScript.RecordRunMax[0] < SelLevel;
 
     /// <summary>Takes the model away; the argument is not used.</summary>
     public void RemoveLevel4(int rel)
@@ -198,8 +198,9 @@ public class QuickShowProc : Component
     public void GetBuffersTemps(int rel)
     {
         BuffersTemps = "";
-        string name = TableName.NameOf(SelThemes, rel);
-        string text = name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
+        string name = MyBoardsList.Shown ? MyBoardsList.Name(rel) : TableName.NameOf(SelThemes, rel);
+        string text = MyBoardsList.Shown ? MyBoardsList.File(rel)?.Text
+            : name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
         LayoutFound = text != null;
         if (!LayoutFound)
         {
