@@ -15,7 +15,7 @@ public partial class MakeCube
     public const string CellTemplatePath = "BasePoker/Cell";
     public const string CellCheckTemplatePath = "BasePoker/CellCheck";
     public const string MaskTemplatePath = "BasePokerOrg/pk__mask";
-    public const string DecorationPath = "Decoration/";
+    public const string DecorationPath = BoardDecorations.Path;
     public const string BackChildName = FaceLooks.BackChildName;
 
     /// <summary>Where an empty group's centre is taken to be.</summary>
@@ -52,7 +52,7 @@ public partial class MakeCube
     {
         StartRunFlag = false;
         StartNewPos();
-        RunStep = BoardStep.Built;
+        Steps.Begin();
         ForgetAllReach();
     }
 
@@ -83,7 +83,6 @@ public partial class MakeCube
     // ---- the layout, read once per board ----
 
     private readonly LayoutPlan _plan = new();
-    private bool _decorationsFull;
 
     /// <summary>Reads the layout into the plan once per text; the records turned down are counted on screen.</summary>
     private void ParseLayout()
@@ -252,38 +251,7 @@ public partial class MakeCube
 
     public void CreateDecoraFromFile(int rei, string str) => CreateDecoraFromFields(rei, LayoutFields.Split(str));
 
-    internal void CreateDecoraFromFields(int rei, string[] strs)
-    {
-        if (strs.Length < 7) return;
-        int entry = rei - LayoutRecords.DecorationCodes;
-        if (entry <= 0 || entry >= DecoraDefbuf.Length)
-        {
-            ReportProblem("decoration code " + rei.ToString(CultureInfo.InvariantCulture) + " names no decoration", null);
-            return;
-        }
-        if (DecoraObjectMax >= DecoraObjectObj.Length)
-        {
-            if (!_decorationsFull)
-            {
-                _decorationsFull = true;
-                ReportProblem("more than " + DecoraObjectObj.Length.ToString(CultureInfo.InvariantCulture) + " decorations; the rest are left out",
-                    "Too many decorations");
-            }
-            return;
-        }
-        var p = StringToPosition(strs);
-        var r = StringToRotate(strs);
-        var s = StringToScale(strs);
-        var template = LoadOrReport<Prefab>(DecorationPath + DecoraDefbuf[entry]);
-        if (template == null) return;
-        quatAng = MathX.Euler(r);
-        var deco = GameObject.Instantiate(template, p, quatAng);
-        quatAng = Quaternion.Identity;
-        DecoraObjectObj[DecoraObjectMax] = deco;
-        if (DecoraGroupObject != null) deco.transform.SetParent(DecoraGroupObject.transform, true);
-        deco.transform.localScale = s;
-        DecoraObjectMax++;
-    }
+    internal void CreateDecoraFromFields(int rei, string[] strs) => Decorations.Create(rei, strs);
 
     // ---- looks ----
 

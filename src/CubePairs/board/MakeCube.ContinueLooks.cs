@@ -13,8 +13,6 @@ public partial class MakeCube
         // Without its layout the continued game still plays; only the decorations are missing, and the log says why.
         if (LayoutProblem != null) return;
         ParseLayout();
-        for (int i = 0; i < _plan.Records.Length; i++)
-            if (_plan.Fields[i] != null && _plan.Code[i] >= LayoutRecords.DecorationCodes)
-                CreateDecoraFromFields(_plan.Code[i], _plan.Fields[i]);
+        Decorations.CreateAll(_plan);
     }
 }

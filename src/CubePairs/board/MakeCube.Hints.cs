@@ -1,22 +1,20 @@
 using CubePairs.Model;
 using Platform;
-using Quaternion = System.Numerics.Quaternion;
 
 namespace CubePairs.Board;
 
-// Hints on the board: the search is HintFinder's; here are the markers, their expiry and the operations the
-// play controller invokes.
+// Hints on the board: the search is HintFinder's, the markers HintMarkers'; here are their expiry and the
+// operations the play controller invokes.
 public partial class MakeCube
 {
-    public const string HintTemplatePath = "BasePokerOrg/pk__hint";
+    public const string HintTemplatePath = HintMarkers.TemplatePath;
     public const float HintShowSeconds = 10.5f;
 
     public void SetHint(int rei)
     {
         if (BusyTime > 0f || ShowHintTime > 0f || !FindHint()) return;
         PlayClip(AudioHint);
-        childCubeHint0 = PlaceHintMarker(childCubeHint0, HintObj0);
-        childCubeHint1 = PlaceHintMarker(childCubeHint1, HintObj1);
+        HintShown.Place();
         HideMaskCube0();
         HideMaskCube1();
         SeledCount = 0;
@@ -26,24 +24,7 @@ public partial class MakeCube
         if (HintSearch.FoundPairable) HintPairsShown++;
     }
 
-    // Not attached to the cell: the marker stays where it was put.
-    private GameObject PlaceHintMarker(GameObject previous, GameObject cell)
-    {
-        if (GameObject.Alive(previous)) GameObject.Destroy(previous);
-        var template = LoadOrReport<Prefab>(HintTemplatePath);
-        if (template == null || cell == null) return null;
-        var t = cell.transform;
-        var marker = GameObject.Instantiate(template, t.position, Quaternion.Identity);
-        marker.transform.eulerAngles = t.eulerAngles;
-        marker.transform.position = t.position;
-        return marker;
-    }
-
-    private void DestroyHintMarkers()
-    {
-        if (GameObject.Alive(childCubeHint0)) GameObject.Destroy(childCubeHint0);
-        if (GameObject.Alive(childCubeHint1)) GameObject.Destroy(childCubeHint1);
-    }
+    private void DestroyHintMarkers() => HintShown.Destroy();
 
     private HintFinder _hintFinder;
 

@@ -15,7 +15,7 @@ public partial class MakeCube
     /// <summary>The second pick of a pair: the first cell is SeledObj0, the second the picked cell at p.</summary>
     private void RemovePair(GameObject cell, string str, Vector3 p)
     {
-        NotePairRemoved(SeledObj0, cell);
+        Undo.PairRemoved(SeledObj0, cell, SeledGroup);
         HideMaskCube0();
         HideMaskCube1();
         CreateExp0(SeledPos0);

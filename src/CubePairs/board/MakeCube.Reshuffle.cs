@@ -21,7 +21,7 @@ public partial class MakeCube
         SeledCount = 0;
         DestroyHintMarkers();
         ReshuffleFaces();
-        NoteShuffled();
+        Undo.Shuffled();
         PlayClip(AudioShuffle);
     }
 

@@ -34,14 +34,7 @@ public partial class MakeCube
     }
 
     /// <summary>Cell index, suit and rank from a cell name into the …Res fields; false for a name too short.</summary>
-    public bool GetTouchedIndexXY(string str)
-    {
-        if (str == null || str.Length < 11) return false;
-        SeledIndexRes = CellName.Index(str);
-        SeledCardTypeRes = CellName.Suit(str);
-        SeledCardValRes = CellName.Rank(str);
-        return true;
-    }
+    public bool GetTouchedIndexXY(string str) => Picks.ReadPicked(str);
 
     /// <summary>A cell named str has been picked (by the play controller's ray through the tap).</summary>
     public void SeledObject(string str)
@@ -57,53 +50,40 @@ public partial class MakeCube
         if (group < 0 || group >= DefGroupMax) return;
 
         BusyTime = PickLockSeconds;
-        SeledGroupRes = group;
-        GetTouchedIndexXY(str);
-
-        if (SeledGroupRes != SeledGroup && SeledCount == 0)
+        bool second = SeledCount == 1;
+        var outcome = Picks.Decide(str, group, SeledGroup);
+        if (outcome == PairSelection.Outcome.LightGroup)
         {
-            SetToNewTaget(SeledGroupRes);
-            ChangeGroupMaterialsToNormal(SeledGroupRes);
+            SetToNewTaget(group);
+            ChangeGroupMaterialsToNormal(group);
             ChangeGroupMaterialsToDark(SeledGroup);
-            SeledGroup = SeledGroupRes;
+            SeledGroup = group;
             return;
         }
 
         if (ShowHintTime > 0.1f) ShowHintTime = 0.1f;
-
-        if (SeledCount == 1)
+        if (outcome == PairSelection.Outcome.Deselect)
         {
-            if (SeledName0 == str)
-            {
-                HideMaskCube0();
-                HideMaskCube1();
-                SeledCount = 0;
-                return;
-            }
-            Debug.Log("SeledGroup " + SeledGroup.ToString(CultureInfo.InvariantCulture) + " " + SeledGroupRes.ToString(CultureInfo.InvariantCulture));
-            if (SeledGroupRes != SeledGroup)
-            {
+            HideMaskCube0();
+            HideMaskCube1();
+            SeledCount = 0;
+            return;
+        }
+        if (second) Debug.Log("SeledGroup " + SeledGroup.ToString(CultureInfo.InvariantCulture) + " " + group.ToString(CultureInfo.InvariantCulture));
+        switch (outcome)
+        {
+            case PairSelection.Outcome.OtherGroup:
                 Debug.Log("Locked!");
                 PlayScript.ObjTextMessageStr = Langauge == "Chinese" ? Frontend.ChineseScript.Of(MessageDifferentAreaChinese) : MessageDifferentArea;
                 PlayScript.ObjTextMessageStart = true;
                 PlayClip(AudioError);
                 return;
-            }
-            if (SeledCardVal == SeledCardValRes)
-            {
+            case PairSelection.Outcome.Pair:
                 RemovePair(cell, str, p);
                 return;
-            }
         }
 
-        SeledName0 = str;
-        SeledPos0 = p;
-        SeledObj0 = cell;
-        SeledCount = 1;
-        SeledIndex = SeledIndexRes;
-        SeledGroup = SeledGroupRes;
-        SeledCardType = SeledCardTypeRes;
-        SeledCardVal = SeledCardValRes;
+        Picks.SelectPicked(cell, str, p);
         ShowMaskCube0(e, p);
         HideMaskCube1();
         PlayClip(AudioPick);

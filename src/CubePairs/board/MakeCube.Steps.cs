@@ -32,7 +32,7 @@ public partial class MakeCube
     {
         UpdateNewPos(dt);
         UpdateRemoveProc(dt);
-        UpdateUndoGrow(dt);
+        Undo.Update(dt);
         if (FinalDelayTime > 0f)
         {
             FinalDelayTime -= dt;
@@ -45,55 +45,33 @@ public partial class MakeCube
             if (ShowHintTime <= 0f) DestroyHintMarkers();
         }
         if (BusyTime >= 0f) BusyTime -= dt;
-        if (RunTime > 0f) RunTime -= dt;
-        RunSteps();
+        switch (Steps.Advance(dt))
+        {
+            case BoardSteps.Action.LightFirstGroup: LightFirstGroup(); break;
+            case BoardSteps.Action.StartSound: PlayClip(AudioStart); break;
+        }
     }
 
-    private bool TimerRunning => RunTime > 0f;
+    /// <summary>The board's steps after a build and their timer.</summary>
+    public readonly BoardSteps Steps = new();
+    public int RunStep { get => Steps.Step; set => Steps.Step = value; }
+    public float RunTime { get => Steps.Time; set => Steps.Time = value; }
 
-    private void RunSteps()
+    private void LightFirstGroup()
     {
-        switch (RunStep)
+        if (PlayScript.DEMO_FLAG)
         {
-            case BoardStep.Built:
-                if (TimerRunning) return;
-                RunStep = BoardStep.Waiting;
-                RunTime = 0.1f;
-                break;
-            case BoardStep.Waiting:
-                if (TimerRunning) return;
-                RunStep = BoardStep.Waited;
-                RunTime = 0.15f;
-                break;
-            case BoardStep.Waited:
-                RunStep = BoardStep.LightFirstGroup;
-                break;
-            case BoardStep.LightFirstGroup:
-                RunStep = BoardStep.StartSound;
-                if (PlayScript.DEMO_FLAG)
-                {
-                    // The editor's own loading of its board.
-                    gameObject.SendMessage(nameof(InitDemoMastObjs));
-                    gameObject.SendMessage(nameof(CleantDemoMastObjsChildAll));
-                    gameObject.SendMessage(nameof(DemoLoadDatas), 99);
-                    ChangeTargetObjects(new Vector3(100f, 0f, 100f));
-                }
-                else
-                {
-                    int g = FoundNewTargetExist();
-                    if (g >= 0) SetToNewTaget(g);
-                    else ChangeTargetObjects(new Vector3(100f, 1f, 100f));
-                    SeledGroup = g;
-                    ChangeGroupMaterialsToNormal(g);
-                }
-                RunTime = 0.75f;
-                break;
-            case BoardStep.StartSound:
-                if (TimerRunning) return;
-                PlayClip(AudioStart);
-                RunTime = 0.15f;
-                RunStep = BoardStep.Ready;
-                break;
+            // The editor's own loading of its board.
+            gameObject.SendMessage(nameof(InitDemoMastObjs));
+            gameObject.SendMessage(nameof(CleantDemoMastObjsChildAll));
+            gameObject.SendMessage(nameof(DemoLoadDatas), 99);
+            ChangeTargetObjects(new Vector3(100f, 0f, 100f));
+            return;
         }
+        int g = FoundNewTargetExist();
+        if (g >= 0) SetToNewTaget(g);
+        else ChangeTargetObjects(new Vector3(100f, 1f, 100f));
+        SeledGroup = g;
+        ChangeGroupMaterialsToNormal(g);
     }
 }

@@ -19,7 +19,7 @@ public partial class MakeCube : Component
 {
     // ---- limits ----
     public const int DefChildCubeObjectsObjMax = 1000;
-    public const int DecoraObjectObjMax = 50;
+    public const int DecoraObjectObjMax = BoardDecorations.Max;
     public const int GroupSlots = 32;
 
     // ---- class-wide state, read by the play controller, the snapshot and the overlap check ----
@@ -60,12 +60,7 @@ public partial class MakeCube : Component
     public string[] TabDefMeterialPoker { get => Looks.Normal; set => Looks.Normal = value; }
     public string[] TabDefMeterialDarkPoker { get => Looks.Dark; set => Looks.Dark = value; }
 
-    /// <summary>Decoration code c uses entry c − <see cref="LayoutRecords.DecorationCodes"/>; entry 0 names nothing.</summary>
-    public string[] DecoraDefbuf =
-    {
-        "", "Banyan", "JapaneseMaple", "ScotsPineTypeA", "ScotsPineTypeB", "Sycamore", "Palm", "Palm1", "Willow",
-        "Alder", "fern", "Mimosa", "Banyantree", "BushA1", "BushA2", "BushA4", "BushA5", "Bush7", "Bush9",
-    };
+    public string[] DecoraDefbuf { get => Decorations.Names; set => Decorations.Names = value; }
 
     // One entry more than the faces: a search that runs one past the last face meets a code of no face.
     private static int[] BuildFaceCodes() => Enumerable.Range(0, FaceCode.Count).Select(FaceCode.Of).Append(0).ToArray();
@@ -89,9 +84,13 @@ public partial class MakeCube : Component
     public int SelStyle;
     public string Langauge = "";
 
-    public GameObject[] DecoraObjectObj = new GameObject[DecoraObjectObjMax];
-    public int DecoraObjectMax = 0;
-    public GameObject DecoraGroupObject;
+    private BoardDecorations _decorations;
+
+    /// <summary>The board's trees and bushes.</summary>
+    public BoardDecorations Decorations => _decorations ??= new BoardDecorations(LoadOrReport<Prefab>, ReportProblem);
+    public GameObject[] DecoraObjectObj => Decorations.Objects;
+    public int DecoraObjectMax { get => Decorations.Count; set => Decorations.Count = value; }
+    public GameObject DecoraGroupObject { get => Decorations.Group; set => Decorations.Group = value; }
     public GameObject MastTargetObj;
     public GameObject childCubeMask0, childCubeMask1;
     public Quaternion quatAng = Quaternion.Identity;
@@ -104,13 +103,23 @@ public partial class MakeCube : Component
     public float CaleLocPointY(int iy) => MasterStepY * iy;
     public float CaleLocPointZ(int iz) => MasterStepZ * (iz - DefMaxZ * 0.5f);
 
-    // ---- selection (picking rules in MakeCube.Selection.cs) ----
-    public int SeledCount = 0;
-    public string SeledName0 = "", SeledName1 = "";
-    public GameObject SeledObj0, SeledObj1;
-    public Vector3 SeledPos0, SeledPos1;
-    public int SeledIndex = -1, SeledCardType = -1, SeledCardVal = -1;
-    public int SeledIndexRes = -1, SeledGroupRes = -1, SeledCardTypeRes = -1, SeledCardValRes = -1;
+    // ---- selection (PairSelection; carried out in MakeCube.Selection.cs) ----
+    /// <summary>The player's picks and the rule of what a pick does.</summary>
+    public readonly PairSelection Picks = new();
+    public int SeledCount { get => Picks.Count; set => Picks.Count = value; }
+    public string SeledName0 { get => Picks.FirstName; set => Picks.FirstName = value; }
+    public string SeledName1 { get => Picks.SecondName; set => Picks.SecondName = value; }
+    public GameObject SeledObj0 { get => Picks.FirstCell; set => Picks.FirstCell = value; }
+    public GameObject SeledObj1 { get => Picks.SecondCell; set => Picks.SecondCell = value; }
+    public Vector3 SeledPos0 { get => Picks.FirstPos; set => Picks.FirstPos = value; }
+    public Vector3 SeledPos1 { get => Picks.SecondPos; set => Picks.SecondPos = value; }
+    public int SeledIndex { get => Picks.FirstIndex; set => Picks.FirstIndex = value; }
+    public int SeledCardType { get => Picks.FirstSuit; set => Picks.FirstSuit = value; }
+    public int SeledCardVal { get => Picks.FirstRank; set => Picks.FirstRank = value; }
+    public int SeledIndexRes { get => Picks.PickedIndex; set => Picks.PickedIndex = value; }
+    public int SeledGroupRes { get => Picks.PickedGroup; set => Picks.PickedGroup = value; }
+    public int SeledCardTypeRes { get => Picks.PickedSuit; set => Picks.PickedSuit = value; }
+    public int SeledCardValRes { get => Picks.PickedRank; set => Picks.PickedRank = value; }
     public GameObject SeledExp0, SeledExp1;
 
     // ---- removal slots (RemovalSlots) ----
@@ -124,13 +133,17 @@ public partial class MakeCube : Component
     /// <summary>How long the board takes no pick after a pick, a hint, an undo or a step to another group.</summary>
     public const float PickLockSeconds = 0.15f;
     public float BusyTime = 0f;
-    public int RunStep = BoardStep.Idle;
-    public float RunTime = 0f;
     public float FinalDelayTime = -1f;
 
     // ---- hints ----
-    public GameObject HintObj0, HintObj1;
-    public GameObject childCubeHint0, childCubeHint1;
+    private HintMarkers _hintMarkers;
+
+    /// <summary>The pair a hint points at and its markers.</summary>
+    public HintMarkers HintShown => _hintMarkers ??= new HintMarkers(LoadOrReport<Prefab>);
+    public GameObject HintObj0 { get => HintShown.First; set => HintShown.First = value; }
+    public GameObject HintObj1 { get => HintShown.Second; set => HintShown.Second = value; }
+    public GameObject childCubeHint0 { get => HintShown.FirstMarker; set => HintShown.FirstMarker = value; }
+    public GameObject childCubeHint1 { get => HintShown.SecondMarker; set => HintShown.SecondMarker = value; }
 
     // ---- sounds ----
     public AudioClip AudioStart, AudioFinal, AudioHint, AudioPick, AudioPair, AudioError, AudioShuffle;
@@ -194,7 +207,7 @@ public partial class MakeCube : Component
     }
 
     /// <summary>One-shot at the board's volume, when sound is on.</summary>
-    private void PlayClip(AudioClip clip)
+    internal void PlayClip(AudioClip clip)
     {
         if (!MenuScript.SelSound || clip == null) return;
         Audio ??= gameObject?.GetComponent<AudioSource>();

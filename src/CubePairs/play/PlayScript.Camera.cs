@@ -28,7 +28,7 @@ public partial class PlayScript
     public void PanBy(Vector2 pixels) => View.PanBy(pixels);
 
     /// <summary>Right or middle button held: the board follows the pointer.</summary>
-    private void PanByDrag()
+    internal void PanByDrag()
     {
         View.RecentreAfterBoardChange();
         if (!Input.GetMouseButton(1) && !Input.GetMouseButton(2)) return;
@@ -40,7 +40,7 @@ public partial class PlayScript
     /// The wheel zooms toward the pointer: what lies under it (at the depth of what the camera looks at) stays
     /// under it, as far as the board's bounds let the view move. Over the HUD it zooms toward the middle.
     /// </summary>
-    private void ZoomTowardPointer(float notches)
+    internal void ZoomTowardPointer(float notches)
     {
         if (notches == 0f) return;
         float before = OrbitCameraRig.closestDistance1;

@@ -112,22 +112,10 @@ public partial class PlayScript
 
     public void SetButtonSoundStatus() => Hud.ShowSound(MenuScript.SelSound);
 
-    // ---- notices: a layout that could not be used, the final dialog's extra lines ----
+    // ---- notices: a layout that could not be used ----
 
     private void InitNotices() => ProblemPanel?.SetActive(false);
 
     /// <summary>The level's layout could not be used: say so plainly instead of showing an empty table.</summary>
     private void ShowLayoutProblem() => Hud.ShowProblem(_board?.LayoutProblem);
-
-    private void ShowFinalDialogExtras()
-    {
-        // Said only when this win opened it: not after a win under 5 s, nor below the highest open level.
-        var opened = FinalDialogObject?.transform.Find("Canvas/Card/Subtitle")?.gameObject.GetComponent<Text>();
-        if (opened != null) opened.text = NextLevelOpened ? PlayTexts.NextOpen : "";
-        FinalDialogObject?.transform.Find("Canvas/ButtonFinalNext")?.gameObject.SetActive(LayoutFile.Active == null);
-        FinalButtons.Centre(FinalDialogObject?.transform.Find("Canvas"));
-        var best = FinalDialogObject?.transform.Find("Canvas/TextFinalBest")?.gameObject.GetComponent<Text>();
-        if (best == null) return;
-        best.text = NewBestTime ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
-    }
 }

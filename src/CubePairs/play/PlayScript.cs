@@ -41,8 +41,10 @@ public partial class PlayScript : Component
     public GameObject CubeManager;
     /// <summary>The board component on <see cref="CubeManager"/>, when it is the real board.</summary>
     private MakeCube _board;
-    public int RunStep = PlayStep.None;
-    public float StepCount = 0f;
+    /// <summary>The scene's steps and their timer.</summary>
+    public readonly PlaySteps Steps = new();
+    public int RunStep { get => Steps.Step; set => Steps.Step = value; }
+    public float StepCount { get => Steps.Count; set => Steps.Count = value; }
     public int SelMenuFunction = 0;
     public float KeyBusyTime = KeyLock.Start;
     public float BusyTime = 0.5f;
@@ -59,9 +61,11 @@ public partial class PlayScript : Component
     public int SelThemes = 0;
     public int SelThemes1 = 0;
     public bool CheckedProgressFlag = false;
-    public GameObject FinalDialogObject;
-    public Text ObjTextFinal;
-    public GameObject SeledExpFinal;
+    /// <summary>The dialog a won game ends with.</summary>
+    public readonly FinalDialog Final = new();
+    public GameObject FinalDialogObject { get => Final.Panel; set => Final.Panel = value; }
+    public Text ObjTextFinal { get => Final.TimeText; set => Final.TimeText = value; }
+    public GameObject SeledExpFinal { get => Final.Burst; set => Final.Burst = value; }
     public System.Numerics.Quaternion quatAng = System.Numerics.Quaternion.Identity;
     public float RateWH = 0f;
     public float ScaleRateX = 0f;
@@ -115,13 +119,9 @@ public partial class PlayScript : Component
         SetButtonHintStatus(MenuScript.HintCount);
         SetButtonSoundStatus();
 
-        if (MenuScript.SelContinue)
-        {
-            MenuScript.SelContinue = false;
-            RunStep = PlayStep.BuildContinued;
-        }
-        else RunStep = PlayStep.BuildNew;
-        StepCount = 0.3f;
+        bool continued = MenuScript.SelContinue;
+        MenuScript.SelContinue = false;
+        Steps.Begin(continued);
         // The board flies in first; the scene is at rest once every cell has landed and the player may pick.
         if (Engine.Current != null)
         {
@@ -176,22 +176,13 @@ public partial class PlayScript : Component
 
         if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
         if (BusyTime >= 0f) BusyTime -= dt;
-        if (MouseDownTime < 10f) MouseDownTime += dt;
+        Pointer.Tick(dt);
 
         if (!RunPendingCommand()) return;
 
-        if (StepCount >= 0f) StepCount -= dt;
-        bool timerRunning = StepCount > 0f;
-        RunStepMachine(timerRunning);
+        RunStepMachine(Steps.Advance(dt, MakeCube.StartRunFlag));
 
-        if (Playable)
-        {
-            CheckKeyboard();
-            Checkray();
-            CheckMouse();
-            CheckTouch();
-            CheckArrowKeys();
-        }
+        if (Playable) Pointer.Update();
 
         CheckCommandKeys();
         OfferShuffleWhenStuck();
@@ -249,59 +240,40 @@ public partial class PlayScript : Component
         return true;
     }
 
-    private void RunStepMachine(bool timerRunning)
+    private void RunStepMachine(PlaySteps.Action due)
     {
-        switch (RunStep)
+        switch (due)
         {
-            case PlayStep.BuildNew:
-                if (timerRunning) break;
+            case PlaySteps.Action.BuildNew:
                 Debug.Log("Start0 " + SelLevel0);
                 CubeManager?.SendMessage(nameof(MakeCube.Start0), SelLevel0);
                 StartCommon();
                 break;
-            case PlayStep.BuildContinued:
-                if (timerRunning) break;
+            case PlaySteps.Action.BuildContinued:
                 DealNumber.Current = Prefs.GetInt(DealNumber.SnapshotKey);
                 CubeManager?.SendMessage(nameof(MakeCube.StartContinue), SelLevel0);
                 StartCommon();
                 break;
-            case PlayStep.FlyIn:
-                if (timerRunning) break;
-                StepCount = 1.3f;
-                RunStep = PlayStep.FlyInEnd;
-                break;
-            case PlayStep.FlyInEnd:
-                if (timerRunning) break;
+            case PlaySteps.Action.EndFlyIn:
                 BusyTime = 0.1f;
                 CheckTouchTime1 = -1f;
                 OrbitCameraRig.RotXVal = 0f;
                 RefitAfterOrbit();
-                StepCount = 7f;
-                RunStep = PlayStep.AwaitBoard;
                 break;
-            case PlayStep.AwaitBoard:
-                if (MakeCube.StartRunFlag) StepCount = -1f;
-                else if (timerRunning) break;
+            case PlaySteps.Action.StartPlay:
                 StartRunFlag = true;
                 StartCheckTigger = true;
                 NotePanStart();
                 Debug.Log("Start Check Tigger..");
-                StepCount = -1f;
-                RunStep = PlayStep.Running;
                 break;
-            case PlayStep.Won:
+            case PlaySteps.Action.RecordWin:
                 RecordWin();
                 CubeManager?.SendMessage(nameof(MakeCube.PlayMySound), "");
-                StepCount = 0.5f;
-                RunStep = PlayStep.AwaitFinal;
                 break;
-            case PlayStep.AwaitFinal:
-                if (timerRunning) break;
+            case PlaySteps.Action.ShowFinal:
                 GameOverType = GameOver.Final;
                 ShowFinalDialog();
                 StartRunFlag = true;
-                StepCount = -1f;
-                RunStep = PlayStep.Final;
                 CreateExpFinal("");
                 break;
         }
@@ -328,8 +300,7 @@ public partial class PlayScript : Component
         if (!BoardCleared) return;
         Debug.Log("win recorded on leaving, before the board's flag");
         RecordWin();
-        StepCount = 0.5f;
-        RunStep = PlayStep.AwaitFinal;
+        Steps.Go(PlayStep.AwaitFinal, 0.5f);
     }
 
     /// <summary>Input stops with the game, so nothing else would clear the rig's last turn inputs.</summary>
@@ -344,8 +315,6 @@ public partial class PlayScript : Component
         // The camera orbits the board slowly while the cells fly in.
         OrbitCameraRig.RotXVal = 0.3f;
         GameOverType = GameOver.Playing;
-        StepCount = 1.1f;
-        RunStep = PlayStep.FlyIn;
         _boardBuilt = true;
         ShowLayoutProblem();
         FrameBoard();
@@ -361,38 +330,21 @@ public partial class PlayScript : Component
         Gui.Label(new Rect(0.25f * Screen.width, 100f, 0.7f * Screen.width, Screen.height - 200f), ErrorMessage, AlertFont);
     }
 
-    public void InitFinalDialog()
-    {
-        // The full list's dialog says the next level is open, which a game from a file does not do.
-        bool plain = SelThemes != 0 || LayoutFile.Active != null;
-        string used = plain ? "Panel/FinalPanel1" : "Panel/FinalPanel0";
-        string other = plain ? "Panel/FinalPanel0" : "Panel/FinalPanel1";
-        GameObject.Find(other)?.SetActive(false);
-        FinalDialogObject = GameObject.Find(used);
-        ObjTextFinal = GameObject.Find(used + "/Canvas/TextFinal")?.GetComponent<Text>();
-        if (ObjTextFinal != null) ObjTextFinal.text = "";
-        FinalDialogObject?.SetActive(false);
-    }
+    // The full list's dialog says the next level is open, which a game from a file does not do.
+    public void InitFinalDialog() => Final.Init(plain: SelThemes != 0 || LayoutFile.Active != null);
 
     public void ShowFinalDialog()
     {
-        if (FinalDialogObject == null) return;
-        FinalDialogObject.SetActive(true);
-        FinalDialogObject.transform.localPosition = System.Numerics.Vector3.Zero;
-        if (ObjTextFinal != null) ObjTextFinal.text = FinalTimeFormatted;
-        ShowFinalDialogExtras();
+        // Said only when this win opened it: not after a win under 5 s, nor below the highest open level.
+        string best = NewBestTime ? PlayTexts.NewBest : RecordTime >= 5f ? PlayTexts.BestLine(RecordTimeFormatted) : "";
+        Final.Show(FinalTimeFormatted, NextLevelOpened ? PlayTexts.NextOpen : "", LayoutFile.Active == null, best);
     }
 
     /// <summary>The win burst, at the camera target's ground point.</summary>
     public void CreateExpFinal(string str)
     {
-        var target = GameObject.Find("MastTargetObj");
-        if (target == null) return;
-        var p = target.transform.position;
         quatAng = MathX.Euler(90f, 0f, 0f);
-        var at = new System.Numerics.Vector3(p.X, 0.5f * p.Y, p.Z);
-        SeledExpFinal = GameObject.Instantiate(Resources.Load<Prefab>(FinalParticlesPath), at, quatAng);
-        if (SeledExpFinal != null) SeledExpFinal.transform.localPosition = at;
+        Final.StartBurst(quatAng);
     }
 
     /// <summary>

@@ -1,0 +1,54 @@
+using CubePairs.Board;
+using CubePairs.Model;
+using Platform;
+using Vector3 = System.Numerics.Vector3;
+
+namespace CubePairs.Tests.Board;
+
+/// <summary>What a pick does, decided by the selection alone: no board, no frames.</summary>
+public sealed class PairSelectionTests
+{
+    [Theory]
+    // the selected cell (index:code, or "" for none), the lit group, the pick (index:code) and its group, the outcome
+    [InlineData("", 0, "4:105", 2, PairSelection.Outcome.LightGroup)]
+    [InlineData("", 2, "4:105", 2, PairSelection.Outcome.Select)]
+    [InlineData("", -1, "4:105", 0, PairSelection.Outcome.LightGroup)]   // nothing lit yet: the first pick lights
+    [InlineData("3:105", 2, "3:105", 2, PairSelection.Outcome.Deselect)]
+    [InlineData("3:105", 2, "4:205", 2, PairSelection.Outcome.Pair)]     // same rank, another suit
+    [InlineData("3:105", 2, "4:305", 1, PairSelection.Outcome.OtherGroup)]
+    [InlineData("3:105", 2, "4:106", 2, PairSelection.Outcome.Select)]   // another rank: the new cell is selected
+    public void A_pick_is_read_against_the_selection_and_the_lit_group(string selected, int lit, string pick, int group, PairSelection.Outcome outcome)
+    {
+        var picks = new PairSelection();
+        if (selected != "")
+        {
+            string first = Name(selected);
+            picks.Decide(first, lit, lit);
+            picks.SelectPicked(new GameObject(first), first, Vector3.Zero);
+        }
+        string name = Name(pick);
+        Assert.Equal(outcome, picks.Decide(name, group, lit));
+        Assert.Equal((CellName.Index(name), group, CellName.Rank(name)), (picks.PickedIndex, picks.PickedGroup, picks.PickedRank));
+    }
+
+    [Fact]
+    public void A_selected_pick_becomes_the_first_cell_and_a_short_name_reads_as_nothing()
+    {
+        var picks = new PairSelection();
+        string name = CellName.Of(7, 311);
+        var cell = new GameObject(name);
+        picks.Decide(name, 1, 1);
+        picks.SelectPicked(cell, name, new Vector3(1f, 2f, 3f));
+        Assert.Equal((1, name, 7, 3, 11), (picks.Count, picks.FirstName, picks.FirstIndex, picks.FirstSuit, picks.FirstRank));
+        Assert.Same(cell, picks.FirstCell);
+        Assert.False(picks.ReadPicked("PK_0001"));
+        Assert.False(picks.ReadPicked(null));
+        Assert.Equal(7, picks.PickedIndex);
+    }
+
+    private static string Name(string indexAndCode)
+    {
+        var p = indexAndCode.Split(':');
+        return CellName.Of(int.Parse(p[0]), int.Parse(p[1]));
+    }
+}
