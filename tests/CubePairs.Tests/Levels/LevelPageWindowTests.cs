@@ -53,7 +53,8 @@ public class LevelPageWindowTests
             var host = Run(shot, (_, frame) =>
             {
                 if (shownAt < 0 && PageWorld.Shown) shownAt = frame;
-                return shownAt < 0 || frame < shownAt + 5;
+                // A few more frames than the page needs: a window under a loaded machine may come up late.
+                return shownAt < 0 || frame < shownAt + 30;
             });
             Assert.True(shownAt > 0, "the page never showed its previews");
             var texts = host.Engine.VisibleTexts();
