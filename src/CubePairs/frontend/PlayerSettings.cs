@@ -11,7 +11,7 @@ namespace CubePairs.Frontend;
 public static class PlayerSettings
 {
     public const string Language = "language", Sound = "sound", Volume = "volume", FullScreen = "fullscreen", Style = "style",
-        Table = "table", Tips = "tips", Smoothing = "smoothing", KeyHelp = "keyhelp";
+        Table = "table", Tips = "tips", Smoothing = "smoothing", Filtering = "filtering", KeyHelp = "keyhelp";
 
     public const int VolumeSteps = 10;
 
@@ -28,6 +28,7 @@ public static class PlayerSettings
         PlayerSetting.Text(Table, "SetTable", TableColour.Names),
         PlayerSetting.Text(Tips, "SetTips", "on", "tips", "off"),
         PlayerSetting.Text(Smoothing, "SetSmoothing", "auto", "on", "off"),
+        PlayerSetting.Text(Filtering, "SetFiltering", "auto", "on", "off"),
         PlayerSetting.Text(KeyHelp, "SetKeyHelp", "on", "off"),
     };
 
@@ -49,7 +50,7 @@ public static class PlayerSettings
     }
 
     /// <summary>This run's overrides: NAME=VALUE pairs (already checked), then the older options that mean a setting.</summary>
-    public static void TakeOverrides(IEnumerable<string> pairs, string lang = null, string msaa = null, bool noAds = false)
+    public static void TakeOverrides(IEnumerable<string> pairs, string lang = null, string msaa = null, bool noAds = false, string aniso = null)
     {
         Overrides.Clear();
         Reported.Clear();
@@ -60,6 +61,7 @@ public static class PlayerSettings
         }
         if (lang != null) Overrides[Language] = lang == "zh" ? "zh-Hans" : lang;
         if (msaa != null) Overrides[Smoothing] = msaa;
+        if (aniso != null) Overrides[Filtering] = aniso;
         if (noAds) Overrides[Tips] = "off";
     }
 
