@@ -15,6 +15,18 @@ public static class ScreenLayout
         { 540, 1200 }, { 800, 600 }, { 1280, 800 }, { 1920, 1080 }, { 3840, 2160 },
     };
 
+    /// <summary>Every window size twice, with a case flag off and on.</summary>
+    public static TheoryData<int, int, bool> WindowSizesTwice()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var row in WindowSizes)
+        {
+            data.Add((int)row[0], (int)row[1], false);
+            data.Add((int)row[0], (int)row[1], true);
+        }
+        return data;
+    }
+
     /// <summary>
     /// The shown children right under the object at path (a canvas, or a panel that holds a scene's parts), by
     /// name, leaving out those named in except (a backdrop meant to lie under the rest).

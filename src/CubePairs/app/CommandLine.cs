@@ -76,8 +76,8 @@ public static class CommandLine
 
         root.Validators.Add(r =>
         {
-            if (r.GetResult(deal) != null && r.GetResult(level) == null && r.GetResult(layout) == null)
-                r.AddError("--deal needs the level it deals: give --level LIST:INDEX or --layout FILE");
+            if (r.GetResult(deal) != null && r.GetResult(level) == null && r.GetResult(layout) == null && r.GetResult(board) == null)
+                r.AddError("--deal needs the level it deals: give --level LIST:INDEX, --layout FILE or --board NAME");
         });
         root.SetAction(pr => run(new GameOptions
         {

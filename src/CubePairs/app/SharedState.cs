@@ -30,6 +30,8 @@ public static class SharedState
         LevelView4Script.ResetShared();
         LevelRandScript.ResetShared();
         LayoutFile.Active = null;
+        MyBoardsList.ResetShared();
+        CubePairs.Boards.BoardDealers.Reset();
         EditorStart.Reset();
         EditorNotice.Reset();
         EditorScript.ResetShared();

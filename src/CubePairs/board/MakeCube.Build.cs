@@ -33,6 +33,7 @@ public partial class MakeCube
             if (LayoutProblem != null) PlayScript.ErrorMessage += "\n" + LayoutProblem;
             ParseLayout();
             _deal = DealNumber.Begin();
+            UseDealerOfSource();
             int[] amounts = TrimToRoom(_plan.UsableCells, DefChildCubeObjectsObjMax - childCubeObjCount, trimOddToo: false, out int leftOut);
             BuildGroups(amounts, amounts, _plan.CellsOf, g => CopyDataFromBuffer(g, rel));
             if (leftOut > 0)
@@ -144,7 +145,7 @@ public partial class MakeCube
             foreach (var fields in cellsOf(g))
             {
                 if (taken >= amounts[g]) break;
-                cells.Add(new DealCell(StringToPosition(fields), g));
+                cells.Add(new DealCell(StringToPosition(fields), g, MathX.Euler(StringToRotate(fields))));
                 taken++;
             }
             // A group that could not fill its count still takes its slots, so the groups after it stay in step.

@@ -44,7 +44,7 @@ public partial class MakeCube
             (codes[g] ??= new List<int>()).Add(CellName.Code(childCubeObjects[i].name));
         }
 
-        bool found = FaceReshuffle.Deal(cells, codes, Reached, SeledGroup, ShuffleAttempts, EngineRandom.Instance);
+        bool found = RedealByDealer(cells, codes) || FaceReshuffle.Deal(cells, codes, Reached, SeledGroup, ShuffleAttempts, EngineRandom.Instance);
 
         for (int g = 0; g < DefGroupMax; g++)
         {

@@ -21,6 +21,16 @@ public sealed class BoardLibrary
         EditorBoardsDir = Path.Combine(EditorFolder.ForDataDir(dataDir), EditorFolder.WholeBoardFolder);
     }
 
+    /// <summary>The library of this run's data folder: the one the editor's working folder is in.</summary>
+    public static BoardLibrary ForRun() => new(Path.GetDirectoryName(Path.GetFullPath(EditorFolder.Root)) ?? ".");
+
+    /// <summary>Whether the file is one of the player's boards of this run (the editor's or an imported one).</summary>
+    public bool Holds(string fullPath)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(fullPath));
+        return dir == Path.GetFullPath(BoardsDir) || dir == Path.GetFullPath(EditorBoardsDir);
+    }
+
     public string BoardsDir { get; }
     public string EditorBoardsDir { get; }
 
@@ -59,9 +69,14 @@ public sealed class BoardLibrary
         }
     }
 
-    /// <summary>The editor's own second copy ("mjdefs") and per-group files ("mjdefs" + digits) are no boards.</summary>
+    /// <summary>
+    /// The editor's own second copy ("mjdefs"), its per-group files ("mjdefs" + digits) and the unsaved work a quit
+    /// kept ("autosave") are no boards.
+    /// </summary>
     public static bool IsScratch(string name) =>
-        name.StartsWith("mjdefs", StringComparison.Ordinal) && name.Skip(6).All(char.IsAsciiDigit);
+        name == AutosaveName || (name.StartsWith("mjdefs", StringComparison.Ordinal) && name.Skip(6).All(char.IsAsciiDigit));
+
+    private static readonly string AutosaveName = Path.GetFileNameWithoutExtension(CubePairs.Editor.EditorScript.AutosaveFile);
 
     /// <summary>
     /// Stores a board's text under the name, or the name with a number when it is taken: written to a temporary

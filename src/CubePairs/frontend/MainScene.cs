@@ -32,5 +32,7 @@ public static class MainScene
             return;
         }
         new GameObject(ControllerObjectName).AddComponent(new StartScript { NextScene = Next });
+        // Dropped files are taken in every scene from here on.
+        CubePairs.Boards.DropImport.Attach();
     }
 }

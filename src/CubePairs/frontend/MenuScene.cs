@@ -112,6 +112,8 @@ public static class MenuScene
         HudKit.TextButton(easy, MenuTexts.Easy, (string)null, menu, nameof(MenuScript.OnBottonEasy), null, 27f);
         var hard = Left("pb_hard", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(hard, MenuTexts.Hard, (string)null, menu, nameof(MenuScript.OnBottonHard), null, 27f);
+        var boards = Left("pb_boards", gt, new(ColumnWidth, PairHeight), 0f);
+        HudKit.TextButton(boards, MenuTexts.Boards, (string)null, menu, nameof(MenuScript.OnBottonBoards), null, 21f);
         var cont = Left("pb_continue", gt, new(ColumnWidth, PairHeight), 0f);
         HudKit.TextButton(cont, MenuTexts.Continue, MenuArt.Get(MenuArt.ContinueIcon), menu, nameof(MenuScript.OnBottonContinue), null, 27f);
         var gallery = Left("pb_gallery", gt, new(ColumnWidth, PairHeight), 0f);
@@ -134,7 +136,7 @@ public static class MenuScene
 
         var column = new MenuColumn { top = ColumnTop, bottom = ColumnBottom, gap = ColumnGap, axis = ColumnX };
         column.Row(PlayHeight, play);
-        column.SharedRow(PairHeight, ColumnWidth, easy, hard);
+        column.SharedRow(PairHeight, ColumnWidth, easy, hard, boards);
         // Without a saved game the gallery has the row to itself.
         column.SharedRow(PairHeight, ColumnWidth, cont, gallery);
         column.SharedRow(PairHeight, ColumnWidth, stats, settings);
@@ -157,7 +159,7 @@ public static class MenuScene
         storeText.shadow = true;
         storeLine.AddComponent(new StoreLine { text = storeText });
 
-        var onAxis = new[] { en, zh, subtitle.gameObject, play, easy, hard, cont, gallery, help, quit, stats, settings, caption.gameObject }.Concat(styles)
+        var onAxis = new[] { en, zh, subtitle.gameObject, play, easy, hard, boards, cont, gallery, help, quit, stats, settings, caption.gameObject }.Concat(styles)
             .Select(o => o.GetComponent<RectTransform>()).ToArray();
         group.AddComponent(new MenuLayout
         {

@@ -18,6 +18,16 @@ public partial class MenuScript
     public void OnBottonEasy() => LeaveForList(1);
     public void OnBottonHard() => LeaveForList(2);
 
+    /// <summary>Opens the level page on the player's own boards.</summary>
+    public void OnBottonBoards()
+    {
+        if (BusyTime > 0f || MainPage != MenuPage.Menu) return;
+        if (SetChangeFlag) WriteSetting();
+        GotoLevel(0);
+        CubePairs.Levels.MyBoardsList.Shown = true;
+        BusyTime = LeaveLockTime;
+    }
+
     private void LeaveForList(int list)
     {
         if (BusyTime > 0f) return;

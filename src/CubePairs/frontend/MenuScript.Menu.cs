@@ -45,6 +45,9 @@ public partial class MenuScript
         if (RecordLastCheck == 0) DialogMenuObjectContinue?.SetActive(false);
         SelPage = 0;
         SelThemes = 0;
+        // Whatever game or list came before, the menu chooses afresh.
+        CubePairs.Levels.MyBoardsList.Shown = false;
+        CubePairs.Levels.LayoutFile.Active = null;
         MainPage = MenuPage.Menu;
         SelStyle = ReadSetting();
         // The banner is reloaded whenever the menu opens.
@@ -101,7 +104,7 @@ public partial class MenuScript
         }
     }
 
-    /// <summary>Enter plays, C continues (when offered), G opens the gallery, H the help, Escape closes it or, on the menu, quits.</summary>
+    /// <summary>Enter plays, C continues (when offered), G opens the gallery, B my boards, H the help, Escape closes it or, on the menu, quits.</summary>
     private void CheckKeys()
     {
         if (Input.GetKeyDown(KeyCode.Escape))
@@ -113,6 +116,7 @@ public partial class MenuScript
         if (Input.GetKeyDown(KeyCode.Return)) { if (focus?.Focused == null) OnBottonPlay(); }
         else if (Input.GetKeyDown(KeyCode.C) && GameObject.Alive(DialogMenuObjectContinue) && DialogMenuObjectContinue.activeSelf) OnBottonContinue();
         else if (Input.GetKeyDown(KeyCode.G)) OnBottonGallery();
+        else if (Input.GetKeyDown(KeyCode.B)) OnBottonBoards();
         else if (Input.GetKeyDown(KeyCode.H)) OnBottonHelp();
         else if (Input.GetKeyDown(KeyCode.S)) OnBottonSettings();
     }

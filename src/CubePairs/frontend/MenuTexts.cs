@@ -14,13 +14,14 @@ public static class MenuTexts
     public static string Hard => Pick("Hard", "困難");
     public static string Continue => Pick("Continue", "繼續遊戲");
     public static string Gallery => Pick("Gallery", "關卡畫廊");
+    public static string Boards => Pick("My boards", "我的棋盤");
     public static string Help => Pick("How to play", "玩法說明");
     public static string Statistics => Pick("Statistics", "統計");
     public static string Settings => Pick("Settings", "設定");
     public static string Quit => Pick("Quit", "離開");
     public static string Faces => Pick("TILE FACES", "牌面樣式");
-    public static string Keys => Pick("Enter play  ·  C continue  ·  G gallery  ·  S settings  ·  H help  ·  Esc quit",
-        "Enter 開始  ·  C 繼續  ·  G 畫廊  ·  S 設定  ·  H 說明  ·  Esc 離開");
+    public static string Keys => Pick("Enter play  ·  C continue  ·  G gallery  ·  B boards  ·  S settings  ·  H help  ·  Esc quit",
+        "Enter 開始  ·  C 繼續  ·  G 畫廊  ·  B 我的棋盤  ·  S 設定  ·  H 說明  ·  Esc 離開");
 
     /// <summary>The name of a face style under its preview.</summary>
     public static string StyleName(int style) => style switch

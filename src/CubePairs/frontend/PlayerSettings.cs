@@ -50,7 +50,7 @@ public static class PlayerSettings
     }
 
     /// <summary>This run's overrides: NAME=VALUE pairs (already checked), then the older options that mean a setting.</summary>
-    public static void TakeOverrides(IEnumerable<string> pairs, string lang = null, string msaa = null, bool noAds = false, string aniso = null)
+    public static void TakeOverrides(IEnumerable<string> pairs, string lang = null, string msaa = null, bool noAds = false, Func<string, string> env = null, string aniso = null)
     {
         Overrides.Clear();
         Reported.Clear();
@@ -59,7 +59,10 @@ public static class PlayerSettings
             int eq = p.IndexOf('=');
             if (eq > 0) Overrides[p[..eq]] = p[(eq + 1)..];
         }
-        if (lang != null) Overrides[Language] = lang == "zh" ? "zh-Hans" : lang;
+        // A plain zh keeps the locale's script: Traditional where the locale asks for it, Simplified otherwise.
+        if (lang != null)
+            Overrides[Language] = lang != "zh" ? lang
+                : SystemLanguageDetector.FromOption(lang, env ?? Environment.GetEnvironmentVariable) == SystemLanguage.ChineseTraditional ? "zh-Hant" : "zh-Hans";
         if (msaa != null) Overrides[Smoothing] = msaa;
         if (aniso != null) Overrides[Filtering] = aniso;
         if (noAds) Overrides[Tips] = "off";

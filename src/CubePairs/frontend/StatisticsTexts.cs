@@ -17,6 +17,7 @@ public static class StatisticsTexts
     {
         1 => Pick("Easy", "簡單"),
         2 => Pick("Hard", "困難"),
+        PlayStatistics.BoardsList => Levels.MyBoardsTexts.Title,
         _ => Pick("All levels", "全部關卡"),
     };
 
@@ -32,6 +33,9 @@ public static class StatisticsTexts
     public static string BestLine(int place, int list, int level, float seconds) =>
         "{0}.  {1}   {2}".F(place, LevelNumber(list, level), TimeDisplay.Format(seconds));
 
+    /// <summary>One best time of a board of the player's own: its name, then the time.</summary>
+    public static string BestLine(int place, string name, float seconds) =>
+        "{0}.  {1}   {2}".F(place, name, TimeDisplay.Format(seconds));
     public static string LevelNumber(int list, int level) =>
         (list switch { 1 => "E", 2 => "H", _ => "" }) + (level + 1).ToString(CultureInfo.InvariantCulture);
 

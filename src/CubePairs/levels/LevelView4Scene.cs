@@ -71,6 +71,7 @@ public static class LevelView4Scene
         BuildBadge(lists.transform, "im_Easy", PageArt.BadgeEasy, LevelViewTexts.EasyLevels);
         BuildBadge(lists.transform, "im_Hard", PageArt.BadgeHard, LevelViewTexts.HardLevels);
         BuildWonLine(lists.transform);
+        MyBoardsPage.Build(lists.transform, Top(0.62f), Top(0.22f));
         layout.canvases = new[] { frames, full, lists };
         // ← and → turn the pages here; ↑ and ↓ move the focus.
         control.AddComponent(new Frontend.ButtonFocus { root = frames.transform, others = new[] { full.transform, lists.transform }, sideways = false });

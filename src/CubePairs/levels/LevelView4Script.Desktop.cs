@@ -28,7 +28,7 @@ public partial class LevelView4Script
 
     private void StartDesktop()
     {
-        string group = (SelThemes == 0 ? "MenuGroup" : "Menu1Group") + "/Canvas/";
+        string group = (SelThemes == 0 && !MyBoardsList.Shown ? "MenuGroup" : "Menu1Group") + "/Canvas/";
         PageText = GameObject.Find(group + "PagingRow/TextPage")?.GetComponent<Text>();
         OpenText = GameObject.Find(group + "TextOpen")?.GetComponent<Text>();
         WonText = GameObject.Find(group + "TextWon")?.GetComponent<Text>();
@@ -144,7 +144,7 @@ public partial class LevelView4Script
         {
             int index = PageRules.LevelIndex(SelPage, slot);
             SlotLook look = index >= LevelCount ? SlotLook.Empty
-                : PageRules.IsLocked(SelThemes, index, MenuScript.RecordRunMax[0]) ? SlotLook.Locked
+                : !MyBoardsList.Shown && PageRules.IsLocked(SelThemes, index, MenuScript.RecordRunMax[0]) ? SlotLook.Locked
                 : slot == under ? SlotLook.Hover : SlotLook.Open;
             if (look == SlotLook.Hover) HoverSlot = slot;
             if (_looks[slot - 1] == look) continue;

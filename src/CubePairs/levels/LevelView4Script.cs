@@ -44,12 +44,13 @@ public partial class LevelView4Script : Component
     public static string PreviewName(int slot) => "L" + slot.ToString(CultureInfo.InvariantCulture) + " Camera";
 
     /// <summary>Levels in this page's list.</summary>
-    public int LevelCount => PlayScript.LevelCount(SelThemes);
+    public int LevelCount => MyBoardsList.Shown ? MyBoardsList.Count : PlayScript.LevelCount(SelThemes);
 
     public override void Start()
     {
         StartScript.InterstitialReloadFlag = true;
         for (int n = 1; n <= LCamPosMax; n++) LCamManager[n - 1] = GameObject.Find(PreviewName(n));
+        if (MyBoardsList.Shown) MyBoardsList.Reload();
         InitMenuDialog();
         // Counted first: a stored page is checked against it.
         MenuScript.SelPageMax = PageRules.PageCount(LevelCount);
@@ -68,7 +69,8 @@ public partial class LevelView4Script : Component
                 RunStep = PageStep.Resting;
                 break;
             case PageStep.ReadRecords:
-                ReadRecord(SelThemes);
+                // The player's boards keep their records by file; the previews read them.
+                if (!MyBoardsList.Shown) ReadRecord(SelThemes);
                 StepCount = 0.1f;
                 RunStep = PageStep.BuildPage;
                 break;
@@ -81,8 +83,9 @@ public partial class LevelView4Script : Component
                 RunStep = PageStep.Shown;
                 break;
         }
-        if (Input.GetKeyDown(KeyCode.Escape)) OnButtonHome();
+        if (Input.GetKeyDown(KeyCode.Escape) && !CancelRemoval()) OnButtonHome();
         UpdateDesktop();
+        UpdateBoards();
     }
 
     public override void OnGUI()
@@ -93,6 +96,8 @@ public partial class LevelView4Script : Component
     /// <summary>The full list uses the controls of "MenuGroup"; the easy and hard lists those of "Menu1Group" with their own title.</summary>
     public void InitMenuDialog()
     {
+        InitBoardsDialog();
+        if (MyBoardsList.Shown) return;
         if (SelThemes == 0)
         {
             GameObject.Find("Menu1Group")?.SetActive(false);
@@ -104,11 +109,14 @@ public partial class LevelView4Script : Component
 
     public void ReadPageSetting()
     {
-        SelPage = PageRules.MendStoredPage(Prefs.GetInt(SelPageKey(SelThemes)), MenuScript.SelPageMax);
+        SelPage = PageRules.MendStoredPage(MyBoardsList.OpenAt ?? Prefs.GetInt(PageKey), MenuScript.SelPageMax);
+        MyBoardsList.OpenAt = null;
         MenuScript.SelPage = SelPage;
     }
 
-    public void WritePageSetting(int res) => Prefs.SetInt(SelPageKey(SelThemes), res);
+    public void WritePageSetting(int res) => Prefs.SetInt(PageKey, res);
+
+    private string PageKey => MyBoardsList.Shown ? MyBoardsList.PageKey : SelPageKey(SelThemes);
 
     /// <summary>The highest open level, the best times and the win counts of list ret, for the previews to show.</summary>
     public void ReadRecord(int ret)
@@ -163,6 +171,11 @@ public partial class LevelView4Script : Component
     {
         // The lock does not apply: a random pick may start a level the list has not opened yet.
         int index = Platform.Random.Range(0, LevelCount);
+        if (MyBoardsList.Shown)
+        {
+            if (LevelCount > 0) PlayBoard(index, page: 0);
+            return;
+        }
         MenuScript.SelPage = index / PageRules.PerPage;
         MenuScript.SelLevel = index;
         MenuScript.HintCount = 5;
@@ -197,6 +210,11 @@ public partial class LevelView4Script : Component
     public void StartSlot(int slot)
     {
         int index = PageRules.LevelIndex(SelPage, slot);
+        if (MyBoardsList.Shown)
+        {
+            if (index < LevelCount) PlayBoard(index, SelPage);
+            return;
+        }
         if (PageRules.IsLocked(SelThemes, index, MenuScript.RecordRunMax[0]))
         {
             LockedSlotTouched(index);

@@ -146,7 +146,7 @@ public class QuickShowProc : Component
             LabelText = "";
             return;
         }
-        LevelName = PreviewRules.LevelName(SelThemes, rel);
+        LevelName = MyBoardsList.Shown ? MyBoardsList.Name(rel) : PreviewRules.LevelName(SelThemes, rel);
         (float stored, RecordCount) = StoredRecord(rel);
         RecordTime = PreviewRules.ShownRecordTime(stored);
         RecordTimeStr = TimeDisplay.Format(RecordTime);
@@ -162,10 +162,10 @@ public class QuickShowProc : Component
         CenterPos = Vector3.Zero;
         CubeObjectCount = 0;
 
-        var layout = LayoutAsset(rel);
-        LayoutFound = layout != null;
+        var (asset, text) = LayoutSource(rel);
+        LayoutFound = text != null;
         if (!LayoutFound) return;
-        Place(PreviewCells.Of(layout, CudeObjs.Length));
+        Place(asset != null ? PreviewCells.Of(asset, CudeObjs.Length) : PreviewCells.Parse(text, CudeObjs.Length));
         // A layout without a single cell would frame nothing; the camera keeps its angle as for a missing one.
         if (CubeObjectCount < 1) return;
         CenterPos /= CubeObjectCount;
@@ -180,7 +180,7 @@ public class QuickShowProc : Component
     protected virtual int LabelSize(int screenWidth) => Math.Max((int)(52f * screenWidth / 1920f), SmallestLabel);
 
     /// <summary>The best time and the wins of level rel as the page read them.</summary>
-    protected virtual (float time, int count) StoredRecord(int rel) =>
+    protected virtual (float time, int count) StoredRecord(int rel) => MyBoardsList.Shown ? MyBoardsList.Record(rel) :
         (RecordAt(LevelView4Script.RecordTime, rel), RecordAt(LevelView4Script.RecordCount, rel));
 
     /// <summary>Whether level rel has been won: the page's win count of it.</summary>
@@ -189,7 +189,7 @@ public class QuickShowProc : Component
     protected static T RecordAt<T>(T[] records, int rel) => rel < records.Length ? records[rel] : default;
 
     /// <summary>The padlock shows on a level of the full list that is not open yet.</summary>
-    protected virtual bool ShowsLock => SelThemes == 0 && MenuScript.RecordRunMax[0] < SelLevel;
+    protected virtual bool ShowsLock => !MyBoardsList.Shown && SelThemes == 0 && MenuScript.RecordRunMax[0] < SelLevel;
 
     /// <summary>Takes the model away; the argument is not used.</summary>
     public void RemoveLevel4(int rel)
@@ -203,23 +203,22 @@ public class QuickShowProc : Component
     /// <summary>The level's layout text, cleaned as the board cleans it; a missing one is logged and leaves it empty.</summary>
     public void GetBuffersTemps(int rel)
     {
-        var layout = LayoutAsset(rel);
-        LayoutFound = layout != null;
-        BuffersTemps = layout == null ? "" : LayoutRecords.Clean(layout.text);
+        var (_, text) = LayoutSource(rel);
+        LayoutFound = text != null;
+        BuffersTemps = text == null ? "" : LayoutRecords.Clean(text);
     }
 
-    // The level's layout as loaded; a missing one is logged.
-    private TextAsset LayoutAsset(int rel)
+    // The level's layout: a list's as loaded (its asset, to read it once), or the player's own board's text; a
+    // missing one is logged.
+    private (TextAsset asset, string text) LayoutSource(int rel)
     {
-        string name = TableName.NameOf(SelThemes, rel);
-        var layout = name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name);
-        if (layout?.text == null)
-        {
+        string name = MyBoardsList.Shown ? MyBoardsList.Name(rel) : TableName.NameOf(SelThemes, rel);
+        var asset = MyBoardsList.Shown || name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name);
+        string text = MyBoardsList.Shown ? MyBoardsList.File(rel)?.Text : asset?.text;
+        if (text == null)
             Debug.Log("preview: layout missing: level " + SelThemes.ToString(CultureInfo.InvariantCulture) + ":"
                 + rel.ToString(CultureInfo.InvariantCulture) + " " + (name ?? "(no name in the catalogue)"));
-            return null;
-        }
-        return layout;
+        return (asset, text);
     }
 
     /// <summary>One cell per cell record of every group of the text read (see <see cref="PreviewCells.Parse"/>).</summary>

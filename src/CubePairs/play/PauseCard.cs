@@ -63,8 +63,12 @@ public sealed class PauseCard : Component, IScreenOverlay
         OrbitCameraRig.RotXVal = 0f;
         OrbitCameraRig.RotYVal = 0f;
         if (boardCamera != null) boardCamera.enabled = false;
-        if (info != null) info.text = PlayTexts.PausedInfo(PlayScript.LevelPrefix(play.SelThemes) + play.SelLevel1,
-            TimeDisplay.Format(play.CurrentRunTime), MakeCube.CardAmounts + "/" + MakeCube.CardDefAmounts);
+        if (info != null)
+        {
+            string time = TimeDisplay.Format(play.CurrentRunTime), tiles = MakeCube.CardAmounts + "/" + MakeCube.CardDefAmounts;
+            info.text = Levels.LayoutFile.Active is { } file ? PlayTexts.PausedInfoOf(file.Stem, time, tiles)
+                : PlayTexts.PausedInfo(PlayScript.LevelPrefix(play.SelThemes) + play.SelLevel1, time, tiles);
+        }
         card?.SetActive(true);
         Debug.Log("pause at " + play.CurrentRunTime.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s");
     }

@@ -48,15 +48,25 @@ public sealed class PlayDayCounter : Component
 
     public override void OnDestroy() => Write();
 
-    /// <summary>Catalogue games only: the editor and a game from a file belong to no list.</summary>
-    private bool Counts() => !PlayScript.DEMO_FLAG && LayoutFile.Active == null;
+    /// <summary>Catalogue games and the player's own boards: the editor and any other file belong to no list.</summary>
+    private bool Counts() => !PlayScript.DEMO_FLAG && (LayoutFile.Active == null || IsOwnBoard(LayoutFile.Active));
+
+    // Asked every frame: the folder test runs once per file.
+    private LayoutFile _asked;
+    private bool _own;
+
+    private bool IsOwnBoard(LayoutFile file)
+    {
+        if (!ReferenceEquals(file, _asked)) (_asked, _own) = (file, Boards.BoardLibrary.ForRun().Holds(file.FullPath));
+        return _own;
+    }
 
     private void Write()
     {
         if (_pending <= 0f || play == null) return;
         float add = _pending;
         _pending = 0f;
-        int list = play.SelThemes is 0 or 1 ? play.SelThemes : 2;
+        int list = LayoutFile.Active != null ? Frontend.PlayStatistics.BoardsList : play.SelThemes is 0 or 1 ? play.SelThemes : 2;
         Prefs.UpdateFloat(PlayDayKeys.Time(list, Today()), s => (float.IsFinite(s) && s > 0f ? s : 0f) + add);
     }
 }

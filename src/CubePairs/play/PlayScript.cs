@@ -217,13 +217,13 @@ public partial class PlayScript : Component
                     StartScript.BannerViewReloadFlag = true;
                     MenuScript.SelContinue = false;
                     ClearProgress();
-                    SceneManager.LoadScene(LayoutFile.Active != null ? "Menu" : "LevelView4");
+                    SceneManager.LoadScene(MyBoardsList.ExitScene(LayoutFile.Active != null ? "Menu" : "LevelView4"));
                 }
                 else
                 {
                     if (SaveConditionHolds()) SaveProgress();
                     StartScript.BannerViewReloadFlag = true;
-                    SceneManager.LoadScene("Menu");
+                    SceneManager.LoadScene(MyBoardsList.ExitScene("Menu"));
                     return false;
                 }
                 break;

@@ -63,8 +63,10 @@ public static class PlayTexts
     public static string NothingToPick => Pick("No tile of this area can be picked here.\nG goes to the next area.", "此區域沒有可選的牌。\n按 G 到下一區域。");
     public static string Paused => Pick("Paused", "暫停");
     public static string Resume => Pick("Press any key or click to play on", "按任意鍵或點一下繼續");
-    public static string PausedInfo(string level, string time, string tiles) =>
-        Pick("Level ", "關卡 ") + level + "   ·   " + time + "   ·   " + tiles + Pick(" tiles", " 張");
+    public static string PausedInfo(string level, string time, string tiles) => PausedLine(Pick("Level ", "關卡 ") + level, time, tiles);
+    /// <summary>The pause card's line for a game from a file or a board of the player's own: its name in place of a level.</summary>
+    public static string PausedInfoOf(string name, string time, string tiles) => PausedLine(name, time, tiles);
+    private static string PausedLine(string what, string time, string tiles) => what + "   ·   " + time + "   ·   " + tiles + Pick(" tiles", " 張");
     public static string PausedKeys => Pick(
         "U or Ctrl+Z undo   ·   Shift+U or Ctrl+Y redo   ·   P pause\nTab, Shift+Tab choose a tile   ·   Enter pick it   ·   G next area\nH hint   ·   R again   ·   M sound   ·   F11 full screen\nShift+R same deal",
         "U 或 Ctrl+Z 復原   ·   Shift+U 或 Ctrl+Y 重做   ·   P 暫停\nTab、Shift+Tab 選牌   ·   Enter 選取   ·   G 下一區域\nH 提示   ·   R 重玩   ·   M 聲音   ·   F11 全螢幕\nShift+R 同一牌局");

@@ -100,7 +100,7 @@ public sealed class DealNumberTests
     [InlineData(new[] { "--deal", "x", "--level", "0:0" }, "--deal: expected a whole number, got \"x\"")]
     [InlineData(new[] { "--deal", "2.5", "--level", "0:0" }, "--deal: expected a whole number, got \"2.5\"")]
     [InlineData(new[] { "--deal", "0", "--level", "0:0" }, "--deal expects a whole number of at least 1")]
-    [InlineData(new[] { "--deal", "5" }, "--deal needs the level it deals: give --level LIST:INDEX or --layout FILE")]
+    [InlineData(new[] { "--deal", "5" }, "--deal needs the level it deals: give --level LIST:INDEX, --layout FILE or --board NAME")]
     public void A_deal_that_cannot_be_played_exits_2_with_one_line(string[] args, string message)
     {
         var err = new StringWriter();

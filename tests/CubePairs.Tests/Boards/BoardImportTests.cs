@@ -94,6 +94,8 @@ public sealed class BoardImportTests
         Write(library.EditorBoardsDir, "castle.txt", OwnText(10));
         Write(library.EditorBoardsDir, "mjdefs.txt", OwnText(10));
         Write(library.EditorBoardsDir, "mjdefs03.txt", OwnText(2));
+        // What a quit kept of unsaved work is offered back by the editor, not played as a board.
+        Write(library.EditorBoardsDir, "autosave.txt", OwnText(4));
         Write(library.EditorBoardsDir, "broken.txt", "no records here");
         Write(library.EditorBoardsDir, "notes.md", OwnText(2));
         Write(library.BoardsDir, "bridge.txt", OwnText(12));

@@ -10,19 +10,8 @@ public sealed class MenuLayoutTests
 {
     private static void SavedGame(SettingsStore s) => ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 40, list: 1, level: 5, hints: 3);
 
-    public static TheoryData<int, int, bool> SizesWithAndWithoutContinue()
-    {
-        var data = new TheoryData<int, int, bool>();
-        foreach (var row in ScreenLayout.WindowSizes)
-        {
-            data.Add((int)row[0], (int)row[1], false);
-            data.Add((int)row[0], (int)row[1], true);
-        }
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(SizesWithAndWithoutContinue))]
+    [MemberData(nameof(ScreenLayout.WindowSizesTwice), MemberType = typeof(ScreenLayout))]
     public void The_menus_parts_stay_in_the_window_and_apart(int width, int height, bool saved)
     {
         using var w = new MenuWorld(saved ? SavedGame : null, width: width, height: height);

@@ -1,5 +1,9 @@
+using CubePairs.Boards;
+using CubePairs.Editor;
 using CubePairs.Frontend;
 using CubePairs.Model;
+using CubePairs.Tests.Levels;
+using CubePairs.Tests.Settings;
 using Platform;
 
 namespace CubePairs.Tests.MainMenu;
@@ -10,7 +14,17 @@ public sealed class PageLayoutTests : IDisposable
     /// <summary>Below this many pixels a line of the page is no longer comfortable to read.</summary>
     private const float ReadablePixels = 11f;
 
-    public void Dispose() => StatisticsScene.Today = () => DateOnly.FromDateTime(DateTime.Now);
+    private readonly SettingsDir _data = new();
+    private readonly string _editorRoot = EditorFolder.Root;
+
+    public PageLayoutTests() => EditorFolder.Root = Path.Combine(_data.Path, EditorFolder.FolderName);
+
+    public void Dispose()
+    {
+        StatisticsScene.Today = () => DateOnly.FromDateTime(DateTime.Now);
+        EditorFolder.Root = _editorRoot;
+        _data.Dispose();
+    }
 
     public static TheoryData<int, int, string> SizesAndLanguages()
     {
@@ -18,6 +32,15 @@ public sealed class PageLayoutTests : IDisposable
         foreach (var row in ScreenLayout.WindowSizes)
             foreach (var language in new[] { "English", "Chinese" })
                 data.Add((int)row[0], (int)row[1], language);
+        return data;
+    }
+
+    public static TheoryData<int, int, bool> SizesWithAndWithoutBoards()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var row in ScreenLayout.WindowSizes)
+            foreach (var boards in new[] { false, true })
+                data.Add((int)row[0], (int)row[1], boards);
         return data;
     }
 
@@ -65,18 +88,22 @@ public sealed class PageLayoutTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SizesAndLanguages))]
-    public void The_statistics_cards_and_their_lines_stay_in_the_window_and_apart(int width, int height, string language)
+    [MemberData(nameof(SizesWithAndWithoutBoards))]
+    public void The_statistics_cards_and_their_lines_stay_in_the_window_and_apart(int width, int height, bool boards)
     {
-        using var w = Open(StatisticsScene.Name, StatisticsScene.Register, width, height, language);
+        // The player's own boards make a fourth card.
+        if (boards)
+            foreach (var name in new[] { "castle", "bridge" })
+                Assert.Null(new BoardLibrary(_data.Path).Store(name, MyBoardsPageTests.OwnText(8), out _));
+        using var w = Open(StatisticsScene.Name, StatisticsScene.Register, width, height, boards ? "English" : "Chinese");
         var parts = ScreenLayout.Children(StatisticsScene.CanvasName);
+        Assert.Equal(boards ? 4 : 3, parts.Count(p => p.name.Contains("/List", StringComparison.Ordinal)));
         parts.Add(("tip strip", ScreenLayout.Banner(width, height)));
         ScreenLayout.AssertInsideAndApart(parts, width, height);
-        for (int list = 0; list < 3; list++)
+        foreach (var card in parts.Where(p => p.name.Contains("/List", StringComparison.Ordinal)).Select(p => p.name))
         {
-            string card = StatisticsScene.CanvasName + "/List" + list;
             var lines = ScreenLayout.Children(card + "/Figures").Concat(ScreenLayout.Children(card + "/Best")).ToList();
-            Assert.Contains(lines, l => l.name.EndsWith(list == 0 ? "/Best4" : "/Best0", StringComparison.Ordinal) || list == 1);
+            if (card.EndsWith("/List0", StringComparison.Ordinal)) Assert.Contains(lines, l => l.name.EndsWith("/Best4", StringComparison.Ordinal));
             ScreenLayout.AssertInsideAndApart(lines, width, height);
             ScreenLayout.AssertWithin(lines, parts.Single(p => p.name == card));
         }

@@ -1,6 +1,7 @@
 using CubePairs.Frontend;
 using CubePairs.Model;
 using CubePairs.Play;
+using CubePairs.Tests.Settings;
 using Platform;
 
 namespace CubePairs.Tests.MainMenu;
@@ -59,6 +60,28 @@ public sealed class StatisticsTests : IDisposable
         Assert.Equal(new[] { "Easy", "Levels won: 2 of 64", "Wins: 5", "Time played: 0:40:00", "Best times", "1.  E64   00:12", "2.  E3   00:33" }, CardTexts(1));
         Assert.Equal(new[] { "Hard", "Levels won: 0 of 44", "Wins: 0", "Time played: 1:02:05", "Best times", "no win yet" }, CardTexts(2));
         Assert.Contains("Days played in a row: 3  ·  best run: 5", w.Host.VisibleTexts());
+    }
+
+    [Fact]
+    public void The_players_own_boards_count_as_a_list_of_their_own_under_their_files_keys()
+    {
+        using var dir = new SettingsDir();
+        using var s = dir.Open();
+        Fixture(s);
+        var boards = new PlayStatistics.BoardRecords[] { new("castle", "T:castle", "C:castle"), new("bridge", "T:bridge", "C:bridge"), new("tower", "T:tower", "C:tower") };
+        s.SetFloat("T:bridge", 83f);
+        s.SetInt("C:bridge", 2);
+        s.SetFloat("T:tower", 1.2f); // below 2 s: no record
+        s.SetInt("C:tower", 1);
+        s.SetFloat(PlayDayKeys.Time(PlayStatistics.BoardsList, new DateOnly(2026, 3, 7)), 90f);
+
+        var stats = PlayStatistics.Read(s, Today, boards);
+        var own = stats.Lists[PlayStatistics.BoardsList];
+        Assert.Equal((2, 3, 3L, 90.0), (own.LevelsWon, own.LevelCount, own.Wins, own.SecondsPlayed));
+        Assert.Equal("bridge", own.Names[Assert.Single(own.Best).Level]);
+        // The catalogue's figures are the same with or without the boards; a board's day joins the runs.
+        Assert.Equal(PlayStatistics.Read(s, Today).Lists.Select(l => (l.LevelsWon, l.Wins)), stats.Lists.Take(3).Select(l => (l.LevelsWon, l.Wins)));
+        Assert.Equal((4, 5), (stats.CurrentRun, stats.BestRun));
     }
 
     private static string[] CardTexts(int list) =>

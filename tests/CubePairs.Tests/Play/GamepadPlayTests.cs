@@ -142,7 +142,7 @@ public sealed class GamepadPlayTests
     {
         using var w = new MenuWorld(s => s.SetInt(Model.SnapshotKeys.Count, 12));
         StatisticsScene.Register();
-        var buttons = new[] { "pb_play", "pb_easy", "pb_hard", "pb_continue", "pb_gallery", "pb_statistics", "pb_settings", "pb_help", "pb_quit", "pb_style0", "pb_style1", "pb_style2" };
+        var buttons = new[] { "pb_play", "pb_easy", "pb_hard", "pb_boards", "pb_continue", "pb_gallery", "pb_statistics", "pb_settings", "pb_help", "pb_quit", "pb_style0", "pb_style1", "pb_style2" };
         var focus = GameObject.Find("MenuGroup").GetComponent<ButtonFocus>();
         Assert.Null(focus.Focused);
         Assert.Null(GameObject.Find("MenuGroup/" + ButtonFocus.RingName));

@@ -61,6 +61,18 @@ public class PauseTests
     }
 
     [Fact]
+    public void A_game_from_a_file_is_named_on_the_pause_card_by_its_file_not_by_a_level_number()
+    {
+        var file = CubePairs.Levels.LayoutFile.FromText("\"000,0001,09300,00050,09500,0000,0000,0000*\"+\n\"000,0002,09400,00050,09500,0000,0000,0000*\"+\n\"z\"",
+            Path.Combine(Path.GetTempPath(), "castle.txt"), out _);
+        using var w = new PlayWorld(layoutFile: file);
+        w.RunUntilPlayable();
+        w.Host.Key(KeyCode.P);
+        w.Host.Step();
+        Assert.True(w.Texts.Any(t => t.StartsWith("castle   ·   ", StringComparison.Ordinal) && t.EndsWith(" tiles", StringComparison.Ordinal)), string.Join(" | ", w.Texts));
+    }
+
+    [Fact]
     public void The_key_or_click_that_ends_a_pause_reaches_nothing_else()
     {
         using var level = new SmallLevel(1, 30);

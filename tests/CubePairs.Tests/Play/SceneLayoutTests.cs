@@ -41,19 +41,8 @@ public sealed class SceneLayoutTests
         ScreenLayout.AssertInsideAndApart(new[] { Part(canvas + "/Card/Badge") }, width, height);
     }
 
-    public static TheoryData<int, int, bool> FinalDialogs()
-    {
-        var data = new TheoryData<int, int, bool>();
-        foreach (var row in ScreenLayout.WindowSizes)
-        {
-            data.Add((int)row[0], (int)row[1], false);
-            data.Add((int)row[0], (int)row[1], true);
-        }
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(FinalDialogs))]
+    [MemberData(nameof(ScreenLayout.WindowSizesTwice), MemberType = typeof(ScreenLayout))]
     public void The_final_dialog_shows_whole_with_its_buttons_centred_on_the_card(int width, int height, bool fromFile)
     {
         var file = fromFile ? LayoutFile.FromText("\"000,0001,09300,00050,09500,0000,0000,0000*\"+\n\"000,0002,09400,00050,09500,0000,0000,0000*\"+\n\"z\"",

@@ -147,6 +147,19 @@ public sealed class SettingsPageTests : IDisposable
     }
 
     [Theory]
+    [InlineData("zh_TW.UTF-8", "zh", "zh-Hant")]
+    [InlineData("zh_CN.UTF-8", "zh", "zh-Hans")]
+    [InlineData("en_US.UTF-8", "zh", "zh-Hans")]
+    [InlineData("zh_TW.UTF-8", "zh-Hans", "zh-Hans")]
+    [InlineData("zh_CN.UTF-8", "en", "en")]
+    public void A_plain_zh_on_the_command_line_keeps_the_locale_s_script(string locale, string lang, string expected)
+    {
+        OpenPage();
+        PlayerSettings.TakeOverrides(null, lang: lang, env: name => name == "LANG" ? locale : null);
+        Assert.Equal(expected, PlayerSettings.Get("language"));
+    }
+
+    [Theory]
     [InlineData("--set", "table=purple", "--set table expects one of felt, slate, wood, dark, got 'purple'")]
     [InlineData("--set", "colour=dark", "--set: no setting 'colour'; the settings are language, sound, volume, fullscreen, style, table, tips, smoothing, filtering, keyhelp")]
     [InlineData("--set", "volume", "--set volume expects one of 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, got ''")]

@@ -45,7 +45,7 @@ public class ChineseScriptTests
     private static List<(string where, string text)> EveryText()
     {
         var texts = new List<(string, string)>();
-        foreach (var type in new[] { typeof(MenuTexts), typeof(PlayTexts), typeof(LevelViewTexts), typeof(GalleryTexts), typeof(EditorTexts) })
+        foreach (var type in new[] { typeof(MenuTexts), typeof(PlayTexts), typeof(LevelViewTexts), typeof(GalleryTexts), typeof(EditorTexts), typeof(MyBoardsTexts) })
         {
             foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Static).Where(p => p.PropertyType == typeof(string)))
                 texts.Add((type.Name + "." + p.Name, (string)p.GetValue(null)));
