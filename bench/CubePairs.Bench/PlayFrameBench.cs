@@ -20,24 +20,28 @@ public class PlayFrameBench
     private HeadlessHost _host;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _host = Start();
+
+    /// <summary>The play scene on the 1000-cell board, run until it is playable and a second after.</summary>
+    internal static HeadlessHost Start()
     {
         SharedState.Reset();
         Prefs.Store = SettingsStore.InMemory();
         Platform.Random.InitState(1);
         Resources.Register(MakeCube.LayoutPath + TableName.NameOf(2, 43), new TextAsset("cube1000", Layout()));
-        _host = new HeadlessHost(1280, 800);
+        var host = new HeadlessHost(1280, 800);
         MainGameScene.Register();
         MenuScript.SelThemes = 2;
         MenuScript.SelLevel = 43;
-        _host.LoadScene(MainGameScene.Name);
-        if (!_host.RunUntil(() => PlayScript.Active is { StartRunFlag: true, BusyTime: <= 0f }, 60 * 15))
+        host.LoadScene(MainGameScene.Name);
+        if (!host.RunUntil(() => PlayScript.Active is { StartRunFlag: true, BusyTime: <= 0f }, 60 * 15))
             throw new InvalidOperationException("the play scene never started running");
         if (MakeCube.CardAmounts != 1000) throw new InvalidOperationException("the board has " + MakeCube.CardAmounts + " cells");
-        _host.Step(60);
+        host.Step(60);
+        return host;
     }
 
-    private static string Layout()
+    internal static string Layout()
     {
         var sb = new StringBuilder();
         int code = 1;

@@ -38,6 +38,12 @@ internal sealed class GamepadReader
         return name == null ? null : new string(name);
     }
 
+    // Apart from Poll, so that the closure over the slot is made only when a pad is there to read.
+    private void Read(GamepadState pad, int slot) =>
+        _tracker.Update(pad, true, Name(slot),
+            b => Raylib.IsGamepadButtonDown(slot, Buttons[b]),
+            a => Raylib.GetGamepadAxisMovement(slot, Axes[a]));
+
     public void Poll(GamepadState pad)
     {
         if (_failed)
@@ -54,9 +60,7 @@ internal sealed class GamepadReader
                 _tracker.Update(pad, false, null, null, null);
                 return;
             }
-            _tracker.Update(pad, true, Name(slot),
-                b => Raylib.IsGamepadButtonDown(slot, Buttons[b]),
-                a => Raylib.GetGamepadAxisMovement(slot, Axes[a]));
+            Read(pad, slot);
         }
         catch (Exception e)
         {

@@ -48,8 +48,11 @@ internal sealed class HostInput
         _keysPressed.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _keysPressed.Add(k);
         f.keysHeld.Clear();
-        foreach (var (code, key) in KeyMap.Pairs)
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
         {
+            var (code, key) = pairs[i];
             bool down = Raylib.IsKeyDown(key);
             bool tapped = _keysPressed.Contains((int)key);
             if (down) f.keysHeld.Add(code);

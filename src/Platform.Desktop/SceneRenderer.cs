@@ -11,11 +11,21 @@ namespace Platform.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache _textures;
-    private readonly Dictionary<Camera, StaticBatch> _batches = new(ReferenceEqualityComparer.Instance);
+    /// <summary>What one camera's mesh list was sorted into, kept while the engine keeps the list.</summary>
+    private sealed class Passes
+    {
+        public StaticBatch batch;
+        public int version;
+        public bool allCached;
+        public readonly List<MeshDraw> cached = new(), loose = new(), blended = new(), onTop = new();
+    }
+
+    private readonly Dictionary<Camera, Passes> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly Passes _unkept = new();
     private readonly HashSet<Camera> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _stale = new();
     private readonly VertexBuffer _scratch = new();
-    private readonly List<MeshDraw> _cached = new(), _loose = new(), _blended = new(), _onTop = new();
+    private readonly List<MeshDraw> _onTopBlended = new();
     private readonly List<(float depth, MeshDraw draw)> _sorted = new();
     private readonly ChunkShader _shader;
 
@@ -74,82 +84,82 @@ internal sealed class SceneRenderer : IDisposable
         else Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
 
-        var cached = Partition(view.meshes);
+        Passes passes;
+        if (view.camera == null) { passes = _unkept; passes.version = 0; }
+        else if (!_batches.TryGetValue(view.camera, out passes))
+            _batches[view.camera] = passes = new Passes { batch = new StaticBatch(_scratch, () => new ChunkMeshes(_shader, _textures), _shader.Ready) };
+        if (passes.version == 0 || passes.version != view.meshesVersion) Partition(view.meshes, passes);
+        passes.version = view.meshesVersion;
+        var cached = passes.allCached ? view.meshes : passes.cached;
         var v = view.view;
         // The camera's right and up in world space are the first two columns of its view rotation.
         var right = new Vector3(v.M11, v.M21, v.M31);
         var up = new Vector3(v.M12, v.M22, v.M32);
 
+        // Opaque surfaces need no blending, and skipping it is a real saving for a software rasteriser.
+        Rlgl.DisableColorBlend();
         if (view.camera != null)
         {
             _drawn.Add(view.camera);
-            if (!_batches.TryGetValue(view.camera, out var batch))
-                _batches[view.camera] = batch = new StaticBatch(_scratch, () => new ChunkMeshes(_shader, _textures), _shader.Ready);
-            batch.Update(cached, view.position);
-            // Opaque surfaces need no blending, and skipping it is a real saving for a software rasteriser.
-            Rlgl.DisableColorBlend();
+            var batch = passes.batch;
+            batch.Update(cached, view.position, view.meshesVersion);
             batch.Draw(new Frustum(clip), view.position);
             LastDrawCalls += batch.DrawCalls;
             LastRebuiltChunks += batch.RebuiltChunks;
         }
-        else
-        {
-            Rlgl.DisableColorBlend();
-            _loose.AddRange(cached);
-        }
-        foreach (var d in _loose) Immediate(d, right, up);
+        else foreach (var d in cached) Immediate(d, right, up);
+        foreach (var d in passes.loose) Immediate(d, right, up);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
 
-        if (_blended.Count > 0)
+        if (passes.blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            DrawBackToFront(_blended, v, right, up);
+            DrawBackToFront(passes.blended, v, right, up);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
 
         _texts?.Draw(view.texts);
 
-        if (_onTop.Count > 0)
+        if (passes.onTop.Count > 0)
         {
             // Markers show through everything, but what is hidden is drawn faintly first, so it reads as behind;
             // the part in sight is then drawn in full over it, against the scene's depth.
             Rlgl.DisableDepthTest();
             Rlgl.DisableDepthMask();
-            foreach (var d in _onTop) Immediate(d, right, up, HiddenShare);
+            foreach (var d in passes.onTop) Immediate(d, right, up, HiddenShare);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
-            foreach (var d in _onTop) if (!d.material.transparent) Immediate(d, right, up);
+            foreach (var d in passes.onTop) if (!d.material.transparent) Immediate(d, right, up);
             Rlgl.DrawRenderBatchActive();
-            _blended.Clear();
-            foreach (var d in _onTop) if (d.material.transparent) _blended.Add(d);
+            _onTopBlended.Clear();
+            foreach (var d in passes.onTop) if (d.material.transparent) _onTopBlended.Add(d);
             Rlgl.DisableDepthMask();
-            DrawBackToFront(_blended, v, right, up);
+            DrawBackToFront(_onTopBlended, v, right, up);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableScissorTest();
     }
 
-    /// <summary>Sorts the draws into the four passes; returns the cached ones (the view's own list when that is all of them).</summary>
-    private List<MeshDraw> Partition(List<MeshDraw> meshes)
+    /// <summary>Sorts the draws into the four passes; all of them cached leaves the view's own list to stand for them.</summary>
+    private static void Partition(List<MeshDraw> meshes, Passes p)
     {
-        _cached.Clear(); _loose.Clear(); _blended.Clear(); _onTop.Clear();
-        bool allCached = true;
+        p.cached.Clear(); p.loose.Clear(); p.blended.Clear(); p.onTop.Clear();
+        p.allCached = true;
         foreach (ref readonly var d in CollectionsMarshal.AsSpan(meshes))
-            if (!Cacheable(d)) { allCached = false; break; }
-        if (allCached) return meshes;
+            if (!Cacheable(d)) { p.allCached = false; break; }
+        if (p.allCached) return;
         foreach (var d in meshes)
         {
             if (d.material == null) continue;
-            if (d.material.alwaysOnTop) _onTop.Add(d);
-            else if (d.material.transparent) _blended.Add(d);
-            else if (Cacheable(d)) _cached.Add(d);
-            else _loose.Add(d);
+            if (d.material.alwaysOnTop) p.onTop.Add(d);
+            else if (d.material.transparent) p.blended.Add(d);
+            else if (Cacheable(d)) p.cached.Add(d);
+            else p.loose.Add(d);
         }
-        return _cached;
     }
 
     // Billboards turn with the camera, so baking them would rebuild their chunk every frame.
@@ -218,7 +228,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _stale.Clear();
         foreach (var cam in _batches.Keys) if (!_drawn.Contains(cam)) _stale.Add(cam);
-        foreach (var cam in _stale) { _batches[cam].Dispose(); _batches.Remove(cam); }
+        foreach (var cam in _stale) { _batches[cam].batch.Dispose(); _batches.Remove(cam); }
     }
 
     public static Raylib_cs.Color ToRaylib(Color c) =>
@@ -227,7 +237,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var b in _batches.Values) b.Dispose();
+        foreach (var b in _batches.Values) b.batch.Dispose();
         _batches.Clear();
         _shader.Dispose();
     }

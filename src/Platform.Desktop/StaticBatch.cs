@@ -100,11 +100,18 @@ internal sealed class StaticBatch : IDisposable
         _canMove = canMove;
     }
 
-    /// <summary>Brings the chunks in line with this frame's opaque draws (each with a renderer), seen from eye.</summary>
-    public void Update(List<MeshDraw> draws, Vector3 eye)
+    private int _listVersion;
+
+    /// <summary>
+    /// Brings the chunks in line with this frame's opaque draws (each with a renderer), seen from eye. A list
+    /// version other than 0 that matches the last one says the draws are those of last frame, unchanged.
+    /// </summary>
+    public void Update(List<MeshDraw> draws, Vector3 eye, int listVersion = 0)
     {
         MovedDraws = 0;
-        if (!SameOrder(draws) || !UpdateInOrder(draws)) UpdateByLookup(draws);
+        bool same = listVersion != 0 && listVersion == _listVersion && draws.Count == _lastCount;
+        if (!same && (!SameOrder(draws) || !UpdateInOrder(draws))) UpdateByLookup(draws);
+        _listVersion = listVersion;
         RebuiltChunks = 0;
         SortedChunks = 0;
         for (int i = _chunks.Count - 1; i >= 0; i--)

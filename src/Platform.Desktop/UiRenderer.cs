@@ -89,12 +89,14 @@ internal sealed class UiRenderer
         // Only the width matters to the breaks, and only when the text wraps.
         var key = (d.text, d.wrap ? d.rect.width : 0f, d.wrap, d.fontSize, d.bold);
         if (_lines.TryGetValue(key, out var lines)) return lines;
-        float size = d.fontSize;
-        bool bold = d.bold;
-        lines = TextLayout.Lines(d.text, d.rect.width, d.wrap, cp => _fonts.Advance(cp, size, bold));
+        lines = Break(d.text, d.rect.width, d.wrap, d.fontSize, d.bold);
         _lines[key] = lines;
         return lines;
     }
+
+    // Apart from LinesOf: the closure over size and bold would otherwise be made on every call, kept lines or not.
+    private List<string> Break(string text, float width, bool wrap, float size, bool bold) =>
+        TextLayout.Lines(text, width, wrap, cp => _fonts.Advance(cp, size, bold));
 
     private float Width(string line, float size, bool bold)
     {

@@ -63,6 +63,12 @@ public sealed class StartupTimes
         // The window draws no frame of a scene before its starts have run: its first drawn frame is whole.
         if (_taken || scene == Scenes.Main || scene == null) return;
         _taken = true;
+        Report(scene, now);
+    }
+
+    // Apart from AfterDraw, which runs every frame: the closure that captures the figures is made once, not on each call.
+    private void Report(string scene, long now)
+    {
         var (jitMethods, jitMs) = _jit();
         long entered = _entered, prepared = _prepared, booted = _booted, firstDrawn = _firstDrawn;
         _later(() =>

@@ -17,12 +17,12 @@ public sealed class Engine
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _guis = new();
     private readonly List<Component> _pausers = new();
-    private List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new(), _startSpare = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<TextMesh> _texts = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroyQueue = new(), _destroySpare = new();
     // Membership of the queue: a level page takes thousands of objects away in one frame.
     private readonly HashSet<GameObject> _destroyQueued = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiDraw> _imgui = new();
@@ -92,10 +92,16 @@ public sealed class Engine
     /// <summary>Adds a layer drawn over everything, through every scene load, until removed.</summary>
     public void AddOverlay(IScreenOverlay overlay)
     {
-        if (overlay != null && !_overlays.Contains(overlay)) _overlays.Add(overlay);
+        if (overlay != null && !_overlays.Contains(overlay)) { _overlays.Add(overlay); _overlaySnapshot = _overlays.ToArray(); }
     }
 
-    public void RemoveOverlay(IScreenOverlay overlay) => _overlays.Remove(overlay);
+    public void RemoveOverlay(IScreenOverlay overlay)
+    {
+        if (_overlays.Remove(overlay)) _overlaySnapshot = _overlays.ToArray();
+    }
+
+    // Layers may add or remove layers while they run; the frame walks a copy made only when the list changes.
+    private IScreenOverlay[] _overlaySnapshot = Array.Empty<IScreenOverlay>();
 
     /// <summary>Loads a scene at once; hosts use it for the first scene, before the first frame.</summary>
     public void LoadSceneNow(string name)
@@ -147,7 +153,7 @@ public sealed class Engine
     private void BeginOverlays()
     {
         if (_overlays.Count == 0) return;
-        foreach (var o in _overlays.ToArray())
+        foreach (var o in _overlaySnapshot)
         {
             // A faulty layer must not stop the game under it.
             try { o.BeginFrame(_input); }
@@ -168,8 +174,12 @@ public sealed class Engine
     {
         for (int round = 0; round < 8 && _pendingStart.Count > 0; round++)
         {
+            // Two lists take turns: components that wait (switched off) go round every frame without a new list.
             var batch = _pendingStart;
-            _pendingStart = new List<Component>();
+            // A Start that threw last time left the spare as the list itself.
+            if (ReferenceEquals(_startSpare, batch)) _startSpare = new List<Component>();
+            _pendingStart = _startSpare;
+            _pendingStart.Clear();
             foreach (var c in batch)
             {
                 if (c.destroyed()) continue;
@@ -177,7 +187,10 @@ public sealed class Engine
                 c.started = true;
                 c.Start();
             }
-            if (_pendingStart.Count == batch.Count) break;
+            bool stuck = _pendingStart.Count == batch.Count;
+            batch.Clear();
+            _startSpare = batch;
+            if (stuck) break;
         }
     }
 
@@ -221,10 +234,13 @@ public sealed class Engine
     {
         if (_destroyQueue.Count > 0)
         {
-            var q = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
+            // Two lists take turns; what the destroyed queue in their OnDestroy waits for the next frame.
+            var q = _destroyQueue;
+            _destroyQueue = _destroySpare;
+            _destroySpare = q;
             _destroyQueued.Clear();
             foreach (var go in q) DestroyNow(go);
+            q.Clear();
         }
         if (_compactNeeded) Compact();
         if (_pendingScene != null)
@@ -276,7 +292,7 @@ public sealed class Engine
         switch (c)
         {
             case Collider col: physics.Add(col); break;
-            case Renderer r: _renderers.Add(r); break;
+            case Renderer r: _renderers.Add(r); r.transform.rendererCount++; DrawChanges.Bump(); break;
             case TextMesh tm: _texts.Add(tm); break;
             case Camera cam: _cameras.Add(cam); break;
             case Canvas cv: _canvases.Add(cv); break;
@@ -350,8 +366,11 @@ public sealed class Engine
         if (go.destroyed) return;
         for (int i = go.transform.childCount - 1; i >= 0; i--) DestroyNow(go.transform.GetChild(i).gameObject);
         go.destroyed = true;
-        foreach (var c in go.components)
+        // By index: a foreach over the list's interface boxes an enumerator per object.
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             try { if (c.started) c.OnDestroy(); }
             catch (Exception e) { Debug.Log("OnDestroy failed on " + go.name + ": " + e.Message); }
             if (c is Collider col) physics.Remove(col);
@@ -447,45 +466,81 @@ public sealed class Engine
         return _byDepth;
     }
 
+    // The mesh lists are retained: while nothing that shapes them has changed (DrawChanges, the hierarchy, the
+    // cameras and their masks), a frame keeps last frame's lists and walks no renderer.
+    private DrawList _retainedFor;
+    private int _retainedStamp, _retainedHierarchy;
+    private static int _meshesVersions;
+
     /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
     {
         var dl = into ?? new DrawList();
-        // Views and their mesh lists are reused from the last frame: a big board would otherwise allocate
-        // (and soon collect) a large list per camera every frame.
-        dl.spareViews.AddRange(dl.cameras);
-        dl.cameras.Clear(); dl.ui.Clear();
-        foreach (var cam in CamerasByDepth())
+        int stamp = DrawChanges.Stamp, hierarchy = GameObject.HierarchyVersion;
+        var cams = CamerasByDepth();
+        bool keep = ReferenceEquals(dl, _retainedFor) && stamp == _retainedStamp && hierarchy == _retainedHierarchy
+            && SameCameras(cams, dl.cameras);
+        if (!keep)
         {
-            var t = cam.transform;
-            CameraView view;
-            if (dl.spareViews.Count > 0) { view = dl.spareViews[^1]; dl.spareViews.RemoveAt(dl.spareViews.Count - 1); view.meshes.Clear(); }
-            else view = new CameraView();
-            view.texts.Clear();
-            view.camera = cam; view.pixelRect = cam.pixelRect; view.view = cam.viewMatrix; view.position = t.position;
-            view.fieldOfView = cam.fieldOfView; view.near = cam.nearClipPlane; view.far = cam.farClipPlane;
-            view.clearColor = cam.clearColor; view.background = cam.backgroundColor;
-            foreach (var tm in _texts)
+            // Views and their mesh lists are reused from the last frame: a big board would otherwise allocate
+            // (and soon collect) a large list per camera every frame.
+            dl.spareViews.AddRange(dl.cameras);
+            dl.cameras.Clear();
+            foreach (var cam in cams)
             {
-                if (!tm.enabled || tm.destroyed() || string.IsNullOrEmpty(tm.text)) continue;
-                var go = tm.gameObject;
-                if ((cam.cullingMask & (1 << (go.layer & 31))) == 0 || !go.activeInHierarchy) continue;
-                // A text behind the camera or past its far plane is not its to draw.
-                float along = Vector3.Transform(tm.transform.position, view.view).Z;
-                if (along < 0f || along > cam.farClipPlane) continue;
-                view.texts.Add(new TextDraw
-                {
-                    world = tm.transform.localToWorldMatrix, text = tm.text, size = tm.characterSize, color = tm.color,
-                    sideColor = tm.sideColor, depth = tm.depth, anchor = tm.anchor, bold = tm.bold,
-                });
+                CameraView view;
+                if (dl.spareViews.Count > 0) { view = dl.spareViews[^1]; dl.spareViews.RemoveAt(dl.spareViews.Count - 1); view.meshes.Clear(); }
+                else view = new CameraView();
+                view.camera = cam;
+                view.gatheredMask = cam.cullingMask;
+                view.meshesVersion = Interlocked.Increment(ref _meshesVersions);
+                dl.cameras.Add(view);
             }
-            dl.cameras.Add(view);
         }
-        AddMeshes(dl.cameras);
+        dl.ui.Clear();
+        foreach (var view in dl.cameras) FillView(view);
+        if (!keep)
+        {
+            AddMeshes(dl.cameras);
+            _retainedFor = dl; _retainedStamp = stamp; _retainedHierarchy = hierarchy;
+        }
         ui.Emit(dl.ui);
         dl.ui.AddRange(_imgui);
         EmitOverlays(dl.ui);
         return dl;
+    }
+
+    private static bool SameCameras(List<Camera> cams, List<CameraView> views)
+    {
+        if (cams.Count != views.Count) return false;
+        for (int i = 0; i < cams.Count; i++)
+            if (!ReferenceEquals(cams[i], views[i].camera) || cams[i].cullingMask != views[i].gatheredMask) return false;
+        return true;
+    }
+
+    /// <summary>The view's camera as it stands this frame, and the world texts it sees.</summary>
+    private void FillView(CameraView view)
+    {
+        var cam = view.camera;
+        var t = cam.transform;
+        view.texts.Clear();
+        view.pixelRect = cam.pixelRect; view.view = cam.viewMatrix; view.position = t.position;
+        view.fieldOfView = cam.fieldOfView; view.near = cam.nearClipPlane; view.far = cam.farClipPlane;
+        view.clearColor = cam.clearColor; view.background = cam.backgroundColor;
+        foreach (var tm in _texts)
+        {
+            if (!tm.enabled || tm.destroyed() || string.IsNullOrEmpty(tm.text)) continue;
+            var go = tm.gameObject;
+            if ((cam.cullingMask & (1 << (go.layer & 31))) == 0 || !go.activeInHierarchy) continue;
+            // A text behind the camera or past its far plane is not its to draw.
+            float along = Vector3.Transform(tm.transform.position, view.view).Z;
+            if (along < 0f || along > cam.farClipPlane) continue;
+            view.texts.Add(new TextDraw
+            {
+                world = tm.transform.localToWorldMatrix, text = tm.text, size = tm.characterSize, color = tm.color,
+                sideColor = tm.sideColor, depth = tm.depth, anchor = tm.anchor, bold = tm.bold,
+            });
+        }
     }
 
     /// <summary>The texts on screen now (retained UI and the last GUI pass), in drawing order.</summary>

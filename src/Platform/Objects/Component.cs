@@ -6,7 +6,12 @@ public abstract class Component
     public GameObject gameObject { get; internal set; }
     public Transform transform => gameObject?.transform;
     public string name { get => gameObject?.name; set { if (gameObject != null) gameObject.name = value; } }
-    public bool enabled { get; set; } = true;
+    private bool _enabled = true;
+    public bool enabled
+    {
+        get => _enabled;
+        set { if (_enabled == value) return; _enabled = value; if (this is Renderer) DrawChanges.Bump(); }
+    }
     internal bool started;
 
     /// <summary>Called once when the component is added to its object, before anything else of the frame runs.</summary>

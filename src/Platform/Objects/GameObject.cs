@@ -9,7 +9,8 @@ public sealed class GameObject
     private bool _activeSelf = true;
 
     public string name;
-    public int layer;
+    private int _layer;
+    public int layer { get => _layer; set { if (_layer == value) return; _layer = value; DrawChanges.Bump(); } }
     public Transform transform { get; }
     public bool destroyed
     {
@@ -43,6 +44,8 @@ public sealed class GameObject
 
     /// <summary>Something was switched on or off, moved to another parent or destroyed.</summary>
     internal static void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
+
+    internal static int HierarchyVersion => Volatile.Read(ref _hierarchyVersion);
 
     public bool activeInHierarchy
     {

@@ -20,6 +20,9 @@ public sealed class Transform
     /// <summary>Colliders on this object: a move here concerns physics.</summary>
     internal int colliderCount;
 
+    /// <summary>Renderers ever added to this object: a move here changes what the cameras draw.</summary>
+    internal int rendererCount;
+
     /// <summary>
     /// Bumped whenever a transform that carries a collider may have moved; lets physics skip its work when no
     /// collider did, however much else moved (an orbiting camera, the UI).
@@ -211,6 +214,7 @@ public sealed class Transform
         _dirty = true;
         changeCount++;
         if (colliderCount > 0) ColliderMoveStamp++;
+        if (rendererCount > 0) DrawChanges.Bump();
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
@@ -219,6 +223,7 @@ public sealed class Transform
             {
                 c.changeCount++;
                 if (c.colliderCount > 0) ColliderMoveStamp++;
+                if (c.rendererCount > 0) DrawChanges.Bump();
             }
         }
     }

@@ -37,6 +37,13 @@ public sealed class CameraView
     public Color background;
     public readonly List<MeshDraw> meshes = new();
     public readonly List<TextDraw> texts = new();
+    /// <summary>
+    /// Changes whenever the engine fills <see cref="meshes"/> anew, and only then: a host that saw this value
+    /// last frame may keep what it made of the list.
+    /// </summary>
+    public int meshesVersion;
+    /// <summary>The camera's culling mask the meshes were gathered for.</summary>
+    internal int gatheredMask;
 }
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

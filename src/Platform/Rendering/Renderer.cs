@@ -25,31 +25,35 @@ public enum MeshKind
 /// <summary>Draws a mesh with a list of shared materials; the last material is the visible surface.</summary>
 public sealed class Renderer : Component
 {
-    public MeshKind mesh = MeshKind.Cube;
+    private MeshKind _mesh = MeshKind.Cube;
     private Material[] _sharedMaterials = Array.Empty<Material>();
+    private Color _color = Color.White;
+
+    public MeshKind mesh { get => _mesh; set { _mesh = value; DrawChanges.Bump(); } }
     /// <summary>Tint multiplied into the material colour.</summary>
-    public Color color = Color.White;
+    public Color color { get => _color; set { _color = value; DrawChanges.Bump(); } }
+
     /// <summary>Bumped whenever what this renderer shows changes (hosts cache batches on it).</summary>
     public int Version { get; private set; }
 
     public Renderer() { }
-    public Renderer(MeshKind mesh, params Material[] materials) { this.mesh = mesh; _sharedMaterials = materials; }
+    public Renderer(MeshKind mesh, params Material[] materials) { _mesh = mesh; _sharedMaterials = materials; }
 
     /// <summary>A copy of the list; assign it back to change what is drawn.</summary>
     public Material[] sharedMaterials
     {
         get => (Material[])_sharedMaterials.Clone();
-        set { _sharedMaterials = value ?? Array.Empty<Material>(); Version++; }
+        set { _sharedMaterials = value ?? Array.Empty<Material>(); Version++; DrawChanges.Bump(); }
     }
 
     public Material sharedMaterial
     {
         get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
-        set { _sharedMaterials = new[] { value }; Version++; }
+        set { _sharedMaterials = new[] { value }; Version++; DrawChanges.Bump(); }
     }
 
     /// <summary>The material drawn: the last of the list (the face over the card).</summary>
     public Material visibleMaterial => _sharedMaterials.Length > 0 ? _sharedMaterials[^1] : null;
 
-    public void SetColor(Color c) { color = c; Version++; }
+    public void SetColor(Color c) { _color = c; Version++; DrawChanges.Bump(); }
 }

@@ -7,8 +7,8 @@ public sealed class DrawListTests
 {
     private readonly HeadlessHost _host = new();
 
-    private static void Cam(string name, float depth, int mask) =>
-        new GameObject(name).AddComponent(new Camera { depth = depth, cullingMask = mask, clearColor = depth == 0 });
+    private static Camera Cam(string name, float depth, int mask) =>
+        (Camera)new GameObject(name).AddComponent(new Camera { depth = depth, cullingMask = mask, clearColor = depth == 0 });
 
     private static GameObject Put(string name, int layer, Transform parent = null)
     {
@@ -41,5 +41,54 @@ public sealed class DrawListTests
         Assert.Equal(new[] { "effect", "text layer" }, Names(1));
         Assert.Equal(new[] { "text layer" }, Names(2));
         Assert.Equal(new Vector3(1, 2, 3), views[0].meshes[1].world.Translation);
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "parent moved", "child turned", "material edited in place", "materials swapped", "tint", "mesh",
+        "renderer switched off", "parent deactivated", "layer", "renderer added", "object destroyed", "camera mask",
+    };
+
+    /// <summary>A kept list stays only while nothing that shapes it changes; after a change it is what a fresh one is.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_kept_list_stands_on_a_still_frame_and_follows_every_change(string change)
+    {
+        var cam = Cam("main", 0f, ~(1 << 5));
+        var group = new GameObject("group");
+        var a = Put("a", 0, group.transform);
+        var b = Put("b", 0, group.transform);
+        b.transform.localPosition = new Vector3(2, 0, 0);
+        var kept = new DrawList();
+        _host.Step();
+        _host.Engine.BuildDrawList(kept);
+        int version = kept.cameras[0].meshesVersion;
+        _host.Step();
+        _host.Engine.BuildDrawList(kept);
+        Assert.Equal(version, kept.cameras[0].meshesVersion);
+
+        var r = b.GetComponent<Renderer>();
+        switch (change)
+        {
+            case "parent moved": group.transform.position = new Vector3(0, 5, 0); break;
+            case "child turned": b.transform.localEulerAngles = new Vector3(0, 90, 0); break;
+            case "material edited in place": r.visibleMaterial.color = new Color(1, 0, 0, 1); break;
+            case "materials swapped": r.sharedMaterial = new Material("other"); break;
+            case "tint": r.color = new Color(0, 1, 0, 1); break;
+            case "mesh": r.mesh = MeshKind.Sphere; break;
+            case "renderer switched off": r.enabled = false; break;
+            case "parent deactivated": group.SetActive(false); break;
+            case "layer": a.layer = 5; break;
+            case "renderer added": Put("c", 0, group.transform); break;
+            case "object destroyed": GameObject.Destroy(a); break;
+            case "camera mask": cam.cullingMask = 1 << 5; break;
+        }
+        _host.Step();
+        _host.Engine.BuildDrawList(kept);
+
+        Assert.NotEqual(version, kept.cameras[0].meshesVersion);
+        var fresh = _host.Engine.BuildDrawList().cameras[0].meshes;
+        static object Seen(MeshDraw d) => (d.renderer.gameObject.name, d.world, d.mesh, d.tint, d.material.name, d.material.color);
+        Assert.Equal(fresh.Select(Seen), kept.cameras[0].meshes.Select(Seen));
     }
 }

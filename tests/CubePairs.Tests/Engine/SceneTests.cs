@@ -214,4 +214,24 @@ public sealed class SceneTests
         awake.SetActive(false);
         Assert.Null(GameObject.Find("Item"));
     }
+
+    [Fact]
+    public void Starts_wait_while_switched_off_and_destroys_asked_for_in_an_on_destroy_come_a_frame_later()
+    {
+        var waiting = Kit.Probe("waiting");
+        waiting.enabled = false;
+        waiting.start = _ => _log.Add("waiting started at " + Time.frameCount);
+        var second = Kit.Probe("second");
+        var first = Kit.Probe("first");
+        first.destroyed = _ => { _log.Add("first gone at " + Time.frameCount); GameObject.Destroy(second.gameObject); };
+        second.destroyed = _ => _log.Add("second gone at " + Time.frameCount);
+        _host.Step(5);
+        Assert.Empty(_log);
+
+        waiting.enabled = true;
+        GameObject.Destroy(first.gameObject);
+        _host.Step(3);
+
+        Assert.Equal(new[] { "waiting started at 6", "first gone at 6", "second gone at 7" }, _log);
+    }
 }
