@@ -17,7 +17,7 @@ public static class CommandLine
         var seed = WholeNumber("--seed", "Seed of the random source (deals, fly-in), for a repeatable run");
         var deal = WholeNumber("--deal", "Play deal N (from 1) of the level given with --level or --layout: the same number gives the same faces");
         deal.Validators.Add(r => { if (Value<int?>(r) is < 1) r.AddError("--deal expects a whole number of at least 1"); });
-        var set = new Option<string[]>("--set") { Description = "Override a setting for this run: NAME=VALUE (language, sound, volume, fullscreen, style, table, tips, smoothing, keyhelp; see the README); may be given more than once" };
+        var set = new Option<string[]>("--set") { Description = "Override a setting for this run: NAME=VALUE (language, sound, volume, fullscreen, style, table, tips, smoothing, filtering, keyhelp; see the README); may be given more than once" };
         set.Validators.Add(r => { foreach (var v in Value<string[]>(r) ?? Array.Empty<string>()) if (Frontend.PlayerSettings.Problem(v) is { } problem) { r.AddError(problem); return; } });
         var scene = new Option<string>("--scene") { Description = "Open this scene after the start scene instead of the menu (MainGame, FaceDemo, ...)" };
         var level = new Option<string>("--level") { Description = "Open a level directly: LIST:INDEX (list 0 all, 1 easy, 2 hard; index from 0)" };
@@ -102,6 +102,7 @@ public static class CommandLine
             MsaaGiven = pr.GetResult(msaa) != null,
             Settings = pr.GetValue(set) ?? Array.Empty<string>(),
             Aniso = pr.GetValue(aniso) ?? "auto",
+            AnisoGiven = pr.GetResult(aniso) != null,
             Autoplay = pr.GetValue(autoplay),
             ExitAfterWin = pr.GetValue(exitAfterWin),
             Layout = pr.GetValue(layout),

@@ -44,7 +44,7 @@ public static class Game
         Debug.Log("language: " + Application.systemLanguage);
         Platform.Random.InitState(o.Seed ?? Environment.TickCount);
         Board.DealNumber.Requested = o.Deal;
-        PlayerSettings.TakeOverrides(o.Settings, o.Lang, o.MsaaGiven ? o.Msaa : null, o.NoAds);
+        PlayerSettings.TakeOverrides(o.Settings, o.Lang, o.MsaaGiven ? o.Msaa : null, o.NoAds, aniso: o.AnisoGiven ? o.Aniso : null);
         // The editor is a switch of the whole run, read by the board, the controller and the scene.
         PlayScript.DEMO_FLAG = o.Editor;
         EditorFolder.Root = EditorFolder.ForDataDir(DataDir(o));

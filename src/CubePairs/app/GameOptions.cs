@@ -30,6 +30,8 @@ public sealed class GameOptions
     public string[] Settings = Array.Empty<string>();
     /// <summary>"on", "off" or "auto".</summary>
     public string Aniso = "auto";
+    /// <summary>--aniso was given: it, not the stored texture filtering, decides.</summary>
+    public bool AnisoGiven;
     public bool Autoplay;
     public bool ExitAfterWin;
     public string Layout;

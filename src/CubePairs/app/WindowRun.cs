@@ -20,6 +20,14 @@ public static class WindowRun
         return Frontend.PlayerSettings.Get(Frontend.PlayerSettings.Smoothing);
     }
 
+    /// <summary>The faces' texture filtering: --aniso, else the setting; textures are made with it, so as the smoothing.</summary>
+    public static string Filtering(GameOptions o)
+    {
+        if (o.AnisoGiven) return o.Aniso;
+        if (!Frontend.PlayerSettings.IsOverridden(Frontend.PlayerSettings.Filtering)) Game.WaitForStore();
+        return Frontend.PlayerSettings.Get(Frontend.PlayerSettings.Filtering);
+    }
+
     public static int Run(GameOptions o, RunPolicy run)
     {
         // Read off the main thread while the window opens; the first frame needs it.
@@ -37,7 +45,7 @@ public static class WindowRun
                 // turns by the frame): the same fixed step keeps every bench run's view the same.
                 FixedStep = o.Autoplay || o.BenchFrames.HasValue ? GameRun.ScriptedStep : 0f,
                 AntiAliasing = Smoothing(o) switch { "on" => AntiAliasing.Msaa4x, "off" => AntiAliasing.Off, _ => AntiAliasing.Auto },
-                Filtering = o.Aniso switch { "on" => TextureFiltering.Anisotropic4x, "off" => TextureFiltering.Trilinear, _ => TextureFiltering.Auto },
+                Filtering = Filtering(o) switch { "on" => TextureFiltering.Anisotropic4x, "off" => TextureFiltering.Trilinear, _ => TextureFiltering.Auto },
                 Run = run,
                 // The start scene's quarter second counts from the launch: the window's opening is part of it.
                 LaunchedAt = () => ProcessClock.StartTimestamp,

@@ -11,7 +11,7 @@ namespace CubePairs.Frontend;
 public static class PlayerSettings
 {
     public const string Language = "language", Sound = "sound", Volume = "volume", FullScreen = "fullscreen", Style = "style",
-        Table = "table", Tips = "tips", Smoothing = "smoothing", KeyHelp = "keyhelp";
+        Table = "table", Tips = "tips", Smoothing = "smoothing", Filtering = "filtering", KeyHelp = "keyhelp";
 
     public const int VolumeSteps = 10;
 
@@ -28,6 +28,7 @@ public static class PlayerSettings
         PlayerSetting.Text(Table, "SetTable", TableColour.Names),
         PlayerSetting.Text(Tips, "SetTips", "on", "tips", "off"),
         PlayerSetting.Text(Smoothing, "SetSmoothing", "auto", "on", "off"),
+        PlayerSetting.Text(Filtering, "SetFiltering", "auto", "on", "off"),
         PlayerSetting.Text(KeyHelp, "SetKeyHelp", "on", "off"),
     };
 
@@ -49,7 +50,7 @@ public static class PlayerSettings
     }
 
     /// <summary>This run's overrides: NAME=VALUE pairs (already checked), then the older options that mean a setting.</summary>
-    public static void TakeOverrides(IEnumerable<string> pairs, string lang = null, string msaa = null, bool noAds = false, Func<string, string> env = null)
+    public static void TakeOverrides(IEnumerable<string> pairs, string lang = null, string msaa = null, bool noAds = false, Func<string, string> env = null, string aniso = null)
     {
         Overrides.Clear();
         Reported.Clear();
@@ -63,6 +64,7 @@ public static class PlayerSettings
             Overrides[Language] = lang != "zh" ? lang
                 : SystemLanguageDetector.FromOption(lang, env ?? Environment.GetEnvironmentVariable) == SystemLanguage.ChineseTraditional ? "zh-Hant" : "zh-Hans";
         if (msaa != null) Overrides[Smoothing] = msaa;
+        if (aniso != null) Overrides[Filtering] = aniso;
         if (noAds) Overrides[Tips] = "off";
     }
 

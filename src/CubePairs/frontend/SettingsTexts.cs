@@ -21,6 +21,7 @@ public static class SettingsTexts
         PlayerSettings.Table => Pick("Table colour", "桌面顏色"),
         PlayerSettings.Tips => Pick("Tips and cards", "提示與卡片"),
         PlayerSettings.Smoothing => Pick("Edge smoothing", "邊緣平滑"),
+        PlayerSettings.Filtering => Pick("Texture filtering", "材質過濾"),
         PlayerSettings.KeyHelp => Pick("Key help line", "按鍵說明列"),
         _ => setting,
     };

@@ -74,6 +74,7 @@ public partial class LevelRandScript : Component
 
     public override void Update()
     {
+        if (_readAhead.Count > 0) PreviewCells.Warm(SelThemes, _readAhead.Dequeue(), QuickShowProc.CubePaths.Length);
         float dt = Time.deltaTime;
         if (StepCount >= 0f) StepCount -= dt;
         if (KeyBusyTime >= 0f) KeyBusyTime -= dt;
@@ -144,7 +145,13 @@ public partial class LevelRandScript : Component
         for (int i = 0; i < LCamPosMax; i++)
             LCamManager[i]?.SendMessage(nameof(RandShowProc.CreateLevelRandom), RandRules.LevelIndex(page, i, LevelLimit));
         PageShown();
+        // The pages a slide turns to next are read ahead, a level a frame, so their turn only places cells.
+        _readAhead.Clear();
+        foreach (int next in new[] { RandRules.Wrap(page + 1, PageCount), RandRules.Wrap(page - 1, PageCount) })
+            for (int i = 0; i < LCamPosMax; i++) _readAhead.Enqueue(RandRules.LevelIndex(next, i, LevelLimit));
     }
+
+    private readonly Queue<int> _readAhead = new();
 
     public void RemoveAllCube()
     {

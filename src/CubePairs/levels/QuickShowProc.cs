@@ -66,6 +66,10 @@ public class QuickShowProc : Component
     public string LabelText { get; private set; } = "";
 
     private int _guiWidth, _guiHeight, _framedWidth, _framedHeight;
+    private CellPool _pool;
+
+    /// <summary>The cells of the levels shown before, kept for the next one.</summary>
+    private CellPool Pool => _pool ??= new CellPool(CudeObjs.Length, "CellPool" + Sid.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>How the camera is turned when it frames its model (as the scene set it).</summary>
     protected Quaternion HomeRotation = Quaternion.Identity;
@@ -158,9 +162,10 @@ public class QuickShowProc : Component
         CenterPos = Vector3.Zero;
         CubeObjectCount = 0;
 
-        GetBuffersTemps(rel);
+        var (asset, text) = LayoutSource(rel);
+        LayoutFound = text != null;
         if (!LayoutFound) return;
-        CopyDataFromBuffer(0, rel);
+        Place(asset != null ? PreviewCells.Of(asset, CudeObjs.Length) : PreviewCells.Parse(text, CudeObjs.Length));
         // A layout without a single cell would frame nothing; the camera keeps its angle as for a missing one.
         if (CubeObjectCount < 1) return;
         CenterPos /= CubeObjectCount;
@@ -190,6 +195,7 @@ public class QuickShowProc : Component
     public void RemoveLevel4(int rel)
     {
         if (MjMastObj == null) return;
+        Pool.PutBackAll();
         var children = MjMastObj.transform.children;
         for (int i = 0; i < children.Count; i++) GameObject.Destroy(children[i].gameObject);
     }
@@ -197,49 +203,30 @@ public class QuickShowProc : Component
     /// <summary>The level's layout text, cleaned as the board cleans it; a missing one is logged and leaves it empty.</summary>
     public void GetBuffersTemps(int rel)
     {
-        BuffersTemps = "";
-        string name = MyBoardsList.Shown ? MyBoardsList.Name(rel) : TableName.NameOf(SelThemes, rel);
-        string text = MyBoardsList.Shown ? MyBoardsList.File(rel)?.Text
-            : name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
+        var (_, text) = LayoutSource(rel);
         LayoutFound = text != null;
-        if (!LayoutFound)
-        {
+        BuffersTemps = text == null ? "" : LayoutRecords.Clean(text);
+    }
+
+    // The level's layout: a list's as loaded (its asset, to read it once), or the player's own board's text; a
+    // missing one is logged.
+    private (TextAsset asset, string text) LayoutSource(int rel)
+    {
+        string name = MyBoardsList.Shown ? MyBoardsList.Name(rel) : TableName.NameOf(SelThemes, rel);
+        var asset = MyBoardsList.Shown || name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name);
+        string text = MyBoardsList.Shown ? MyBoardsList.File(rel)?.Text : asset?.text;
+        if (text == null)
             Debug.Log("preview: layout missing: level " + SelThemes.ToString(CultureInfo.InvariantCulture) + ":"
                 + rel.ToString(CultureInfo.InvariantCulture) + " " + (name ?? "(no name in the catalogue)"));
-            return;
-        }
-        BuffersTemps = LayoutRecords.Clean(text);
+        return (asset, text);
     }
 
-    /// <summary>
-    /// One cell per cell record of every group, in layout order. Decorations (code 8000 and up) and records shorter
-    /// than 8 characters or without a code field are passed over.
-    /// </summary>
-    public void CopyDataFromBuffer(int rep, int rel)
-    {
-        var rest = (BuffersTemps ?? "").AsSpan();
-        int rei = 0;
-        while (!rest.IsEmpty)
-        {
-            int star = rest.IndexOf('*');
-            var record = star < 0 ? rest : rest[..star];
-            rest = star < 0 ? ReadOnlySpan<char>.Empty : rest[(star + 1)..];
-            if (record.Length < 8 || !TryCode(record, out int code) || code > 7999) continue;
-            CreateCardFromFile(0, rei, record.ToString());
-            rei++;
-        }
-    }
+    /// <summary>One cell per cell record of every group of the text read (see <see cref="PreviewCells.Parse"/>).</summary>
+    public void CopyDataFromBuffer(int rep, int rel) => Place(PreviewCells.Parse(BuffersTemps ?? "", CudeObjs.Length));
 
-    // Field 1 of a record, read as the layout reader reads numbers; false when there is no second field.
-    private static bool TryCode(ReadOnlySpan<char> record, out int code)
+    private void Place(PreviewCells cells)
     {
-        code = 0;
-        int comma = record.IndexOf(',');
-        if (comma < 0) return false;
-        var after = record[(comma + 1)..];
-        int next = after.IndexOf(',');
-        code = LayoutFields.Str2Int(next < 0 ? after : after[..next]);
-        return true;
+        for (int i = 0; i < cells.Count; i++) PlaceCell(cells.Kinds[i], cells.Positions[i], cells.Rotations[i]);
     }
 
     /// <summary>One small cube from the record str, from template rei mod 4; rep is not used.</summary>
@@ -247,14 +234,17 @@ public class QuickShowProc : Component
     {
         var fields = LayoutFields.Split(str);
         if (fields.Length < 7) return;
-        var tpl = CudeObjs[rei % CudeObjs.Length];
-        if (tpl == null || MjMastObj == null) return;
         var layout = MakeCube.StringToPosition(fields);
-        var p = new Vector3(layout.X - 100f, layout.Y, layout.Z - 100f);
         var turn = MakeCube.StringToRotate(fields) + new Vector3(0f, 0f, 180f);
-        var cell = GameObject.Instantiate(tpl, Vector3.Zero, MathX.Euler(turn));
+        PlaceCell(rei % CudeObjs.Length, new Vector3(layout.X - 100f, layout.Y, layout.Z - 100f), MathX.Euler(turn));
+    }
+
+    private void PlaceCell(int kind, Vector3 p, Quaternion rotation)
+    {
+        var tpl = CudeObjs[kind];
+        if (tpl == null || MjMastObj == null) return;
+        var cell = Pool.Take(kind, tpl, MjMastObj.transform, rotation);
         cell.layer = ModelLayer(Sid);
-        cell.transform.SetParent(MjMastObj.transform, true);
         cell.transform.localPosition = p;
         CenterPos += p;
         CubeObjectCount++;

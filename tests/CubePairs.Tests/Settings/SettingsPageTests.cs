@@ -61,6 +61,7 @@ public sealed class SettingsPageTests : IDisposable
         new object[] { "tips", "tips", "SetTips", "tips", (Func<HeadlessHost, bool>)(_ => StartScript.BannerViewReloadFlag && PlayerSettings.TipsShown && !PlayerSettings.CardsShown) },
         new object[] { "tips", "off", "SetTips", "off", (Func<HeadlessHost, bool>)(_ => StartScript.BannerViewCloseFlag && !PlayerSettings.TipsShown) },
         new object[] { "smoothing", "off", "SetSmoothing", "off", (Func<HeadlessHost, bool>)(_ => WindowRun.Smoothing(new GameOptions()) == "off") },
+        new object[] { "filtering", "off", "SetFiltering", "off", (Func<HeadlessHost, bool>)(_ => WindowRun.Filtering(new GameOptions()) == "off") },
         new object[] { "keyhelp", "off", "SetKeyHelp", "off", (Func<HeadlessHost, bool>)(_ => GameObject.Find(SettingsScene.CanvasName + "/TextKeys") == null) },
     };
 
@@ -141,8 +142,8 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(("wood", "wood"), (PlayerSettings.Get("table"), Prefs.GetString("SetTable")));
 
         // The older options mean settings too.
-        PlayerSettings.TakeOverrides(null, lang: "zh", msaa: "on", noAds: true);
-        Assert.Equal(("zh-Hans", "on", "off"), (PlayerSettings.Get("language"), PlayerSettings.Get("smoothing"), PlayerSettings.Get("tips")));
+        PlayerSettings.TakeOverrides(null, lang: "zh", msaa: "on", noAds: true, aniso: "off");
+        Assert.Equal(("zh-Hans", "on", "off", "off"), (PlayerSettings.Get("language"), PlayerSettings.Get("smoothing"), PlayerSettings.Get("tips"), PlayerSettings.Get("filtering")));
     }
 
     [Theory]
@@ -160,7 +161,7 @@ public sealed class SettingsPageTests : IDisposable
 
     [Theory]
     [InlineData("--set", "table=purple", "--set table expects one of felt, slate, wood, dark, got 'purple'")]
-    [InlineData("--set", "colour=dark", "--set: no setting 'colour'; the settings are language, sound, volume, fullscreen, style, table, tips, smoothing, keyhelp")]
+    [InlineData("--set", "colour=dark", "--set: no setting 'colour'; the settings are language, sound, volume, fullscreen, style, table, tips, smoothing, filtering, keyhelp")]
     [InlineData("--set", "volume", "--set volume expects one of 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, got ''")]
     public void A_bad_override_exits_2_with_one_line(string option, string value, string message)
     {
@@ -177,6 +178,23 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(new[] { "table=slate", "volume=3" }, got.Settings);
         Assert.False(got.MsaaGiven);
         Assert.True(CommandLineOptions("--msaa", "auto").MsaaGiven);
+        Assert.False(got.AnisoGiven);
+        Assert.True(CommandLineOptions("--aniso", "auto").AnisoGiven);
+    }
+
+    [Theory]
+    [InlineData(null, "on", "on")]
+    [InlineData("off", "on", "off")]
+    [InlineData("auto", "on", "auto")]
+    [InlineData(null, null, "auto")]
+    public void The_texture_filtering_is_the_stored_choice_unless_aniso_is_given_for_the_run(string aniso, string stored, string expected)
+    {
+        using (var s = _dir.Open()) if (stored != null) s.SetString("SetFiltering", stored);
+        OpenPage();
+        var o = aniso == null ? CommandLineOptions() : CommandLineOptions("--aniso", aniso);
+        PlayerSettings.TakeOverrides(o.Settings, aniso: o.AnisoGiven ? o.Aniso : null);
+        Assert.Equal(expected, WindowRun.Filtering(o));
+        Assert.Equal(stored, Prefs.HasKey("SetFiltering") ? Prefs.GetString("SetFiltering") : null);
     }
 
     private static GameOptions CommandLineOptions(params string[] args)
