@@ -14,6 +14,8 @@ public static class Resources
     public static string AssetRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static void Register(string path, object resource) => Registry[path] = resource;
+    /// <summary>Forgets what was registered under the path, so a text resource reads from the assets folder again (tests).</summary>
+    public static void Unregister(string path) => Registry.Remove(path);
 
     /// <summary>Registers a resource made on first use (large generated content).</summary>
     public static void RegisterLazy(string path, Func<object> make) => Factories[path] = make;

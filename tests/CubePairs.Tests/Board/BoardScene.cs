@@ -26,6 +26,12 @@ internal sealed class BoardScene
     /// <summary>The catalogue name of level 0 of the full list, under which the layout is registered.</summary>
     public static string LevelName => TableName.NameOf(0, 0);
 
+    /// <summary>
+    /// The shipped layout of level 0 again in place of the one a board scene registered under its name: a scene
+    /// is never disposed, so a test that reads the real catalogue after one calls this first.
+    /// </summary>
+    public static void RestoreShippedLayout() => Resources.Unregister(MakeCube.LayoutPath + LevelName);
+
     public BoardScene(string layout, int seed = 7, string language = "", bool sound = true, int style = 0)
     {
         SharedState.Reset();
