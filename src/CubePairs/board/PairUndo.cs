@@ -172,7 +172,12 @@ public sealed class PairUndo
     /// <summary>Per frame: cells put back grow to their size; once grown, what they cover is looked at afresh.</summary>
     public void Update(float dt)
     {
-        if (_growBack.Count == 0) return;
+        if (_growBack.Count > 0) Grow(dt);
+    }
+
+    // Apart from Update, which runs every frame: the closure is made only while cells grow.
+    private void Grow(float dt)
+    {
         bool settled = false;
         // Seen while it was small, a cell may have looked hidden, and what is behind it may have looked free.
         _growBack.Update(dt, index =>
