@@ -11,9 +11,10 @@ namespace CubePairs.Board;
 // reading the texts are SnapshotWriter and SnapshotReader; the record format and the keys SnapshotRecord and SnapshotKeys.
 public partial class MakeCube
 {
-    // A snapshot full of bad records would otherwise write a thousand log lines.
-    private const int ProgressProblemsLogged = 10;
-    private int _progressProblems;
+    private SnapshotRestore _restore;
+
+    /// <summary>The part that rebuilds the cells from a snapshot.</summary>
+    public SnapshotRestore Restore => _restore ??= new SnapshotRestore(() => childCubeObjCount, MakeRestoredCell, () => childCubeObjCount++);
 
     // ---- writing ----
 
@@ -66,48 +67,19 @@ public partial class MakeCube
     public int LoadProgress()
     {
         childCubeObjCount = 0;
-        _progressProblems = 0;
-        int total = 0;
-        var snapshot = StoredSnapshot;
-        for (int g = 0; g < DefGroupMax; g++)
-        {
-            int count = 0;
-            foreach (string piece in snapshot.Pieces(g, ReportProgressProblem))
-            {
-                if (!CreateCardFromProgress(g, 0, piece)) continue;
-                childCubeObjCount++;
-                total++;
-                count++;
-            }
-            CardAmountGroup[g] = count;
-        }
-        if (_progressProblems > ProgressProblemsLogged)
-            Debug.Log("progress: " + (_progressProblems - ProgressProblemsLogged).ToString(CultureInfo.InvariantCulture) + " more records not restored");
-        return total;
+        return Restore.RestoreAll(StoredSnapshot, DefGroupMax, CardAmountGroup);
     }
 
     /// <summary>
     /// Creates cell childCubeObjCount of group rep from one snapshot record; rei is not used. False, with a log
     /// line naming the record, when the record gives no cell.
     /// </summary>
-    public bool CreateCardFromProgress(int rep, int rei, string str)
+    public bool CreateCardFromProgress(int rep, int rei, string str) => Restore.CreateCell(rep, DefGroupMax, str);
+
+    private bool MakeRestoredCell(int rep, int code, string[] fields)
     {
-        var fields = LayoutFields.Split(str);
-        string problem = SnapshotRecord.Problem(fields, out int code);
-        if (problem == null && childCubeObjCount >= DefChildCubeObjectsObjMax) problem = SnapshotReader.BoardFullProblem;
-        if (problem == null && (rep < 0 || rep >= DefGroupMax)) problem = "group " + rep.ToString(CultureInfo.InvariantCulture) + " is not built";
-        if (problem != null)
-        {
-            ReportProgressProblem(SnapshotReader.ProblemLine(rep, problem));
-            return false;
-        }
         // The builder takes its face from the deal's scratch slot; a restored cell's face is the saved one.
         TabDefBuf[0] = code;
         return CreateCardFromFields(rep, 0, fields);
-    }
-
-    private void ReportProgressProblem(string line)
-    {
-        if (++_progressProblems <= ProgressProblemsLogged) Debug.Log(line);
     }
 }

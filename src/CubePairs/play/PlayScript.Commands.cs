@@ -11,19 +11,17 @@ public partial class PlayScript
 {
     public void OnButtonHint(int res)
     {
-        if (!StartRunFlag || GameOverType > GameOver.Playing || KeyBusyTime > 0f || MakeCube.ShowHintTime > 0f) return;
+        if (!StartRunFlag || GameOverType > GameOver.Playing || !Pending.Free || MakeCube.ShowHintTime > 0f) return;
         Debug.Log("OnButtonHint");
         CheckRayTime = 0.05f;
-        SelMenuFunction = CommandHint;
-        KeyBusyTime = KeyLock.Hint;
+        Pending.Ask(CommandHint, KeyLock.Hint);
     }
 
     public void OnButtonAgain()
     {
         CheckRayTime = 0.25f;
-        if (KeyBusyTime > 0f) return;
-        SelMenuFunction = CommandReplay;
-        KeyBusyTime = KeyLock.Leave;
+        if (!Pending.Free) return;
+        Pending.Ask(CommandReplay, KeyLock.Leave);
     }
 
     public void OnButtonNext()
@@ -32,17 +30,15 @@ public partial class PlayScript
         if (LayoutFile.Active != null) return;
         SelLevel0 = SelLevel0 + 1 >= LevelCount(SelThemes) ? 0 : SelLevel0 + 1;
         MenuScript.SelLevel = SelLevel0;
-        SelMenuFunction = CommandReplay;
-        KeyBusyTime = KeyLock.Leave;
+        Pending.Ask(CommandReplay, KeyLock.Leave);
     }
 
     public void OnButtonExit()
     {
         Debug.Log("OnButtonExit");
-        if (KeyBusyTime > 0f) return;
+        if (!Pending.Free) return;
         if (DEMO_FLAG && Editor.EditorScript.HoldsLeave()) return;
-        SelMenuFunction = CommandExit;
-        KeyBusyTime = KeyLock.Leave;
+        Pending.Ask(CommandExit, KeyLock.Leave);
     }
 
     public void OnButtonSoundOn()
@@ -80,7 +76,7 @@ public partial class PlayScript
     {
         if (GameOverType > GameOver.Playing) return false;
         CheckRayTime = 0.25f;
-        return KeyBusyTime <= 0f;
+        return Pending.Free;
     }
 
     /// <summary>Keys for the buttons; they go through the same operations, guards and lock-outs.</summary>

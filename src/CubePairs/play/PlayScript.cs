@@ -45,8 +45,10 @@ public partial class PlayScript : Component
     public readonly PlaySteps Steps = new();
     public int RunStep { get => Steps.Step; set => Steps.Step = value; }
     public float StepCount { get => Steps.Count; set => Steps.Count = value; }
-    public int SelMenuFunction = 0;
-    public float KeyBusyTime = KeyLock.Start;
+    /// <summary>The command waiting for the next step, and the buttons' lock-out.</summary>
+    public readonly PendingCommand Pending = new();
+    public int SelMenuFunction { get => Pending.Command; set => Pending.Command = value; }
+    public float KeyBusyTime { get => Pending.KeyBusy; set => Pending.KeyBusy = value; }
     public float BusyTime = 0.5f;
     public int GameOverType = GameOver.Playing;
     public bool StartRunFlag = false;
