@@ -157,23 +157,31 @@ public sealed class KeyboardPlay : Component
         var turn = rig != null ? MathX.Euler(rig.tiltAngle, rig.lookAngle, 0f) : play._camPlayer?.transform.rotation ?? System.Numerics.Quaternion.Identity;
         var right = Vector3.Transform(Vector3.UnitX, turn);
         var up = Vector3.Transform(Vector3.UnitY, turn);
-        var at = new Dictionary<int, Vector2>(cells.Count);
+        // Kept from call to call, by cell index, with the comparers: the order is made anew after every pair.
+        int size = _board.childCubeObjects.Length;
+        if (_at.Length < size) _at = new Vector2[size];
         foreach (int i in cells)
         {
             var p = _board.childCubeObjects[i].transform.position;
-            at[i] = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
+            _at[i] = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
         }
+        _byRow ??= (a, b) => _at[b].Y.CompareTo(_at[a].Y) is var c && c != 0 ? c : a.CompareTo(b);
+        _alongRow ??= Comparer<int>.Create((a, b) => _at[a].X.CompareTo(_at[b].X) is var c && c != 0 ? c : a.CompareTo(b));
         float rowTolerance = RowTolerance;
-        cells.Sort((a, b) => at[b].Y.CompareTo(at[a].Y) is var c && c != 0 ? c : a.CompareTo(b));
+        cells.Sort(_byRow);
         int start = 0;
         while (start < cells.Count)
         {
             int end = start + 1;
-            while (end < cells.Count && at[cells[start]].Y - at[cells[end]].Y < rowTolerance) end++;
-            cells.Sort(start, end - start, Comparer<int>.Create((a, b) => at[a].X.CompareTo(at[b].X) is var c && c != 0 ? c : a.CompareTo(b)));
+            while (end < cells.Count && _at[cells[start]].Y - _at[cells[end]].Y < rowTolerance) end++;
+            cells.Sort(start, end - start, _alongRow);
             start = end;
         }
     }
+
+    private Vector2[] _at = [];
+    private Comparison<int> _byRow;
+    private IComparer<int> _alongRow;
 
     /// <summary>Moves the highlight by dir places (0: shows it where it is), from the first or last when there is none.</summary>
     private void Step(int dir)

@@ -195,13 +195,24 @@ public sealed class Engine
     }
 
     private Component[] _updateSnapshot = Array.Empty<Component>();
-    private int _updateVersion, _snapshotVersion = -1;
+    private int _updateVersion, _snapshotVersion = -1, _updateCount;
+
+    // The snapshot's array is kept and refilled: a new one each time a cell or an effect comes or goes would be
+    // several kilobytes of garbage per pair on a big board.
+    private static int Snapshot(List<Component> from, ref Component[] into)
+    {
+        if (into.Length < from.Count) into = new Component[from.Capacity];
+        from.CopyTo(into);
+        Array.Clear(into, from.Count, into.Length - from.Count);
+        return from.Count;
+    }
 
     private void RunUpdates()
     {
-        if (_snapshotVersion != _updateVersion) { _updateSnapshot = _updaters.ToArray(); _snapshotVersion = _updateVersion; }
+        if (_snapshotVersion != _updateVersion) { _updateCount = Snapshot(_updaters, ref _updateSnapshot); _snapshotVersion = _updateVersion; }
         var arr = _updateSnapshot;
-        for (int i = 0; i < arr.Length; i++)
+        int count = _updateCount;
+        for (int i = 0; i < count; i++)
         {
             var c = arr[i];
             if (!c.started || !c.enabled) continue;
@@ -212,7 +223,7 @@ public sealed class Engine
     }
 
     private Component[] _guiSnapshot = Array.Empty<Component>();
-    private int _guiVersion, _guiSnapshotVersion = -1;
+    private int _guiVersion, _guiSnapshotVersion = -1, _guiCount;
 
     private void RunGui()
     {
@@ -220,9 +231,10 @@ public sealed class Engine
         Gui.Target = _imgui;
         try
         {
-            if (_guiSnapshotVersion != _guiVersion) { _guiSnapshot = _guis.ToArray(); _guiSnapshotVersion = _guiVersion; }
-            foreach (var c in _guiSnapshot)
+            if (_guiSnapshotVersion != _guiVersion) { _guiCount = Snapshot(_guis, ref _guiSnapshot); _guiSnapshotVersion = _guiVersion; }
+            for (int i = 0; i < _guiCount; i++)
             {
+                var c = _guiSnapshot[i];
                 if (!c.started || !c.enabled || c.destroyed() || !c.gameObject.activeInHierarchy) continue;
                 c.OnGUI();
             }
@@ -489,7 +501,7 @@ public sealed class Engine
             foreach (var cam in cams)
             {
                 CameraView view;
-                if (dl.spareViews.Count > 0) { view = dl.spareViews[^1]; dl.spareViews.RemoveAt(dl.spareViews.Count - 1); view.meshes.Clear(); }
+                if (dl.spareViews.Count > 0) { view = TakeSpareView(dl.spareViews, cam); view.meshes.Clear(); }
                 else view = new CameraView();
                 view.camera = cam;
                 view.gatheredMask = cam.cullingMask;
@@ -508,6 +520,17 @@ public sealed class Engine
         dl.ui.AddRange(_imgui);
         EmitOverlays(dl.ui);
         return dl;
+    }
+
+    // A camera gets back its own last view where it has one: handed to another camera, a view sized for a small
+    // list would have to grow to a big board's, over a megabyte of garbage each time the views trade places.
+    private static CameraView TakeSpareView(List<CameraView> spare, Camera cam)
+    {
+        int at = spare.Count - 1;
+        for (int i = 0; i < spare.Count; i++) if (ReferenceEquals(spare[i].camera, cam)) { at = i; break; }
+        var view = spare[at];
+        spare.RemoveAt(at);
+        return view;
     }
 
     private static bool SameCameras(List<Camera> cams, List<CameraView> views)

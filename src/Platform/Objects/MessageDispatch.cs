@@ -5,7 +5,8 @@ namespace Platform;
 /// <summary>Named invocation with at most one int or text argument; lookups are cached per component type.</summary>
 internal static class MessageDispatch
 {
-    private static readonly Dictionary<(Type, string, Type), MethodInfo> Cache = new();
+    // The parameter count is kept with the method: asking the method for its parameters copies an array each time.
+    private static readonly Dictionary<(Type, string, Type), (MethodInfo method, int parameters)> Cache = new();
 
     public static void Send(GameObject go, string method, object arg, bool hasArg)
     {
@@ -15,15 +16,14 @@ internal static class MessageDispatch
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            var m = Lookup(c.GetType(), method, argType);
+            var (m, parameters) = Lookup(c.GetType(), method, argType);
             if (m == null) continue;
-            var ps = m.GetParameters();
             // Unwrapped, so a receiver's failure reads as its own error with its own stack.
-            m.Invoke(c, BindingFlags.DoNotWrapExceptions, null, ps.Length == 0 ? null : new[] { arg }, null);
+            m.Invoke(c, BindingFlags.DoNotWrapExceptions, null, parameters == 0 ? null : new[] { arg }, null);
         }
     }
 
-    private static MethodInfo Lookup(Type type, string method, Type argType)
+    private static (MethodInfo, int) Lookup(Type type, string method, Type argType)
     {
         var key = (type, method, argType);
         if (Cache.TryGetValue(key, out var found)) return found;
@@ -37,7 +37,8 @@ internal static class MessageDispatch
             else if (ps.Length == 1 && argType != null && ps[0].ParameterType == argType) exact ??= m;
         }
         var pick = exact ?? bare;
-        Cache[key] = pick;
-        return pick;
+        var entry = (pick, pick == null ? 0 : pick.GetParameters().Length);
+        Cache[key] = entry;
+        return entry;
     }
 }
