@@ -28,7 +28,7 @@ internal sealed class BoardScene
 
     /// <summary>
     /// The shipped layout of level 0 again in place of the one a board scene registered under its name: a scene
-    /// is never disposed, so every other fixture's reset (PlayWorld.ResetShared) calls this first.
+    /// is never disposed, so a test that reads the real catalogue after one calls this first.
     /// </summary>
     public static void RestoreShippedLayout() => Resources.Unregister(MakeCube.LayoutPath + LevelName);
 

@@ -50,8 +50,6 @@ public sealed class PlayWorld : IDisposable
     {
         SharedState.Reset();
         BoardStandIn.Reset();
-        // A board scene before this test may have left its stand-in under level 0's name.
-        CubePairs.Tests.Board.BoardScene.RestoreShippedLayout();
     }
 
     public PlayScript Play => PlayScript.Active;
