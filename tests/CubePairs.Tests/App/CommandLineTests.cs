@@ -55,9 +55,9 @@ public class CommandLineTests
         {
             string file = Path.Combine(dir, "options.txt"), fifo = Path.Combine(dir, "fifo");
             File.WriteAllText(file, "--frames\n5\nsecret first line\n");
-            if (OperatingSystem.IsLinux()) SpecialFiles.Make("fifo", fifo);
+            if (OperatingSystem.IsLinux()) OddFileKinds.Make("fifo", fifo);
             args = args.Select(a => a.Replace("{file}", file).Replace("{fifo}", fifo)).ToArray();
-            var (code, opts, err) = SpecialFiles.WithinAMinute(() => Parse(args));
+            var (code, opts, err) = OddFileKinds.WithinAMinute(() => Parse(args));
             Assert.Equal(2, code);
             Assert.Null(opts);
             string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));

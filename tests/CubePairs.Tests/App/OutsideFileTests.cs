@@ -14,7 +14,7 @@ public sealed class OutsideFileTests
     public static TheoryData<string> CommandLineKinds()
     {
         var data = new TheoryData<string> { "device" };
-        foreach (string k in SpecialFiles.Kinds) data.Add(k);
+        foreach (string k in OddFileKinds.Kinds) data.Add(k);
         return data;
     }
 
@@ -25,16 +25,16 @@ public sealed class OutsideFileTests
         if (!OperatingSystem.IsLinux()) return;
         using var dir = new SettingsDir();
         string file = kind == "device" ? "/dev/zero" : Path.Combine(dir.Path, "level.txt");
-        using var keep = kind == "device" ? null : SpecialFiles.Make(kind, file);
-        var (code, _, error) = SpecialFiles.WithinAMinute(() => ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--layout", file, "--frames", "3"));
+        using var keep = kind == "device" ? null : OddFileKinds.Make(kind, file);
+        var (code, _, error) = OddFileKinds.WithinAMinute(() => ProgressKit.Cli("--headless", "--data-dir", dir.Path, "--layout", file, "--frames", "3"));
         Assert.Equal(2, code);
-        Assert.Equal("cubepairs: --layout " + file + " " + SpecialFiles.Says(kind), Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("cubepairs: --layout " + file + " " + OddFileKinds.Says(kind), Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     public static TheoryData<string> FolderKinds()
     {
         var data = new TheoryData<string> { "regular" };
-        foreach (string k in SpecialFiles.Kinds) data.Add(k);
+        foreach (string k in OddFileKinds.Kinds) data.Add(k);
         return data;
     }
 
@@ -54,13 +54,13 @@ public sealed class OutsideFileTests
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, record + "\n");
         }
-        else keep = SpecialFiles.Make(kind, path);
+        else keep = OddFileKinds.Make(kind, path);
         using (keep)
         {
             var kindBefore = FileKinds.Of(path);
             long lengthBefore = kindBefore == FileKind.Regular ? new FileInfo(path).Length : 0;
-            var read = SpecialFiles.WithinAMinute(() => EditorFolder.Read(relative));
-            string appended = SpecialFiles.WithinAMinute(() => EditorFolder.Append(relative, record));
+            var read = OddFileKinds.WithinAMinute(() => EditorFolder.Read(relative));
+            string appended = OddFileKinds.WithinAMinute(() => EditorFolder.Append(relative, record));
             if (kind == "regular")
             {
                 Assert.Null(read.Problem);
@@ -69,10 +69,10 @@ public sealed class OutsideFileTests
                 Assert.Equal(record + "\n" + record + "\n", File.ReadAllText(path));
                 return;
             }
-            Assert.Equal(relative + " " + SpecialFiles.Says(kind), read.Problem);
+            Assert.Equal(relative + " " + OddFileKinds.Says(kind), read.Problem);
             Assert.Null(read.Text);
             // Adding to such a file would read it first: refused the same way, and nothing is put in its place.
-            Assert.Contains(SpecialFiles.Says(kind), appended);
+            Assert.Contains(OddFileKinds.Says(kind), appended);
             Assert.Equal(kindBefore, FileKinds.Of(path));
             if (kindBefore == FileKind.Regular) Assert.Equal(lengthBefore, new FileInfo(path).Length);
         }
@@ -86,8 +86,8 @@ public sealed class OutsideFileTests
     {
         if (!OperatingSystem.IsLinux()) return;
         using var dir = new SettingsDir();
-        using var keep = SpecialFiles.Make(kind, dir.Db);
-        using (var store = SpecialFiles.WithinAMinute(dir.Open))
+        using var keep = OddFileKinds.Make(kind, dir.Db);
+        using (var store = OddFileKinds.WithinAMinute(dir.Open))
         {
             Assert.False(store.IsInMemory);
             Assert.Contains("is unusable", store.TakeNotice());

@@ -7,7 +7,7 @@ namespace CubePairs.Tests.App;
 /// Paths that are not regular files, made in a scratch folder by kind: what a reader must refuse without reading
 /// (a FIFO waits forever, a device never ends and reports no length).
 /// </summary>
-internal static class SpecialFiles
+internal static class OddFileKinds
 {
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo(string path, uint mode);
