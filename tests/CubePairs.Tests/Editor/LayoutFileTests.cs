@@ -40,6 +40,7 @@ public sealed class LayoutFileTests
             { "too few fields", Encoding.ASCII.GetBytes("\"000,0001,10000,00050,10000*\"+\n"), "has no usable cell records (1 record skipped: 1 malformed)" },
             { "negative", Encoding.ASCII.GetBytes(record.Replace(",10000,00050", ",-10000,00050")), "1 with a negative number" },
             { "huge", Encoding.ASCII.GetBytes(record.Replace(",10000,00050", ",4294967396,00050")), "1 with a number too large" },
+            { "a point in a number", Encoding.ASCII.GetBytes(record.Replace(",10000,00050", ",100.00,00050")), "1 with a field that is not a number" },
             { "only the end line", Encoding.ASCII.GetBytes("\"z\"\n"), "has no usable cell records" },
         };
     }
