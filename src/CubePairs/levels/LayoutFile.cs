@@ -27,6 +27,8 @@ public sealed class LayoutFile
 
     public string RecordTimeKey => "FileRecordTime_" + Key;
     public string RecordCountKey => "FileRecordCount_" + Key;
+    /// <summary>The shuffles of this file's games, apart from any catalogue level's.</summary>
+    public string ShuffleCountKey => "FileShuffleCount_" + Key;
 
     /// <summary>The stem in safe characters and a short hash of the full path: two files of one name stay apart.</summary>
     public string Key

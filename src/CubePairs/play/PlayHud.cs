@@ -36,6 +36,27 @@ public sealed class PlayHud
         foreach (var t in new[] { Message, Level, Tiles, Time, Best }) Set(t, "");
     }
 
+    /// <summary>
+    /// A level label longer than a catalogue level's number (a board's name) in a smaller size, so it stays
+    /// inside its cell of the panel; the text is cut short where even the smallest size would not hold it.
+    /// </summary>
+    public void ShowLevel(string label)
+    {
+        if (Level == null) return;
+        _levelSize ??= Level.fontSize;
+        Level.text = label;
+        Level.fontSize = LevelSize(label.Length, _levelSize.Value);
+    }
+
+    private float? _levelSize;
+
+    /// <summary>Characters that fit the level cell at the full size.</summary>
+    public const int LevelFullSizeChars = 5;
+    public const float LevelSmallestSize = 18f;
+
+    public static float LevelSize(int chars, float full) =>
+        chars <= LevelFullSizeChars ? full : Math.Max(LevelSmallestSize, full * LevelFullSizeChars / chars);
+
     public static void Set(Text t, string s)
     {
         if (t != null) t.text = s;

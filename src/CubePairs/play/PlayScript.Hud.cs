@@ -73,7 +73,7 @@ public partial class PlayScript
 
     public void ShowUI_OneTime()
     {
-        SetText(ObjTextLevel, LayoutFile.Active != null ? PlayTexts.FileLevel : LevelPrefix(SelThemes) + SelLevel1);
+        Hud.ShowLevel(LayoutFile.Active is { } file ? PlayTexts.FileLevelOf(file.Stem) : LevelPrefix(SelThemes) + SelLevel1);
         SetText(ObjTextBest, RecordTime >= 5f ? RecordTimeFormatted : "");
     }
 
@@ -101,8 +101,8 @@ public partial class PlayScript
             _foreseenTilesAtStart = Math.Max(_foreseenTiles, Prefs.GetInt(SnapshotKeys.Amount));
             return;
         }
-        string name = CubePairs.Levels.TableName.NameOf(SelThemes, SelLevel0);
-        string text = name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
+        string name = LayoutFile.Active != null ? null : CubePairs.Levels.TableName.NameOf(SelThemes, SelLevel0);
+        string text = LayoutFile.Active?.Text ?? (name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text);
         int cells = text == null ? 0 : LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(text), MakeCube.DefGroupMax).Sum();
         _foreseenTiles = _foreseenTilesAtStart = Math.Min(cells, MakeCube.DefChildCubeObjectsObjMax);
     }

@@ -50,7 +50,7 @@ public partial class PlayScript
     {
         Stuck.SetOffer(false);
         CubeManager?.SendMessage(nameof(MakeCube.SetReshuffle), 0);
-        string key = RecordKeys.ShuffleCount(SelThemes, SelLevel0);
+        string key = Levels.LayoutFile.Active?.ShuffleCountKey ?? RecordKeys.ShuffleCount(SelThemes, SelLevel0);
         Prefs.UpdateInt(key, n => n + 1);
         // Look again once the board has settled.
         Stuck.LookAgainIn(1.3f);
