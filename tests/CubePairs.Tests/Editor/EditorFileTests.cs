@@ -99,7 +99,7 @@ public sealed class EditorFileTests
             saved = e.Read("mjdef/board.txt");
             stood = e.Editor.Cells().Select(c => (c.group, EditorWorld.Round(c.cell.position), EditorWorld.Round(c.cell.eulerAngles))).ToList();
         }
-        var scene = new BoardScene(saved);
+        using var scene = new BoardScene(saved);
         scene.DealAndSettle();
         var built = Enumerable.Range(0, scene.Board.childCubeObjCount)
             .Select(i => (scene.Board.childCubeGroup[i], EditorWorld.Round(scene.Cell(i).transform.position), EditorWorld.Round(scene.Cell(i).transform.eulerAngles)))
