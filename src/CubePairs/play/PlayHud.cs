@@ -50,6 +50,16 @@ public sealed class PlayHud
 
     private float? _levelSize;
 
+    /// <summary>The level label of a game from a file: the board's (or file's) own name, cut short to fit the label.</summary>
+    public static string FileLabel(string name) => string.IsNullOrWhiteSpace(name) ? PlayTexts.FileLevel : Shortened(name, FileLabelLength);
+    public const int FileLabelLength = 11;
+
+    /// <summary>The opening title of a game from a file: its name, as long as the title's letters fit a window.</summary>
+    public static string FileTitle(string name) => string.IsNullOrWhiteSpace(name) ? PlayTexts.FileLevel : Shortened(name, FileTitleLength);
+    public const int FileTitleLength = 16;
+
+    public static string Shortened(string s, int max) => s.Length <= max ? s : s[..(max - 1)] + "…";
+
     /// <summary>Characters that fit the level cell at the full size.</summary>
     public const int LevelFullSizeChars = 5;
     public const float LevelSmallestSize = 18f;

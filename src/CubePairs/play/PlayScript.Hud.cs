@@ -73,7 +73,7 @@ public partial class PlayScript
 
     public void ShowUI_OneTime()
     {
-        Hud.ShowLevel(LayoutFile.Active is { } file ? PlayTexts.FileLevelOf(file.Stem) : LevelPrefix(SelThemes) + SelLevel1);
+        Hud.ShowLevel(LayoutFile.Active is { } file ? PlayHud.FileLabel(file.Stem) : LevelPrefix(SelThemes) + SelLevel1);
         SetText(ObjTextBest, RecordTime >= 5f ? RecordTimeFormatted : "");
     }
 

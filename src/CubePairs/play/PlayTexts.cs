@@ -31,13 +31,6 @@ public static class PlayTexts
     public static string LayoutProblem(string detail) => Pick("This level could not be opened.\n", "無法開啟此關卡。\n") + detail;
     public static string Editor => Pick("Editor", "編輯");
     public static string FileLevel => Pick("File", "檔案");
-    /// <summary>The level label of a game from a file: the board's (or file's) own name, cut short to fit the label.</summary>
-    public static string FileLevelOf(string name) => string.IsNullOrWhiteSpace(name) ? FileLevel : Shortened(name, FileLevelLength);
-    public const int FileLevelLength = 11;
-    /// <summary>The opening title of a game from a file: its name, as long as the title's letters fit a window.</summary>
-    public static string FileTitle(string name) => string.IsNullOrWhiteSpace(name) ? FileLevel : Shortened(name, FileTitleLength);
-    public const int FileTitleLength = 16;
-    private static string Shortened(string s, int max) => s.Length <= max ? s : s[..(max - 1)] + "…";
     public static string AllClear => Pick("ALL CLEAR", "全部消除");
     public static string NewRecord3D => Pick("NEW RECORD!", "新紀錄！");
     public static string LevelTitle(int list, int level) => Pick(list switch { 1 => "EASY ", 0 => "LEVEL ", _ => "HARD " }, list switch { 1 => "簡單 ", 0 => "關卡 ", _ => "困難 " }) + level;
