@@ -50,7 +50,9 @@ public partial class PlayScript
         var r = _camPlayer.pixelRect;
         var p = Input.mousePosition;
         if (p.X < r.x || p.Y < r.y || p.X > r.x + r.width || p.Y > r.y + r.height) return;
-        var fromCentre = new Vector2(p.X - (r.x + r.width * 0.5f), p.Y - (r.y + r.height * 0.5f));
+        // From where the looked-at point is shown: the middle, unless a panel moved it aside.
+        var shown = OrbitCameraRig.ScreenShift;
+        var fromCentre = new Vector2(p.X - (r.x + r.width * 0.5f * (1f + shown.X)), p.Y - (r.y + r.height * 0.5f * (1f + shown.Y)));
         PanBy(-fromCentre * (before / after - 1f));
     }
 }
