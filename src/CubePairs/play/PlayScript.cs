@@ -104,6 +104,7 @@ public partial class PlayScript : Component
 
         OrbitCameraRig.closestDistance1 = StartDistance;
         OrbitCameraRig.PanOffset = System.Numerics.Vector3.Zero;
+        OrbitCameraRig.ScreenShift = System.Numerics.Vector2.Zero;
         // A drag or an arrow key held as the last game ended must not turn this one's board.
         StopTurning();
 
