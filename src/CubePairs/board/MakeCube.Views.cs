@@ -21,11 +21,12 @@ public partial class MakeCube
 
     /// <summary>
     /// The camera directions (forward vectors, as the orbit rig can point) along which a ray meets the cell with
-    /// this index first, each once, in the order tried.
+    /// this index first, each once, in the order tried; with faces, the centre of the face each one meets.
     /// </summary>
-    public void ViewsOf(int index, List<Vector3> into)
+    public void ViewsOf(int index, List<Vector3> into, List<Vector3> faces = null)
     {
         into.Clear();
+        faces?.Clear();
         if (childCubeObjects == null || index < 0 || index >= childCubeObjCount || !IsLiveCell(index)) return;
         var cell = childCubeObjects[index].transform;
         for (int f = 0; f < cell.childCount; f++)
@@ -34,7 +35,9 @@ public partial class MakeCube
             foreach (var d in ReachRule.Directions)
             {
                 if (!ReachRule.Meets(outward, d) || into.Contains(d)) continue;
-                if (Reachability.FirstCellHit(faceCentre - d * ReachIndex.RayLength, d) == index) into.Add(d);
+                if (Reachability.FirstCellHit(faceCentre - d * ReachIndex.RayLength, d) != index) continue;
+                into.Add(d);
+                faces?.Add(faceCentre);
             }
         }
     }
