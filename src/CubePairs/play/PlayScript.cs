@@ -198,6 +198,8 @@ public partial class PlayScript : Component
         switch (SelMenuFunction)
         {
             case CommandHint:
+                // Asked in the moment after a pick, while the board takes nothing: it waits, it is not lost.
+                if (_board != null && _board.BusyTime > 0f && GameOverType == GameOver.Playing) break;
                 SelMenuFunction = CommandNone;
                 if (HintPurse.Ask(() => CubeManager?.SendMessage(nameof(MakeCube.SetHint), 0)))
                     SetButtonHintStatus(MenuScript.HintCount);
