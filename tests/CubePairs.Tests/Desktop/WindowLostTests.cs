@@ -19,7 +19,7 @@ public sealed class WindowLostTests
         {
             // The window runs on the wall clock, and its clock started as the game came back: the window goes as
             // soon as the game is worth saving, with a few frames to spare.
-            Thread.Sleep(TimeSpan.FromSeconds(PlayScript.SavePlaySeconds + 0.4));
+            Thread.Sleep(TimeSpan.FromSeconds(SaveMoments.PlaySeconds + 0.4));
             Assert.True(XWindows.TakeAway("CubePairs", how), "no window named CubePairs");
             game.Ended();
             Assert.Equal(DesktopHost.WindowLostExitCode, game.Process.ExitCode);

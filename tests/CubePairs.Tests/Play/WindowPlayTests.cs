@@ -106,7 +106,7 @@ public class WindowPlayTests
         Assert.Null(input.Result);
         Assert.True(host.QuickClicks >= 1, "the flick did not arrive within one frame");
         Assert.DoesNotContain(Board().Calls, c => c.StartsWith("SeledObject"));
-        Assert.Equal(before * MathF.Pow(1f - PlayScript.WheelZoomStep, 5), after, 3);
+        Assert.Equal(before * MathF.Pow(1f - BoardView.WheelZoomStep, 5), after, 3);
     }
 
     [XInputFact]
