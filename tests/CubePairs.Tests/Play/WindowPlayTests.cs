@@ -14,16 +14,18 @@ public class WindowPlayTests
 {
     /// <summary>
     /// The play scene with the stand-in board in a 640 × 400 window, until the check after a frame says done (or
-    /// 40 s of game time pass); xdotool finds the window by its title.
+    /// 40 s of game time pass); xdotool finds the window by its title. With hurried, the frame rate holds only
+    /// once the game can be played (<see cref="FlyInPace"/>).
     /// </summary>
-    private static DesktopHost RunStandIn(string title, int framesPerSecond, Func<bool> done)
+    private static DesktopHost RunStandIn(string title, int framesPerSecond, Func<bool> done, bool hurried = true)
     {
         PlayWorld.ResetShared();
         Prefs.Store = SettingsStore.InMemory();
         MainGameScene.BoardFactory = () => new BoardStandIn();
         try
         {
-            var host = DesktopHost.RunAndReport(new DesktopOptions
+            DesktopOptions options = null;
+            options = new DesktopOptions
             {
                 Width = 640, Height = 400, Title = title, VSync = false, TargetFps = framesPerSecond,
                 Init = engine =>
@@ -31,8 +33,17 @@ public class WindowPlayTests
                     MainGameScene.Register();
                     engine.LoadSceneNow(MainGameScene.Name);
                 },
-                Run = new RunPolicy { QuitAfter = 40f, PerFrame = _ => done() ? 0 : null },
-            });
+                Run = new RunPolicy
+                {
+                    QuitAfter = 40f,
+                    PerFrame = _ =>
+                    {
+                        if (hurried) FlyInPace.Settle(options, framesPerSecond);
+                        return done() ? 0 : null;
+                    },
+                },
+            };
+            var host = DesktopHost.RunAndReport(hurried ? FlyInPace.Hurried(options) : options);
             Assert.True(host.FramesRun > 0, $"the window ran no frame (exit code {host.ExitCode}): "
                 + string.Join("; ", Platform.Debug.Lines().Where(l => l.StartsWith("desktop"))));
             return host;
@@ -137,7 +148,7 @@ public class WindowPlayTests
                     return new[] { before, full, Geometry() };
                 });
                 return keys.IsCompleted;
-            });
+            }, hurried: false);
             Assert.True(keys.Wait(30_000) && keys.Result != null, "the window was not found");
             var (before, full, after) = (keys.Result[0], keys.Result[1], keys.Result[2]);
             Assert.Contains("Position: 50,40", before);
