@@ -133,19 +133,27 @@ public class WindowPlayTests
                 {
                     string window = WindowOf(title);
                     if (window == null) return null;
-                    string Geometry()
+                    // The window follows a move, a resize or the key a few frames later: read until it shows
+                    // what it should, for at most 5 s, and hand back what it shows then.
+                    string Geometry(Func<string, bool> shows)
                     {
-                        Thread.Sleep(700);
-                        return XDoTool.Run("getwindowgeometry", window)?.Replace("\n", " ");
+                        var until = DateTime.UtcNow.AddSeconds(5);
+                        string g;
+                        do
+                        {
+                            Thread.Sleep(50);
+                            g = XDoTool.Run("getwindowgeometry", window)?.Replace("\n", " ");
+                        } while (!(g != null && shows(g)) && DateTime.UtcNow < until);
+                        return g;
                     }
                     XDoTool.Run("windowsize", window, "560", "360");
                     XDoTool.Run("windowmove", window, "50", "40");
-                    string before = Geometry();
+                    string before = Geometry(g => g.Contains("Position: 50,40") && g.Contains("Geometry: 560x360"));
                     XDoTool.Run("windowfocus", "--sync", window);
                     XDoTool.Run("key", "--window", window, "F11");
-                    string full = Geometry();
+                    string full = Geometry(g => !g.Contains("560x360"));
                     XDoTool.Run("key", "--window", window, "F11");
-                    return new[] { before, full, Geometry() };
+                    return new[] { before, full, Geometry(g => g == before) };
                 });
                 return keys.IsCompleted;
             }, hurried: false);
