@@ -310,6 +310,7 @@ public class PlayScript : Component
 
         Commands.CheckKeys();
         Stuck.Update(StartRunFlag && MakeCube.StartRunFlag && GameOverType == GameOver.Playing, Board, dt);
+        Saves.NoteWorth();
     }
 
     private void RunStepMachine(PlaySteps.Action due)

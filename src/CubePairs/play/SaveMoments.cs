@@ -17,8 +17,12 @@ public sealed class SaveMoments
     /// <summary>Play in this visit, seconds, before a game is worth saving.</summary>
     public const float PlaySeconds = 5f;
 
+    /// <summary>The log line of the frame from which the game is worth saving, once a visit.</summary>
+    public const string WorthLine = "progress: the game is worth saving from now";
+
     private readonly PlayScript _play;
     private int _quitSavedFrame = -1;
+    private bool _worthSaid;
 
     public SaveMoments(PlayScript play) => _play = play;
 
@@ -29,6 +33,14 @@ public sealed class SaveMoments
     public bool ConditionHolds =>
         LayoutFile.Active == null && _play.GameOverType == GameOver.Playing && MakeCube.CardDefAmounts > 0
         && MakeCube.CardAmounts != MakeCube.CardDefAmounts && MakeCube.CardAmounts > 0 && _play.CurrentRunTime0 > PlaySeconds;
+
+    /// <summary>Per frame: the log says from when a quit, a pause or leaving would save the game.</summary>
+    public void NoteWorth()
+    {
+        if (_worthSaid || !ConditionHolds) return;
+        _worthSaid = true;
+        Debug.Log(WorthLine);
+    }
 
     public void SaveIfWorth()
     {

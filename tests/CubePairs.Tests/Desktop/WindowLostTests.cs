@@ -1,6 +1,5 @@
 using CubePairs.Tests.Progress;
 using CubePairs.Tests.Settings;
-using CubePairs.Play;
 using Platform.Desktop;
 
 namespace CubePairs.Tests.Desktop;
@@ -18,8 +17,8 @@ public sealed class WindowLostTests
         using (var game = new GameProcess(dir.Path, "--no-ads"))
         {
             // The window runs on the wall clock, and its clock started as the game came back: the window goes as
-            // soon as the game is worth saving, with a few frames to spare.
-            Thread.Sleep(TimeSpan.FromSeconds(SaveMoments.PlaySeconds + 0.4));
+            // soon as the game is worth saving (5 s of play in this visit).
+            game.WorthSaving();
             Assert.True(XWindows.TakeAway("CubePairs", how), "no window named CubePairs");
             game.Ended();
             Assert.Equal(DesktopHost.WindowLostExitCode, game.Process.ExitCode);
