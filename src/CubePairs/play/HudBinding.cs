@@ -31,9 +31,12 @@ public sealed class HudBinding
     /// <summary>The level and the best time.</summary>
     public void ShowOnce()
     {
-        PlayHud.Set(Hud.Level, LayoutFile.Active != null ? PlayTexts.FileLevel : PlayTexts.LevelPrefix(_play.SelThemes) + _play.SelLevel1);
+        PlayHud.Set(Hud.Level, LayoutFile.Active != null ? PlayTexts.FileLevel : LevelPrefix(_play.SelThemes) + _play.SelLevel1);
         PlayHud.Set(Hud.Best, _play.RecordTime >= RecordBook.ShortestWin ? _play.RecordTimeFormatted : "");
     }
+
+    /// <summary>The level number's prefix by list, the same in every language: none for the full list, E for easy, H for hard.</summary>
+    public static string LevelPrefix(int list) => list switch { 0 => "", 1 => "E", _ => "H" };
 
     /// <summary>The clock, its text and the tiles.</summary>
     public void Show()

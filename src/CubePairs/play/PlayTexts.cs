@@ -11,8 +11,6 @@ public static class PlayTexts
     private static string Pick(string en, string zh) => Chinese ? ChineseScript.Of(zh) : en;
 
     public static string Level => Pick("LEVEL", "關卡");
-    /// <summary>The level number's prefix by list: none for the full list, E for easy, H for hard.</summary>
-    public static string LevelPrefix(int list) => list switch { 0 => "", 1 => "E", _ => "H" };
     public static string Tiles => Pick("TILES", "牌數");
     public static string Time => Pick("TIME", "時間");
     public static string Best => Pick("BEST", "最佳");
