@@ -34,8 +34,8 @@ public sealed class HudLayout : Component
         if (Screen.width != _w || Screen.height != _h)
         {
             Apply();
-            if (PlayHud.TallScreenStep(Screen.width, Screen.height) > 0)
-                if (gameObject.GetComponent<PlayScript>() != null) PlayHud.LowerForTallScreen();
+            if (PlayHud.TallScreenStep(Screen.width, Screen.height) > 0 && gameObject.GetComponent<PlayScript>() != null)
+                PlayHud.LowerForTallScreen();
         }
         // The dark strip behind the message line shows only while there is a message.
         if (messageBackImage != null) messageBackImage.enabled = messageText != null && !string.IsNullOrEmpty(messageText.text);
