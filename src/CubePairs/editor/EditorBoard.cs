@@ -57,7 +57,7 @@ public sealed class EditorBoard
         InitDemoMastObjs();
         CleantDemoMastObjsChildAll();
         DemoLoadDatas(WholeBoardLoad);
-        _board.CaleAllGroupCenter();
+        CellTable.CentreGroups(MakeCube.DefGroupMax);
     }
 
     public void OnButton_Save31()
@@ -99,7 +99,7 @@ public sealed class EditorBoard
         {
             var verdict = EditorLines.Read(line, trimZ: true, out string record);
             tally.Add(verdict);
-            if (verdict == LineVerdict.Cell && (!whole || MakeCube.Str2Int(LayoutFields.Split(record)[0]) < MakeCube.DefGroupMax)) return null;
+            if (verdict == LineVerdict.Cell && (!whole || LayoutFields.Str2Int(LayoutFields.Split(record)[0]) < MakeCube.DefGroupMax)) return null;
         }
         return EditorTexts.NoCellLines(file, tally.Describe());
     }
@@ -210,7 +210,7 @@ public sealed class EditorBoard
             var verdict = EditorLines.Read(line, trimZ: true, out string record);
             tally.Add(verdict);
             if (verdict != LineVerdict.Cell) continue;
-            int group = whole ? MakeCube.Str2Int(LayoutFields.Split(record)[0]) : rea;
+            int group = whole ? LayoutFields.Str2Int(LayoutFields.Split(record)[0]) : rea;
             if (group < MakeCube.DefGroupMax)
             {
                 if (before + made >= MakeCube.DefChildCubeObjectsObjMax) trimmed++;
@@ -254,13 +254,13 @@ public sealed class EditorBoard
     public bool DemoLoadCardFromFile(int rep, int rei, string str)
     {
         var strs = LayoutFields.Split(str);
-        if (strs.Length < 7 || MakeCube.Str2Int(strs[1]) >= LayoutRecords.DecorationCodes) return false;
+        if (strs.Length < 7 || LayoutFields.Str2Int(strs[1]) >= LayoutRecords.DecorationCodes) return false;
         var group = DemoGroupAt(rep);
         if (!GameObject.Alive(group)) return false;
         var template = _board.LoadOrReport<Prefab>(DemoCellTemplatePath);
         if (template == null) return false;
-        var p = MakeCube.StringToPosition(strs);
-        var r = MakeCube.StringToRotate(strs);
+        var p = LayoutFields.Position(strs);
+        var r = LayoutFields.Rotation(strs);
         var cell = GameObject.Instantiate(template, Vector3.Zero, MathX.Euler(r));
         cell.transform.SetParent(group.transform, true);
         cell.transform.localPosition = p;
@@ -274,9 +274,9 @@ public sealed class EditorBoard
     {
         var strs = LayoutFields.Split(str);
         if (strs.Length < 7) return;
-        var s = MakeCube.StringToScale(strs);
+        var s = LayoutFields.Scale(strs);
         Debug.Log("DemoLoadDecoraFromFile = " + rei.ToString(CultureInfo.InvariantCulture) + " " + MakeCube.Vec(s));
-        _board.CreateDecoraFromFields(rei, strs);
+        _board.Decorations.Create(rei, strs);
     }
 
     // ---- saving ----
@@ -368,7 +368,7 @@ public sealed class EditorBoard
         if (obj == null) return;
         Debug.Log("SeledObjectDemo " + str + " " + MakeCube.Vec(obj.transform.position));
         if (_board.BusyTime > 0f || obj.transform.parent == null) return;
-        _board.ChangeTargetObjects(CaleDemoGroupCenter(obj.transform.parent.gameObject));
+        _board.Play.ChangeTargetObjects(CaleDemoGroupCenter(obj.transform.parent.gameObject));
     }
 
     public static readonly Vector3 EmptyDemoGroupCenter = new(100f, 1f, 100f);
