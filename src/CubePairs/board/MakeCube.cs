@@ -469,15 +469,15 @@ public partial class MakeCube : Component
     public void InitDemoMastObjs() => EditorMode.InitDemoMastObjs();
     public void CleantDemoMastObjsChildAll() => EditorMode.CleantDemoMastObjsChildAll();
     public void CleantDemoMastObjsChild(int rei) => EditorMode.CleantDemoMastObjsChild(rei);
-    public void DemoLoadDatas(int rea) => EditorMode.DemoLoadDatas(rea);
-    public int DemoCellCount() => EditorMode.DemoCellCount();
-    public bool DemoLoadCardFromFile(int rep, int rei, string str) => EditorMode.DemoLoadCardFromFile(rep, rei, str);
-    public void DemoLoadDecoraFromFile(int rei, string str) => EditorMode.DemoLoadDecoraFromFile(rei, str);
-    public void DemoSaveMastObjsDataAll() => EditorMode.DemoSaveMastObjsDataAll();
-    public void DemoSaveMastObjsDataAllz() => EditorMode.DemoSaveMastObjsDataAllz();
-    public void DemoSaveMastObjsData(int rea) => EditorMode.DemoSaveMastObjsData(rea);
-    public void DemoSaveEndData(int rea) => EditorMode.DemoSaveEndData(rea);
-    public void DemoSaveEndDataAll() => EditorMode.DemoSaveEndDataAll();
+    public void DemoLoadDatas(int rea) => EditorMode.Loads.DemoLoadDatas(rea);
+    public int DemoCellCount() => EditorMode.Loads.DemoCellCount();
+    public bool DemoLoadCardFromFile(int rep, int rei, string str) => EditorMode.Loads.DemoLoadCardFromFile(rep, rei, str);
+    public void DemoLoadDecoraFromFile(int rei, string str) => EditorMode.Loads.DemoLoadDecoraFromFile(rei, str);
+    public void DemoSaveMastObjsDataAll() => EditorMode.Saves.DemoSaveMastObjsDataAll();
+    public void DemoSaveMastObjsDataAllz() => EditorMode.Saves.DemoSaveMastObjsDataAllz();
+    public void DemoSaveMastObjsData(int rea) => EditorMode.Saves.DemoSaveMastObjsData(rea);
+    public void DemoSaveEndData(int rea) => EditorMode.Saves.DemoSaveEndData(rea);
+    public void DemoSaveEndDataAll() => EditorMode.Saves.DemoSaveEndDataAll();
     /// <summary>Moves the camera target to the group of the editor cell named str.</summary>
     public void SeledObjectDemo(string str) => EditorMode.SeledObjectDemo(str);
     public Vector3 CaleDemoGroupCenter(GameObject obj) => EditorMode.CaleDemoGroupCenter(obj);

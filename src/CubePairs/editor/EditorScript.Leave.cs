@@ -60,7 +60,7 @@ public sealed partial class EditorScript
     {
         var editor = Active;
         if (editor == null || editor.History.SinceSave == 0) return;
-        var lines = EditorBoard.WholeBoardLines(GameObject.Find(EditorBoard.DemoRootName));
+        var lines = EditorSaves.WholeBoardLines(GameObject.Find(EditorBoard.DemoRootName));
         string problem = EditorFolder.Write(AutosaveFile, lines);
         Debug.Log(problem ?? "editor: unsaved work kept in " + AutosaveFile + " (" + lines.Count + " cells); the next editor start offers it");
     }
