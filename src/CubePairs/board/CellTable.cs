@@ -91,7 +91,7 @@ public sealed class CellTable
         return true;
     }
 
-    /// <summary>Makes cell <see cref="Count"/> of group rep with a face code of its own (a snapshot's) and counts it.</summary>
+    /// <summary>Makes cell <see cref="Count"/> of group rep with a face code of its own (a snapshot's); the caller counts it.</summary>
     public bool CreateWithCode(int rep, int code, string[] fields)
     {
         // The maker takes its face from the deal's slots; a restored cell's face is the saved one.
