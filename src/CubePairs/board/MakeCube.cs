@@ -447,12 +447,11 @@ public partial class MakeCube : Component
 
     // ---- the editor mode (EditorBoard, BoardFromFile) ----
     private EditorBoard _editor;
-    private BoardFromFile _fromFile;
 
     /// <summary>The editor mode's groups, loads and saves.</summary>
     public EditorBoard EditorMode => _editor ??= new EditorBoard(this);
     /// <summary>A board started from the editor's end-line file.</summary>
-    public BoardFromFile FromFile => _fromFile ??= new BoardFromFile(Build);
+    public BoardFromFile FromFile => EditorMode.FromFile;
 
     public GameObject DemoMastObjs { get => EditorMode.DemoMastObjs; set => EditorMode.DemoMastObjs = value; }
     public GameObject[] DemoMastGroups => EditorMode.DemoMastGroups;

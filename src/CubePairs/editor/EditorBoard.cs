@@ -32,6 +32,10 @@ public sealed class EditorBoard
 
     public readonly EditorLoads Loads;
     public readonly EditorSaves Saves = new();
+    private BoardFromFile _fromFile;
+
+    /// <summary>A game's board built from the editor's end-line file.</summary>
+    public BoardFromFile FromFile => _fromFile ??= new BoardFromFile(_board.Build);
 
     public GameObject DemoMastObjs;
     public GameObject[] DemoMastGroups = new GameObject[MakeCube.GroupSlots];
