@@ -51,9 +51,10 @@ public partial class MakeCube
     private void BeginFlyIn()
     {
         StartRunFlag = false;
+        ForgetAllReach();
+        PlayWarmUp.Run(this);
         StartNewPos();
         Steps.Begin();
-        ForgetAllReach();
     }
 
     /// <summary>
@@ -306,6 +307,7 @@ public partial class MakeCube
     {
         if (StartRunFlag) return;
         if (_flyIn.Update(dtime, childCubeObjects, CardAmounts)) StartRunFlag = true;
+        else if (_flyIn.Landed) PlayWarmUp.Landed();
     }
 
     // ---- problems ----

@@ -1,4 +1,3 @@
-using System.Globalization;
 using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
@@ -69,7 +68,6 @@ public partial class MakeCube
             SeledCount = 0;
             return;
         }
-        if (second) Debug.Log("SeledGroup " + SeledGroup.ToString(CultureInfo.InvariantCulture) + " " + group.ToString(CultureInfo.InvariantCulture));
         switch (outcome)
         {
             case PairSelection.Outcome.OtherGroup:

@@ -56,6 +56,22 @@ public sealed class ReachIndex
             if (_reach[i] == Reach.Unknown && IsLive(i)) _reach[i] = Check(i);
     }
 
+    /// <summary>
+    /// Looks at every cell now, while the cells stand where they will land (a board just built, before its fly-in
+    /// moves them), so that the first frame of play finds the board looked at. The results stand until a refresh
+    /// while the board is not at rest, as any others do.
+    /// </summary>
+    public void Prepare()
+    {
+        ForgetAll();
+        // Filed where they stand now, the colliders stay in the same places of the ray grid once they have landed.
+        Physics.SyncTransforms();
+        int n = Count;
+        for (int i = 0; i < n; i++)
+            if (IsLive(i)) _reach[i] = Check(i);
+        _settled = true;
+    }
+
     /// <summary>Forgets every result (a new board, or cells that moved).</summary>
     public void ForgetAll()
     {

@@ -21,6 +21,7 @@ public sealed class PlayHud
     public Text ProblemText;
 
     private int _shownTiles = -1, _shownTilesAtStart = -1;
+    private readonly TileCountTexts _tileTexts = new();
 
     /// <summary>Finds the HUD's objects in the scene and empties its texts.</summary>
     public void Bind()
@@ -61,7 +62,7 @@ public sealed class PlayHud
         if (tiles == _shownTiles && tilesAtStart == _shownTilesAtStart) return;
         _shownTiles = tiles;
         _shownTilesAtStart = tilesAtStart;
-        Set(Tiles, tiles + "/" + tilesAtStart);
+        Set(Tiles, _tileTexts.Of(tiles, tilesAtStart));
     }
 
     /// <summary>The hint button for n hints left (<see cref="HintPurse.Badge"/>).</summary>

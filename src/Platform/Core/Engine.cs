@@ -22,9 +22,11 @@ public sealed class Engine
     private readonly List<TextMesh> _texts = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
-    private List<GameObject> _destroyQueue = new(), _destroySpare = new();
+    // Made with room for the few objects a frame of play destroys (a pair's cells), so that the first pairs of a
+    // game do not grow them.
+    private List<GameObject> _destroyQueue = new(16), _destroySpare = new(16);
     // Membership of the queue: a level page takes thousands of objects away in one frame.
-    private readonly HashSet<GameObject> _destroyQueued = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<GameObject> _destroyQueued = new(16, ReferenceEqualityComparer.Instance);
     private readonly List<UiDraw> _imgui = new();
     private List<PlayedSound> _sounds = new(), _taken = new();
     private readonly List<IScreenOverlay> _overlays = new();

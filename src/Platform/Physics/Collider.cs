@@ -21,6 +21,8 @@ public abstract class Collider : Component
 
     // Broad-phase bookkeeping, owned by the physics world.
     internal int cachedChange = -1;
+    /// <summary>The transform's world matrix the shape below was made from.</summary>
+    internal Matrix4x4 shapeWorld;
     internal Vector3 aabbMin, aabbMax;
     internal Matrix4x4 worldToBox;
     internal Matrix4x4 boxToWorld;
