@@ -30,7 +30,7 @@ public sealed class FlyIn
     public void Start(GameObject[] cells, int n)
     {
         MaxTime = 0f;
-        Landed = false;
+        Landed = LandedNow = false;
         n = Math.Min(n, Time.Length);
         for (int i = 0; i < n; i++)
         {
@@ -44,6 +44,9 @@ public sealed class FlyIn
 
     /// <summary>Every cell has landed, though the fly-in may not be over yet.</summary>
     public bool Landed { get; private set; }
+
+    /// <summary>The last cell landed in the last <see cref="Update"/>.</summary>
+    public bool LandedNow { get; private set; }
 
     /// <summary>One frame of flight for the first n cells; true on the frame the whole fly-in ends.</summary>
     public bool Update(float dtime, GameObject[] cells, int n)
@@ -74,6 +77,7 @@ public sealed class FlyIn
             if (local) t.localPosition = pos;
             else t.position = pos;
         }
+        LandedNow = !flying && !Landed;
         Landed = !flying;
         return over;
     }

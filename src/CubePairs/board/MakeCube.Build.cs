@@ -306,8 +306,9 @@ public partial class MakeCube
     public void UpdateNewPos(float dtime)
     {
         if (StartRunFlag) return;
-        if (_flyIn.Update(dtime, childCubeObjects, CardAmounts)) StartRunFlag = true;
-        else if (_flyIn.Landed) PlayWarmUp.Landed();
+        bool over = _flyIn.Update(dtime, childCubeObjects, CardAmounts);
+        if (_flyIn.LandedNow) PlayWarmUp.Landed();
+        if (over) StartRunFlag = true;
     }
 
     // ---- problems ----

@@ -8,15 +8,27 @@ namespace CubePairs.Board;
 /// </summary>
 internal static class PlayWarmUp
 {
+    /// <summary>A board of this many cells leaves enough young objects for a collection during play to take its time over.</summary>
+    public const int CollectFromCells = 300;
+
     public static void Run(MakeCube board)
     {
         board.Reachability.Prepare();
         board.Effects.Prepare();
+        // The pick, made ready for the first one.
+        board.gameObject?.PrepareMessage(nameof(MakeCube.SeledObject), typeof(string));
     }
 
     /// <summary>
-    /// Every cell has landed, a few frames before play begins: the colliders are brought up to where they stand
-    /// (back where the build filed them), which would otherwise be the first cast's work in the first frame of play.
+    /// The last cell has landed, a few frames before play begins, with nothing on the board moving: the colliders
+    /// are brought up to where they stand (back where the build filed them), which would otherwise be the first
+    /// cast's work in the first frame of play. And what the board, its meshes and the fly-in made, megabytes that
+    /// live as long as the board, is collected into the oldest generation now: left young, the first collections
+    /// during play would copy it from generation to generation, 5 to 20 ms each on the largest boards.
     /// </summary>
-    public static void Landed() => Physics.SyncTransforms();
+    public static void Landed()
+    {
+        Physics.SyncTransforms();
+        if (MakeCube.CardAmounts >= CollectFromCells) GC.Collect();
+    }
 }

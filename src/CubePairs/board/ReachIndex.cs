@@ -22,7 +22,7 @@ public sealed class ReachIndex
     private readonly Func<int> _count;
     private readonly Func<Transform> _scenery;
     private readonly Reach[] _reach;
-    private readonly List<int>[] _blockedBy;
+    private readonly BlockerLinks _blockedBy;
     private readonly List<int> _blockers = new();
     private bool _settled;
 
@@ -38,7 +38,8 @@ public sealed class ReachIndex
         _count = count;
         _scenery = scenery;
         _reach = new Reach[capacity];
-        _blockedBy = new List<int>[capacity];
+        _blockedBy = new BlockerLinks(capacity);
+        _blockers.Capacity = 64;
     }
 
     private int Count => Math.Min(_count(), _reach.Length);
@@ -76,7 +77,7 @@ public sealed class ReachIndex
     public void ForgetAll()
     {
         Array.Clear(_reach);
-        foreach (var l in _blockedBy) l?.Clear();
+        _blockedBy.Clear();
     }
 
     /// <summary>A cell left the board: the cells it was blocking are looked at again.</summary>
@@ -84,10 +85,7 @@ public sealed class ReachIndex
     {
         if (index < 0 || index >= _reach.Length) return;
         _reach[index] = Reach.Unknown;
-        var blocked = _blockedBy[index];
-        if (blocked == null) return;
-        foreach (int x in blocked) _reach[x] = Reach.Unknown;
-        blocked.Clear();
+        _blockedBy.Release(index, _reach);
     }
 
     /// <summary>
@@ -146,11 +144,7 @@ public sealed class ReachIndex
                 if (hit >= 0) AddBlocker(hit);
             }
         }
-        foreach (int b in _blockers)
-        {
-            var list = _blockedBy[b] ??= new List<int>(4);
-            if (!list.Contains(index)) list.Add(index);
-        }
+        foreach (int b in _blockers) _blockedBy.Add(b, index);
         return Reach.Blocked;
     }
 

@@ -120,6 +120,9 @@ public sealed class GameObject
     public void SendMessage(string methodName, int arg) => MessageDispatch.Send(this, methodName, arg);
     public void SendMessage(string methodName, string arg) => MessageDispatch.Send(this, methodName, arg);
 
+    /// <summary>Makes ready a call by name with a text argument (argType string), an int or none (null), ahead of its first use.</summary>
+    public void PrepareMessage(string methodName, Type argType = null) => MessageDispatch.Prepare(this, methodName, argType);
+
     internal void OnParentChanged(bool wasRoot, bool isRoot)
     {
         if (wasRoot != isRoot) engine?.OnRootChanged(this, isRoot);

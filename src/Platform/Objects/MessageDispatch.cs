@@ -28,6 +28,14 @@ internal static class MessageDispatch
 
     public static void Send<T>(GameObject go, string method, T arg) => Send(go, method, arg, true);
 
+    /// <summary>Looks the call up for every component now, so that its first use (a first pick, say) finds it made.</summary>
+    public static void Prepare(GameObject go, string method, Type argType)
+    {
+        if (go == null) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++) Lookup(comps[i].GetType(), method, argType);
+    }
+
     private static void Send<T>(GameObject go, string method, T arg, bool hasArg)
     {
         if (go == null || go.destroyed) return;
@@ -51,9 +59,11 @@ internal static class MessageDispatch
         if (Cache.TryGetValue(key, out var found)) return found;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         MethodInfo exact = null, bare = null;
-        foreach (var m in type.GetMethods(flags))
+        // By name: all of a big component's methods would be an array of hundreds on the first call.
+        foreach (var member in type.GetMember(method, MemberTypes.Method, flags))
         {
-            if (m.Name != method || m.IsGenericMethodDefinition) continue;
+            var m = (MethodInfo)member;
+            if (m.IsGenericMethodDefinition) continue;
             var ps = m.GetParameters();
             if (ps.Length == 0) bare ??= m;
             else if (ps.Length == 1 && argType != null && ps[0].ParameterType == argType) exact ??= m;

@@ -63,6 +63,19 @@ public sealed class SendMessageTests
     }
 
     [Fact]
+    public void A_call_made_ready_ahead_is_the_same_call()
+    {
+        _ = new HeadlessHost();
+        var go = new GameObject("MakeCube");
+        var board = (Board)go.AddComponent(new Board());
+        go.PrepareMessage("SeledObject", typeof(string));
+        go.PrepareMessage("Show", typeof(int));
+        go.SendMessage("SeledObject", "PK_0001_101");
+        go.SendMessage("Show", 2);
+        Assert.Equal(new[] { "SeledObject PK_0001_101", "Show 2" }, board.log);
+    }
+
+    [Fact]
     public void A_destroyed_object_receives_nothing_and_a_failing_receiver_surfaces_its_own_error()
     {
         var host = new HeadlessHost();
