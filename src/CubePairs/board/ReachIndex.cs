@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CubePairs.Model;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -123,6 +124,9 @@ public sealed class ReachIndex
         return i >= 0 && i < _count() && _cells()[i] == t.gameObject ? i : -1;
     }
 
+    // Optimized from the first call: a board's build runs this thousands of times in its one frame, long before
+    // the runtime would have recompiled it from its precompiled form, which calls the vector operations instead of inlining them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Reach Check(int index)
     {
         var cell = _cells()[index].transform;
@@ -163,6 +167,7 @@ public sealed class ReachIndex
     /// the face centre no more than 75° from head-on crosses the gap within that square, so it meets the
     /// neighbour's face first: five short probes stand in for the whole fan of camera directions.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int CoveringCell(int index, Transform face, Vector3 faceCentre, Vector3 outward)
     {
         var u = Vector3.Normalize(face.right) * CoverSpread;
@@ -193,6 +198,7 @@ public sealed class ReachIndex
     /// The index of the first live cell along the ray, passing through cells that are on their way out; −1 when
     /// the ray meets nothing or something that is not a cell of this board.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int FirstCellHit(Vector3 origin, Vector3 dir)
     {
         float travelled = 0f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Platform;
@@ -73,6 +74,9 @@ public sealed class BoxCollider : Collider
         aabbMax = c + half;
     }
 
+    // Optimized from the first call: a board's build runs this thousands of times in its one frame, long before
+    // the runtime would have recompiled it from its precompiled form, which calls the vector operations instead of inlining them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override bool IntersectRay(in Ray ray, out float t)
     {
         t = 0;

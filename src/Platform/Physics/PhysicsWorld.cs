@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Platform;
@@ -76,6 +77,9 @@ internal sealed class PhysicsWorld
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
     /// <summary>Brings moved colliders up to date; cheap when nothing moved since the last call.</summary>
+    // Optimized from the first call: a board's build runs this thousands of times in its one frame, long before
+    // the runtime would have recompiled it from its precompiled form, which calls the vector operations instead of inlining them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Sync()
     {
         if (_seenStamp == Transform.ColliderMoveStamp) return;
@@ -101,6 +105,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Files a collider under the cells its bounds touch; a small move inside the same cells costs nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Relink(Collider c)
     {
         int x0 = Cell(c.aabbMin.X), y0 = Cell(c.aabbMin.Y), z0 = Cell(c.aabbMin.Z);
@@ -142,6 +147,7 @@ internal sealed class PhysicsWorld
 
     private static bool Hittable(Collider c) => !c.isTrigger && c.enabled && c.gameObject.activeInHierarchy;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
         Sync();
@@ -161,6 +167,7 @@ internal sealed class PhysicsWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WalkGrid(Ray ray, ref float best, ref Collider bestC, int stamp, float maxDistance)
     {
         // Clip the ray to the bounds of everything in the grid first, so a far camera costs nothing extra.
@@ -327,6 +334,7 @@ internal sealed class PhysicsWorld
 
     private static bool Live(Collider c) => c.inWorld && c.enabled && c.gameObject.activeInHierarchy;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindPairs()
     {
         _pairs.Clear();
