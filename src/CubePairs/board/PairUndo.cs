@@ -74,18 +74,18 @@ public sealed class PairUndo
             return;
         }
         History.Undo();
-        _board.EndHintAndSelection();
+        _board.Play.EndHintAndSelection();
         var a = PutBack(pair.First, g);
         var b = PutBack(pair.Second, g);
         MakeCube.CardAmounts += 2;
         MakeCube.CardAmountGroup[g] += 2;
-        _board.LightGroup(g);
+        _board.Play.LightGroup(g);
         _board.ChangeMaterialsToNormal(a, g, pair.First.Face);
         _board.ChangeMaterialsToNormal(b, g, pair.Second.Face);
         // What can be reached is looked at afresh once the pair has grown to its size (Update).
         _board.BusyTime = MakeCube.PickLockSeconds;
         Changes++;
-        _board.PlayClip(_board.AudioPick);
+        _board.PlayClip(_board.Sounds.Pick);
         Debug.Log("undo: " + pair.First.Name + " and " + pair.Second.Name + " back in group " + g.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -102,10 +102,10 @@ public sealed class PairUndo
             History.ForgetRedo();
             return;
         }
-        _board.EndHintAndSelection();
-        _board.LightGroup(pair.Group);
+        _board.Play.EndHintAndSelection();
+        _board.Play.LightGroup(pair.Group);
         _redoing = true;
-        try { _board.RemoveAgain(a, pair.First.Index, b, pair.Second.Index); }
+        try { _board.Play.RemoveAgain(a, pair.First.Index, b, pair.Second.Index); }
         finally { _redoing = false; }
     }
 
@@ -131,7 +131,7 @@ public sealed class PairUndo
         var from = cell?.transform.localScale ?? Vector3.Zero;
         if (cell == null)
         {
-            var template = _board.LoadOrReport<Prefab>(PlayScript.DEBUG_FLAG ? MakeCube.CellCheckTemplatePath : MakeCube.CellTemplatePath);
+            var template = _board.LoadOrReport<Prefab>(PlayScript.DEBUG_FLAG ? CellTable.CellCheckTemplatePath : CellTable.CellTemplatePath);
             if (template == null) return null;
             cell = GameObject.Instantiate(template);
             if (group != null) cell.transform.SetParent(group.transform, false);

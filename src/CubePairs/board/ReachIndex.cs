@@ -100,6 +100,54 @@ public sealed class ReachIndex
         if (index >= 0 && index < _reach.Length) _reach[index] = Reach.Unknown;
     }
 
+    /// <summary>What the last refresh found cell i can be picked.</summary>
+    public bool Reached(int i) => _reach[i] == Reach.Reachable && IsLive(i);
+
+    /// <summary>Whether two cells of one group (group gives each cell's) with equal rank were found reachable by the last refresh.</summary>
+    public bool HasPairWithin(int[] group)
+    {
+        Span<bool> seen = stackalloc bool[MakeCube.GroupSlots * 16];
+        int n = Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (!Reached(i)) continue;
+            int g = group[i], rank = CellName.Rank(_cells()[i].name);
+            if (g < 0 || g >= MakeCube.GroupSlots || rank < 0 || rank > 15) continue;
+            if (seen[g * 16 + rank]) return true;
+            seen[g * 16 + rank] = true;
+        }
+        return false;
+    }
+
+    /// <summary>The cells of group g (group gives each cell's) found reachable by the last refresh, by cell index.</summary>
+    public void ReachedOf(int g, int[] group, List<int> into)
+    {
+        into.Clear();
+        int n = Count;
+        for (int i = 0; i < n; i++)
+            if (group[i] == g && Reached(i)) into.Add(i);
+    }
+
+    /// <summary>
+    /// The camera directions (forward vectors, as the orbit rig can point) along which a ray meets the live cell
+    /// with this index first, each once, in the order tried.
+    /// </summary>
+    public void ViewsOf(int index, List<Vector3> into)
+    {
+        into.Clear();
+        if (index < 0 || index >= Count || !IsLive(index)) return;
+        var cell = _cells()[index].transform;
+        for (int f = 0; f < cell.childCount; f++)
+        {
+            if (!FaceOf(cell, f, out _, out var faceCentre, out var outward)) continue;
+            foreach (var d in ReachRule.Directions)
+            {
+                if (!ReachRule.Meets(outward, d) || into.Contains(d)) continue;
+                if (FirstCellHit(faceCentre - d * RayLength, d) == index) into.Add(d);
+            }
+        }
+    }
+
     /// <summary>Whether a cell of this board was found reachable by the last refresh.</summary>
     public bool KnownReachable(Transform cell)
     {

@@ -25,7 +25,7 @@ public static class EditorScene
 
     public static EditorScript Build(PlayScript play, Canvas hud, HudLayout layout)
     {
-        var root = new GameObject(MakeCube.DemoRootName);
+        var root = new GameObject(EditorBoard.DemoRootName);
         for (int g = 0; g < EditorScript.GroupCount; g++)
             new GameObject(GroupName.Of(g)).transform.SetParent(root.transform, false);
         var holder = new GameObject(HolderName);

@@ -54,8 +54,8 @@ public sealed class EditorFileTests
         using var e = new EditorWorld();
         e.WithBoard("board", Line(0, 1, 100, 0.5f, 100)).Start();
         var odd = new GameObject("Group5");
-        odd.transform.SetParent(GameObject.Find(MakeCube.DemoRootName).transform, false);
-        var stray = GameObject.Instantiate(Resources.Load<Prefab>(MakeCube.DemoCellTemplatePath));
+        odd.transform.SetParent(GameObject.Find(EditorBoard.DemoRootName).transform, false);
+        var stray = GameObject.Instantiate(Resources.Load<Prefab>(EditorBoard.DemoCellTemplatePath));
         stray.name = "Cell_0100";
         stray.transform.SetParent(odd.transform, false);
         stray.transform.localPosition = new Vector3(90, 0.5f, 90);
