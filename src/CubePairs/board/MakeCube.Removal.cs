@@ -6,8 +6,6 @@ namespace CubePairs.Board;
 // The effects of a pair leaving the board, and the win sound.
 public partial class MakeCube
 {
-    public const string ShockwavePath = "Playing/MyShockwave";
-
     private PairEffects _pairEffects;
 
     /// <summary>The two bursts every pair plays again.</summary>
