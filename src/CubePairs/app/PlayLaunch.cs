@@ -83,7 +83,7 @@ public static class PlayLaunch
             // Opens the game as without the option.
             err.WriteLine("cubepairs: " + (result == PlayScript.ContinueResult.NoSnapshot
                 ? "no saved game to continue; " + WithoutContinue
-                : PlayScript.NotRestoredText + "; " + WithoutContinue));
+                : SnapshotStore.NotRestoredText + "; " + WithoutContinue));
             o.Continue = false;
         }
         MainGameScene.Extras = o.Autoplay ? play => AutoplayBot.Attach(play) : null;

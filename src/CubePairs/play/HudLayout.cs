@@ -34,8 +34,8 @@ public sealed class HudLayout : Component
         if (Screen.width != _w || Screen.height != _h)
         {
             Apply();
-            if (PlayScript.TallScreenStep(Screen.width, Screen.height) > 0)
-                gameObject.GetComponent<PlayScript>()?.LowerForTallScreen();
+            if (PlayHud.TallScreenStep(Screen.width, Screen.height) > 0 && gameObject.GetComponent<PlayScript>() != null)
+                PlayHud.LowerForTallScreen();
         }
         // The dark strip behind the message line shows only while there is a message.
         if (messageBackImage != null) messageBackImage.enabled = messageText != null && !string.IsNullOrEmpty(messageText.text);
@@ -65,7 +65,7 @@ public sealed class HudLayout : Component
         {
             // A very tall screen lowers the whole HUD by a step to clear the top edge; the bottom row is set that
             // much higher, so that it keeps its margin instead of leaving the window.
-            float lift = canvases.Length > 0 ? PlayScript.TallScreenStep(_w, _h) / canvases[0].scaleFactor : 0f;
+            float lift = canvases.Length > 0 ? PlayHud.TallScreenStep(_w, _h) / canvases[0].scaleFactor : 0f;
             // A narrow window is narrower than the tall reference: the wide strips keep a margin inside it.
             float across = canvases.Length > 0 ? MathF.Min(680f, canvases[0].Size().X - 24f) : 680f;
             Place(stats, new(0f, 1f), new(1f, 1f), top, new(-32f, 100f), new(0f, -16f));

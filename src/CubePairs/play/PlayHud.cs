@@ -1,4 +1,6 @@
 using Platform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Play;
 
@@ -23,8 +25,8 @@ public sealed class PlayHud
     private int _shownTiles = -1, _shownTilesAtStart = -1;
     private readonly TileCountTexts _tileTexts = new();
 
-    /// <summary>Finds the HUD's objects in the scene and empties its texts.</summary>
-    public void Bind()
+    /// <summary>Finds the HUD's objects in the scene and empties its texts; the debug panel shows only in the editor.</summary>
+    public void Bind(bool showDebugPanel)
     {
         for (int i = 0; i < HintButtons.Length; i++) HintButtons[i] = GameObject.Find("ButtonHint" + i);
         SoundOn = GameObject.Find("ButtonSoundOn");
@@ -35,6 +37,7 @@ public sealed class PlayHud
         Time = GameObject.Find("TextTime")?.GetComponent<Text>();
         Best = GameObject.Find("TextBest")?.GetComponent<Text>();
         foreach (var t in new[] { Message, Level, Tiles, Time, Best }) Set(t, "");
+        if (!showDebugPanel) GameObject.Find(CanvasPath + "/DebugPanel")?.SetActive(false);
     }
 
     public static void Set(Text t, string s)
@@ -86,5 +89,30 @@ public sealed class PlayHud
         if (string.IsNullOrEmpty(problem)) return;
         if (ProblemText != null) ProblemText.text = PlayTexts.LayoutProblem(problem);
         ProblemPanel?.SetActive(true);
+    }
+
+    /// <summary>How far a very tall screen (width ÷ height below 0.47) lowers the HUD, in pixels; 0 on any other.</summary>
+    public static int TallScreenStep(int width, int height) => width / (float)height < 0.47f ? height * 87 / 2436 : 0;
+
+    /// <summary>
+    /// Very tall screens keep the HUD clear of the top edge: the objects right under the canvas are lowered once.
+    /// Their children move with them and are not lowered again, or each level of depth would add a step.
+    /// </summary>
+    public static void LowerForTallScreen()
+    {
+        var canvas = GameObject.Find(CanvasPath);
+        if (canvas == null) return;
+        int step = TallScreenStep(Screen.width, Screen.height);
+        // In canvas units at the window's present scale: the canvas object itself is laid out later in the frame.
+        float scale = canvas.GetComponent<Canvas>()?.scaleFactor ?? 1f;
+        var t = canvas.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.name == "Text") continue;
+            var rt = child.gameObject.GetComponent<RectTransform>();
+            if (rt != null) rt.anchoredPosition -= new Vector2(0f, step / scale);
+            else child.position -= new Vector3(0f, step, 0f);
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace CubePairs.Play;
 /// <summary>
 /// The pointer and the keys while the game runs: taps pick through the camera ray, drags turn the orbit rig, the
 /// other buttons and Shift with the arrows pan it, wheel, keys and pinch zoom. It keeps the press and its
-/// lock-outs; the camera's moves are the play controller's.
+/// lock-outs; the camera's moves are BoardView's.
 /// </summary>
 public sealed class PointerInput
 {
@@ -131,8 +131,8 @@ public sealed class PointerInput
     {
         float dt = Time.deltaTime;
         // The wheel has nothing to do with a press: its notches count through the pointer's lock-outs.
-        _play.ZoomTowardPointer(Input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch);
-        _play.PanByDrag();
+        _play.View.ZoomTowardPointer(Input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch);
+        _play.View.PanByDrag();
         if (CheckTouchTime >= 0f)
         {
             CheckTouchTime -= dt;
@@ -210,7 +210,7 @@ public sealed class PointerInput
         if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift))
         {
             // The view moves the way the arrow points, so the board moves the other way on the screen.
-            _play.PanBy(new Vector2(-x, -y) * (ArrowPanSpeed * ease * dt));
+            _play.View.PanBy(new Vector2(-x, -y) * (ArrowPanSpeed * ease * dt));
             return;
         }
         float perInput = ArrowTurnSpeed * ease * dt / (_play.CameraRig?.turnSpeed ?? 1.5f);

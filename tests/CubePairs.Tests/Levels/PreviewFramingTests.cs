@@ -18,15 +18,21 @@ public class PreviewFramingTests
     internal static Rect Projected(QuickShowProc p)
     {
         var cam = p.MyCamera;
-        float l = float.MaxValue, b = float.MaxValue, r = float.MinValue, t = float.MinValue;
-        foreach (var cell in p.MjMastObj.transform.children.Where(c => !c.gameObject.destroyed))
+        var cells = p.MjMastObj.transform.children.Where(c => !c.gameObject.destroyed).ToList();
+        var corners = new Vector3[cells.Count * 8];
+        for (int k = 0; k < cells.Count; k++)
             for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-                var s = cam.WorldToScreenPoint(cell.TransformPoint(corner));
-                Assert.True(s.Z > cam.nearClipPlane && s.Z < cam.farClipPlane, $"a corner of {cell.name} lies outside the camera's depth range: {s.Z}");
-                (l, b, r, t) = (MathF.Min(l, s.X), MathF.Min(b, s.Y), MathF.Max(r, s.X), MathF.Max(t, s.Y));
-            }
+                corners[k * 8 + i] = cells[k].TransformPoint(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f));
+        var screen = new Vector3[corners.Length];
+        cam.WorldToScreenPoints(corners, screen);
+        float l = float.MaxValue, b = float.MaxValue, r = float.MinValue, t = float.MinValue;
+        for (int j = 0; j < screen.Length; j++)
+        {
+            var s = screen[j];
+            if (!(s.Z > cam.nearClipPlane && s.Z < cam.farClipPlane))
+                Assert.Fail($"a corner of {cells[j / 8].name} lies outside the camera's depth range: {s.Z}");
+            (l, b, r, t) = (MathF.Min(l, s.X), MathF.Min(b, s.Y), MathF.Max(r, s.X), MathF.Max(t, s.Y));
+        }
         return new Rect(l, b, r - l, t - b);
     }
 

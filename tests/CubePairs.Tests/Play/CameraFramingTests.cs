@@ -65,11 +65,11 @@ public class CameraFramingTests
         // Long enough for the camera to have followed the target and eased to its distance.
         w.Host.RunSeconds(6f);
         Assert.True(MakeCube.CardAmounts >= 500, "not a large board: " + MakeCube.CardAmounts);
-        Assert.True(OrbitCameraRig.closestDistance1 > PlayScript.StartDistance, "the start distance did not grow");
+        Assert.True(OrbitCameraRig.closestDistance1 > CubePairs.Play.BoardView.StartDistance, "the start distance did not grow");
 
         var hud = new List<Rect>();
         foreach (string part in new[] { "Stats", "Buttons" })
-            hud.Add(GameObject.Find(PlayScript.CanvasPath + "/" + part).GetComponent<RectTransform>().ScreenRect());
+            hud.Add(GameObject.Find(PlayHud.CanvasPath + "/" + part).GetComponent<RectTransform>().ScreenRect());
         var cam = w.Play._camPlayer;
         foreach (var corner in CellCorners())
         {
@@ -102,7 +102,7 @@ public class CameraFramingTests
         using var level = new SmallLevel(1, 5);
         using var w = new PlayWorld(list: 1, level: 5, standIn: false);
         w.RunUntilPlayable();
-        Assert.Equal(PlayScript.StartDistance, OrbitCameraRig.closestDistance1);
+        Assert.Equal(CubePairs.Play.BoardView.StartDistance, OrbitCameraRig.closestDistance1);
     }
 
     /// <summary>A 7 × 6 slab of group 0 with a small tower of group 1 on it: room to pan, and a second group.</summary>

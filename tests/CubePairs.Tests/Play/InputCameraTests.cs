@@ -56,7 +56,7 @@ public class InputCameraTests
     public void The_drag_threshold_follows_the_window(int width, int height, float pixels)
     {
         using var w = new PlayWorld(width: width, height: height);
-        Assert.Equal(pixels, PlayScript.DragThreshold, 2);
+        Assert.Equal(pixels, PointerInput.DragThreshold, 2);
     }
 
     [Fact]
@@ -241,12 +241,12 @@ public class InputCameraTests
         using var w = Playable();
         // Five notches in one frame, then five spread over frames, then five during the lock-out after a tap.
         w.Host.Wheel(5 * Input.WheelPerNotch);
-        Assert.Equal(19f * MathF.Pow(1f - PlayScript.WheelZoomStep, 5), OrbitCameraRig.closestDistance1, 3);
+        Assert.Equal(19f * MathF.Pow(1f - BoardView.WheelZoomStep, 5), OrbitCameraRig.closestDistance1, 3);
         w.Host.Wheel(-Input.WheelPerNotch, 5);
         Assert.Equal(19f, OrbitCameraRig.closestDistance1, 3);
         w.Host.Input.Tap(w.ScreenCentre).Wheel(Input.WheelPerNotch, 5);
         w.Host.Flush();
-        Assert.Equal(19f * MathF.Pow(1f - PlayScript.WheelZoomStep, 5), OrbitCameraRig.closestDistance1, 3);
+        Assert.Equal(19f * MathF.Pow(1f - BoardView.WheelZoomStep, 5), OrbitCameraRig.closestDistance1, 3);
     }
 
     [Fact]
@@ -334,13 +334,13 @@ public class InputCameraTests
         w.Host.Input.Hold(KeyCode.RightArrow, (int)MathF.Round(0.1f / dt));
         w.Host.Flush();
         // The first tenth of a second turns far less than a tenth of the full speed would.
-        Assert.InRange(Rig.lookAngle - yaw, 0.01f, 0.3f * PlayScript.ArrowTurnSpeed * 0.1f);
+        Assert.InRange(Rig.lookAngle - yaw, 0.01f, 0.3f * PointerInput.ArrowTurnSpeed * 0.1f);
 
         yaw = Rig.lookAngle;
         w.Host.Input.Hold(KeyCode.RightArrow, (int)MathF.Round(2f / dt));
         w.Host.Flush();
         // Two seconds: the ease-in costs half its length, then the full speed holds.
-        float expected = PlayScript.ArrowTurnSpeed * (2f - PlayScript.ArrowEaseIn / 2f);
+        float expected = PointerInput.ArrowTurnSpeed * (2f - PointerInput.ArrowEaseIn / 2f);
         Assert.InRange(Rig.lookAngle - yaw, expected * 0.97f, expected * 1.03f);
     }
 
