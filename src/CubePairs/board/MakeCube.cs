@@ -109,7 +109,9 @@ public partial class MakeCube : Component
     public void UpdateNewPos(float dtime)
     {
         if (StartRunFlag || Cells == null) return;
-        if (Cells.Flight.Update(dtime, Cells.Objects, CardAmounts)) StartRunFlag = true;
+        bool over = Cells.Flight.Update(dtime, Cells.Objects, CardAmounts);
+        if (Cells.Flight.LandedNow) PlayWarmUp.Landed();
+        if (over) StartRunFlag = true;
     }
 
     // ---- decorations ----
@@ -187,9 +189,10 @@ public partial class MakeCube : Component
     private void BeginFlyIn()
     {
         StartRunFlag = false;
+        ForgetAllReach();
+        PlayWarmUp.Run(this);
         StartNewPos();
         Steps.Begin();
-        ForgetAllReach();
     }
 
     // ---- the progress snapshot (SnapshotWriter, SnapshotRestore) ----
