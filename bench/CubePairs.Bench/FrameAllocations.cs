@@ -38,11 +38,9 @@ public static class FrameAllocations
             host.Tap(a);
             host.RunSeconds(0.3f);
             Frame(host, list);
-            long bytes = Count(() =>
-            {
-                host.Input.Tap(b);
-                for (int i = 0; i < RemovalFrames; i++) Frame(host, list);
-            });
+            // Queued before the count: the scripted tap's own steps are the harness's, not the game's.
+            host.Input.Tap(b);
+            long bytes = Count(() => { for (int i = 0; i < RemovalFrames; i++) Frame(host, list); });
             string gone = MakeCube.CardAmounts == before - 2 ? "removed" : "NOT removed";
             Console.WriteLine($"removal {round + 1} ({gone}): {RemovalFrames} frames, bytes {bytes}, per frame {bytes / (double)RemovalFrames:F1}");
             host.RunSeconds(0.5f);

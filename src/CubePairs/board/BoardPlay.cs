@@ -1,4 +1,3 @@
-using System.Globalization;
 using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
@@ -43,7 +42,6 @@ public sealed class BoardPlay
         if (group < 0 || group >= MakeCube.DefGroupMax) return;
 
         _board.BusyTime = MakeCube.PickLockSeconds;
-        bool second = Picks.Count == 1;
         var outcome = Picks.Decide(str, group, MakeCube.SeledGroup);
         if (outcome == PairSelection.Outcome.LightGroup)
         {
@@ -60,7 +58,6 @@ public sealed class BoardPlay
             Picks.Clear();
             return;
         }
-        if (second) Debug.Log("SeledGroup " + MakeCube.SeledGroup.ToString(CultureInfo.InvariantCulture) + " " + group.ToString(CultureInfo.InvariantCulture));
         switch (outcome)
         {
             case PairSelection.Outcome.OtherGroup:

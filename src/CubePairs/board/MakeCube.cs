@@ -19,7 +19,7 @@ namespace CubePairs.Board;
 /// RemovalSlots, PairUndo, ReachIndex, HintFinder and HintMarkers, FaceReshuffle, BoardSteps, SnapshotWriter and
 /// SnapshotRestore, EditorBoard and BoardFromFile (the editor mode).
 /// </summary>
-public partial class MakeCube : Component
+public class MakeCube : Component
 {
     // ---- limits ----
     public const int DefChildCubeObjectsObjMax = 1000;
@@ -109,7 +109,9 @@ public partial class MakeCube : Component
     public void UpdateNewPos(float dtime)
     {
         if (StartRunFlag || Cells == null) return;
-        if (Cells.Flight.Update(dtime, Cells.Objects, CardAmounts)) StartRunFlag = true;
+        bool over = Cells.Flight.Update(dtime, Cells.Objects, CardAmounts);
+        if (Cells.Flight.LandedNow) PlayWarmUp.Landed();
+        if (over) StartRunFlag = true;
     }
 
     // ---- decorations ----
@@ -187,9 +189,10 @@ public partial class MakeCube : Component
     private void BeginFlyIn()
     {
         StartRunFlag = false;
+        ForgetAllReach();
+        PlayWarmUp.Run(this);
         StartNewPos();
         Steps.Begin();
-        ForgetAllReach();
     }
 
     // ---- the progress snapshot (SnapshotWriter, SnapshotRestore) ----
@@ -279,13 +282,24 @@ public partial class MakeCube : Component
     /// <summary>Lights the next group that has cells, after the lit one (dir 1) or before it (−1). Invoked by name.</summary>
     public void StepGroup(int dir) => Play.StepGroup(dir);
 
-    // ---- removal (RemovalSlots; the effects in MakeCube.Removal.cs) ----
+    // ---- removal (RemovalSlots) and its effects (PairEffects) ----
     public readonly RemovalSlots Removal = new();
     public int CubeObjectRemoveMax { get => Removal.Max; set => Removal.Max = value; }
     public GameObject[] CubeObjectObjs => Removal.Objects;
     public int[] CubeObjectStatus => Removal.Status;
     public float[] CubeObjectRemoveTime => Removal.TimeLeft;
     public GameObject SeledExp0, SeledExp1;
+    private PairEffects _pairEffects;
+
+    /// <summary>The two bursts every pair plays again.</summary>
+    public PairEffects Effects => _pairEffects ??= new PairEffects(LoadOrReport<Prefab>);
+
+    public void CreateExp0(Vector3 pos) => SeledExp0 = Effects.Play(0, pos);
+
+    public void CreateExp1(Vector3 pos) => SeledExp1 = Effects.Play(1, pos);
+
+    /// <summary>The win sound; the play controller invokes it by name with an empty text.</summary>
+    public void PlayMySound(string str) => PlayClip(AudioFinal);
 
     public void StartupNewRemove(GameObject obj) => Removal.Start(obj);
     /// <summary>Shrinks by 0.2 a frame (not per second) and destroys each cell 0.3 s after its pair was made.</summary>

@@ -20,7 +20,7 @@ public sealed class PairUndo
     public PairUndo(MakeCube board) => _board = board;
 
     /// <summary>The pairs of this visit that undo and redo walk through.</summary>
-    public PairHistory History { get; } = new();
+    public PairHistory History { get; } = new(MakeCube.DefChildCubeObjectsObjMax / 2);
 
     /// <summary>Bumped whenever the cells that can be picked may have changed: a pair gone or back, a shuffle.</summary>
     public int Changes { get; private set; }
@@ -65,8 +65,7 @@ public sealed class PairUndo
     public void Undo()
     {
         if (MakeCube.CardAmounts <= 0 || !MakeCube.StartRunFlag) return;
-        var pair = History.NextUndo;
-        if (pair == null) return;
+        if (!History.TryNextUndo(out var pair)) return;
         int g = pair.Group;
         if (g < 0 || g >= MakeCube.DefGroupMax || !Restorable(pair.First) || !Restorable(pair.Second))
         {
@@ -94,8 +93,7 @@ public sealed class PairUndo
     public void Redo()
     {
         if (!MakeCube.StartRunFlag) return;
-        var pair = History.NextRedo;
-        if (pair == null) return;
+        if (!History.TryNextRedo(out var pair)) return;
         var a = LiveCellAs(pair.First);
         var b = LiveCellAs(pair.Second);
         if (a == null || b == null)

@@ -67,6 +67,7 @@ public sealed class KeyboardPlay : Component
     {
         _board = play?.CubeManager?.GetComponent<MakeCube>();
         rig ??= GameObject.Find("CameraRig")?.GetComponent<OrbitCameraRig>();
+        SizeScreenPlaces();
     }
 
     private bool Running => play != null && _board != null && play.StartRunFlag && play.GameOverType == PlayScript.GameOver.Playing && play.BusyTime <= 0f
@@ -159,31 +160,38 @@ public sealed class KeyboardPlay : Component
         var turn = rig != null ? MathX.Euler(rig.tiltAngle, rig.lookAngle, 0f) : play._camPlayer?.transform.rotation ?? System.Numerics.Quaternion.Identity;
         var right = Vector3.Transform(Vector3.UnitX, turn);
         var up = Vector3.Transform(Vector3.UnitY, turn);
-        // Kept from call to call, by cell index, with the comparers: the order is made anew after every pair.
-        int size = _board.childCubeObjects.Length;
-        if (_at.Length < size) _at = new Vector2[size];
+        // Kept from call to call, by cell index, with the comparisons: the order is made anew after every pair.
+        SizeScreenPlaces();
         foreach (int i in cells)
         {
             var p = _board.childCubeObjects[i].transform.position;
             _at[i] = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
         }
         _byRow ??= (a, b) => _at[b].Y.CompareTo(_at[a].Y) is var c && c != 0 ? c : a.CompareTo(b);
-        _alongRow ??= Comparer<int>.Create((a, b) => _at[a].X.CompareTo(_at[b].X) is var c && c != 0 ? c : a.CompareTo(b));
+        _alongRow ??= (a, b) => _at[a].X.CompareTo(_at[b].X) is var c && c != 0 ? c : a.CompareTo(b);
         float rowTolerance = RowTolerance;
-        cells.Sort(_byRow);
+        // Sorted as spans with a kept comparison: a list's ranged sort makes a new delegate round its comparer each time.
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells);
+        all.Sort(_byRow);
         int start = 0;
-        while (start < cells.Count)
+        while (start < all.Length)
         {
             int end = start + 1;
-            while (end < cells.Count && _at[cells[start]].Y - _at[cells[end]].Y < rowTolerance) end++;
-            cells.Sort(start, end - start, _alongRow);
+            while (end < all.Length && _at[all[start]].Y - _at[all[end]].Y < rowTolerance) end++;
+            all[start..end].Sort(_alongRow);
             start = end;
         }
     }
 
+    /// <summary>Room for a screen place per cell of the board, made once.</summary>
+    private void SizeScreenPlaces()
+    {
+        int size = _board?.childCubeObjects?.Length ?? 0;
+        if (_at.Length < size) _at = new Vector2[size];
+    }
+
     private Vector2[] _at = [];
-    private Comparison<int> _byRow;
-    private IComparer<int> _alongRow;
+    private Comparison<int> _byRow, _alongRow;
 
     /// <summary>Moves the highlight by dir places (0: shows it where it is), from the first or last when there is none.</summary>
     private void Step(int dir)

@@ -23,6 +23,7 @@ public sealed class PlayHud
     public Text ProblemText;
 
     private int _shownTiles = -1, _shownTilesAtStart = -1;
+    private readonly TileCountTexts _tileTexts = new();
 
     /// <summary>Finds the HUD's objects in the scene and empties its texts; the debug panel shows only in the editor.</summary>
     public void Bind(bool showDebugPanel)
@@ -95,7 +96,7 @@ public sealed class PlayHud
         if (tiles == _shownTiles && tilesAtStart == _shownTilesAtStart) return;
         _shownTiles = tiles;
         _shownTilesAtStart = tilesAtStart;
-        Set(Tiles, tiles + "/" + tilesAtStart);
+        Set(Tiles, _tileTexts.Of(tiles, tilesAtStart));
     }
 
     /// <summary>The hint button for n hints left (<see cref="HintPurse.Badge"/>).</summary>

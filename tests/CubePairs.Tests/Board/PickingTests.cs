@@ -71,9 +71,10 @@ public sealed class PickingTests
         scene.Host.RunSeconds(0.25f);
         Assert.False(GameObject.Alive(a));
         Assert.False(GameObject.Alive(b));
-        // The effects play out and go by themselves.
+        // The effects play out and leave the screen by themselves, kept for the next pair.
         scene.Host.RunSeconds(0.3f);
-        Assert.False(GameObject.Alive(scene.Board.SeledExp0));
+        Assert.False(scene.Board.SeledExp0.activeInHierarchy);
+        Assert.False(scene.Board.SeledExp1.activeInHierarchy);
     }
 
     [Fact]
