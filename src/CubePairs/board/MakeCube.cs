@@ -381,11 +381,14 @@ public class MakeCube : Component
         else Refreshed().ReachedOf(g, Cells.Group, into);
     }
 
-    /// <summary>The camera directions along which a ray meets the cell with this index first, each once, in the order tried.</summary>
-    public void ViewsOf(int index, List<Vector3> into)
+    /// <summary>
+    /// The camera directions along which a ray meets the cell with this index first, each once, in the order
+    /// tried; with faces, the centre of the face each one meets.
+    /// </summary>
+    public void ViewsOf(int index, List<Vector3> into, List<Vector3> faces = null)
     {
-        if (Cells == null) into.Clear();
-        else Reachability.ViewsOf(index, into);
+        if (Cells == null) { into.Clear(); faces?.Clear(); }
+        else Reachability.ViewsOf(index, into, faces);
     }
 
     /// <summary>Child f of a cell as a face that can be picked (<see cref="ReachIndex.FaceOf"/>).</summary>

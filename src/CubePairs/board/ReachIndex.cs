@@ -130,11 +130,12 @@ public sealed class ReachIndex
 
     /// <summary>
     /// The camera directions (forward vectors, as the orbit rig can point) along which a ray meets the live cell
-    /// with this index first, each once, in the order tried.
+    /// with this index first, each once, in the order tried; with faces, the centre of the face each one meets.
     /// </summary>
-    public void ViewsOf(int index, List<Vector3> into)
+    public void ViewsOf(int index, List<Vector3> into, List<Vector3> faces = null)
     {
         into.Clear();
+        faces?.Clear();
         if (index < 0 || index >= Count || !IsLive(index)) return;
         var cell = _cells()[index].transform;
         for (int f = 0; f < cell.childCount; f++)
@@ -143,7 +144,9 @@ public sealed class ReachIndex
             foreach (var d in ReachRule.Directions)
             {
                 if (!ReachRule.Meets(outward, d) || into.Contains(d)) continue;
-                if (FirstCellHit(faceCentre - d * RayLength, d) == index) into.Add(d);
+                if (FirstCellHit(faceCentre - d * RayLength, d) != index) continue;
+                into.Add(d);
+                faces?.Add(faceCentre);
             }
         }
     }

@@ -55,6 +55,9 @@ public static class EditorScene
             helpText = help.Find("Text")?.gameObject.GetComponent<Text>();
             if (helpText != null) helpText.text = Help;
         }
+        // The board is framed clear of the editor's own parts as well as the play HUD's.
+        layout?.alsoClear.AddRange(new[] { status.gameObject.GetComponent<RectTransform>(), panel?.GetComponent<RectTransform>(),
+            help?.gameObject.GetComponent<RectTransform>() });
         hud.gameObject.AddComponent(new EditorLayout
         {
             hud = hud, layout = layout, status = status, help = help?.gameObject.GetComponent<RectTransform>(), helpText = helpText,

@@ -53,6 +53,7 @@ public sealed partial class EditorScript : Component
             _seenLoads = board.DemoLoads;
             History.Clear();
             Select(null);
+            FrameCells();
         }
         if (_restored)
         {
@@ -245,6 +246,9 @@ public sealed partial class EditorScript : Component
     }
 
     public int CellCount() => Cells().Count();
+
+    /// <summary>Stands the view back until the loaded cells all show beside the panels.</summary>
+    private void FrameCells() => PlayScript.Active?.View.FrameCells(Cells().Select(c => c.cell.position).ToList());
 
     private GameObject CellAt(Vector3 p)
     {

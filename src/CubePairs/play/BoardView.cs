@@ -80,15 +80,46 @@ public sealed class BoardView
         return true;
     }
 
-    private void Fit(Vector3 middle, float yawSweep)
+    /// <summary>
+    /// The editor's view of its cells, which are no dealt board: the distance that shows them all, at the yaw the
+    /// view has now, around the point it looks at, clear of the HUD and of the editor's own panels.
+    /// </summary>
+    public void FrameCells(IReadOnlyList<Vector3> cells)
+    {
+        var rig = _rig();
+        if (cells.Count == 0 || rig?.target == null || _camera() == null) return;
+        var lift = rig.pivot != null ? rig.pivot.position - rig.transform.position : Vector3.Zero;
+        Fit(cells, rig.target.position + lift + OrbitCameraRig.PanOffset, 0f);
+    }
+
+    private void Fit(Vector3 middle, float yawSweep) => Fit(_cellScratch, middle, yawSweep);
+
+    private void Fit(IReadOnlyList<Vector3> cells, Vector3 middle, float yawSweep)
     {
         var rig = _rig();
         var cam = _camera();
-        float fit = BoardFraming.FitDistance(_cellScratch, middle, rig.tiltAngle, rig.lookAngle, yawSweep,
-            cam.fieldOfView, cam.aspect, _margins());
-        float start = Math.Clamp(MathF.Max(StartDistance, fit), WheelNearest, WheelFarthest);
-        if (start > StartDistance) Debug.Log("camera: start distance " + start.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " fits the board");
+        var margins = _margins();
+        OrbitCameraRig.ScreenShift = margins.Centre;
+        // The view as this window's shape makes it, also on a frame before the camera has taken it up.
+        var widen = cam.gameObject.GetComponent<FitFieldOfView>();
+        float baseFov = widen?.baseFieldOfView ?? cam.fieldOfView;
+        float fov = widen != null ? FitFieldOfView.For(baseFov, cam.aspect) : cam.fieldOfView;
+        float fit = BoardFraming.FitDistance(cells, middle, rig.tiltAngle, rig.lookAngle, yawSweep, fov, cam.aspect, margins);
+        float usual = UsualDistance(baseFov, fov);
+        float start = Math.Clamp(MathF.Max(usual, fit), WheelNearest, WheelFarthest);
+        if (start > usual) Debug.Log("camera: start distance " + start.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " fits the board");
         OrbitCameraRig.closestDistance1 = start;
+    }
+
+    /// <summary>
+    /// The start distance before the board's own size is asked: in a tall window, whose view is widened upward to
+    /// keep a square window's width, the camera comes closer by as much, so a small board fills the window's
+    /// height as it would a wide window's, as far as the width allows.
+    /// </summary>
+    public static float UsualDistance(float baseFieldOfView, float fieldOfView)
+    {
+        float widened = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
+        return widened > 0f ? StartDistance * MathF.Min(1f, MathF.Tan(baseFieldOfView * 0.5f * MathX.Deg2Rad) / widened) : StartDistance;
     }
 
     /// <summary>
@@ -135,7 +166,9 @@ public sealed class BoardView
         var r = cam.pixelRect;
         var p = Input.mousePosition;
         if (p.X < r.x || p.Y < r.y || p.X > r.x + r.width || p.Y > r.y + r.height) return;
-        var fromCentre = new Vector2(p.X - (r.x + r.width * 0.5f), p.Y - (r.y + r.height * 0.5f));
+        // From where the looked-at point is shown: the middle, unless a panel moved it aside.
+        var shown = OrbitCameraRig.ScreenShift;
+        var fromCentre = new Vector2(p.X - (r.x + r.width * 0.5f * (1f + shown.X)), p.Y - (r.y + r.height * 0.5f * (1f + shown.Y)));
         PanBy(-fromCentre * (before / after - 1f));
     }
 

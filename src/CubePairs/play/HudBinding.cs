@@ -31,7 +31,7 @@ public sealed class HudBinding
     /// <summary>The level and the best time.</summary>
     public void ShowOnce()
     {
-        PlayHud.Set(Hud.Level, LayoutFile.Active != null ? PlayTexts.FileLevel : LevelPrefix(_play.SelThemes) + _play.SelLevel1);
+        Hud.ShowLevel(LayoutFile.Active is { } file ? PlayHud.FileLabel(file.Stem) : LevelPrefix(_play.SelThemes) + _play.SelLevel1);
         PlayHud.Set(Hud.Best, _play.RecordTime >= RecordBook.ShortestWin ? _play.RecordTimeFormatted : "");
     }
 
@@ -68,8 +68,10 @@ public sealed class HudBinding
             _foreseenTilesAtStart = Math.Max(_foreseenTiles, Prefs.GetInt(SnapshotKeys.Amount));
             return;
         }
-        string name = CubePairs.Levels.TableName.NameOf(_play.SelThemes, _play.SelLevel0);
-        string text = name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text;
+        // A game from a file counts the file's cells, not those of the level it stands in for.
+        var file = CubePairs.Levels.LayoutFile.Active;
+        string name = file != null ? null : CubePairs.Levels.TableName.NameOf(_play.SelThemes, _play.SelLevel0);
+        string text = file?.Text ?? (name == null ? null : Resources.Load<TextAsset>(MakeCube.LayoutPath + name)?.text);
         int cells = text == null ? 0 : LayoutRecords.CountCellsByGroup(LayoutRecords.Clean(text), MakeCube.DefGroupMax).Sum();
         _foreseenTiles = _foreseenTilesAtStart = Math.Min(cells, MakeCube.DefChildCubeObjectsObjMax);
     }

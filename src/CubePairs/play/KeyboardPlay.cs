@@ -56,6 +56,7 @@ public sealed class KeyboardPlay : Component
     private bool _pickPending;
     private int _pickIndex = -1;
     private float _pickWait;
+    private bool _pickTurned;
     private readonly List<Vector3> _views = new();
     private int _view;
     private float _settle;
@@ -96,6 +97,7 @@ public sealed class KeyboardPlay : Component
                 _pickPending = true;
                 _pickIndex = Current;
                 _pickWait = PickWaitSeconds;
+                _pickTurned = false;
             }
             else Step(0);
         }
@@ -242,16 +244,70 @@ public sealed class KeyboardPlay : Component
         if (cell == null || play._camPlayer == null || rig == null || VisiblePoint(cell) != null) return;
         // A view panned away may hide the cell from every side: look at the lit group again, then turn.
         OrbitCameraRig.PanOffset = Vector3.Zero;
-        _board.ViewsOf(Current, _views);
-        _viewForward = play._camPlayer.transform.forward;
-        _nearestView ??= (a, b) => Vector3.Dot(b, _viewForward).CompareTo(Vector3.Dot(a, _viewForward));
-        _views.Sort(_nearestView);
+        _board.ViewsOf(Current, _scratchViews, _scratchFaces);
+        _views.Clear();
+        _viewScores.Clear();
+        var forward = play._camPlayer.transform.forward;
+        for (int k = 0; k < _scratchViews.Count; k++)
+        {
+            // A face met at a slant is often half hidden by its neighbours, though the ray to its centre is free.
+            var outward = Vector3.Normalize(_scratchFaces[k] - cell.transform.position);
+            float facing = -Vector3.Dot(outward, _scratchViews[k]);
+            if (facing < MinFacing || AimAlong(_scratchFaces[k], _scratchViews[k]) is not { } aim) continue;
+            _views.Add(aim);
+            _viewScores.Add(Vector3.Dot(aim, forward) + facing);
+        }
+        // None the rig can take as they are: try the board's own directions, as near as the rig can point.
+        if (_views.Count == 0)
+            foreach (var d in _scratchViews)
+            {
+                _views.Add(d);
+                _viewScores.Add(Vector3.Dot(d, forward));
+            }
+        SortByScore();
         _view = 0;
         _settle = SettleSeconds;
     }
 
-    private Vector3 _viewForward;
-    private Comparison<Vector3> _nearestView;
+    private readonly List<Vector3> _scratchViews = new(), _scratchFaces = new();
+    private readonly List<float> _viewScores = new();
+
+    /// <summary>The views nearest the way the camera looks now and the most frontal first, each a score of both.</summary>
+    private void SortByScore()
+    {
+        for (int i = 1; i < _views.Count; i++)
+            for (int j = i; j > 0 && _viewScores[j] > _viewScores[j - 1]; j--)
+            {
+                (_views[j], _views[j - 1]) = (_views[j - 1], _views[j]);
+                (_viewScores[j], _viewScores[j - 1]) = (_viewScores[j - 1], _viewScores[j]);
+            }
+    }
+
+    /// <summary>
+    /// The way the camera must look for its line of sight to meet the face at this centre along d, or null when
+    /// the rig cannot look that way. The board's views are directions from far off; the camera, though, orbits
+    /// the looked-at point at its distance, so pointing it along d would see the cell from another side of the
+    /// ray wherever the cell is not that point. It stands instead where the line back from the face along d
+    /// meets its orbit, and looks at the point from there.
+    /// </summary>
+    private Vector3? AimAlong(Vector3 face, Vector3 d)
+    {
+        var lift = rig.pivot != null ? rig.pivot.position - rig.transform.position : Vector3.Zero;
+        var looked = (rig.target != null ? rig.target.position : rig.transform.position) + lift;
+        float distance = MathF.Max(OrbitCameraRig.closestDistance1, 0.01f);
+        // |face − d·t − looked| = distance, the root behind the face.
+        var rel = face - looked;
+        float b = Vector3.Dot(d, rel), c = rel.LengthSquared() - distance * distance;
+        float disc = b * b - c;
+        var aim = d;
+        if (disc >= 0f)
+        {
+            float t = b + MathF.Sqrt(disc);
+            if (t > 0f) aim = Vector3.Normalize(looked - (face - d * t));
+        }
+        float tilt = AnglesOf(aim).tilt;
+        return tilt < -rig.tiltMin - 0.5f || tilt > rig.tiltMax + 0.5f ? null : aim;
+    }
 
     private void StopTurning()
     {
@@ -369,6 +425,12 @@ public sealed class KeyboardPlay : Component
         // A pick waits out the lock-outs after the last one, where a click would be lost.
         if (play.CheckRayTime >= 0f || _board.BusyTime > 0f) return;
         var point = VisiblePoint(cell);
+        // The camera moved on since the cell was highlighted (it follows the board after a pair): turn back to it.
+        if (point == null && !Turning && !_pickTurned && _pickWait > 0f)
+        {
+            _pickTurned = true;
+            BringIntoView();
+        }
         if (point == null && Turning && _pickWait > 0f) return;
         _pickPending = false;
         string name = cell.name;

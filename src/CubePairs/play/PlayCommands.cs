@@ -151,6 +151,8 @@ public sealed class PlayCommands
     {
         int command = Pending.Command;
         if (command == None) return true;
+        // A hint asked in the moment after a pick, while the board takes nothing, waits for it; it is not lost.
+        if (command == Hint && _play.Board is { BusyTime: > 0f } && _play.GameOverType == GameOver.Playing) return true;
         Pending.Command = None;
         switch (command)
         {
@@ -209,7 +211,7 @@ public sealed class PlayCommands
     {
         _play.Stuck.SetOffer(false);
         _play.CubeManager?.SendMessage(nameof(MakeCube.SetReshuffle), 0);
-        Prefs.UpdateInt(RecordKeys.ShuffleCount(_play.SelThemes, _play.SelLevel0), n => n + 1);
+        Prefs.UpdateInt(Levels.LayoutFile.Active?.ShuffleCountKey ?? RecordKeys.ShuffleCount(_play.SelThemes, _play.SelLevel0), n => n + 1);
         // Look again once the board has settled.
         _play.Stuck.LookAgainIn(1.3f);
     }

@@ -40,6 +40,37 @@ public sealed class PlayHud
         if (!showDebugPanel) GameObject.Find(CanvasPath + "/DebugPanel")?.SetActive(false);
     }
 
+    /// <summary>
+    /// A level label longer than a catalogue level's number (a board's name) in a smaller size, so it stays
+    /// inside its cell of the panel; the text is cut short where even the smallest size would not hold it.
+    /// </summary>
+    public void ShowLevel(string label)
+    {
+        if (Level == null) return;
+        _levelSize ??= Level.fontSize;
+        Level.text = label;
+        Level.fontSize = LevelSize(label.Length, _levelSize.Value);
+    }
+
+    private float? _levelSize;
+
+    /// <summary>The level label of a game from a file: the board's (or file's) own name, cut short to fit the label.</summary>
+    public static string FileLabel(string name) => string.IsNullOrWhiteSpace(name) ? PlayTexts.FileLevel : Shortened(name, FileLabelLength);
+    public const int FileLabelLength = 11;
+
+    /// <summary>The opening title of a game from a file: its name, as long as the title's letters fit a window.</summary>
+    public static string FileTitle(string name) => string.IsNullOrWhiteSpace(name) ? PlayTexts.FileLevel : Shortened(name, FileTitleLength);
+    public const int FileTitleLength = 16;
+
+    public static string Shortened(string s, int max) => s.Length <= max ? s : s[..(max - 1)] + "…";
+
+    /// <summary>Characters that fit the level cell at the full size.</summary>
+    public const int LevelFullSizeChars = 5;
+    public const float LevelSmallestSize = 18f;
+
+    public static float LevelSize(int chars, float full) =>
+        chars <= LevelFullSizeChars ? full : Math.Max(LevelSmallestSize, full * LevelFullSizeChars / chars);
+
     public static void Set(Text t, string s)
     {
         if (t != null) t.text = s;

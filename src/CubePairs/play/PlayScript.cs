@@ -203,6 +203,7 @@ public class PlayScript : Component
 
         OrbitCameraRig.closestDistance1 = BoardView.StartDistance;
         OrbitCameraRig.PanOffset = Vector3.Zero;
+        OrbitCameraRig.ScreenShift = System.Numerics.Vector2.Zero;
         // A drag or an arrow key held as the last game ended must not turn this one's board.
         StopTurning();
 

@@ -64,14 +64,10 @@ public sealed class PointerInput
     public void Checkray()
     {
         if (!_play.StartRunFlag) return;
-        if (CheckRayTime >= 0f)
-        {
-            CheckRayTime -= Time.deltaTime;
-            // A release the lock-out swallows (a HUD button's) still ends the press; otherwise the next
-            // pointer motion, with no button held, would turn the board as a drag.
-            if (Input.GetMouseButtonUp(0)) MouseDownFlag = false;
-            return;
-        }
+        bool locked = CheckRayTime >= 0f;
+        if (locked) CheckRayTime -= Time.deltaTime;
+        // A press in the lock-out after a pick is still a press: a drag begun then turns the board and picks
+        // nothing on its release, where one unseen would have picked the cell it ended on.
         if (Input.GetMouseButtonDown(0))
         {
             MouseDownTime = 0f;
@@ -83,6 +79,13 @@ public sealed class PointerInput
             MovedTime = 0f;
             _pressAt = Input.GetMouseButtonDownPosition(0);
             _pressOnHud = EventSystem.IsPointerOverGameObject();
+        }
+        if (locked)
+        {
+            // A release the lock-out swallows (a HUD button's) still ends the press; otherwise the next
+            // pointer motion, with no button held, would turn the board as a drag.
+            if (Input.GetMouseButtonUp(0)) MouseDownFlag = false;
+            return;
         }
         bool released = Input.GetMouseButtonUp(0);
         // A press that has wandered a few pixels is a drag from then on, however short or slow, also one that

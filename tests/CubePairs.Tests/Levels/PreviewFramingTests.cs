@@ -65,7 +65,6 @@ public class PreviewFramingTests
     [MemberData(nameof(Levels))]
     public void A_level_pages_preview_shows_its_whole_model_under_its_label(int list, int index, string what, int width, int height)
     {
-        Board.BoardScene.RestoreShippedLayout();
         using var w = new PageWorld(list, s => s.SetInt(LevelView4Script.SelPageKey(list), index / 4), width: width, height: height);
         var p = PageWorld.Preview(index % 4 + 1);
         Assert.Equal(index, p.SelLevel);
@@ -90,7 +89,6 @@ public class PreviewFramingTests
     [InlineData(0, 0, 1920, 1080)]
     public void A_gallery_preview_keeps_its_model_inside_its_card_through_the_whole_swing(int list, int page, int width, int height)
     {
-        Board.BoardScene.RestoreShippedLayout();
         using var w = new GalleryWorld(list, page, width: width, height: height);
         var previews = Enumerable.Range(0, 9).Select(GalleryWorld.Preview).Where(p => p.SelLevel >= 0).ToArray();
         float widest = 0f;

@@ -145,6 +145,21 @@ public class InputCameraTests
         Assert.Equal(secondPicks ? 2 : 1, w.Board.Count("SeledObject PK_0012_405"));
     }
 
+    // A press in the moment after a pick is a press all the same: the drag it begins is a drag.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void A_drag_begun_just_after_a_pick_turns_the_board_and_its_release_picks_nothing(int framesBetween)
+    {
+        using var w = Playable();
+        float yaw = Rig.lookAngle;
+        var from = w.ScreenCentre - new Vector2(75f, 0f);
+        w.Host.Input.Tap(w.ScreenCentre).Wait(framesBetween).Drag(from, from + new Vector2(150f, 0f), 30);
+        w.Host.Flush();
+        Assert.Equal(1, w.Board.Count("SeledObject PK_0012_405"));
+        Assert.NotEqual(yaw, Rig.lookAngle);
+    }
+
     [Fact]
     public void The_board_stops_turning_at_the_win_even_with_an_arrow_key_held()
     {
