@@ -9,7 +9,8 @@ namespace Platform.Desktop;
 /// a button painted larger than shown, glyphs from a large atlas) several times dearer than it copies one, and a
 /// HUD covers a good part of the window. A copy holds what the draw would have put there, at the same sub-pixel
 /// place, so the look does not change: a quad's filtered texels, its tint applied when copying; a text's glyphs
-/// composed over nothing.
+/// composed over nothing. The pictures share one texture, colour premultiplied, so a still HUD goes out as one
+/// draw call; when it is full it starts again empty and the pictures in use are made anew.
 /// </summary>
 internal sealed class UiCache : IDisposable
 {
@@ -24,19 +25,21 @@ internal sealed class UiCache : IDisposable
 
     private sealed class Entry
     {
-        public Raylib_cs.Texture2D picture;
+        /// <summary>The picture's place in the atlas, when made.</summary>
+        public Rectangle place;
         public bool made;
-        public int lastFrame, streak;
+        /// <summary>Bigger than the atlas takes: never tried again.</summary>
+        public bool refused;
+        public int lastFrame, streak, generation;
         /// <summary>Where the picture's corner lies from the draw's own origin (texts reach outside their box).</summary>
         public Vector2 offset;
     }
 
     /// <summary>Frames in a row a quad must stand unchanged before it is cached: a moving quad never is.</summary>
     public const int SteadyFrames = 3;
-    /// <summary>Frames a cached quad may go unused before its texture is freed.</summary>
+    /// <summary>Frames a cached picture may go unused before its entry is dropped.</summary>
     public const int KeepFrames = 120;
-    /// <summary>Pixels of all cached pictures together, at most (about a 1080p window's worth).</summary>
-    public const int MaxPixels = 2_000_000;
+    public const int AtlasWidth = 2048, AtlasHeight = 1024;
     // Sub-pixel places closer than this share an entry: the same quad a hair off draws the same pixels.
     private const float PhaseStep = 1f / 64f;
 
@@ -44,7 +47,10 @@ internal sealed class UiCache : IDisposable
     private readonly Dictionary<TextKey, Entry> _texts = new();
     private readonly List<Key> _stale = new();
     private readonly List<TextKey> _staleTexts = new();
-    private int _frame, _pixels;
+    private Raylib_cs.Texture2D _atlas;
+    private int _frame, _generation = 1, _shelfX, _shelfY, _shelfHeight;
+    private bool _premultiplied;
+    private byte[] _pixels = Array.Empty<byte>();
 
     /// <summary>Cached pictures copied and made in the last frame (diagnostics and tests).</summary>
     public int Copied { get; private set; }
@@ -58,11 +64,19 @@ internal sealed class UiCache : IDisposable
         if (_frame % 30 == 0) DropUnused();
     }
 
+    /// <summary>Back to plain blending, for draws of the caller's own: at the end of the UI and before each.</summary>
+    public void EndCopies()
+    {
+        if (!_premultiplied) return;
+        Raylib.EndBlendMode();
+        _premultiplied = false;
+    }
+
     /// <summary>
     /// Draws the quad, its picture on the GPU as texture, from its cached copy and returns true, or returns false
     /// for the caller to draw it itself (a quad not yet steady, or no room).
     /// </summary>
-    public bool TryDraw(in UiDraw d, Raylib_cs.Texture2D texture, Raylib_cs.Color tint)
+    public bool TryDraw(in UiDraw d, Raylib_cs.Texture2D texture, Platform.Color tint)
     {
         if (d.texture == null || d.rect.width <= 0 || d.rect.height <= 0) return false;
         float x0 = MathF.Floor(d.rect.x), y0 = MathF.Floor(d.rect.y);
@@ -72,15 +86,18 @@ internal sealed class UiCache : IDisposable
         if (!e.made)
         {
             int w = (int)MathF.Ceiling(px + d.rect.width), h = (int)MathF.Ceiling(py + d.rect.height);
-            if (_pixels + w * h > MaxPixels) return false;
-            if (!Make(e, w, h, d, new Vector2(px, py), texture)) return false;
-            _pixels += w * h;
-            Made++;
+            var target = Target(w, h);
+            if (target.Id == 0) return Refuse(e);
+            // The parts of a quad do not overlap, so writing them unblended keeps the texels as filtered, alpha and all.
+            Rlgl.DisableColorBlend();
+            UiRenderer.Textured(texture, d, new Vector2(px, py), Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            if (!Keep(target, e, premultiply: true)) return Refuse(e);
         }
-        var t = e.picture;
-        // The picture keeps a render target's rows, bottom up: the negative height turns them the right way.
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(x0, y0, t.Width, t.Height), Vector2.Zero, 0f, tint);
-        Copied++;
+        // Premultiplied texels times the premultiplied tint are the tinted texels premultiplied.
+        float a = Math.Clamp(tint.a, 0f, 1f);
+        Copy(e, x0, y0, SceneRenderer.ToRaylib(new Platform.Color(tint.r * a, tint.g * a, tint.b * a, a)));
         return true;
     }
 
@@ -94,13 +111,14 @@ internal sealed class UiCache : IDisposable
         }
         e.streak = e.lastFrame == _frame - 1 ? e.streak + 1 : e.lastFrame == _frame ? e.streak : 1;
         e.lastFrame = _frame;
-        return e.made || e.streak >= SteadyFrames;
+        if (e.made && e.generation != _generation) e.made = false;
+        return !e.refused && (e.made || e.streak >= SteadyFrames);
     }
 
     /// <summary>
     /// Draws a text from its cached picture and returns true, or returns false for the caller to draw it. The
-    /// picture holds the glyphs composed over nothing, colour premultiplied, so it is laid over the screen as the
-    /// glyphs would have been one by one.
+    /// picture holds the glyphs composed over nothing, so it is laid over the screen as the glyphs would have been
+    /// one by one.
     /// </summary>
     public bool TryDrawText(in UiDraw d, UiRenderer texts, int fontGeneration)
     {
@@ -116,34 +134,21 @@ internal sealed class UiCache : IDisposable
             var local = d;
             local.rect.x -= x0; local.rect.y -= y0;
             var bounds = texts.TextBounds(local);
-            if (bounds.width <= 0 || bounds.height <= 0) return false;
+            if (bounds.width <= 0 || bounds.height <= 0) return Refuse(e);
             var offset = new Vector2(2f * MathF.Floor(bounds.x * 0.5f), 2f * MathF.Floor(bounds.y * 0.5f));
             int w = (int)MathF.Ceiling(bounds.x + bounds.width - offset.X), h = (int)MathF.Ceiling(bounds.y + bounds.height - offset.Y);
-            if (_pixels + w * h > MaxPixels) return false;
-            var target = Raylib.LoadRenderTexture(w, h);
-            if (target.Id == 0) return false;
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            var target = Target(w, h);
+            if (target.Id == 0) return Refuse(e);
             // Over, with the colour premultiplied: what the glyphs would add to any background, alpha and all.
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             local.rect.x -= offset.X; local.rect.y -= offset.Y;
             texts.DrawText(local);
             Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            e.picture = Keep(target);
-            e.made = true;
+            if (!Keep(target, e, premultiply: false)) return Refuse(e);
             e.offset = offset;
-            _pixels += w * h;
-            Made++;
         }
-        var t = e.picture;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(x0 + e.offset.X, y0 + e.offset.Y, t.Width, t.Height),
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
-        Copied++;
+        Copy(e, x0, y0, Raylib_cs.Color.White);
         return true;
     }
 
@@ -151,36 +156,95 @@ internal sealed class UiCache : IDisposable
 
     private static float Quantise(float phase) => MathF.Round(phase / PhaseStep) * PhaseStep;
 
-    private static bool Make(Entry e, int w, int h, in UiDraw d, Vector2 phase, Raylib_cs.Texture2D texture)
+    private static bool Refuse(Entry e)
     {
+        e.refused = true;
+        return false;
+    }
+
+    private void Copy(Entry e, float x0, float y0, Raylib_cs.Color tint)
+    {
+        if (!_premultiplied)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            _premultiplied = true;
+        }
+        var p = e.place;
+        Raylib.DrawTexturePro(_atlas, p, new Rectangle(x0 + e.offset.X, y0 + e.offset.Y, p.Width, p.Height), Vector2.Zero, 0f, tint);
+        Copied++;
+    }
+
+    /// <summary>A cleared render target to draw a picture into, the copies' blending ended first; none if too big.</summary>
+    private RenderTexture2D Target(int w, int h)
+    {
+        if (w > AtlasWidth || h > AtlasHeight) return default;
+        EndCopies();
         var target = Raylib.LoadRenderTexture(w, h);
-        if (target.Id == 0) return false;
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        if (target.Id == 0) return target;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // The parts of a quad do not overlap, so writing them unblended keeps the texels as filtered, alpha and all.
-        Rlgl.DisableColorBlend();
-        UiRenderer.Textured(texture, d, phase, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndTextureMode();
-        e.picture = Keep(target);
-        e.made = true;
-        return true;
+        return target;
     }
 
     /// <summary>
-    /// The target's pixels as a plain texture, the target freed: a software rasteriser waits for all drawing queued
-    /// so far whenever a frame samples a texture that was drawn into, which would undo the saving.
+    /// Ends drawing into the target and moves its pixels into the atlas, upright, the target freed. Sampling a
+    /// texture that was drawn into makes a software rasteriser wait for all the drawing queued before it, every
+    /// frame, which would undo the saving; the atlas is only ever written from here.
     /// </summary>
-    private static Raylib_cs.Texture2D Keep(RenderTexture2D target)
+    private unsafe bool Keep(RenderTexture2D target, Entry e, bool premultiply)
     {
+        Raylib.EndTextureMode();
+        int w = target.Texture.Width, h = target.Texture.Height;
         var image = Raylib.LoadImageFromTexture(target.Texture);
-        var picture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
         Raylib.UnloadRenderTexture(target);
-        Raylib.SetTextureFilter(picture, TextureFilter.Point);
-        return picture;
+        if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) { Raylib.UnloadImage(image); return false; }
+        if (_pixels.Length < w * h * 4) _pixels = new byte[w * h * 4];
+        var src = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+        for (int y = 0; y < h; y++)
+        {
+            // A render target's rows run bottom up.
+            var from = src.Slice((h - 1 - y) * w * 4, w * 4);
+            var to = _pixels.AsSpan(y * w * 4, w * 4);
+            from.CopyTo(to);
+            if (!premultiply) continue;
+            for (int i = 0; i < to.Length; i += 4)
+            {
+                int a = to[i + 3];
+                to[i] = (byte)((to[i] * a + 127) / 255); to[i + 1] = (byte)((to[i + 1] * a + 127) / 255); to[i + 2] = (byte)((to[i + 2] * a + 127) / 255);
+            }
+        }
+        Raylib.UnloadImage(image);
+        if (!Place(w, h, out var place)) return false;
+        if (_atlas.Id == 0)
+        {
+            var blank = Raylib.GenImageColor(AtlasWidth, AtlasHeight, new Raylib_cs.Color(0, 0, 0, 0));
+            _atlas = Raylib.LoadTextureFromImage(blank);
+            Raylib.UnloadImage(blank);
+            Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
+        }
+        fixed (byte* p = _pixels) Raylib.UpdateTextureRec(_atlas, place, p);
+        e.place = place;
+        e.made = true;
+        e.generation = _generation;
+        Made++;
+        return true;
+    }
+
+    /// <summary>Room in the atlas, shelf by shelf; a full atlas starts again empty, its old pictures made anew on use.</summary>
+    private bool Place(int w, int h, out Rectangle place)
+    {
+        place = default;
+        if (_shelfX + w > AtlasWidth) { _shelfY += _shelfHeight + 1; _shelfX = 0; _shelfHeight = 0; }
+        if (_shelfY + h > AtlasHeight)
+        {
+            _generation++;
+            _shelfX = _shelfY = _shelfHeight = 0;
+        }
+        if (w > AtlasWidth || h > AtlasHeight) return false;
+        place = new Rectangle(_shelfX, _shelfY, w, h);
+        _shelfX += w + 1;
+        _shelfHeight = Math.Max(_shelfHeight, h);
+        return true;
     }
 
     private void DropUnused()
@@ -194,26 +258,14 @@ internal sealed class UiCache : IDisposable
         stale.Clear();
         foreach (var (key, e) in entries)
             if (_frame - e.lastFrame > KeepFrames) stale.Add(key);
-        foreach (var key in stale)
-        {
-            var e = entries[key];
-            if (e.made)
-            {
-                _pixels -= e.picture.Width * e.picture.Height;
-                Raylib.UnloadTexture(e.picture);
-            }
-            entries.Remove(key);
-        }
+        foreach (var key in stale) entries.Remove(key);
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values)
-            if (e.made) Raylib.UnloadTexture(e.picture);
-        foreach (var e in _texts.Values)
-            if (e.made) Raylib.UnloadTexture(e.picture);
+        if (_atlas.Id != 0) Raylib.UnloadTexture(_atlas);
+        _atlas = default;
         _entries.Clear();
         _texts.Clear();
-        _pixels = 0;
     }
 }

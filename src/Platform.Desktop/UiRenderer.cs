@@ -31,17 +31,23 @@ internal sealed class UiRenderer : IDisposable
         foreach (var d in ui)
         {
             if (d.kind == UiDrawKind.Quad) Quad(d);
-            else if (!_cache.TryDrawText(d, this, _fonts.Generation)) DrawText(d);
+            else if (!_cache.TryDrawText(d, this, _fonts.Generation))
+            {
+                _cache.EndCopies();
+                DrawText(d);
+            }
         }
+        _cache.EndCopies();
         Rlgl.DrawRenderBatchActive();
     }
 
     private void Quad(in UiDraw d)
     {
         var color = SceneRenderer.ToRaylib(d.color);
+        if (d.texture != null && _cache.TryDraw(d, _textures.Get(d.texture), d.color)) return;
+        _cache.EndCopies();
         if (d.texture == null) { Raylib.DrawRectangleRec(new Rectangle(d.rect.x, d.rect.y, d.rect.width, d.rect.height), color); return; }
-        var tex = _textures.Get(d.texture);
-        if (!_cache.TryDraw(d, tex, color)) Textured(tex, d, new Vector2(d.rect.x, d.rect.y), color);
+        Textured(_textures.Get(d.texture), d, new Vector2(d.rect.x, d.rect.y), color);
     }
 
     /// <summary>A textured quad, plain or nine-sliced, with its top-left corner at a point.</summary>
