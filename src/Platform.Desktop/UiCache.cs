@@ -48,7 +48,7 @@ internal sealed class UiCache : IDisposable
     private readonly List<Key> _stale = new();
     private readonly List<TextKey> _staleTexts = new();
     private Raylib_cs.Texture2D _atlas;
-    private int _frame, _generation = 1, _shelfX, _shelfY, _shelfHeight;
+    private int _frame, _generation = 1, _shelfX, _shelfY, _shelfHeight, _lastReset = int.MinValue / 2;
     private bool _premultiplied;
     private byte[] _pixels = Array.Empty<byte>();
 
@@ -86,14 +86,15 @@ internal sealed class UiCache : IDisposable
         if (!e.made)
         {
             int w = (int)MathF.Ceiling(px + d.rect.width), h = (int)MathF.Ceiling(py + d.rect.height);
-            var target = Target(w, h);
-            if (target.Id == 0) return Refuse(e);
+            if (w > AtlasWidth || h > AtlasHeight) return Refuse(e);
+            var target = Target(w, h, out var place);
+            if (target.Id == 0) return false;
             // The parts of a quad do not overlap, so writing them unblended keeps the texels as filtered, alpha and all.
             Rlgl.DisableColorBlend();
             UiRenderer.Textured(texture, d, new Vector2(px, py), Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
-            if (!Keep(target, e, premultiply: true)) return Refuse(e);
+            if (!Keep(target, place, e, premultiply: true)) return Refuse(e);
         }
         // Premultiplied texels times the premultiplied tint are the tinted texels premultiplied.
         float a = Math.Clamp(tint.a, 0f, 1f);
@@ -137,15 +138,16 @@ internal sealed class UiCache : IDisposable
             if (bounds.width <= 0 || bounds.height <= 0) return Refuse(e);
             var offset = new Vector2(2f * MathF.Floor(bounds.x * 0.5f), 2f * MathF.Floor(bounds.y * 0.5f));
             int w = (int)MathF.Ceiling(bounds.x + bounds.width - offset.X), h = (int)MathF.Ceiling(bounds.y + bounds.height - offset.Y);
-            var target = Target(w, h);
-            if (target.Id == 0) return Refuse(e);
+            if (w > AtlasWidth || h > AtlasHeight) return Refuse(e);
+            var target = Target(w, h, out var place);
+            if (target.Id == 0) return false;
             // Over, with the colour premultiplied: what the glyphs would add to any background, alpha and all.
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             local.rect.x -= offset.X; local.rect.y -= offset.Y;
             texts.DrawText(local);
             Raylib.EndBlendMode();
-            if (!Keep(target, e, premultiply: false)) return Refuse(e);
+            if (!Keep(target, place, e, premultiply: false)) return Refuse(e);
             e.offset = offset;
         }
         Copy(e, x0, y0, Raylib_cs.Color.White);
@@ -174,10 +176,10 @@ internal sealed class UiCache : IDisposable
         Copied++;
     }
 
-    /// <summary>A cleared render target to draw a picture into, the copies' blending ended first; none if too big.</summary>
-    private RenderTexture2D Target(int w, int h)
+    /// <summary>A cleared render target to draw a picture into and its place in the atlas; none without room.</summary>
+    private RenderTexture2D Target(int w, int h, out Rectangle place)
     {
-        if (w > AtlasWidth || h > AtlasHeight) return default;
+        if (!Place(w, h, out place)) return default;
         EndCopies();
         var target = Raylib.LoadRenderTexture(w, h);
         if (target.Id == 0) return target;
@@ -191,7 +193,7 @@ internal sealed class UiCache : IDisposable
     /// texture that was drawn into makes a software rasteriser wait for all the drawing queued before it, every
     /// frame, which would undo the saving; the atlas is only ever written from here.
     /// </summary>
-    private unsafe bool Keep(RenderTexture2D target, Entry e, bool premultiply)
+    private unsafe bool Keep(RenderTexture2D target, Rectangle place, Entry e, bool premultiply)
     {
         Raylib.EndTextureMode();
         int w = target.Texture.Width, h = target.Texture.Height;
@@ -214,7 +216,6 @@ internal sealed class UiCache : IDisposable
             }
         }
         Raylib.UnloadImage(image);
-        if (!Place(w, h, out var place)) return false;
         if (_atlas.Id == 0)
         {
             var blank = Raylib.GenImageColor(AtlasWidth, AtlasHeight, new Raylib_cs.Color(0, 0, 0, 0));
@@ -230,20 +231,27 @@ internal sealed class UiCache : IDisposable
         return true;
     }
 
-    /// <summary>Room in the atlas, shelf by shelf; a full atlas starts again empty, its old pictures made anew on use.</summary>
+    /// <summary>
+    /// Room in the atlas, shelf by shelf. A full atlas starts again empty, its old pictures made anew on use; but
+    /// not twice within <see cref="KeepFrames"/>: pictures that do not fit together are then drawn directly rather
+    /// than made again frame after frame.
+    /// </summary>
     private bool Place(int w, int h, out Rectangle place)
     {
         place = default;
-        if (_shelfX + w > AtlasWidth) { _shelfY += _shelfHeight + 1; _shelfX = 0; _shelfHeight = 0; }
-        if (_shelfY + h > AtlasHeight)
+        int x = _shelfX, y = _shelfY, shelf = _shelfHeight;
+        if (x + w > AtlasWidth) { y += shelf + 1; x = 0; shelf = 0; }
+        if (y + h > AtlasHeight)
         {
+            if (_frame - _lastReset < KeepFrames) return false;
+            _lastReset = _frame;
             _generation++;
-            _shelfX = _shelfY = _shelfHeight = 0;
+            x = y = shelf = 0;
         }
-        if (w > AtlasWidth || h > AtlasHeight) return false;
-        place = new Rectangle(_shelfX, _shelfY, w, h);
-        _shelfX += w + 1;
-        _shelfHeight = Math.Max(_shelfHeight, h);
+        place = new Rectangle(x, y, w, h);
+        _shelfX = x + w + 1;
+        _shelfY = y;
+        _shelfHeight = Math.Max(shelf, h);
         return true;
     }
 

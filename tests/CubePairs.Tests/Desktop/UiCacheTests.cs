@@ -49,22 +49,64 @@ public sealed class UiCacheTests : IDisposable
         Quad("Wrapped", new Vector2(300.7f, -190f), new Vector2(150f, 90f), new Text { text = "Drag to turn, wheel to zoom, Tab to pick", fontSize = 17, color = new Color(1f, 1f, 1f, 0.8f), alignment = TextAnchor.UpperCenter });
     }
 
-    private (DesktopHost host, Shot shot) Run(int frames)
+    // More large pictures than the atlas holds at once, overlapping: some are drawn directly, in their turn.
+    private static void BuildCrowd()
     {
-        var path = Path.Combine(_dir, $"shot{frames}.png");
+        var cam = new GameObject("Camera");
+        cam.AddComponent(new Camera { backgroundColor = Color.Hex(0x2F6A61) });
+        var canvasGo = new GameObject("Canvas");
+        canvasGo.AddComponent(new RectTransform());
+        canvasGo.AddComponent(new Canvas { referenceWidth = Width, referenceHeight = Height });
+        for (int i = 0; i < 40; i++)
+        {
+            var go = new GameObject("Panel" + i);
+            go.transform.SetParent(canvasGo.transform, false);
+            var size = new Vector2(280f + i, 240f + i * 0.5f);
+            var rt = (RectTransform)go.AddComponent(new RectTransform { anchorMin = new Vector2(0, 1), anchorMax = new Vector2(0, 1), pivot = new Vector2(0, 1), sizeDelta = size });
+            rt.anchoredPosition = new Vector2(i * 4.25f, -i * 1.5f);
+            go.AddComponent(new Image { texture = UiArt.Get(UiArt.Panel), slice = UiArt.PanelBorder, color = new Color(1f, 1f - i * 0.02f, 0.8f, 1f) });
+        }
+    }
+
+    private (DesktopHost host, Shot shot) Run(int frames, Action build = null)
+    {
+        var path = Path.Combine(_dir, $"shot{frames}-{Guid.NewGuid():N}.png");
         var host = DesktopHost.RunAndReport(new DesktopOptions
         {
             Width = Width, Height = Height, Title = "CubePairs UI cache test",
             ScreenshotPath = path, FixedStep = 1f / 60f, VSync = false, TargetFps = 0,
             Init = engine =>
             {
-                SceneManager.Register("UiCacheTest", Build);
+                SceneManager.Register("UiCacheTest", build ?? Build);
                 engine.LoadSceneNow("UiCacheTest");
             },
             Run = new RunPolicy { Frames = frames },
         });
         Assert.True(File.Exists(path), "no screenshot was written");
         return (host, new Shot(path));
+    }
+
+    private static float WorstDifference(Shot a, Shot b)
+    {
+        float worst = 0f;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var p = a.At(x, y); var q = b.At(x, y);
+                worst = MathF.Max(worst, MathF.Max(MathF.Abs(p.r - q.r), MathF.Max(MathF.Abs(p.g - q.g), MathF.Abs(p.b - q.b))));
+            }
+        return worst;
+    }
+
+    [WindowFact]
+    public void Pictures_that_do_not_fit_the_atlas_together_are_drawn_directly_in_their_turn()
+    {
+        var (_, direct) = Run(1, BuildCrowd);
+        var (later, cached) = Run(12, BuildCrowd);
+        Assert.InRange(later.LastCachedUiQuads, 1, 39);
+        float worst = WorstDifference(direct, cached);
+        // Forty soft edges over one another each round once more: a few levels, where a wrong picture shows dozens.
+        Assert.True(worst <= 6f / 255f, $"the crowd differs from its direct drawing by {worst * 255:0} levels");
     }
 
     [WindowFact]
@@ -74,13 +116,7 @@ public sealed class UiCacheTests : IDisposable
         Assert.Equal(0, first.LastCachedUiQuads);
         var (later, cached) = Run(12);
         Assert.Equal(8, later.LastCachedUiQuads);
-        float worst = 0f;
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-            {
-                var a = direct.At(x, y); var b = cached.At(x, y);
-                worst = MathF.Max(worst, MathF.Max(MathF.Abs(a.r - b.r), MathF.Max(MathF.Abs(a.g - b.g), MathF.Abs(a.b - b.b))));
-            }
+        float worst = WorstDifference(direct, cached);
         // A cached picture rounds what it holds once more before it is laid on: a level or two at most.
         Assert.True(worst <= 3f / 255f, $"the cached pictures differ from the direct draws by {worst * 255:0} levels");
         Assert.True(direct.LuminanceVariance() > 0.001, "nothing was drawn");
