@@ -33,11 +33,26 @@ public sealed class FrameBench
         {
             Phases = new FramePhases();
             Phases.Reserve(_frames);
+            FlyInPhases = new FramePhases();
+            FlyInPhases.Reserve(_frames);
         }
     }
 
     /// <summary>The parts of each timed frame, when the run asked for them (null otherwise).</summary>
     public FramePhases Phases { get; }
+    /// <summary>The same for the frames of the opening motion, so that what a fly-in frame costs beyond a still one shows.</summary>
+    public FramePhases FlyInPhases { get; }
+
+    private readonly double[] _parts = new double[FramePhases.Names.Length];
+    private bool _hasParts;
+
+    /// <summary>The parts of the frame about to be counted: they go with it to the still or the fly-in figures.</summary>
+    public void Parts(ReadOnlySpan<double> ms)
+    {
+        if (Phases == null) return;
+        ms[..Math.Min(ms.Length, _parts.Length)].CopyTo(_parts);
+        _hasParts = true;
+    }
 
     public Step Now { get; private set; } = Step.Opening;
     public bool Done => Now == Step.Done;
@@ -52,6 +67,8 @@ public sealed class FrameBench
     public void Frame(Engine engine, double ms)
     {
         if (Now == Step.Done) return;
+        bool parts = _hasParts;
+        _hasParts = false;
         if (engine.ScenesLoaded != _scene)
         {
             _scene = engine.ScenesLoaded;
@@ -59,13 +76,18 @@ public sealed class FrameBench
             _still.Clear();
             _first = double.NaN;
             Phases?.Clear();
+            FlyInPhases?.Clear();
             Now = Step.Opening;
         }
         if (Now == Step.Opening)
         {
             if (!engine.SceneIsAtRest)
             {
-                if (engine.SceneAtRest != null && (engine.SceneOpened?.Invoke() ?? true)) _opening.Add(ms);
+                if (engine.SceneAtRest != null && (engine.SceneOpened?.Invoke() ?? true))
+                {
+                    _opening.Add(ms);
+                    if (parts) FlyInPhases.Frame(_parts, true);
+                }
                 return;
             }
             // The first still frame still carries the last of the opening (a collection, the first input): it is
@@ -76,6 +98,7 @@ public sealed class FrameBench
             return;
         }
         _still.Add(ms);
+        if (parts) Phases.Frame(_parts, true);
         if (_still.Count >= _frames)
         {
             Now = Step.Done;
@@ -89,5 +112,5 @@ public sealed class FrameBench
     /// </summary>
     public string Line(string antiAliasing) => string.Format(CultureInfo.InvariantCulture,
         "{0} first_ms={1:0.000} alloc_bytes={2:0} flyin_frames={3} flyin_median_ms={4:0.000} msaa={5}{6}", _still.Summary(),
-        double.IsNaN(_first) ? 0 : _first, AllocatedPerFrame, _opening.Count, _opening.Median, antiAliasing, Phases?.Line());
+        double.IsNaN(_first) ? 0 : _first, AllocatedPerFrame, _opening.Count, _opening.Median, antiAliasing, Phases == null ? null : Phases.Line() + FlyInPhases.Line("flyin_"));
 }
