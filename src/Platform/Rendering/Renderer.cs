@@ -36,6 +36,9 @@ public sealed class Renderer : Component
     /// <summary>Bumped whenever what this renderer shows changes (hosts cache batches on it).</summary>
     public int Version { get; private set; }
 
+    /// <summary>The engine's gathering of draws that took this renderer in last, and its place there.</summary>
+    internal int gathering, gatheredAt;
+
     public Renderer() { }
     public Renderer(MeshKind mesh, params Material[] materials) { _mesh = mesh; _sharedMaterials = materials; }
 

@@ -152,7 +152,7 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
-    public void Faces_turned_from_the_eye_are_left_out_of_a_still_chunk_but_drawn_while_a_cell_moves()
+    public void Faces_turned_from_the_eye_are_left_out_while_moves_keep_clear_of_them_and_drawn_once_one_crosses()
     {
         var b = new Board(3);
         // From straight in front only the −z faces (and the ±x ends within reach) can show; the rest are left out.
@@ -161,8 +161,23 @@ public sealed class StaticBatchTests
         int still = b.Gpu.Drawn.Length / 3;
         Assert.InRange(still, 3 * 2, 3 * 12 - 1);
 
+        // A little up or shrinking away, the cell's back face still turns from the eye: the order stands.
         b.Place(1, Matrix4x4.CreateTranslation(2f, 0.5f, 0));
         b.Frame();
+        b.Place(1, Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(2f, 0.5f, 0));
+        b.Frame();
+        Assert.Equal((still, 0), (b.Gpu.Drawn.Length / 3, b.Batch.SortedChunks));
+
+        // Past the eye its back face turns to it: everything is drawn while the motion lasts.
+        b.Place(1, Matrix4x4.CreateTranslation(2f, 0, -60f));
+        b.Frame();
         Assert.Equal(3 * 12, b.Gpu.Drawn.Length / 3);
+        b.Place(1, Matrix4x4.CreateTranslation(2f, 0, 0));
+        b.Frame();
+        Assert.Equal(3 * 12, b.Gpu.Drawn.Length / 3);
+
+        // At rest the turned-away faces are left out again.
+        b.Frame();
+        Assert.Equal(still, b.Gpu.Drawn.Length / 3);
     }
 }

@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+
+namespace Platform;
+
+/// <summary>
+/// Objects with renderers that moved since the engine last built its draw list. While nothing else that shapes
+/// the mesh lists has changed, the engine writes the moved draws' matrices into the kept lists in place and tells
+/// the host which entries it wrote, instead of gathering every renderer again: a board flying in then costs its
+/// moving cells, not a walk over the whole board. An object is queued once until the next build takes the queue.
+/// </summary>
+internal sealed class DrawMoves
+{
+    // An engine that builds no draw list (a headless run) would queue every object that ever moves: past this
+    // many the queue is dropped, and the next build gathers afresh.
+    internal const int MostQueued = 8192;
+
+    private readonly List<Transform> _queue = new();
+
+    /// <summary>Moves were dropped since the last build: the kept lists no longer know every move.</summary>
+    public bool Dropped { get; private set; }
+
+    public int Count => _queue.Count;
+
+    public void Add(Transform t)
+    {
+        if (t.moveQueued) return;
+        if (_queue.Count >= MostQueued)
+        {
+            Clear();
+            Dropped = true;
+            return;
+        }
+        t.moveQueued = true;
+        _queue.Add(t);
+    }
+
+    /// <summary>Forgets the queue: a build has taken it, into the kept lists or into a fresh gathering.</summary>
+    public void Clear()
+    {
+        foreach (var t in CollectionsMarshal.AsSpan(_queue)) t.moveQueued = false;
+        _queue.Clear();
+        Dropped = false;
+    }
+
+    /// <summary>
+    /// Writes the queued renderers' matrices into the views gathered under <paramref name="gathering"/> and lists
+    /// the entries written in each view's <see cref="CameraView.moved"/>.
+    /// </summary>
+    public void Patch(List<CameraView> views, int gathering)
+    {
+        foreach (var v in views) v.moved.Clear();
+        foreach (var t in CollectionsMarshal.AsSpan(_queue))
+        {
+            // Nearly every object has one renderer, kept on its transform; the odd one with more is searched.
+            if (t.rendererCount == 1) Patch(views, gathering, t.renderer);
+            else
+                foreach (var c in t.gameObject.components)
+                    if (c is Renderer r) Patch(views, gathering, r);
+        }
+    }
+
+    private static void Patch(List<CameraView> views, int gathering, Renderer r)
+    {
+        // A renderer left out of the gathering (off, hidden, another layer) is drawn nowhere: its move changes nothing.
+        if (r.gathering != gathering) return;
+        var world = r.transform.localToWorldMatrix;
+        foreach (var v in views)
+        {
+            int at = r.gatheredAt < v.gatheredMeshes.Length ? v.gatheredMeshes[r.gatheredAt] : -1;
+            if (at < 0) continue;
+            CollectionsMarshal.AsSpan(v.meshes)[at].world = world;
+            v.moved.Add(at);
+        }
+    }
+}
