@@ -34,6 +34,8 @@ internal readonly struct DrawKey
         _world = world;
     }
 
+    public bool TintIs(Color tint) => _tint.Equals(tint);
+
     /// <summary>The same look at another place.</summary>
     public DrawKey At(in Matrix4x4 world) => new(this, world);
 

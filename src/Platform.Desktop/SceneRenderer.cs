@@ -20,8 +20,8 @@ internal sealed class SceneRenderer : IDisposable
         public readonly List<MeshDraw> cached = new(), loose = new(), blended = new(), onTop = new();
         /// <summary>Per entry of the view's list, unless all are cached: its pass (top bits) and place in that pass.</summary>
         public int[] placed = Array.Empty<int>();
-        /// <summary>The entries of <see cref="cached"/> moved in place this frame.</summary>
-        public readonly List<int> movedCached = new();
+        /// <summary>The entries of <see cref="cached"/> written in place this frame.</summary>
+        public readonly List<int> changedCached = new();
     }
 
     private const int PassShift = 28, PlaceMask = (1 << PassShift) - 1;
@@ -95,9 +95,9 @@ internal sealed class SceneRenderer : IDisposable
         if (view.camera == null) { passes = _unkept; passes.version = 0; }
         else if (!_batches.TryGetValue(view.camera, out passes))
             _batches[view.camera] = passes = new Passes { batch = new StaticBatch(_scratch, () => new ChunkMeshes(_shader, _textures), _shader.Ready) };
-        List<int> moved = null;
+        List<int> changed = null;
         if (passes.version == 0 || passes.version != view.meshesVersion) Partition(view.meshes, passes);
-        else if (view.moved.Count > 0) moved = Move(view, passes);
+        else if (view.changed.Count > 0) changed = CarryChanges(view, passes);
         passes.version = view.meshesVersion;
         var cached = passes.allCached ? view.meshes : passes.cached;
         var v = view.view;
@@ -111,7 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _drawn.Add(view.camera);
             var batch = passes.batch;
-            batch.Update(cached, view.position, view.meshesVersion, moved);
+            batch.Update(cached, view.position, view.meshesVersion, changed);
             batch.Draw(new Frustum(clip), view.position);
             LastDrawCalls += batch.DrawCalls;
             LastRebuiltChunks += batch.RebuiltChunks;
@@ -176,24 +176,24 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Carries the entries the engine moved in place into the passes' copies; gives the batch's own entries among
+    /// Carries the entries the engine wrote in place into the passes' copies; gives the batch's own entries among
     /// them (the view's, when its list stands for the batch).
     /// </summary>
-    private static List<int> Move(CameraView view, Passes p)
+    private static List<int> CarryChanges(CameraView view, Passes p)
     {
-        if (p.allCached) return view.moved;
-        p.movedCached.Clear();
+        if (p.allCached) return view.changed;
+        p.changedCached.Clear();
         var meshes = CollectionsMarshal.AsSpan(view.meshes);
-        foreach (int i in view.moved)
+        foreach (int i in view.changed)
         {
             int placed = p.placed[i];
             if (placed < 0) continue;
             int at = placed & PlaceMask;
             var list = (placed >> PassShift) switch { CachedPass => p.cached, LoosePass => p.loose, BlendedPass => p.blended, _ => p.onTop };
             CollectionsMarshal.AsSpan(list)[at] = meshes[i];
-            if (list == p.cached) p.movedCached.Add(at);
+            if (list == p.cached) p.changedCached.Add(at);
         }
-        return p.movedCached;
+        return p.changedCached;
     }
 
     // Billboards turn with the camera, so baking them would rebuild their chunk every frame.

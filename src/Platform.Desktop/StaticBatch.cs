@@ -111,13 +111,13 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>
     /// Brings the chunks in line with this frame's opaque draws (each with a renderer), seen from eye. A list
     /// version other than 0 that matches the last one says the draws are those of last frame, unchanged but for
-    /// the entries in <paramref name="moved"/>, which only moved.
+    /// the entries in <paramref name="changed"/>, which only moved or took another tint.
     /// </summary>
-    public void Update(List<MeshDraw> draws, Vector3 eye, int listVersion = 0, List<int> moved = null)
+    public void Update(List<MeshDraw> draws, Vector3 eye, int listVersion = 0, List<int> changed = null)
     {
         MovedDraws = 0;
         bool same = listVersion != 0 && listVersion == _listVersion && draws.Count == _lastCount;
-        if (same && moved != null) UpdateMoved(draws, moved);
+        if (same && changed != null) UpdateChanged(draws, changed);
         else if (!same && (!SameOrder(draws) || !UpdateInOrder(draws))) UpdateByLookup(draws);
         _listVersion = listVersion;
         RebuiltChunks = 0;
@@ -173,21 +173,23 @@ internal sealed class StaticBatch : IDisposable
         return true;
     }
 
-    /// <summary>The draws at these places moved; the rest are as they were.</summary>
-    private void UpdateMoved(List<MeshDraw> draws, List<int> moved)
+    /// <summary>The draws at these places moved or took another tint; the rest are as they were.</summary>
+    private void UpdateChanged(List<MeshDraw> draws, List<int> changed)
     {
         var span = CollectionsMarshal.AsSpan(draws);
-        foreach (int i in CollectionsMarshal.AsSpan(moved))
+        foreach (int i in CollectionsMarshal.AsSpan(changed))
         {
             ref readonly var d = ref span[i];
-            if (_lastKeys[i].World.Equals(d.world)) continue;
+            var key = _lastKeys[i];
             var s = _lastSlots[i];
-            Place(s, d);
+            if (!key.TintIs(d.tint)) Change(s, d);
+            else if (!key.World.Equals(d.world)) Place(s, d);
+            else continue;
             _lastKeys[i] = s.key;
         }
     }
 
-    /// <summary>A draw that only moved: its look stands, so its texel says where it went unless the move needs a bake.</summary>
+    /// <summary>A draw that only moved (the engine says so): its look stands, so its texel says where it went unless the move needs a bake.</summary>
     private void Place(Slot s, in MeshDraw d)
     {
         var c = s.chunk;

@@ -498,13 +498,13 @@ public sealed class Engine
 
     // The mesh lists are retained: while nothing that shapes them has changed (DrawChanges, the hierarchy, the
     // cameras and their masks), a frame keeps last frame's lists and walks no renderer; objects that only moved
-    // have their matrices written into them in place.
+    // or took another tint have their draws written into them in place.
     private DrawList _retainedFor;
     private int _retainedStamp, _retainedHierarchy, _retainedGathering;
     private static int _meshesVersions, _gatherings;
-    private readonly DrawMoves _moves = new();
+    private readonly DrawPatches _moves = new();
 
-    internal void DrawMoved(Transform t) => _moves.Add(t);
+    internal void DrawChanged(Transform t) => _moves.Add(t);
 
     /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
@@ -528,7 +528,7 @@ public sealed class Engine
                 if (dl.spareViews.Count > 0) { view = TakeSpareView(dl.spareViews, cam); view.meshes.Clear(); }
                 else view = new CameraView();
                 view.camera = cam;
-                view.moved.Clear();
+                view.changed.Clear();
                 view.gatheredMask = cam.cullingMask;
                 view.meshesVersion = Interlocked.Increment(ref _meshesVersions);
                 dl.cameras.Add(view);

@@ -23,8 +23,8 @@ public sealed class Transform
     /// <summary>Renderers ever added to this object: a move here changes what the cameras draw.</summary>
     internal int rendererCount;
 
-    /// <summary>Waiting in the engine's queue of moved draws.</summary>
-    internal bool moveQueued;
+    /// <summary>Waiting in the engine's queue of draws to write in place.</summary>
+    internal bool patchQueued;
 
     /// <summary>The first renderer added to this object, and the engine that draws it.</summary>
     internal Renderer renderer;
@@ -221,7 +221,7 @@ public sealed class Transform
         _dirty = true;
         changeCount++;
         if (colliderCount > 0) ColliderMoveStamp++;
-        if (rendererCount > 0) DrawMoved();
+        if (rendererCount > 0) DrawChanged();
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
@@ -230,16 +230,16 @@ public sealed class Transform
             {
                 c.changeCount++;
                 if (c.colliderCount > 0) ColliderMoveStamp++;
-                if (c.rendererCount > 0) c.DrawMoved();
+                if (c.rendererCount > 0) c.DrawChanged();
             }
         }
     }
 
-    // A move alone keeps the draw lists: the engine writes the new matrices into them at its next build.
-    private void DrawMoved()
+    // A move alone (or a new tint) keeps the draw lists: the engine writes the draws anew at its next build.
+    internal void DrawChanged()
     {
-        if (moveQueued) return;
-        if (drawnBy != null) drawnBy.DrawMoved(this);
+        if (patchQueued) return;
+        if (drawnBy != null) drawnBy.DrawChanged(this);
         else DrawChanges.Bump();
     }
 

@@ -125,6 +125,29 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
+    public void Draws_the_engine_names_as_changed_in_a_kept_list_move_by_their_texel_or_rebake_for_a_new_tint()
+    {
+        var b = new Board(3);
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7);
+        var changed = new List<int> { 2 };
+        b.Place(2, Matrix4x4.CreateTranslation(4f, 3f, 0));
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, changed);
+        Assert.Equal((0, 1), (b.Batch.RebuiltChunks, b.Batch.MovedDraws));
+        Assert.Equal(new Vector4(0, 3, 0, 1), b.Gpu.MoveOf(2));
+
+        // A draw changed in place but not named stays as it was: the kept list says the rest stood.
+        b.Place(0, Matrix4x4.CreateTranslation(0, 5f, 0));
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, new List<int>());
+        Assert.Equal(MoveOffset.None, b.Gpu.MoveOf(0));
+
+        var d = b.Draws[1];
+        d.tint = new Color(1f, 0.5f, 0.5f, 1f);
+        b.Draws[1] = d;
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, new List<int> { 1 });
+        Assert.Equal(1, b.Batch.RebuiltChunks);
+    }
+
+    [Fact]
     public void Without_the_move_shader_every_move_is_baked()
     {
         var b = new Board(3, canMove: false);

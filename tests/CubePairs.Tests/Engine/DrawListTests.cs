@@ -46,7 +46,7 @@ public sealed class DrawListTests
     public static TheoryData<string> Changes => new()
     {
         "parent moved", "child turned", "child moved twice", "moved, then switched off", "material edited in place",
-        "materials swapped", "tint", "mesh", "renderer switched off", "parent deactivated", "layer", "renderer added",
+        "materials swapped", "tint", "tint set twice", "mesh", "renderer switched off", "parent deactivated", "layer", "renderer added",
         "object destroyed", "camera mask",
     };
 
@@ -54,6 +54,7 @@ public sealed class DrawListTests
     private static readonly Dictionary<string, string[]> MovedInPlace = new()
     {
         ["parent moved"] = new[] { "a", "b" }, ["child turned"] = new[] { "b" }, ["child moved twice"] = new[] { "b" },
+        ["tint"] = new[] { "b" }, ["tint set twice"] = new[] { "b" },
     };
 
     /// <summary>
@@ -76,7 +77,7 @@ public sealed class DrawListTests
         _host.Step();
         _host.Engine.BuildDrawList(kept);
         Assert.Equal(version, kept.cameras[0].meshesVersion);
-        Assert.Empty(kept.cameras[0].moved);
+        Assert.Empty(kept.cameras[0].changed);
 
         var r = b.GetComponent<Renderer>();
         switch (change)
@@ -88,6 +89,7 @@ public sealed class DrawListTests
             case "material edited in place": r.visibleMaterial.color = new Color(1, 0, 0, 1); break;
             case "materials swapped": r.sharedMaterial = new Material("other"); break;
             case "tint": r.color = new Color(0, 1, 0, 1); break;
+            case "tint set twice": r.SetColor(new Color(0, 1, 0, 1)); r.SetColor(new Color(0, 0, 1, 0.5f)); break;
             case "mesh": r.mesh = MeshKind.Sphere; break;
             case "renderer switched off": r.enabled = false; break;
             case "parent deactivated": group.SetActive(false); break;
@@ -103,7 +105,7 @@ public sealed class DrawListTests
         if (MovedInPlace.TryGetValue(change, out var moved))
         {
             Assert.Equal(version, view.meshesVersion);
-            Assert.Equal(moved, view.moved.Select(i => view.meshes[i].renderer.gameObject.name).Order());
+            Assert.Equal(moved, view.changed.Select(i => view.meshes[i].renderer.gameObject.name).Order());
         }
         else Assert.NotEqual(version, view.meshesVersion);
         var fresh = _host.Engine.BuildDrawList().cameras[0].meshes;
@@ -128,14 +130,14 @@ public sealed class DrawListTests
         _host.Engine.BuildDrawList(kept);
 
         Assert.Equal(versions, kept.cameras.Select(v => v.meshesVersion));
-        Assert.Equal(new[] { 1 }, kept.cameras[0].moved);
+        Assert.Equal(new[] { 1 }, kept.cameras[0].changed);
         Assert.Equal(new Vector3(5, 0, 0), kept.cameras[0].meshes[1].world.Translation);
-        Assert.Equal(new[] { 0 }, kept.cameras[1].moved);
+        Assert.Equal(new[] { 0 }, kept.cameras[1].changed);
         Assert.Equal(new Vector3(0, 3, 0), kept.cameras[1].meshes[0].world.Translation);
 
         // The next build has nothing new to write.
         _host.Engine.BuildDrawList(kept);
-        Assert.All(kept.cameras, v => Assert.Empty(v.moved));
+        Assert.All(kept.cameras, v => Assert.Empty(v.changed));
     }
 
     [Fact]

@@ -3,12 +3,13 @@ using System.Runtime.InteropServices;
 namespace Platform;
 
 /// <summary>
-/// Objects with renderers that moved since the engine last built its draw list. While nothing else that shapes
-/// the mesh lists has changed, the engine writes the moved draws' matrices into the kept lists in place and tells
-/// the host which entries it wrote, instead of gathering every renderer again: a board flying in then costs its
-/// moving cells, not a walk over the whole board. An object is queued once until the next build takes the queue.
+/// Objects with renderers that moved or took another tint since the engine last built its draw list. While
+/// nothing else that shapes the mesh lists has changed, the engine writes those draws' matrices and tints into the
+/// kept lists in place and tells the host which entries it wrote, instead of gathering every renderer again: a
+/// board flying in costs its moving cells, a fading effect its own two draws, not a walk over the whole board.
+/// An object is queued once until the next build takes the queue.
 /// </summary>
-internal sealed class DrawMoves
+internal sealed class DrawPatches
 {
     // An engine that builds no draw list (a headless run) would queue every object that ever moves: past this
     // many the queue is dropped, and the next build gathers afresh.
@@ -23,32 +24,32 @@ internal sealed class DrawMoves
 
     public void Add(Transform t)
     {
-        if (t.moveQueued) return;
+        if (t.patchQueued) return;
         if (_queue.Count >= MostQueued)
         {
             Clear();
             Dropped = true;
             return;
         }
-        t.moveQueued = true;
+        t.patchQueued = true;
         _queue.Add(t);
     }
 
     /// <summary>Forgets the queue: a build has taken it, into the kept lists or into a fresh gathering.</summary>
     public void Clear()
     {
-        foreach (var t in CollectionsMarshal.AsSpan(_queue)) t.moveQueued = false;
+        foreach (var t in CollectionsMarshal.AsSpan(_queue)) t.patchQueued = false;
         _queue.Clear();
         Dropped = false;
     }
 
     /// <summary>
-    /// Writes the queued renderers' matrices into the views gathered under <paramref name="gathering"/> and lists
-    /// the entries written in each view's <see cref="CameraView.moved"/>.
+    /// Writes the queued renderers' matrices and tints into the views gathered under <paramref name="gathering"/> and lists
+    /// the entries written in each view's <see cref="CameraView.changed"/>.
     /// </summary>
     public void Patch(List<CameraView> views, int gathering)
     {
-        foreach (var v in views) v.moved.Clear();
+        foreach (var v in views) v.changed.Clear();
         foreach (var t in CollectionsMarshal.AsSpan(_queue))
         {
             // Nearly every object has one renderer, kept on its transform; the odd one with more is searched.
@@ -64,12 +65,15 @@ internal sealed class DrawMoves
         // A renderer left out of the gathering (off, hidden, another layer) is drawn nowhere: its move changes nothing.
         if (r.gathering != gathering) return;
         var world = r.transform.localToWorldMatrix;
+        var tint = r.color;
         foreach (var v in views)
         {
             int at = r.gatheredAt < v.gatheredMeshes.Length ? v.gatheredMeshes[r.gatheredAt] : -1;
             if (at < 0) continue;
-            CollectionsMarshal.AsSpan(v.meshes)[at].world = world;
-            v.moved.Add(at);
+            ref var d = ref CollectionsMarshal.AsSpan(v.meshes)[at];
+            d.world = world;
+            d.tint = tint;
+            v.changed.Add(at);
         }
     }
 }
