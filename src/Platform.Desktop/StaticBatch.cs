@@ -118,7 +118,7 @@ internal sealed class StaticBatch : IDisposable
         MovedDraws = 0;
         bool same = listVersion != 0 && listVersion == _listVersion && draws.Count == _lastCount;
         if (same && changed != null) UpdateChanged(draws, changed);
-        else if (!same && (!SameOrder(draws) || !UpdateInOrder(draws))) UpdateByLookup(draws);
+        else if (!same && (SameOrder(draws) ? !UpdateInOrder(draws) : !UpdateWithGaps(draws))) UpdateByLookup(draws);
         _listVersion = listVersion;
         RebuiltChunks = 0;
         SortedChunks = 0;
@@ -201,6 +201,67 @@ internal sealed class StaticBatch : IDisposable
         else c.dirty = true;
         s.draw.world = d.world;
         s.key = s.key.At(d.world);
+    }
+
+    /// <summary>
+    /// Last frame's draws in their order less some that went (a pair taken off the board): the ones gone are
+    /// hidden, the rest compared in place, with no lookup. False, with nothing changed, when the list is not that.
+    /// </summary>
+    private bool UpdateWithGaps(List<MeshDraw> draws)
+    {
+        var span = CollectionsMarshal.AsSpan(draws);
+        if (_lastCount < 0 || span.Length >= _lastCount) return false;
+        for (int i = 0, j = 0; i < span.Length; i++, j++)
+        {
+            ref readonly var d = ref span[i];
+            while (j < _lastCount && !ReferenceEquals(_lastRenderers[j], d.renderer)) j++;
+            if (j == _lastCount) return false;
+            var s = _lastSlots[j];
+            if (!ReferenceEquals(s.chunk.texture, d.material.mainTexture) || s.draw.mesh != d.mesh) return false;
+        }
+        int at = 0;
+        for (int i = 0; i < span.Length; i++, at++)
+        {
+            ref readonly var d = ref span[i];
+            while (!ReferenceEquals(_lastRenderers[at], d.renderer)) Hide(_lastSlots[at++]);
+            var s = _lastSlots[at];
+            var key = _lastKeys[at];
+            if (!key.Matches(d)) { Change(s, d); key = s.key; }
+            // Written at or before where it was read: the walk never overtakes itself.
+            _lastRenderers[i] = d.renderer;
+            _lastSlots[i] = s;
+            _lastKeys[i] = key;
+        }
+        for (; at < _lastCount; at++) Hide(_lastSlots[at]);
+        Array.Clear(_lastRenderers, span.Length, _lastCount - span.Length);
+        Array.Clear(_lastSlots, span.Length, _lastCount - span.Length);
+        _lastCount = span.Length;
+        foreach (var c in _chunks) if (c.dead * 2 > c.slots.Count) c.dirty = true;
+        return true;
+    }
+
+    /// <summary>A draw gone from the list: hidden by a zero scale if baked, else taken out of its chunk's next bake.</summary>
+    private void Hide(Slot s)
+    {
+        _slots.Remove(s.draw.renderer);
+        var c = s.chunk;
+        if (s.id < 0 || !_canMove)
+        {
+            c.slots.Remove(s);
+            c.vertices -= MeshEmitter.VertexCount(s.draw.mesh);
+            c.dirty = true;
+            return;
+        }
+        HideBaked(s);
+    }
+
+    private static void HideBaked(Slot s)
+    {
+        var c = s.chunk;
+        s.dead = true;
+        c.dead++;
+        SetMove(s, Vector4.Zero);
+        c.hid = true;
     }
 
     private void UpdateByLookup(List<MeshDraw> draws)
@@ -327,10 +388,7 @@ internal sealed class StaticBatch : IDisposable
                     c.dirty = true;
                     continue;
                 }
-                s.dead = true;
-                c.dead++;
-                SetMove(s, Vector4.Zero);
-                c.hid = true;
+                HideBaked(s);
             }
             if (c.dead * 2 > c.slots.Count) c.dirty = true;
         }

@@ -106,6 +106,26 @@ public sealed class StaticBatchTests
         Assert.Equal(new[] { 0, 1 }, b.Gpu.SlotOrder().Order());
     }
 
+    [Fact]
+    public void Draws_gone_from_the_middle_are_hidden_and_the_rest_keep_their_slots_and_follow_their_own_changes()
+    {
+        var b = new Board(6);
+        var kept = b.Draws.Where((_, i) => i is 0 or 2 or 5).ToList();
+        b.Draws.Clear();
+        b.Draws.AddRange(kept);
+        b.Place(1, Matrix4x4.CreateTranslation(4f, 2f, 0));
+        b.Frame();
+        Assert.Equal((0, 1, 1), (b.Batch.RebuiltChunks, b.Batch.MovedDraws, b.Gpu.Uploads));
+        Assert.Equal(new[] { 1f, 0f, 1f, 0f, 0f, 1f }, Enumerable.Range(0, 6).Select(i => b.Gpu.MoveOf(i).W));
+        Assert.Equal(new Vector4(0, 2, 0, 1), b.Gpu.MoveOf(2));
+
+        // Then the same draws in another order: found by their renderers, nothing else gone.
+        b.Draws.Reverse();
+        b.Frame();
+        Assert.Equal((0, 1), (b.Batch.RebuiltChunks, b.Gpu.Uploads));
+        Assert.Equal(new Vector4(0, 2, 0, 1), b.Gpu.MoveOf(2));
+    }
+
     public static TheoryData<string, Func<MeshDraw, MeshDraw>> Changes => new()
     {
         { "a turn", d => { d.world = Matrix4x4.CreateRotationY(0.3f) * d.world; return d; } },
