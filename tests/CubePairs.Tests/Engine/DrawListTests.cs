@@ -168,4 +168,16 @@ public sealed class DrawListTests
         Assert.NotEqual(version, kept.cameras[0].meshesVersion);
         Assert.Equal(new Vector3(3, 0, 0), kept.cameras[0].meshes[0].world.Translation);
     }
+
+    [Fact]
+    public void A_renderer_tinted_before_it_is_on_an_object_shows_that_tint()
+    {
+        Cam("main", 0f, ~0);
+        var kept = new DrawList();
+        _host.Engine.BuildDrawList(kept);
+        var r = new Renderer(MeshKind.Cube, new Material("loose")) { color = new Color(0, 1, 0, 1) };
+        new GameObject("late").AddComponent(r);
+        _host.Engine.BuildDrawList(kept);
+        Assert.Equal(new Color(0, 1, 0, 1), kept.cameras[0].meshes.Single().tint);
+    }
 }
