@@ -13,7 +13,7 @@ internal sealed class DrawPatches
 {
     // An engine that builds no draw list (a headless run) would queue every object that ever moves: past this
     // many the queue is dropped, and the next build gathers afresh.
-    internal const int MostQueued = 8192;
+    internal const int MostQueued = 32768;
 
     private readonly List<Transform> _queue = new();
 

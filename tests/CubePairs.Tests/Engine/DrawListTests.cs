@@ -159,7 +159,7 @@ public sealed class DrawListTests
 
         // More moved objects than the queue holds, with no build between: it is dropped and the list gathered anew.
         version = kept.cameras[0].meshesVersion;
-        var many = Enumerable.Range(0, 8200).Select(i => Put("m" + i, 5)).ToList();
+        var many = Enumerable.Range(0, DrawPatches.MostQueued + 8).Select(i => Put("m" + i, 5)).ToList();
         _host.Engine.BuildDrawList(kept);
         version = kept.cameras[0].meshesVersion;
         foreach (var m in many) m.transform.position = new Vector3(0, 1, 0);
