@@ -18,7 +18,7 @@ internal static class EditorBenchScene
         string dir = Path.Combine(Path.GetTempPath(), "cubepairs-editor-bench-" + Guid.NewGuid().ToString("N"));
         EditorFolder.Root = dir;
 
-        var root = new GameObject(MakeCube.DemoRootName);
+        var root = new GameObject(EditorBoard.DemoRootName);
         for (int g = 0; g < 16; g++) new GameObject(GroupName.Of(g)).transform.SetParent(root.transform, false);
         var panel = new GameObject("Panel");
         var ui = new GameObject("UiPanel");

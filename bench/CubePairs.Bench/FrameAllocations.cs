@@ -1,5 +1,6 @@
 using System.Numerics;
 using CubePairs.Board;
+using CubePairs.Harness;
 using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
@@ -32,16 +33,14 @@ public static class FrameAllocations
 
         for (int round = 0; round < 3; round++)
         {
-            if (FreePair(host) is not var (a, b)) { Console.WriteLine("no free pair in sight"); return; }
+            if (ScreenCells.FreePair() is not var (a, b)) { Console.WriteLine("no free pair in sight"); return; }
             int before = MakeCube.CardAmounts;
             host.Tap(a);
             host.RunSeconds(0.3f);
             Frame(host, list);
-            long bytes = Count(() =>
-            {
-                host.Input.Tap(b);
-                for (int i = 0; i < RemovalFrames; i++) Frame(host, list);
-            });
+            // Queued before the count: the scripted tap's own steps are the harness's, not the game's.
+            host.Input.Tap(b);
+            long bytes = Count(() => { for (int i = 0; i < RemovalFrames; i++) Frame(host, list); });
             string gone = MakeCube.CardAmounts == before - 2 ? "removed" : "NOT removed";
             Console.WriteLine($"removal {round + 1} ({gone}): {RemovalFrames} frames, bytes {bytes}, per frame {bytes / (double)RemovalFrames:F1}");
             host.RunSeconds(0.5f);
@@ -59,35 +58,5 @@ public static class FrameAllocations
         long before = GC.GetAllocatedBytesForCurrentThread();
         frames();
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    /// <summary>Screen points on two cells of equal rank in the lit group that the play camera's ray reaches first.</summary>
-    private static (Vector2, Vector2)? FreePair(HeadlessHost host)
-    {
-        var cam = PlayScript.Active._camPlayer;
-        var cells = MakeCube.MastObjsGroups[MakeCube.SeledGroup].transform.children.Where(c => CellName.IsCell(c.name)).ToList();
-        for (int i = 0; i < cells.Count; i++)
-        for (int j = i + 1; j < cells.Count; j++)
-        {
-            if (!CellName.SameRank(cells[i].name, cells[j].name)) continue;
-            if (Visible(cam, cells[i]) is { } pa && Visible(cam, cells[j]) is { } pb) return (pa, pb);
-        }
-        return null;
-    }
-
-    private static Vector2? Visible(Camera cam, Transform cell)
-    {
-        for (int f = 0; f < cell.childCount; f++)
-        {
-            var face = cell.GetChild(f);
-            var box = face.gameObject.GetComponent<BoxCollider>();
-            if (box == null) continue;
-            var s = cam.WorldToScreenPoint(face.TransformPoint(box.center));
-            if (!(s.Z > 0) || s.X < 0 || s.Y < 0 || s.X >= Screen.width || s.Y >= Screen.height) continue;
-            var point = new Vector2(s.X, s.Y);
-            if (Physics.Raycast(cam.ScreenPointToRay(new Vector3(point, 0)), out var hit, 2000f) && hit.transform.parent == cell)
-                return point;
-        }
-        return null;
     }
 }

@@ -113,7 +113,8 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to raylib
             SetIcon(_o.IconRgba);
             Raylib.SetWindowMinSize(320, 200);
-            Raylib.SetTargetFPS(bench ? 0 : _o.TargetFps);
+            _benching = bench;
+            Raylib.SetTargetFPS(_fpsApplied = bench ? 0 : _o.TargetFps);
             run.Begin();
             _textures = new TextureCache(Anisotropic);
             _fonts = new FontSet(fontFiles.GetAwaiter().GetResult());
@@ -177,6 +178,9 @@ public sealed class DesktopHost
             FollowFullScreen();
             FramesRun++;
             bool stop = !run.Continue(Engine);
+            // A run may change its pace as it goes (a test that hurries through the fly-in, then plays at a set
+            // rate); a change made in the per-frame check already paces this frame's swap.
+            if (!_benching && _o.TargetFps != _fpsApplied) Raylib.SetTargetFPS(_fpsApplied = _o.TargetFps);
             bool capture = stop && _o.ScreenshotPath != null;
             // A scene loaded at the end of this frame has not started: the window keeps the last frame instead
             // and the next one, which starts it, comes at once (no swap to wait for). The events raylib reads at
@@ -197,6 +201,8 @@ public sealed class DesktopHost
     private static float Seconds(long ticks) => (float)(ticks / (double)Stopwatch.Frequency);
 
     private bool _closed;
+    private bool _benching;
+    private int _fpsApplied;
 
     /// <summary>
     /// The display connection is gone (the client was killed from outside): nothing of the window can be used any

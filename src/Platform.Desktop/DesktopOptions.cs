@@ -9,6 +9,7 @@ public sealed class DesktopOptions
     /// <summary>The window's icon: square straight-alpha RGBA8 pixels, or null for the desktop's default.</summary>
     public byte[] IconRgba { get; set; }
     public bool VSync { get; set; } = true;
+    /// <summary>Frames a second at most (0: as fast as it draws); a change while the window runs paces the frame it was made in.</summary>
     public int TargetFps { get; set; } = 60;
     public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
     public TextureFiltering Filtering { get; set; } = TextureFiltering.Auto;
@@ -16,6 +17,7 @@ public sealed class DesktopOptions
     /// <summary>
     /// Seconds of game time per frame, whatever the wall clock says (0: the frame's real time). A scripted run on
     /// a fixed step plays the same whatever the machine; with no frame rate cap it also runs as fast as it draws.
+    /// Read every frame, so a run may change it as it goes.
     /// </summary>
     public float FixedStep { get; set; }
     /// <summary>

@@ -83,7 +83,7 @@ public static class PlayLaunch
             // Opens the game as without the option.
             err.WriteLine("cubepairs: " + (result == PlayScript.ContinueResult.NoSnapshot
                 ? "no saved game to continue; " + WithoutContinue
-                : PlayScript.NotRestoredText + "; " + WithoutContinue));
+                : SnapshotStore.NotRestoredText + "; " + WithoutContinue));
             o.Continue = false;
         }
         MainGameScene.Extras = o.Autoplay ? play => AutoplayBot.Attach(play) : null;
@@ -129,7 +129,12 @@ public static class PlayLaunch
     }
 
     public static string WonLine(PlayScript play) => string.Format(CultureInfo.InvariantCulture,
-        "won level={0}:{1} deal={2} time={3:0.00}", play.SelThemes, play.SelLevel0, Board.DealNumber.Current, play.CurrentRunTime);
+        "won {0} deal={1} time={2:0.00}", WonWhat(play), Board.DealNumber.Current, play.CurrentRunTime);
+
+    // A game from a file is no level of a list: it is named by its board, or else by its file.
+    private static string WonWhat(PlayScript play) => LayoutFile.Active is not { } file
+        ? string.Format(CultureInfo.InvariantCulture, "level={0}:{1}", play.SelThemes, play.SelLevel0)
+        : BoardLibrary.ForRun().Holds(file.FullPath) ? "board=" + file.Stem : "file=" + file.FullPath;
 
     /// <summary>What a failed --continue does instead: what a plain start does.</summary>
     public const string WithoutContinue = "opening the menu";

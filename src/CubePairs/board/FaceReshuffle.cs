@@ -10,6 +10,50 @@ namespace CubePairs.Board;
 public static class FaceReshuffle
 {
     /// <summary>
+    /// Deals the face codes of each group's live cells on the board again among those cells, by the board's
+    /// dealer when it can redeal (IPairDealer) and by <see cref="Deal"/> otherwise, and shows them, the lit
+    /// group's normal and the others dark. Returns whether a reachable pair exists.
+    /// </summary>
+    public static bool OnBoard(CellTable board, int groups, ReachIndex reach, int active, int attempts, IDealer dealer)
+    {
+        var cells = new List<int>[groups];
+        var codes = new List<int>[groups];
+        int n = Math.Min(board.Count, board.Capacity);
+        for (int i = 0; i < n; i++)
+        {
+            int g = board.Group[i];
+            if (g < 0 || g >= groups || !reach.IsLive(i)) continue;
+            (cells[g] ??= new List<int>()).Add(i);
+            (codes[g] ??= new List<int>()).Add(CellName.Code(board.Objects[i].name));
+        }
+
+        bool Reached(int i) => reach[i] == ReachIndex.Reach.Reachable;
+        bool found = Redeal(dealer as IPairDealer, board, cells, codes, Reached)
+            || Deal(cells, codes, Reached, active, attempts, EngineRandom.Instance);
+
+        for (int g = 0; g < groups; g++)
+            for (int k = 0; k < (cells[g]?.Count ?? 0); k++)
+                board.ShowCode(cells[g][k], codes[g][k], dark: g != active);
+        return found;
+    }
+
+    /// <summary>
+    /// The faces of each group's cells dealt again among them by a dealer that keeps a winning order; then
+    /// whether a pair is in reach. False also when there is no such dealer, and the plain shuffle runs.
+    /// </summary>
+    private static bool Redeal(IPairDealer redealer, CellTable board, List<int>[] cells, List<int>[] codes, Func<int, bool> reachable)
+    {
+        if (redealer == null) return false;
+        var flat = new List<(int g, int k)>();
+        for (int g = 0; g < cells.Length; g++)
+            for (int k = 0; k < (cells[g]?.Count ?? 0); k++) flat.Add((g, k));
+        var dealt = redealer.Redeal(flat.Select(c => board.DealCellOf(cells[c.g][c.k])).ToList(), flat.Select(c => codes[c.g][c.k]).ToList(),
+            EngineRandom.Instance.Below);
+        for (int j = 0; j < flat.Count; j++) codes[flat[j].g][flat[j].k] = dealt[j];
+        return AnyReachablePair(cells, codes, reachable);
+    }
+
+    /// <summary>
     /// Shuffles codes[g] (the faces of the cells cells[g], either null for a group with none) in place; reachable
     /// says whether a cell index can be picked now, active is the lit group, whose pair is made first. Returns
     /// whether a reachable pair exists afterwards.

@@ -30,6 +30,7 @@ public sealed class FlyIn
     public void Start(GameObject[] cells, int n)
     {
         MaxTime = 0f;
+        Landed = LandedNow = false;
         n = Math.Min(n, Time.Length);
         for (int i = 0; i < n; i++)
         {
@@ -41,10 +42,17 @@ public sealed class FlyIn
         MaxTime += 0.1f;
     }
 
+    /// <summary>Every cell has landed, though the fly-in may not be over yet.</summary>
+    public bool Landed { get; private set; }
+
+    /// <summary>The last cell landed in the last <see cref="Update"/>.</summary>
+    public bool LandedNow { get; private set; }
+
     /// <summary>One frame of flight for the first n cells; true on the frame the whole fly-in ends.</summary>
     public bool Update(float dtime, GameObject[] cells, int n)
     {
         bool over = false;
+        bool flying = false;
         if (MaxTime > 0f)
         {
             MaxTime -= dtime;
@@ -54,6 +62,7 @@ public sealed class FlyIn
         for (int i = 0; i < n; i++)
         {
             if (!(Time[i] > 0f)) continue;
+            flying = true;
             Time[i] -= dtime;
             var cell = cells[i];
             if (!GameObject.Alive(cell)) continue;
@@ -68,6 +77,8 @@ public sealed class FlyIn
             if (local) t.localPosition = pos;
             else t.position = pos;
         }
+        LandedNow = !flying && !Landed;
+        Landed = !flying;
         return over;
     }
 

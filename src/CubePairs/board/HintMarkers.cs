@@ -22,6 +22,19 @@ public sealed class HintMarkers
     /// <summary>The markers on them, while the hint shows.</summary>
     public GameObject FirstMarker, SecondMarker;
 
+    public void PointAt(GameObject first, GameObject second)
+    {
+        First = first;
+        Second = second;
+    }
+
+    /// <summary>Points at the pair the finder found, when found is true; else what was pointed at stays.</summary>
+    public bool Take(HintFinder finder, bool found)
+    {
+        if (found) PointAt(finder.First, finder.Second);
+        return found;
+    }
+
     /// <summary>A marker on each cell pointed at, in place of any earlier ones.</summary>
     public void Place()
     {

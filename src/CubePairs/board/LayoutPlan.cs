@@ -1,16 +1,95 @@
 using System.Globalization;
+using CubePairs.Levels;
 using CubePairs.Model;
+using CubePairs.Play;
 using Platform;
 
 namespace CubePairs.Board;
 
 /// <summary>
-/// A level's layout split once and vetted record by record, so that the 16 group passes of a build neither split
-/// the text again nor build a record the validator turned down (each of those is logged once, here). Only groups
-/// 0 to 15 are built; a record of another group is skipped without a word.
+/// The layout of the level being built: loaded by catalogue name (or from the file a game was started with),
+/// then split once and vetted record by record, so that the 16 group passes of a build neither split the text
+/// again nor build a record the validator turned down (each of those is logged once, here). Only groups 0 to 15
+/// are built; a record of another group is skipped without a word. The format itself (cleaning, records, fields
+/// and their number codes) is LayoutRecords and LayoutFields, which the level tool uses too.
 /// </summary>
 public sealed class LayoutPlan
 {
+    public const string LayoutPath = LevelCatalogue.LayoutPath;
+
+    /// <summary>The cleaned layout of the level being built; empty when the layout could not be read.</summary>
+    public string Text = "";
+
+    /// <summary>Why the last layout could not be used, for the board to show on screen; null when it was fine.</summary>
+    public string Problem;
+
+    /// <summary>Loads the layout of level rel of list (0 all levels, 1 easy, anything else hard) into <see cref="Text"/>.</summary>
+    public void Load(int list, int rel)
+    {
+        Text = "";
+        Problem = null;
+        // A game from a file: its records were read and vetted when the run began.
+        if (LayoutFile.Active is { } file)
+        {
+            Text = file.Text;
+            return;
+        }
+        string name = TableName.NameOf(list, rel);
+        string level = "level " + list.ToString(CultureInfo.InvariantCulture) + ":" + rel.ToString(CultureInfo.InvariantCulture);
+        if (name == null)
+        {
+            ReportProblem("layout missing: " + level + " has no name in the catalogue");
+            return;
+        }
+        string text = Resources.Load<TextAsset>(LayoutPath + name)?.text;
+        if (text == null)
+        {
+            ReportProblem("layout missing: " + level + " " + name);
+            return;
+        }
+        string cleaned = LayoutRecords.Clean(text);
+        if (cleaned.AsSpan().Trim().IsEmpty)
+            ReportProblem("layout empty: " + level + " " + name);
+        else if (cleaned.Contains('\0') || cleaned.Contains('\uFFFD'))
+            ReportProblem("layout unreadable: " + level + " " + name);
+        else if (!LayoutRecords.HasCells(cleaned))
+            ReportProblem("layout has no cells: " + level + " " + name);
+        else
+            Text = cleaned;
+    }
+
+    private void ReportProblem(string line)
+    {
+        Problem = line;
+        Debug.Log(line);
+    }
+
+    // Counts of every group from one pass over the text, kept while it is the same text: the board asks for the
+    // 16 groups in turn, and rescanning up to 1000 records each time is most of a game start.
+    private string _countedText;
+    private int[] _countedGroups;
+    private const int CountedGroups = 32;
+
+    /// <summary>Cell records of group rep in <see cref="Text"/>, vetted or not.</summary>
+    public int CellRecordsOf(int rep)
+    {
+        if (rep < 0 || rep >= CountedGroups) return LayoutRecords.CountCells(Text, rep);
+        if (_countedGroups == null || !ReferenceEquals(_countedText, Text))
+        {
+            _countedGroups = LayoutRecords.CountCellsByGroup(Text, CountedGroups);
+            _countedText = Text;
+        }
+        return _countedGroups[rep];
+    }
+
+    /// <summary>Reads <see cref="Text"/> into the plan once per text; the records turned down are counted on screen.</summary>
+    public void ReadText()
+    {
+        int rejected = Read(Text);
+        if (rejected > 0)
+            PlayScript.ErrorMessage += "\nRecords not built: " + rejected.ToString(CultureInfo.InvariantCulture);
+    }
+
     private string _text;
 
     public string[] Records { get; private set; } = Array.Empty<string>();

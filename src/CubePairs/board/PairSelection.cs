@@ -6,8 +6,8 @@ namespace CubePairs.Board;
 
 /// <summary>
 /// The player's picks on the board: the first cell of a pair while it waits for its partner, the last picked
-/// cell as read from its name, and the rule that says what a pick does. Carrying the outcome out (looks,
-/// markers, removal, sounds) is the board's.
+/// cell as read from its name, the rule that says what a pick does, and the two selection markers. Carrying the
+/// outcome out (looks, removal, sounds) is BoardPlay's.
 /// </summary>
 public sealed class PairSelection
 {
@@ -35,6 +35,44 @@ public sealed class PairSelection
 
     // The cell of the last pick, read from its name.
     public int PickedIndex = -1, PickedGroup = -1, PickedSuit = -1, PickedRank = -1;
+
+    public const string MaskTemplatePath = "BasePokerOrg/pk__mask";
+
+    /// <summary>The selection markers: the first shows the selected cell, the second stays hidden.</summary>
+    public GameObject Marker0, Marker1;
+
+    /// <summary>Makes both markers from template at a place, hidden: the first turned to lie as a cell's top does.</summary>
+    public void CreateMarkers(Prefab template, Vector3 at)
+    {
+        if (template == null) return;
+        Marker0 = GameObject.Instantiate(template, at, MathX.Euler(270f, 0f, 0f));
+        Marker0.name = "MJMask0";
+        Marker0.SetActive(false);
+        Marker1 = GameObject.Instantiate(template, at, System.Numerics.Quaternion.Identity);
+        Marker1.name = "MJMask1";
+        Marker1.SetActive(false);
+    }
+
+    /// <summary>The first marker on a cell at pos turned by rot.</summary>
+    public void ShowMarker(Vector3 rot, Vector3 pos)
+    {
+        if (Marker0 == null) return;
+        Marker0.transform.eulerAngles = rot;
+        Marker0.transform.position = pos;
+        Marker0.SetActive(true);
+    }
+
+    public void HideMarker0() => Marker0?.SetActive(false);
+
+    public void HideMarker1() => Marker1?.SetActive(false);
+
+    /// <summary>Nothing selected any more: both markers hidden.</summary>
+    public void Clear()
+    {
+        HideMarker0();
+        HideMarker1();
+        Count = 0;
+    }
 
     /// <summary>Cell index, suit and rank from a cell name into the Picked… fields; false for a name too short.</summary>
     public bool ReadPicked(string name)

@@ -20,7 +20,7 @@ public sealed class PairUndo
     public PairUndo(MakeCube board) => _board = board;
 
     /// <summary>The pairs of this visit that undo and redo walk through.</summary>
-    public PairHistory History { get; } = new();
+    public PairHistory History { get; } = new(MakeCube.DefChildCubeObjectsObjMax / 2);
 
     /// <summary>Bumped whenever the cells that can be picked may have changed: a pair gone or back, a shuffle.</summary>
     public int Changes { get; private set; }
@@ -65,8 +65,7 @@ public sealed class PairUndo
     public void Undo()
     {
         if (MakeCube.CardAmounts <= 0 || !MakeCube.StartRunFlag) return;
-        var pair = History.NextUndo;
-        if (pair == null) return;
+        if (!History.TryNextUndo(out var pair)) return;
         int g = pair.Group;
         if (g < 0 || g >= MakeCube.DefGroupMax || !Restorable(pair.First) || !Restorable(pair.Second))
         {
@@ -75,18 +74,18 @@ public sealed class PairUndo
             return;
         }
         History.Undo();
-        _board.EndHintAndSelection();
+        _board.Play.EndHintAndSelection();
         var a = PutBack(pair.First, g);
         var b = PutBack(pair.Second, g);
         MakeCube.CardAmounts += 2;
         MakeCube.CardAmountGroup[g] += 2;
-        _board.LightGroup(g);
+        _board.Play.LightGroup(g);
         _board.ChangeMaterialsToNormal(a, g, pair.First.Face);
         _board.ChangeMaterialsToNormal(b, g, pair.Second.Face);
         // What can be reached is looked at afresh once the pair has grown to its size (Update).
         _board.BusyTime = MakeCube.PickLockSeconds;
         Changes++;
-        _board.PlayClip(_board.AudioPick);
+        _board.PlayClip(_board.Sounds.Pick);
         Debug.Log("undo: " + pair.First.Name + " and " + pair.Second.Name + " back in group " + g.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -94,8 +93,7 @@ public sealed class PairUndo
     public void Redo()
     {
         if (!MakeCube.StartRunFlag) return;
-        var pair = History.NextRedo;
-        if (pair == null) return;
+        if (!History.TryNextRedo(out var pair)) return;
         var a = LiveCellAs(pair.First);
         var b = LiveCellAs(pair.Second);
         if (a == null || b == null)
@@ -104,10 +102,10 @@ public sealed class PairUndo
             History.ForgetRedo();
             return;
         }
-        _board.EndHintAndSelection();
-        _board.LightGroup(pair.Group);
+        _board.Play.EndHintAndSelection();
+        _board.Play.LightGroup(pair.Group);
         _redoing = true;
-        try { _board.RemoveAgain(a, pair.First.Index, b, pair.Second.Index); }
+        try { _board.Play.RemoveAgain(a, pair.First.Index, b, pair.Second.Index); }
         finally { _redoing = false; }
     }
 
@@ -133,7 +131,7 @@ public sealed class PairUndo
         var from = cell?.transform.localScale ?? Vector3.Zero;
         if (cell == null)
         {
-            var template = _board.LoadOrReport<Prefab>(PlayScript.DEBUG_FLAG ? MakeCube.CellCheckTemplatePath : MakeCube.CellTemplatePath);
+            var template = _board.LoadOrReport<Prefab>(PlayScript.DEBUG_FLAG ? CellTable.CellCheckTemplatePath : CellTable.CellTemplatePath);
             if (template == null) return null;
             cell = GameObject.Instantiate(template);
             if (group != null) cell.transform.SetParent(group.transform, false);

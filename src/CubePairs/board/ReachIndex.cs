@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CubePairs.Model;
 using Platform;
 using Vector3 = System.Numerics.Vector3;
@@ -22,7 +23,7 @@ public sealed class ReachIndex
     private readonly Func<int> _count;
     private readonly Func<Transform> _scenery;
     private readonly Reach[] _reach;
-    private readonly List<int>[] _blockedBy;
+    private readonly BlockerLinks _blockedBy;
     private readonly List<int> _blockers = new();
     private bool _settled;
 
@@ -38,7 +39,8 @@ public sealed class ReachIndex
         _count = count;
         _scenery = scenery;
         _reach = new Reach[capacity];
-        _blockedBy = new List<int>[capacity];
+        _blockedBy = new BlockerLinks(capacity);
+        _blockers.Capacity = 64;
     }
 
     private int Count => Math.Min(_count(), _reach.Length);
@@ -56,11 +58,27 @@ public sealed class ReachIndex
             if (_reach[i] == Reach.Unknown && IsLive(i)) _reach[i] = Check(i);
     }
 
+    /// <summary>
+    /// Looks at every cell now, while the cells stand where they will land (a board just built, before its fly-in
+    /// moves them), so that the first frame of play finds the board looked at. The results stand until a refresh
+    /// while the board is not at rest, as any others do.
+    /// </summary>
+    public void Prepare()
+    {
+        ForgetAll();
+        // Filed where they stand now, the colliders stay in the same places of the ray grid once they have landed.
+        Physics.SyncTransforms();
+        int n = Count;
+        for (int i = 0; i < n; i++)
+            if (IsLive(i)) _reach[i] = Check(i);
+        _settled = true;
+    }
+
     /// <summary>Forgets every result (a new board, or cells that moved).</summary>
     public void ForgetAll()
     {
         Array.Clear(_reach);
-        foreach (var l in _blockedBy) l?.Clear();
+        _blockedBy.Clear();
     }
 
     /// <summary>A cell left the board: the cells it was blocking are looked at again.</summary>
@@ -68,10 +86,7 @@ public sealed class ReachIndex
     {
         if (index < 0 || index >= _reach.Length) return;
         _reach[index] = Reach.Unknown;
-        var blocked = _blockedBy[index];
-        if (blocked == null) return;
-        foreach (int x in blocked) _reach[x] = Reach.Unknown;
-        blocked.Clear();
+        _blockedBy.Release(index, _reach);
     }
 
     /// <summary>
@@ -83,6 +98,57 @@ public sealed class ReachIndex
         for (int i = 0; i < _reach.Length; i++)
             if (_reach[i] == Reach.Reachable) _reach[i] = Reach.Unknown;
         if (index >= 0 && index < _reach.Length) _reach[index] = Reach.Unknown;
+    }
+
+    /// <summary>What the last refresh found cell i can be picked.</summary>
+    public bool Reached(int i) => _reach[i] == Reach.Reachable && IsLive(i);
+
+    /// <summary>Whether two cells of one group (group gives each cell's) with equal rank were found reachable by the last refresh.</summary>
+    public bool HasPairWithin(int[] group)
+    {
+        Span<bool> seen = stackalloc bool[MakeCube.GroupSlots * 16];
+        int n = Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (!Reached(i)) continue;
+            int g = group[i], rank = CellName.Rank(_cells()[i].name);
+            if (g < 0 || g >= MakeCube.GroupSlots || rank < 0 || rank > 15) continue;
+            if (seen[g * 16 + rank]) return true;
+            seen[g * 16 + rank] = true;
+        }
+        return false;
+    }
+
+    /// <summary>The cells of group g (group gives each cell's) found reachable by the last refresh, by cell index.</summary>
+    public void ReachedOf(int g, int[] group, List<int> into)
+    {
+        into.Clear();
+        int n = Count;
+        for (int i = 0; i < n; i++)
+            if (group[i] == g && Reached(i)) into.Add(i);
+    }
+
+    /// <summary>
+    /// The camera directions (forward vectors, as the orbit rig can point) along which a ray meets the live cell
+    /// with this index first, each once, in the order tried; with faces, the centre of the face each one meets.
+    /// </summary>
+    public void ViewsOf(int index, List<Vector3> into, List<Vector3> faces = null)
+    {
+        into.Clear();
+        faces?.Clear();
+        if (index < 0 || index >= Count || !IsLive(index)) return;
+        var cell = _cells()[index].transform;
+        for (int f = 0; f < cell.childCount; f++)
+        {
+            if (!FaceOf(cell, f, out _, out var faceCentre, out var outward)) continue;
+            foreach (var d in ReachRule.Directions)
+            {
+                if (!ReachRule.Meets(outward, d) || into.Contains(d)) continue;
+                if (FirstCellHit(faceCentre - d * RayLength, d) != index) continue;
+                into.Add(d);
+                faces?.Add(faceCentre);
+            }
+        }
     }
 
     /// <summary>Whether a cell of this board was found reachable by the last refresh.</summary>
@@ -109,6 +175,9 @@ public sealed class ReachIndex
         return i >= 0 && i < _count() && _cells()[i] == t.gameObject ? i : -1;
     }
 
+    // Optimized from the first call: a board's build runs this thousands of times in its one frame, long before
+    // the runtime would have recompiled it from its precompiled form, which calls the vector operations instead of inlining them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Reach Check(int index)
     {
         var cell = _cells()[index].transform;
@@ -130,11 +199,7 @@ public sealed class ReachIndex
                 if (hit >= 0) AddBlocker(hit);
             }
         }
-        foreach (int b in _blockers)
-        {
-            var list = _blockedBy[b] ??= new List<int>(4);
-            if (!list.Contains(index)) list.Add(index);
-        }
+        foreach (int b in _blockers) _blockedBy.Add(b, index);
         return Reach.Blocked;
     }
 
@@ -153,6 +218,7 @@ public sealed class ReachIndex
     /// the face centre no more than 75° from head-on crosses the gap within that square, so it meets the
     /// neighbour's face first: five short probes stand in for the whole fan of camera directions.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int CoveringCell(int index, Transform face, Vector3 faceCentre, Vector3 outward)
     {
         var u = Vector3.Normalize(face.right) * CoverSpread;
@@ -183,6 +249,7 @@ public sealed class ReachIndex
     /// The index of the first live cell along the ray, passing through cells that are on their way out; −1 when
     /// the ray meets nothing or something that is not a cell of this board.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int FirstCellHit(Vector3 origin, Vector3 dir)
     {
         float travelled = 0f;

@@ -20,6 +20,8 @@ public sealed class SnapshotRestore
     private readonly CellMaker _make;
     private readonly Action _made;
 
+    private readonly CellTable _cells;
+
     /// <summary>Records turned down since the last restore began.</summary>
     public int Problems { get; private set; }
 
@@ -31,6 +33,30 @@ public sealed class SnapshotRestore
         _cellCount = cellCount;
         _make = make;
         _made = made;
+    }
+
+    /// <summary>Restores into the board's cells, each cell with its saved face.</summary>
+    public SnapshotRestore(CellTable cells) : this(() => cells.Count, cells.CreateWithCode, () => cells.Count++) => _cells = cells;
+
+    /// <summary>The snapshot in the store, read group by group.</summary>
+    public static SnapshotReader Stored(int groups) => new(g => Prefs.GetString(SnapshotKeys.Group(g)), groups);
+
+    /// <summary>Creates the cells of groups 0 to groups − 1 from the stored snapshot into an empty board; returns how many.</summary>
+    public int RestoreStored(int groups, int[] perGroup)
+    {
+        if (_cells != null) _cells.Count = 0;
+        return RestoreAll(Stored(groups), groups, perGroup);
+    }
+
+    /// <summary>The cells the restored game started with: the stored count, never below the cells restored.</summary>
+    public static int StartAmount(int restored)
+    {
+        int stored = Prefs.GetInt(SnapshotKeys.Amount);
+        if (stored >= restored) return stored;
+        // The controller turns such a snapshot down before it gets here; never show more tiles left than the level had.
+        Debug.Log("progress: " + SnapshotKeys.Amount + " " + stored.ToString(CultureInfo.InvariantCulture)
+            + " is below the " + restored.ToString(CultureInfo.InvariantCulture) + " cells restored; using the cells");
+        return restored;
     }
 
     /// <summary>Creates the cells of groups 0 to groups − 1 from snapshot, each group's count into perGroup; returns how many.</summary>

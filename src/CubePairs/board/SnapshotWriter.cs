@@ -32,4 +32,15 @@ public static class SnapshotWriter
         }
         return texts;
     }
+
+    /// <summary>Writes the group texts of the board's cells alone, as one batch; the earlier ones stay when that fails.</summary>
+    public static void SaveGroupTexts(int groups)
+    {
+        var texts = GroupTexts(CellTable.GroupTransform, groups, out _);
+        if (!Prefs.Batch(b =>
+            {
+                for (int g = 0; g < texts.Length; g++) b.SetString(SnapshotKeys.Group(g), texts[g]);
+            }))
+            Debug.Log("progress: group texts not stored; the earlier ones stay");
+    }
 }

@@ -5,7 +5,8 @@ namespace CubePairs.Content;
 
 /// <summary>
 /// The burst where a removed cell stood: a flat ring and a soft flash that grow and fade, then the effect
-/// removes itself. The board may destroy it sooner when the next pair replaces it.
+/// removes itself. One kept for reuse (<see cref="kept"/>) hides instead and waits for <see cref="Restart"/>, which
+/// the next pair may call before it has played out.
 /// </summary>
 public sealed class MyShockwave : Component
 {
@@ -14,6 +15,9 @@ public sealed class MyShockwave : Component
 
     public Renderer ring, glow;
     public float age;
+    /// <summary>Hidden at its end instead of destroyed, to be restarted for a later pair.</summary>
+    public bool kept;
+    private int _restartFrame = -1;
 
     private static readonly Color Warm = Color.Hex(0xFFE3A0);
 
@@ -32,8 +36,23 @@ public sealed class MyShockwave : Component
         return root;
     }
 
+    /// <summary>
+    /// Plays again from its start at pos, looking as a new one does: it first grows in the next frame, as one made
+    /// now would.
+    /// </summary>
+    public void Restart(Vector3 pos)
+    {
+        age = 0f;
+        _restartFrame = Time.frameCount;
+        transform.position = pos;
+        if (ring != null) { ring.transform.localScale = Vector3.One; ring.SetColor(Color.White); }
+        if (glow != null) { glow.transform.localScale = Vector3.One; glow.SetColor(Color.White); }
+        gameObject.SetActive(true);
+    }
+
     public override void Update()
     {
+        if (_restartFrame == Time.frameCount) return;
         age += Time.deltaTime;
         float t = Math.Clamp(age / Life, 0f, 1f);
         float grow = 1f - (1f - t) * (1f - t);
@@ -48,6 +67,8 @@ public sealed class MyShockwave : Component
             glow.transform.localScale = new Vector3(1f + 0.9f * grow);
             glow.SetColor(new Color(1f, 1f, 1f, fade));
         }
-        if (age >= Life) GameObject.Destroy(gameObject);
+        if (age < Life) return;
+        if (kept) gameObject.SetActive(false);
+        else GameObject.Destroy(gameObject);
     }
 }

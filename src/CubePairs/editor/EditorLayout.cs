@@ -31,7 +31,7 @@ public sealed class EditorLayout : Component
         var size = hud.Size();
         float scale = hud.scaleFactor;
         bool tall = layout != null && layout.Tall;
-        float lift = tall ? PlayScript.TallScreenStep(Screen.width, Screen.height) / scale : 0f;
+        float lift = tall ? PlayHud.TallScreenStep(Screen.width, Screen.height) / scale : 0f;
 
         // The back button stands top right in a wide window: the status line keeps left of it.
         float right = size.X - Margin;

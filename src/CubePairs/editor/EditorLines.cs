@@ -19,6 +19,8 @@ public enum LineVerdict
     TooLong,
     /// <summary>A number with a minus sign, which the readers would drop.</summary>
     Negative,
+    /// <summary>A field that is empty or holds more than digits (a point, a letter), which the readers would skip.</summary>
+    NotANumber,
     /// <summary>A number with more digits than its field holds.</summary>
     OutOfRange,
     Cell,
@@ -46,7 +48,8 @@ public static class EditorLines
     /// <summary>
     /// Applies the line rules: comments and empty lines skipped, the wrapping trimmed (and the letter z for the
     /// editor's own loads), then at least 30 characters and 8 fields, field 1 below 8000. A line the rules let
-    /// through is refused as well when a number carries a minus sign or more digits than its field holds.
+    /// through is refused as well when a number carries a minus sign, a field holds more than digits, or a number
+    /// has more digits than its field holds.
     /// </summary>
     public static LineVerdict Read(string line, bool trimZ, out string record)
     {
@@ -62,6 +65,7 @@ public static class EditorLines
         switch (RecordNumbers.Check(fields, FieldsNeeded))
         {
             case NumberProblem.Negative: return LineVerdict.Negative;
+            case NumberProblem.NotANumber: return LineVerdict.NotANumber;
             case NumberProblem.TooLarge: return LineVerdict.OutOfRange;
         }
         record = t;
@@ -71,7 +75,7 @@ public static class EditorLines
     /// <summary>Counts the lines turned down for a reason worth telling the designer.</summary>
     public sealed class Tally
     {
-        public int Malformed, TooLong, Negative, OutOfRange;
+        public int Malformed, TooLong, Negative, NotANumber, OutOfRange;
 
         public void Add(LineVerdict v)
         {
@@ -80,11 +84,12 @@ public static class EditorLines
                 case LineVerdict.Malformed: Malformed++; break;
                 case LineVerdict.TooLong: TooLong++; break;
                 case LineVerdict.Negative: Negative++; break;
+                case LineVerdict.NotANumber: NotANumber++; break;
                 case LineVerdict.OutOfRange: OutOfRange++; break;
             }
         }
 
-        public int Total => Malformed + TooLong + Negative + OutOfRange;
+        public int Total => Malformed + TooLong + Negative + NotANumber + OutOfRange;
 
         /// <summary>"3 lines skipped: 2 malformed, 1 negative number", or null when none was.</summary>
         public string Describe()
@@ -94,6 +99,7 @@ public static class EditorLines
             if (Malformed > 0) parts.Add(EditorTexts.TooShort(Malformed));
             if (TooLong > 0) parts.Add(EditorTexts.TooLong(TooLong));
             if (Negative > 0) parts.Add(EditorTexts.Negative(Negative));
+            if (NotANumber > 0) parts.Add(EditorTexts.NotANumber(NotANumber));
             if (OutOfRange > 0) parts.Add(EditorTexts.TooLarge(OutOfRange));
             return EditorTexts.Skipped(Total, parts);
         }

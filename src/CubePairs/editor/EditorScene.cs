@@ -25,7 +25,7 @@ public static class EditorScene
 
     public static EditorScript Build(PlayScript play, Canvas hud, HudLayout layout)
     {
-        var root = new GameObject(MakeCube.DemoRootName);
+        var root = new GameObject(EditorBoard.DemoRootName);
         for (int g = 0; g < EditorScript.GroupCount; g++)
             new GameObject(GroupName.Of(g)).transform.SetParent(root.transform, false);
         var holder = new GameObject(HolderName);
@@ -55,6 +55,9 @@ public static class EditorScene
             helpText = help.Find("Text")?.gameObject.GetComponent<Text>();
             if (helpText != null) helpText.text = Help;
         }
+        // The board is framed clear of the editor's own parts as well as the play HUD's.
+        layout?.alsoClear.AddRange(new[] { status.gameObject.GetComponent<RectTransform>(), panel?.GetComponent<RectTransform>(),
+            help?.gameObject.GetComponent<RectTransform>() });
         hud.gameObject.AddComponent(new EditorLayout
         {
             hud = hud, layout = layout, status = status, help = help?.gameObject.GetComponent<RectTransform>(), helpText = helpText,

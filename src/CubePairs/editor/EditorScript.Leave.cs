@@ -60,7 +60,7 @@ public sealed partial class EditorScript
     {
         var editor = Active;
         if (editor == null || editor.History.SinceSave == 0) return;
-        var lines = MakeCube.WholeBoardLines(GameObject.Find(MakeCube.DemoRootName));
+        var lines = EditorSaves.WholeBoardLines(GameObject.Find(EditorBoard.DemoRootName));
         string problem = EditorFolder.Write(AutosaveFile, lines);
         Debug.Log(problem ?? "editor: unsaved work kept in " + AutosaveFile + " (" + lines.Count + " cells); the next editor start offers it");
     }
@@ -88,7 +88,7 @@ public sealed partial class EditorScript
         EditorStart.From(AutosaveFile, read.Text, FileName);
         board.InitDemoMastObjs();
         board.CleantDemoMastObjsChildAll();
-        board.DemoLoadDatas(MakeCube.WholeBoardLoad);
+        board.DemoLoadDatas(EditorBoard.WholeBoardLoad);
         board.CaleAllGroupCenter();
         // The work is back on the board, not in its file: it counts as unsaved until saved, and a quit keeps it again.
         _restored = true;

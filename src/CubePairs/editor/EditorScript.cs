@@ -37,7 +37,7 @@ public sealed partial class EditorScript : Component
     {
         board ??= gameObject.GetComponent<MakeCube>();
         Active = this;
-        _root = GameObject.Find(MakeCube.DemoRootName);
+        _root = GameObject.Find(EditorBoard.DemoRootName);
         if (inputField != null && string.IsNullOrEmpty(inputField.text)) inputField.text = EditorStart.InitialName;
         // The play buttons have nothing to do here; leaving stays (the controller has shown them by now).
         foreach (var name in PlayButtons) GameObject.Find(name)?.SetActive(false);
@@ -53,6 +53,7 @@ public sealed partial class EditorScript : Component
             _seenLoads = board.DemoLoads;
             History.Clear();
             Select(null);
+            FrameCells();
         }
         if (_restored)
         {
@@ -100,10 +101,10 @@ public sealed partial class EditorScript : Component
     /// <summary>An editor cell standing in an editor group of the board.</summary>
     public bool InBoard(GameObject cell)
     {
-        if (!GameObject.Alive(cell) || !MakeCube.IsDemoCellName(cell.name)) return false;
+        if (!GameObject.Alive(cell) || !EditorBoard.IsDemoCellName(cell.name)) return false;
         var group = cell.transform.parent;
         return group != null && group.parent != null && _root != null && group.parent == _root.transform
-            && MakeCube.DemoGroupNumber(group.name) is >= 0 and < GroupCount && cell.activeInHierarchy;
+            && EditorBoard.DemoGroupNumber(group.name) is >= 0 and < GroupCount && cell.activeInHierarchy;
     }
 
     // ---- edits ----
@@ -130,10 +131,10 @@ public sealed partial class EditorScript : Component
         if (EditorGeometry.PlaceProblem(at) is { } problem) return Refuse(problem);
         if (CellAt(at) is { } there) return Refuse(EditorTexts.AlreadyStands(there.name, EditorGeometry.Describe(at)));
         if (CellCount() >= MakeCube.DefChildCubeObjectsObjMax) return Refuse(EditorTexts.BoardFull(MakeCube.DefChildCubeObjectsObjMax));
-        var template = Resources.Load<Prefab>(MakeCube.DemoCellTemplatePath);
-        if (template == null) return Refuse(EditorTexts.MissingResource(MakeCube.DemoCellTemplatePath));
+        var template = Resources.Load<Prefab>(EditorBoard.DemoCellTemplatePath);
+        if (template == null) return Refuse(EditorTexts.MissingResource(EditorBoard.DemoCellTemplatePath));
         var cell = GameObject.Instantiate(template);
-        cell.name = MakeCube.DemoCellName(NextNumber());
+        cell.name = EditorBoard.DemoCellName(NextNumber());
         cell.transform.SetParent(holder, false);
         cell.transform.localPosition = at;
         cell.transform.localEulerAngles = euler;
@@ -222,7 +223,7 @@ public sealed partial class EditorScript : Component
         if (_root == null) return null;
         var t = _root.transform;
         for (int i = 0; i < t.childCount; i++)
-            if (MakeCube.DemoGroupNumber(t.GetChild(i).name) == g) return t.GetChild(i);
+            if (EditorBoard.DemoGroupNumber(t.GetChild(i).name) == g) return t.GetChild(i);
         return null;
     }
 
@@ -234,17 +235,20 @@ public sealed partial class EditorScript : Component
         for (int i = 0; i < t.childCount; i++)
         {
             var g = t.GetChild(i);
-            int n = MakeCube.DemoGroupNumber(g.name);
+            int n = EditorBoard.DemoGroupNumber(g.name);
             if (n < 0 || n >= GroupCount) continue;
             for (int k = 0; k < g.childCount; k++)
             {
                 var c = g.GetChild(k);
-                if (MakeCube.IsDemoCellName(c.name)) yield return (n, c);
+                if (EditorBoard.IsDemoCellName(c.name)) yield return (n, c);
             }
         }
     }
 
     public int CellCount() => Cells().Count();
+
+    /// <summary>Stands the view back until the loaded cells all show beside the panels.</summary>
+    private void FrameCells() => PlayScript.Active?.View.FrameCells(Cells().Select(c => c.cell.position).ToList());
 
     private GameObject CellAt(Vector3 p)
     {

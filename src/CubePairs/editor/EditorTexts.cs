@@ -94,6 +94,7 @@ public static class EditorTexts
     public static string TooShort(int n) => Pick(N(n) + " too short or with too few fields", N(n) + " 行太短或欄位不足");
     public static string TooLong(int n) => Pick(N(n) + " too long", N(n) + " 行太長");
     public static string Negative(int n) => Pick(N(n) + " with a negative number", N(n) + " 行含有負數");
+    public static string NotANumber(int n) => Pick(N(n) + " with a field that is not a number", N(n) + " 行含有不是數字的欄位");
     public static string TooLarge(int n) => Pick(N(n) + " with a number too large", N(n) + " 行的數字太大");
     public static string Skipped(int total, IEnumerable<string> parts) => Chinese
         ? ChineseScript.Of("略過 " + N(total) + " 行：") + string.Join("、", parts)

@@ -27,6 +27,8 @@ public sealed class LayoutFile
 
     public string RecordTimeKey => "FileRecordTime_" + Key;
     public string RecordCountKey => "FileRecordCount_" + Key;
+    /// <summary>The shuffles of this file's games, apart from any catalogue level's.</summary>
+    public string ShuffleCountKey => "FileShuffleCount_" + Key;
 
     /// <summary>The stem in safe characters and a short hash of the full path: two files of one name stay apart.</summary>
     public string Key
@@ -65,21 +67,22 @@ public sealed class LayoutFile
     {
         shownName ??= fullPath;
         var kept = new StringBuilder();
-        int cells = 0, malformed = 0, negative = 0, tooLarge = 0;
+        int cells = 0, malformed = 0, negative = 0, notNumber = 0, tooLarge = 0;
         foreach (var record in LayoutRecords.Split(LayoutRecords.Clean(text)))
         {
             if (record.AsSpan().Trim().Length < 8) continue; // blank records and the "z" end record
             if (LayoutRecords.Problem(record) != null) { malformed++; continue; }
             var fields = LayoutFields.Split(record);
-            switch (RecordNumbers.Check(fields, Math.Min(fields.Length, LayoutRecords.DecorationFieldsNeeded)))
+            switch (RecordNumbers.Check(fields, RecordNumbers.FieldsRead(fields)))
             {
                 case NumberProblem.Negative: negative++; continue;
+                case NumberProblem.NotANumber: notNumber++; continue;
                 case NumberProblem.TooLarge: tooLarge++; continue;
             }
             if (LayoutFields.Str2Int(fields[1]) < LayoutRecords.DecorationCodes) cells++;
             kept.Append(record).Append('*');
         }
-        string skipped = Describe(malformed, negative, tooLarge);
+        string skipped = Describe(malformed, negative, notNumber, tooLarge);
         if (cells == 0)
         {
             problem = shownName + " has no usable cell records" + (skipped != null ? " (" + skipped + ")" : "");
@@ -92,13 +95,14 @@ public sealed class LayoutFile
         };
     }
 
-    private static string Describe(int malformed, int negative, int tooLarge)
+    private static string Describe(int malformed, int negative, int notNumber, int tooLarge)
     {
-        int total = malformed + negative + tooLarge;
+        int total = malformed + negative + notNumber + tooLarge;
         if (total == 0) return null;
         var parts = new List<string>();
         if (malformed > 0) parts.Add(malformed.ToString(CultureInfo.InvariantCulture) + " malformed");
         if (negative > 0) parts.Add(negative.ToString(CultureInfo.InvariantCulture) + " with a negative number");
+        if (notNumber > 0) parts.Add(notNumber.ToString(CultureInfo.InvariantCulture) + " with a field that is not a number");
         if (tooLarge > 0) parts.Add(tooLarge.ToString(CultureInfo.InvariantCulture) + " with a number too large");
         return total.ToString(CultureInfo.InvariantCulture) + (total == 1 ? " record" : " records") + " skipped: " + string.Join(", ", parts);
     }

@@ -81,9 +81,9 @@ public sealed class AutoplayBot : Component
             _orbits = 0;
         }
 
-        if (play.ShuffleButton != null && play.ShuffleButton.activeInHierarchy)
+        if (play.Stuck.ShuffleButton != null && play.Stuck.ShuffleButton.activeInHierarchy)
         {
-            TapObject(play.ShuffleButton);
+            TapObject(play.Stuck.ShuffleButton);
             _wait = 1.5f;
             return;
         }

@@ -14,7 +14,8 @@ public static class BoardFraming
 
     /// <summary>
     /// The least distance from the pivot at which every corner of every cell is inside the free part of the view,
-    /// for a camera looking at the pivot with this tilt and any yaw from yawFrom to yawFrom + yawSweep.
+    /// for a camera looking at the pivot with this tilt and any yaw from yawFrom to yawFrom + yawSweep. The pivot
+    /// is shown at the margins' centre: the camera stands that far aside in its own plane, in proportion to its distance.
     /// </summary>
     public static float FitDistance(IReadOnlyList<Vector3> cells, Vector3 pivot, float tiltDegrees, float yawFrom, float yawSweep,
         float fieldOfView, float aspect, ViewMargins free)
@@ -22,28 +23,40 @@ public static class BoardFraming
         float tanV = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
         float tanH = tanV * aspect;
         if (tanV <= 0f || tanH <= 0f) return 0f;
+        // The free part's edges in the view's −1 to 1 units, each at least a little way off the shown middle.
+        float cx = free.CentreX, cy = free.CentreY;
+        float right = MathF.Max(free.Right, cx + MinShare), left = MathF.Min(-free.Left, cx - MinShare);
+        float top = MathF.Max(free.Top, cy + MinShare), bottom = MathF.Min(-free.Bottom, cy - MinShare);
         float need = 0f;
         int steps = (int)MathF.Ceiling(Math.Clamp(yawSweep, 0f, 360f) / YawStep);
         for (int k = 0; k <= steps; k++)
         {
             var rot = MathX.Euler(tiltDegrees, yawFrom + Math.Clamp(yawSweep, 0f, 360f) * (steps == 0 ? 0f : k / (float)steps), 0f);
-            var right = Vector3.Transform(Vector3.UnitX, rot);
-            var up = Vector3.Transform(Vector3.UnitY, rot);
-            var forward = Vector3.Transform(Vector3.UnitZ, rot);
+            var ax = Vector3.Transform(Vector3.UnitX, rot);
+            var ay = Vector3.Transform(Vector3.UnitY, rot);
+            var az = Vector3.Transform(Vector3.UnitZ, rot);
             foreach (var c in cells)
                 for (int corner = 0; corner < 8; corner++)
                 {
                     var p = c - pivot + new Vector3((corner & 1) == 0 ? -CellHalf : CellHalf,
                         (corner & 2) == 0 ? -CellHalf : CellHalf, (corner & 4) == 0 ? -CellHalf : CellHalf);
-                    float x = Vector3.Dot(p, right), y = Vector3.Dot(p, up), z = Vector3.Dot(p, forward);
-                    // The corner is seen at depth z + D: it fits when |x| ≤ (z + D) · tanH · share, and so for y.
-                    float sx = x >= 0f ? free.Right : free.Left, sy = y >= 0f ? free.Top : free.Bottom;
-                    need = MathF.Max(need, MathF.Abs(x) / (tanH * MathF.Max(sx, 0.05f)) - z);
-                    need = MathF.Max(need, MathF.Abs(y) / (tanV * MathF.Max(sy, 0.05f)) - z);
+                    float x = Vector3.Dot(p, ax), y = Vector3.Dot(p, ay), z = Vector3.Dot(p, az);
+                    need = MathF.Max(need, Edge(x, z, tanH, cx, right));
+                    need = MathF.Max(need, Edge(-x, z, tanH, -cx, -left));
+                    need = MathF.Max(need, Edge(y, z, tanV, cy, top));
+                    need = MathF.Max(need, Edge(-y, z, tanV, -cy, -bottom));
                 }
         }
         return need;
     }
+
+    /// <summary>The least share of a half view that a side is given, so a HUD that covers it still leaves a board.</summary>
+    private const float MinShare = 0.05f;
+
+    // The camera at distance D stands c · D · tan aside, so a point at x across and z deep is seen at
+    // (x + c · D · tan) / ((z + D) · tan); it is inside the edge e when D ≥ (x − e · z · tan) / (tan · (e − c)).
+    private static float Edge(float x, float z, float tan, float centre, float edge) =>
+        (x - edge * z * tan) / (tan * (edge - centre));
 
     public static void Box(IReadOnlyList<Vector3> cells, out Vector3 min, out Vector3 max)
     {

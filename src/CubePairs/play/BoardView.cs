@@ -7,13 +7,16 @@ namespace CubePairs.Play;
 
 /// <summary>
 /// The play camera's view of the board: a start distance that shows the whole board beside the HUD, panning that
-/// looks into the board without leaving it, and the way back to the camera target when the board changes.
+/// looks into the board without leaving it, the wheel's zoom toward the pointer, and the way back to the camera
+/// target when the board changes.
 /// </summary>
 public sealed class BoardView
 {
     /// <summary>The distance every game starts from, unless the board needs more room.</summary>
     public const float StartDistance = 19f;
     public const float WheelNearest = 5f, WheelFarthest = 150f;
+    /// <summary>Each wheel notch takes this share off the distance (zooming in) or gives it back (zooming out).</summary>
+    public const float WheelZoomStep = 0.12f;
 
     /// <summary>Seconds the camera orbits while the cells fly in (steps 1010 and 1011).</summary>
     private const float FlyInOrbitSeconds = 1.1f + 1.3f;
@@ -77,15 +80,46 @@ public sealed class BoardView
         return true;
     }
 
-    private void Fit(Vector3 middle, float yawSweep)
+    /// <summary>
+    /// The editor's view of its cells, which are no dealt board: the distance that shows them all, at the yaw the
+    /// view has now, around the point it looks at, clear of the HUD and of the editor's own panels.
+    /// </summary>
+    public void FrameCells(IReadOnlyList<Vector3> cells)
+    {
+        var rig = _rig();
+        if (cells.Count == 0 || rig?.target == null || _camera() == null) return;
+        var lift = rig.pivot != null ? rig.pivot.position - rig.transform.position : Vector3.Zero;
+        Fit(cells, rig.target.position + lift + OrbitCameraRig.PanOffset, 0f);
+    }
+
+    private void Fit(Vector3 middle, float yawSweep) => Fit(_cellScratch, middle, yawSweep);
+
+    private void Fit(IReadOnlyList<Vector3> cells, Vector3 middle, float yawSweep)
     {
         var rig = _rig();
         var cam = _camera();
-        float fit = BoardFraming.FitDistance(_cellScratch, middle, rig.tiltAngle, rig.lookAngle, yawSweep,
-            cam.fieldOfView, cam.aspect, _margins());
-        float start = Math.Clamp(MathF.Max(StartDistance, fit), WheelNearest, WheelFarthest);
-        if (start > StartDistance) Debug.Log("camera: start distance " + start.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " fits the board");
+        var margins = _margins();
+        OrbitCameraRig.ScreenShift = margins.Centre;
+        // The view as this window's shape makes it, also on a frame before the camera has taken it up.
+        var widen = cam.gameObject.GetComponent<FitFieldOfView>();
+        float baseFov = widen?.baseFieldOfView ?? cam.fieldOfView;
+        float fov = widen != null ? FitFieldOfView.For(baseFov, cam.aspect) : cam.fieldOfView;
+        float fit = BoardFraming.FitDistance(cells, middle, rig.tiltAngle, rig.lookAngle, yawSweep, fov, cam.aspect, margins);
+        float usual = UsualDistance(baseFov, fov);
+        float start = Math.Clamp(MathF.Max(usual, fit), WheelNearest, WheelFarthest);
+        if (start > usual) Debug.Log("camera: start distance " + start.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " fits the board");
         OrbitCameraRig.closestDistance1 = start;
+    }
+
+    /// <summary>
+    /// The start distance before the board's own size is asked: in a tall window, whose view is widened upward to
+    /// keep a square window's width, the camera comes closer by as much, so a small board fills the window's
+    /// height as it would a wide window's, as far as the width allows.
+    /// </summary>
+    public static float UsualDistance(float baseFieldOfView, float fieldOfView)
+    {
+        float widened = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
+        return widened > 0f ? StartDistance * MathF.Min(1f, MathF.Tan(baseFieldOfView * 0.5f * MathX.Deg2Rad) / widened) : StartDistance;
     }
 
     /// <summary>
@@ -106,6 +140,48 @@ public sealed class BoardView
         var lift = rig.pivot != null ? rig.pivot.position - rig.transform.position : Vector3.Zero;
         var looked = rig.target.position + lift;
         OrbitCameraRig.PanOffset = Vector3.Clamp(looked + offset, min, max) - looked;
+    }
+
+    /// <summary>Right or middle button held: the board follows the pointer.</summary>
+    public void PanByDrag()
+    {
+        RecentreAfterBoardChange();
+        if (!Input.GetMouseButton(1) && !Input.GetMouseButton(2)) return;
+        var d = Input.mousePositionDelta;
+        if (d != Vector2.Zero) PanBy(d);
+    }
+
+    /// <summary>
+    /// The wheel zooms toward the pointer: what lies under it (at the depth of what the camera looks at) stays
+    /// under it, as far as the board's bounds let the view move. Over the HUD it zooms toward the middle.
+    /// </summary>
+    public void ZoomTowardPointer(float notches)
+    {
+        if (notches == 0f) return;
+        float before = OrbitCameraRig.closestDistance1;
+        ZoomByWheel(notches);
+        float after = OrbitCameraRig.closestDistance1;
+        var cam = _camera();
+        if (after == before || after <= 0f || cam == null || EventSystem.IsPointerOverGameObject()) return;
+        var r = cam.pixelRect;
+        var p = Input.mousePosition;
+        if (p.X < r.x || p.Y < r.y || p.X > r.x + r.width || p.Y > r.y + r.height) return;
+        // From where the looked-at point is shown: the middle, unless a panel moved it aside.
+        var shown = OrbitCameraRig.ScreenShift;
+        var fromCentre = new Vector2(p.X - (r.x + r.width * 0.5f * (1f + shown.X)), p.Y - (r.y + r.height * 0.5f * (1f + shown.Y)));
+        PanBy(-fromCentre * (before / after - 1f));
+    }
+
+    /// <summary>
+    /// Every notch counts, and each changes the distance by the same proportion, so zooming feels the same close
+    /// up and far out; the wheel's bounds still hold. The rig eases the camera to the new distance.
+    /// </summary>
+    private static void ZoomByWheel(float notches)
+    {
+        float d = OrbitCameraRig.closestDistance1;
+        if (notches > 0f && d > WheelNearest) d = MathF.Max(d * MathF.Pow(1f - WheelZoomStep, notches), WheelNearest);
+        else if (notches < 0f && d < WheelFarthest) d = MathF.Min(d / MathF.Pow(1f - WheelZoomStep, -notches), WheelFarthest);
+        OrbitCameraRig.closestDistance1 = d;
     }
 
     /// <summary>The game starts: the view and the target as they are now are what later changes are told from.</summary>

@@ -38,13 +38,13 @@ public sealed class GamepadPlay : Component
         var turn = new Vector2(Input.GetGamepadAxis(GamepadAxis.LeftX), Input.GetGamepadAxis(GamepadAxis.LeftY));
         if (turn != Vector2.Zero)
         {
-            float perInput = PlayScript.ArrowTurnSpeed * dt / (play.CameraRig?.turnSpeed ?? 1.5f);
+            float perInput = PointerInput.ArrowTurnSpeed * dt / (play.CameraRig?.turnSpeed ?? 1.5f);
             if (turn.X != 0f) OrbitCameraRig.RotXVal = perInput * turn.X;
             if (turn.Y != 0f) OrbitCameraRig.RotYVal = perInput * turn.Y;
         }
         var pan = new Vector2(Input.GetGamepadAxis(GamepadAxis.RightX), Input.GetGamepadAxis(GamepadAxis.RightY));
         // The view moves the way the stick points, as with Shift and the arrow keys.
-        if (pan != Vector2.Zero) play.PanBy(-pan * (PlayScript.ArrowPanSpeed * dt));
+        if (pan != Vector2.Zero) play.View.PanBy(-pan * (PointerInput.ArrowPanSpeed * dt));
         float zoom = Input.GetGamepadAxis(GamepadAxis.RightTrigger) - Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
         // The keys' limits: nearer only from beyond the nearest, farther only from within the farthest.
         float d = OrbitCameraRig.closestDistance1;

@@ -34,8 +34,8 @@ public sealed class HudLayout : Component
         if (Screen.width != _w || Screen.height != _h)
         {
             Apply();
-            if (PlayScript.TallScreenStep(Screen.width, Screen.height) > 0)
-                gameObject.GetComponent<PlayScript>()?.LowerForTallScreen();
+            if (PlayHud.TallScreenStep(Screen.width, Screen.height) > 0 && gameObject.GetComponent<PlayScript>() != null)
+                PlayHud.LowerForTallScreen();
         }
         // The dark strip behind the message line shows only while there is a message.
         if (messageBackImage != null) messageBackImage.enabled = messageText != null && !string.IsNullOrEmpty(messageText.text);
@@ -65,7 +65,7 @@ public sealed class HudLayout : Component
         {
             // A very tall screen lowers the whole HUD by a step to clear the top edge; the bottom row is set that
             // much higher, so that it keeps its margin instead of leaving the window.
-            float lift = canvases.Length > 0 ? PlayScript.TallScreenStep(_w, _h) / canvases[0].scaleFactor : 0f;
+            float lift = canvases.Length > 0 ? PlayHud.TallScreenStep(_w, _h) / canvases[0].scaleFactor : 0f;
             // A narrow window is narrower than the tall reference: the wide strips keep a margin inside it.
             float across = canvases.Length > 0 ? MathF.Min(680f, canvases[0].Size().X - 24f) : 680f;
             Place(stats, new(0f, 1f), new(1f, 1f), top, new(-32f, 100f), new(0f, -16f));
@@ -91,6 +91,12 @@ public sealed class HudLayout : Component
     }
 
     /// <summary>
+    /// Parts of another scene laid over the HUD that the board must clear too (the editor's status line, panel and
+    /// key line). With any of them shown the board is framed in the free rectangle they leave, at its centre.
+    /// </summary>
+    public readonly List<RectTransform> alsoClear = new();
+
+    /// <summary>
     /// The share of each half of the window that the stats card and the buttons leave to the board, seen from the
     /// centre, with a small gap kept free of the HUD's edge. The help and message lines come and go; they are not counted.
     /// </summary>
@@ -108,10 +114,45 @@ public sealed class HudLayout : Component
             else bottom = MathF.Max(bottom, r.y + r.height);
         }
         float gap = 0.02f * h;
+        if (ClearOthers(ref left, ref right, ref bottom, ref top, w))
+            return ViewMargins.CentredIn(left + gap, right - gap, bottom + gap, top - gap, w, h);
         float halfW = w * 0.5f, halfH = h * 0.5f;
         return new ViewMargins(
             Math.Clamp((halfW - left - gap) / halfW, 0.05f, 1f), Math.Clamp((right - halfW - gap) / halfW, 0.05f, 1f),
             Math.Clamp((halfH - bottom - gap) / halfH, 0.05f, 1f), Math.Clamp((top - halfH - gap) / halfH, 0.05f, 1f));
+    }
+
+    /// <summary>A part wider than this share of the window is a strip across it; a narrower one stands at a side.</summary>
+    public const float StripShare = 0.6f;
+
+    /// <summary>
+    /// Cuts the other parts off the free rectangle: strips first, then each side part by what leaves the larger
+    /// square, the room beside it or the room above or below it. False when none of them is shown.
+    /// </summary>
+    private bool ClearOthers(ref float left, ref float right, ref float bottom, ref float top, float w)
+    {
+        var shown = alsoClear.Where(rt => rt != null && rt.gameObject.activeInHierarchy).Select(rt => rt.ScreenRect()).ToList();
+        if (shown.Count == 0) return false;
+        foreach (var r in shown.Where(r => r.width >= StripShare * w))
+        {
+            if (r.y + r.height * 0.5f > (bottom + top) * 0.5f) top = MathF.Min(top, r.y);
+            else bottom = MathF.Max(bottom, r.y + r.height);
+        }
+        foreach (var r in shown.Where(r => r.width < StripShare * w))
+        {
+            if (r.xMax <= left || r.x >= right || r.yMax <= bottom || r.y >= top) continue;
+            float l = left, ri = right, b = bottom, t = top;
+            if (r.x + r.width * 0.5f < (left + right) * 0.5f) l = MathF.Max(l, r.xMax);
+            else ri = MathF.Min(ri, r.x);
+            float besideRoom = MathF.Min(ri - l, top - bottom);
+            float b2 = bottom, t2 = top;
+            if (r.y + r.height * 0.5f > (bottom + top) * 0.5f) t2 = MathF.Min(t2, r.y);
+            else b2 = MathF.Max(b2, r.yMax);
+            float overRoom = MathF.Min(right - left, t2 - b2);
+            if (besideRoom >= overRoom) (left, right) = (l, ri);
+            else (bottom, top) = (b2, t2);
+        }
+        return true;
     }
 
     private static void Place(RectTransform rt, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Vector2 pos)

@@ -56,6 +56,7 @@ public sealed class KeyboardPlay : Component
     private bool _pickPending;
     private int _pickIndex = -1;
     private float _pickWait;
+    private bool _pickTurned;
     private readonly List<Vector3> _views = new();
     private int _view;
     private float _settle;
@@ -66,6 +67,7 @@ public sealed class KeyboardPlay : Component
     {
         _board = play?.CubeManager?.GetComponent<MakeCube>();
         rig ??= GameObject.Find("CameraRig")?.GetComponent<OrbitCameraRig>();
+        SizeScreenPlaces();
     }
 
     private bool Running => play != null && _board != null && play.StartRunFlag && play.GameOverType == PlayScript.GameOver.Playing && play.BusyTime <= 0f
@@ -95,6 +97,7 @@ public sealed class KeyboardPlay : Component
                 _pickPending = true;
                 _pickIndex = Current;
                 _pickWait = PickWaitSeconds;
+                _pickTurned = false;
             }
             else Step(0);
         }
@@ -157,31 +160,38 @@ public sealed class KeyboardPlay : Component
         var turn = rig != null ? MathX.Euler(rig.tiltAngle, rig.lookAngle, 0f) : play._camPlayer?.transform.rotation ?? System.Numerics.Quaternion.Identity;
         var right = Vector3.Transform(Vector3.UnitX, turn);
         var up = Vector3.Transform(Vector3.UnitY, turn);
-        // Kept from call to call, by cell index, with the comparers: the order is made anew after every pair.
-        int size = _board.childCubeObjects.Length;
-        if (_at.Length < size) _at = new Vector2[size];
+        // Kept from call to call, by cell index, with the comparisons: the order is made anew after every pair.
+        SizeScreenPlaces();
         foreach (int i in cells)
         {
             var p = _board.childCubeObjects[i].transform.position;
             _at[i] = new Vector2(Vector3.Dot(p, right), Vector3.Dot(p, up));
         }
         _byRow ??= (a, b) => _at[b].Y.CompareTo(_at[a].Y) is var c && c != 0 ? c : a.CompareTo(b);
-        _alongRow ??= Comparer<int>.Create((a, b) => _at[a].X.CompareTo(_at[b].X) is var c && c != 0 ? c : a.CompareTo(b));
+        _alongRow ??= (a, b) => _at[a].X.CompareTo(_at[b].X) is var c && c != 0 ? c : a.CompareTo(b);
         float rowTolerance = RowTolerance;
-        cells.Sort(_byRow);
+        // Sorted as spans with a kept comparison: a list's ranged sort makes a new delegate round its comparer each time.
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells);
+        all.Sort(_byRow);
         int start = 0;
-        while (start < cells.Count)
+        while (start < all.Length)
         {
             int end = start + 1;
-            while (end < cells.Count && _at[cells[start]].Y - _at[cells[end]].Y < rowTolerance) end++;
-            cells.Sort(start, end - start, _alongRow);
+            while (end < all.Length && _at[all[start]].Y - _at[all[end]].Y < rowTolerance) end++;
+            all[start..end].Sort(_alongRow);
             start = end;
         }
     }
 
+    /// <summary>Room for a screen place per cell of the board, made once.</summary>
+    private void SizeScreenPlaces()
+    {
+        int size = _board?.childCubeObjects?.Length ?? 0;
+        if (_at.Length < size) _at = new Vector2[size];
+    }
+
     private Vector2[] _at = [];
-    private Comparison<int> _byRow;
-    private IComparer<int> _alongRow;
+    private Comparison<int> _byRow, _alongRow;
 
     /// <summary>Moves the highlight by dir places (0: shows it where it is), from the first or last when there is none.</summary>
     private void Step(int dir)
@@ -234,11 +244,69 @@ public sealed class KeyboardPlay : Component
         if (cell == null || play._camPlayer == null || rig == null || VisiblePoint(cell) != null) return;
         // A view panned away may hide the cell from every side: look at the lit group again, then turn.
         OrbitCameraRig.PanOffset = Vector3.Zero;
-        _board.ViewsOf(Current, _views);
+        _board.ViewsOf(Current, _scratchViews, _scratchFaces);
+        _views.Clear();
+        _viewScores.Clear();
         var forward = play._camPlayer.transform.forward;
-        _views.Sort((a, b) => Vector3.Dot(b, forward).CompareTo(Vector3.Dot(a, forward)));
+        for (int k = 0; k < _scratchViews.Count; k++)
+        {
+            // A face met at a slant is often half hidden by its neighbours, though the ray to its centre is free.
+            var outward = Vector3.Normalize(_scratchFaces[k] - cell.transform.position);
+            float facing = -Vector3.Dot(outward, _scratchViews[k]);
+            if (facing < MinFacing || AimAlong(_scratchFaces[k], _scratchViews[k]) is not { } aim) continue;
+            _views.Add(aim);
+            _viewScores.Add(Vector3.Dot(aim, forward) + facing);
+        }
+        // None the rig can take as they are: try the board's own directions, as near as the rig can point.
+        if (_views.Count == 0)
+            foreach (var d in _scratchViews)
+            {
+                _views.Add(d);
+                _viewScores.Add(Vector3.Dot(d, forward));
+            }
+        SortByScore();
         _view = 0;
         _settle = SettleSeconds;
+    }
+
+    private readonly List<Vector3> _scratchViews = new(), _scratchFaces = new();
+    private readonly List<float> _viewScores = new();
+
+    /// <summary>The views nearest the way the camera looks now and the most frontal first, each a score of both.</summary>
+    private void SortByScore()
+    {
+        for (int i = 1; i < _views.Count; i++)
+            for (int j = i; j > 0 && _viewScores[j] > _viewScores[j - 1]; j--)
+            {
+                (_views[j], _views[j - 1]) = (_views[j - 1], _views[j]);
+                (_viewScores[j], _viewScores[j - 1]) = (_viewScores[j - 1], _viewScores[j]);
+            }
+    }
+
+    /// <summary>
+    /// The way the camera must look for its line of sight to meet the face at this centre along d, or null when
+    /// the rig cannot look that way. The board's views are directions from far off; the camera, though, orbits
+    /// the looked-at point at its distance, so pointing it along d would see the cell from another side of the
+    /// ray wherever the cell is not that point. It stands instead where the line back from the face along d
+    /// meets its orbit, and looks at the point from there.
+    /// </summary>
+    private Vector3? AimAlong(Vector3 face, Vector3 d)
+    {
+        var lift = rig.pivot != null ? rig.pivot.position - rig.transform.position : Vector3.Zero;
+        var looked = (rig.target != null ? rig.target.position : rig.transform.position) + lift;
+        float distance = MathF.Max(OrbitCameraRig.closestDistance1, 0.01f);
+        // |face − d·t − looked| = distance, the root behind the face.
+        var rel = face - looked;
+        float b = Vector3.Dot(d, rel), c = rel.LengthSquared() - distance * distance;
+        float disc = b * b - c;
+        var aim = d;
+        if (disc >= 0f)
+        {
+            float t = b + MathF.Sqrt(disc);
+            if (t > 0f) aim = Vector3.Normalize(looked - (face - d * t));
+        }
+        float tilt = AnglesOf(aim).tilt;
+        return tilt < -rig.tiltMin - 0.5f || tilt > rig.tiltMax + 0.5f ? null : aim;
     }
 
     private void StopTurning()
@@ -357,6 +425,12 @@ public sealed class KeyboardPlay : Component
         // A pick waits out the lock-outs after the last one, where a click would be lost.
         if (play.CheckRayTime >= 0f || _board.BusyTime > 0f) return;
         var point = VisiblePoint(cell);
+        // The camera moved on since the cell was highlighted (it follows the board after a pair): turn back to it.
+        if (point == null && !Turning && !_pickTurned && _pickWait > 0f)
+        {
+            _pickTurned = true;
+            BringIntoView();
+        }
         if (point == null && Turning && _pickWait > 0f) return;
         _pickPending = false;
         string name = cell.name;

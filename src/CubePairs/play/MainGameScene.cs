@@ -164,7 +164,7 @@ public static class MainGameScene
         {
             var undo = HudKit.At("ButtonUndo", bt, new(0f, 0.5f), new(size, size), new(X(1), 0f));
             HudKit.IconButton(undo, UiArt.Undo, play, nameof(PlayScript.OnButtonUndo), 0);
-            play.UndoButton = undo;
+            play.Commands.UndoButton = undo;
             var pauseButton = HudKit.At("ButtonPause", bt, new(0f, 0.5f), new(size, size), new(X(2), 0f));
             HudKit.IconButton(pauseButton, UiArt.Pause, pause, nameof(PauseCard.OnButtonPause));
         }
@@ -218,9 +218,9 @@ public static class MainGameScene
         layout.messageBackImage = backImg;
         layout.messageText = messageText;
 
-        play.ShuffleButton = shuffle;
-        play.ProblemPanel = problem;
-        play.ProblemText = problemText;
+        play.Stuck.ShuffleButton = shuffle;
+        play.Hud.ProblemPanel = problem;
+        play.Hud.ProblemText = problemText;
         return canvas;
     }
 

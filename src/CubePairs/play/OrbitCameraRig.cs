@@ -21,9 +21,16 @@ public class OrbitCameraRig : Component
     /// </summary>
     public static Vector3 PanOffset = Vector3.Zero;
 
+    /// <summary>
+    /// Where on the screen the looked-at point is shown, from −1 to 1 across each axis (0, 0 the centre): the camera
+    /// stands aside in its own plane, in proportion to its distance, so the point keeps its place as the view turns
+    /// and zooms. The framing sets it where a panel covers part of the window.
+    /// </summary>
+    public static System.Numerics.Vector2 ScreenShift = System.Numerics.Vector2.Zero;
+
     public static void ResetShared()
     {
-        RotXVal = 0f; RotYVal = 0f; closestDistance1 = 0.5f; PanOffset = Vector3.Zero;
+        RotXVal = 0f; RotYVal = 0f; closestDistance1 = 0.5f; PanOffset = Vector3.Zero; ScreenShift = System.Numerics.Vector2.Zero;
     }
 
     public Transform target;
@@ -144,6 +151,17 @@ public class OrbitCameraRig : Component
             if (Physics.Raycast(new Ray(pivot.position, back), out var hit, baseDistance) && hit.distance < d)
                 d = MathF.Max(hit.distance, zoom);
         }
-        cam.localPosition = new Vector3(0f, 0f, -d);
+        cam.localPosition = Aside(d) + new Vector3(0f, 0f, -d);
+    }
+
+    private Camera _lens;
+
+    private Vector3 Aside(float d)
+    {
+        if (ScreenShift == System.Numerics.Vector2.Zero) return Vector3.Zero;
+        _lens ??= cam.gameObject.GetComponent<Camera>();
+        if (_lens == null) return Vector3.Zero;
+        float tanV = MathF.Tan(_lens.fieldOfView * 0.5f * MathX.Deg2Rad);
+        return new Vector3(-ScreenShift.X * d * tanV * _lens.aspect, -ScreenShift.Y * d * tanV, 0f);
     }
 }

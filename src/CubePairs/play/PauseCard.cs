@@ -67,7 +67,7 @@ public sealed class PauseCard : Component, IScreenOverlay
         {
             string time = TimeDisplay.Format(play.CurrentRunTime), tiles = MakeCube.CardAmounts + "/" + MakeCube.CardDefAmounts;
             info.text = Levels.LayoutFile.Active is { } file ? PlayTexts.PausedInfoOf(file.Stem, time, tiles)
-                : PlayTexts.PausedInfo(PlayScript.LevelPrefix(play.SelThemes) + play.SelLevel1, time, tiles);
+                : PlayTexts.PausedInfo(HudBinding.LevelPrefix(play.SelThemes) + play.SelLevel1, time, tiles);
         }
         card?.SetActive(true);
         Debug.Log("pause at " + play.CurrentRunTime.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s");

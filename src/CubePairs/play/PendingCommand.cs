@@ -6,8 +6,8 @@ namespace CubePairs.Play;
 /// </summary>
 public sealed class PendingCommand
 {
-    /// <summary>The command waiting; <see cref="PlayScript.CommandNone"/> when none.</summary>
-    public int Command = PlayScript.CommandNone;
+    /// <summary>The command waiting; <see cref="PlayCommands.None"/> when none.</summary>
+    public int Command = PlayCommands.None;
 
     /// <summary>Seconds the buttons stay locked; counts down while it is 0 or more.</summary>
     public float KeyBusy = KeyLock.Start;

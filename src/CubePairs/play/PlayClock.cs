@@ -37,7 +37,7 @@ public sealed class PlayClock
         long shownSecond = (long)Math.Round((double)CurrentRunTime * 1000.0, MidpointRounding.ToEven) / 1000;
         if (shownSecond == _shownSecond && FinalTimeFormatted != null) return false;
         _shownSecond = shownSecond;
-        FinalTimeFormatted = TimeDisplay.Format(CurrentRunTime);
+        FinalTimeFormatted = TimeDisplay.OfSecond(shownSecond);
         return true;
     }
 }

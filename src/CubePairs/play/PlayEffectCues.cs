@@ -58,5 +58,5 @@ public sealed class PlayEffectCues : Component
     public static bool BeatsBest(float earlierBest, float time) => earlierBest >= 5f && time >= 5f && time < earlierBest;
 
     public static string Title(PlayScript play) =>
-        LayoutFile.Active is { } file ? file.Stem : PlayTexts.LevelTitle(play.SelThemes, play.SelLevel1);
+        LayoutFile.Active is { } file ? PlayHud.FileTitle(file.Stem) : PlayTexts.LevelTitle(play.SelThemes, play.SelLevel1);
 }

@@ -1,4 +1,6 @@
 using Platform;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
 
 namespace CubePairs.Play;
 
@@ -21,9 +23,10 @@ public sealed class PlayHud
     public Text ProblemText;
 
     private int _shownTiles = -1, _shownTilesAtStart = -1;
+    private readonly TileCountTexts _tileTexts = new();
 
-    /// <summary>Finds the HUD's objects in the scene and empties its texts.</summary>
-    public void Bind()
+    /// <summary>Finds the HUD's objects in the scene and empties its texts; the debug panel shows only in the editor.</summary>
+    public void Bind(bool showDebugPanel)
     {
         for (int i = 0; i < HintButtons.Length; i++) HintButtons[i] = GameObject.Find("ButtonHint" + i);
         SoundOn = GameObject.Find("ButtonSoundOn");
@@ -34,7 +37,39 @@ public sealed class PlayHud
         Time = GameObject.Find("TextTime")?.GetComponent<Text>();
         Best = GameObject.Find("TextBest")?.GetComponent<Text>();
         foreach (var t in new[] { Message, Level, Tiles, Time, Best }) Set(t, "");
+        if (!showDebugPanel) GameObject.Find(CanvasPath + "/DebugPanel")?.SetActive(false);
     }
+
+    /// <summary>
+    /// A level label longer than a catalogue level's number (a board's name) in a smaller size, so it stays
+    /// inside its cell of the panel; the text is cut short where even the smallest size would not hold it.
+    /// </summary>
+    public void ShowLevel(string label)
+    {
+        if (Level == null) return;
+        _levelSize ??= Level.fontSize;
+        Level.text = label;
+        Level.fontSize = LevelSize(label.Length, _levelSize.Value);
+    }
+
+    private float? _levelSize;
+
+    /// <summary>The level label of a game from a file: the board's (or file's) own name, cut short to fit the label.</summary>
+    public static string FileLabel(string name) => string.IsNullOrWhiteSpace(name) ? PlayTexts.FileLevel : Shortened(name, FileLabelLength);
+    public const int FileLabelLength = 11;
+
+    /// <summary>The opening title of a game from a file: its name, as long as the title's letters fit a window.</summary>
+    public static string FileTitle(string name) => string.IsNullOrWhiteSpace(name) ? PlayTexts.FileLevel : Shortened(name, FileTitleLength);
+    public const int FileTitleLength = 16;
+
+    public static string Shortened(string s, int max) => s.Length <= max ? s : s[..(max - 1)] + "…";
+
+    /// <summary>Characters that fit the level cell at the full size.</summary>
+    public const int LevelFullSizeChars = 5;
+    public const float LevelSmallestSize = 18f;
+
+    public static float LevelSize(int chars, float full) =>
+        chars <= LevelFullSizeChars ? full : Math.Max(LevelSmallestSize, full * LevelFullSizeChars / chars);
 
     public static void Set(Text t, string s)
     {
@@ -61,7 +96,7 @@ public sealed class PlayHud
         if (tiles == _shownTiles && tilesAtStart == _shownTilesAtStart) return;
         _shownTiles = tiles;
         _shownTilesAtStart = tilesAtStart;
-        Set(Tiles, tiles + "/" + tilesAtStart);
+        Set(Tiles, _tileTexts.Of(tiles, tilesAtStart));
     }
 
     /// <summary>The hint button for n hints left (<see cref="HintPurse.Badge"/>).</summary>
@@ -85,5 +120,30 @@ public sealed class PlayHud
         if (string.IsNullOrEmpty(problem)) return;
         if (ProblemText != null) ProblemText.text = PlayTexts.LayoutProblem(problem);
         ProblemPanel?.SetActive(true);
+    }
+
+    /// <summary>How far a very tall screen (width ÷ height below 0.47) lowers the HUD, in pixels; 0 on any other.</summary>
+    public static int TallScreenStep(int width, int height) => width / (float)height < 0.47f ? height * 87 / 2436 : 0;
+
+    /// <summary>
+    /// Very tall screens keep the HUD clear of the top edge: the objects right under the canvas are lowered once.
+    /// Their children move with them and are not lowered again, or each level of depth would add a step.
+    /// </summary>
+    public static void LowerForTallScreen()
+    {
+        var canvas = GameObject.Find(CanvasPath);
+        if (canvas == null) return;
+        int step = TallScreenStep(Screen.width, Screen.height);
+        // In canvas units at the window's present scale: the canvas object itself is laid out later in the frame.
+        float scale = canvas.GetComponent<Canvas>()?.scaleFactor ?? 1f;
+        var t = canvas.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.name == "Text") continue;
+            var rt = child.gameObject.GetComponent<RectTransform>();
+            if (rt != null) rt.anchoredPosition -= new Vector2(0f, step / scale);
+            else child.position -= new Vector3(0f, step, 0f);
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace CubePairs.Play;
 /// <summary>
 /// The pointer and the keys while the game runs: taps pick through the camera ray, drags turn the orbit rig, the
 /// other buttons and Shift with the arrows pan it, wheel, keys and pinch zoom. It keeps the press and its
-/// lock-outs; the camera's moves are the play controller's.
+/// lock-outs; the camera's moves are BoardView's.
 /// </summary>
 public sealed class PointerInput
 {
@@ -64,14 +64,10 @@ public sealed class PointerInput
     public void Checkray()
     {
         if (!_play.StartRunFlag) return;
-        if (CheckRayTime >= 0f)
-        {
-            CheckRayTime -= Time.deltaTime;
-            // A release the lock-out swallows (a HUD button's) still ends the press; otherwise the next
-            // pointer motion, with no button held, would turn the board as a drag.
-            if (Input.GetMouseButtonUp(0)) MouseDownFlag = false;
-            return;
-        }
+        bool locked = CheckRayTime >= 0f;
+        if (locked) CheckRayTime -= Time.deltaTime;
+        // A press in the lock-out after a pick is still a press: a drag begun then turns the board and picks
+        // nothing on its release, where one unseen would have picked the cell it ended on.
         if (Input.GetMouseButtonDown(0))
         {
             MouseDownTime = 0f;
@@ -83,6 +79,13 @@ public sealed class PointerInput
             MovedTime = 0f;
             _pressAt = Input.GetMouseButtonDownPosition(0);
             _pressOnHud = EventSystem.IsPointerOverGameObject();
+        }
+        if (locked)
+        {
+            // A release the lock-out swallows (a HUD button's) still ends the press; otherwise the next
+            // pointer motion, with no button held, would turn the board as a drag.
+            if (Input.GetMouseButtonUp(0)) MouseDownFlag = false;
+            return;
         }
         bool released = Input.GetMouseButtonUp(0);
         // A press that has wandered a few pixels is a drag from then on, however short or slow, also one that
@@ -131,8 +134,8 @@ public sealed class PointerInput
     {
         float dt = Time.deltaTime;
         // The wheel has nothing to do with a press: its notches count through the pointer's lock-outs.
-        _play.ZoomTowardPointer(Input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch);
-        _play.PanByDrag();
+        _play.View.ZoomTowardPointer(Input.GetAxis("Mouse ScrollWheel") / Input.WheelPerNotch);
+        _play.View.PanByDrag();
         if (CheckTouchTime >= 0f)
         {
             CheckTouchTime -= dt;
@@ -210,7 +213,7 @@ public sealed class PointerInput
         if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift))
         {
             // The view moves the way the arrow points, so the board moves the other way on the screen.
-            _play.PanBy(new Vector2(-x, -y) * (ArrowPanSpeed * ease * dt));
+            _play.View.PanBy(new Vector2(-x, -y) * (ArrowPanSpeed * ease * dt));
             return;
         }
         float perInput = ArrowTurnSpeed * ease * dt / (_play.CameraRig?.turnSpeed ?? 1.5f);

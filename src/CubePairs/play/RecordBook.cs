@@ -40,6 +40,21 @@ public sealed class RecordBook
     });
 
     /// <summary>
+    /// A win as the store keeps it: the records and the erased snapshot in one transaction, so a kill can leave
+    /// neither a new record beside the snapshot of the game just won (continued, it would count twice) nor the
+    /// reverse.
+    /// </summary>
+    public void StoreWin(int ret, int rel, float val)
+    {
+        // A game from a file saved no snapshot; the catalogue game's is not its to erase.
+        bool erase = LayoutFile.Active == null && Prefs.GetInt(SnapshotKeys.Count) != 0;
+        Write(ret, rel, val, erase);
+        // A win is worth having in settings.db itself, not only in its journal.
+        Prefs.Store.Checkpoint();
+        if (erase) Debug.Log("progress: snapshot erased");
+    }
+
+    /// <summary>
     /// The changes a win makes. Each is computed from the value in the file when the batch is written, not from
     /// this run's copy, so a second copy of the game on the same data folder neither loses a win nor lowers a
     /// record: counts add, the best time is the lower one, the open level the higher.

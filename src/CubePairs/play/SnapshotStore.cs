@@ -64,6 +64,18 @@ public static class SnapshotStore
         return SnapshotRanges.Problem(contents.Cells);
     }
 
+    /// <summary>The stored game's level, list and seconds played; a time that does not read is 0, with a log line.</summary>
+    public static (int Level, int List, float Time) Place()
+    {
+        float time = Prefs.GetFloat(SnapshotKeys.RunTime);
+        if (!float.IsFinite(time) || time < 0f)
+        {
+            Debug.Log("progress: " + SnapshotKeys.RunTime + " " + time.ToString(CultureInfo.InvariantCulture) + " does not read; the clock starts at 0");
+            time = 0f;
+        }
+        return (Prefs.GetInt(SnapshotKeys.Level), Prefs.GetInt(SnapshotKeys.Themes), time);
+    }
+
     /// <summary>A snapshot that cannot be continued: why, in the log with its first bad records, and it is erased.</summary>
     public static void Reject(string problem)
     {

@@ -34,11 +34,25 @@ public sealed class StuckWatch
         _reachCheckTime = seconds;
     }
 
+    /// <summary>Per frame; running says the game runs and the board has started.</summary>
+    public void Update(bool running, MakeCube board, float dt)
+    {
+        Watch(running, board, dt);
+        CueEmptyGroup(LitGroupEmpty(running), dt);
+    }
+
+    /// <summary>The lit group has no cells left while others have: only a tap on another group's cell goes on.</summary>
+    public static bool LitGroupEmpty(bool running)
+    {
+        int g = MakeCube.SeledGroup;
+        return running && MakeCube.CardAmounts > 0 && g >= 0 && g < MakeCube.CardAmountGroup.Length && MakeCube.CardAmountGroup[g] <= 0;
+    }
+
     /// <summary>
     /// Per frame while playing. Searching for a reachable pair walks the board, so it runs only when the board
     /// changed: at the start, after each pair and after a shuffle, at most twice a second.
     /// </summary>
-    public void Watch(bool running, MakeCube board, float dt)
+    private void Watch(bool running, MakeCube board, float dt)
     {
         if (!running || board == null || MakeCube.CardAmounts <= 0)
         {
@@ -56,7 +70,7 @@ public sealed class StuckWatch
     }
 
     // Nothing on the board is lit then, which looks like a game that has stopped.
-    public void CueEmptyGroup(bool litGroupEmpty, float dt)
+    private void CueEmptyGroup(bool litGroupEmpty, float dt)
     {
         if (!litGroupEmpty)
         {

@@ -13,4 +13,26 @@ public static class TimeDisplay
         long secs = total % 60;
         return string.Format("{0:D2}:{1:D2}", minutes, secs);
     }
+
+    /// <summary>Seconds the game's clock can show: it stops short of 100 minutes.</summary>
+    public const int ClockSeconds = 6000;
+
+    private static string[] _clock;
+
+    /// <summary>
+    /// The text of a whole second on the game's clock, as <see cref="Format"/> writes it. The clock's texts are made
+    /// all at once on first use, so that the running clock makes none.
+    /// </summary>
+    public static string OfSecond(long second)
+    {
+        if (second < 0) second = 0;
+        if (second >= ClockSeconds) return Format(second);
+        if (_clock == null)
+        {
+            var texts = new string[ClockSeconds];
+            for (int s = 0; s < texts.Length; s++) texts[s] = Format(s);
+            _clock = texts;
+        }
+        return _clock[second];
+    }
 }

@@ -22,11 +22,13 @@ public sealed class Engine
     private readonly List<TextMesh> _texts = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Canvas> _canvases = new();
-    private List<GameObject> _destroyQueue = new(), _destroySpare = new();
+    // Made with room for the few objects a frame of play destroys (a pair's cells), so that the first pairs of a
+    // game do not grow them.
+    private List<GameObject> _destroyQueue = new(16), _destroySpare = new(16);
     // Membership of the queue: a level page takes thousands of objects away in one frame.
-    private readonly HashSet<GameObject> _destroyQueued = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<GameObject> _destroyQueued = new(16, ReferenceEqualityComparer.Instance);
     private readonly List<UiDraw> _imgui = new();
-    private List<PlayedSound> _sounds = new(), _taken = new();
+    private List<PlayedSound> _sounds = new(8), _taken = new(8);
     private readonly List<IScreenOverlay> _overlays = new();
     private string _pendingScene;
     private bool _compactNeeded;
@@ -61,8 +63,11 @@ public sealed class Engine
     /// </summary>
     public bool SceneUnstarted { get; private set; }
 
-    /// <summary>Every sound played since the engine started (the headless host's ears).</summary>
-    public List<PlayedSound> SoundHistory { get; } = new();
+    /// <summary>Every sound played since the engine started (the headless host's ears), the last thousand at most.</summary>
+    // Made at its full size: growing by doubling, it would make a new array every so many pairs well into a game.
+    public List<PlayedSound> SoundHistory { get; } = new(SoundHistoryMax + 1);
+
+    private const int SoundHistoryMax = 1000;
 
     public Engine(int width = 1280, int height = 800)
     {
@@ -433,7 +438,7 @@ public sealed class Engine
         var s = new PlayedSound(clip, volume, Time.frameCount);
         _sounds.Add(s);
         SoundHistory.Add(s);
-        if (SoundHistory.Count > 1000) SoundHistory.RemoveRange(0, 500);
+        if (SoundHistory.Count > SoundHistoryMax) SoundHistory.RemoveRange(0, SoundHistoryMax / 2);
     }
 
     /// <summary>Sounds asked for since the last call, in a list that is the engine's again at the next call; the host plays them.</summary>

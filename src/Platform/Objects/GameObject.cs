@@ -129,9 +129,12 @@ public sealed class GameObject
     }
 
     /// <summary>Calls an operation by name on every component of this object; components without it are skipped.</summary>
-    public void SendMessage(string methodName) => MessageDispatch.Send(this, methodName, null, false);
-    public void SendMessage(string methodName, int arg) => MessageDispatch.Send(this, methodName, arg, true);
-    public void SendMessage(string methodName, string arg) => MessageDispatch.Send(this, methodName, arg, true);
+    public void SendMessage(string methodName) => MessageDispatch.Send(this, methodName);
+    public void SendMessage(string methodName, int arg) => MessageDispatch.Send(this, methodName, arg);
+    public void SendMessage(string methodName, string arg) => MessageDispatch.Send(this, methodName, arg);
+
+    /// <summary>Makes ready a call by name with a text argument (argType string), an int or none (null), ahead of its first use.</summary>
+    public void PrepareMessage(string methodName, Type argType = null) => MessageDispatch.Prepare(this, methodName, argType);
 
     internal void OnParentChanged(bool wasRoot, bool isRoot)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Platform;
@@ -21,6 +22,8 @@ public abstract class Collider : Component
 
     // Broad-phase bookkeeping, owned by the physics world.
     internal int cachedChange = -1;
+    /// <summary>The transform's world matrix the shape below was made from.</summary>
+    internal Matrix4x4 shapeWorld;
     internal Vector3 aabbMin, aabbMax;
     internal Matrix4x4 worldToBox;
     internal Matrix4x4 boxToWorld;
@@ -71,6 +74,9 @@ public sealed class BoxCollider : Collider
         aabbMax = c + half;
     }
 
+    // Optimized from the first call: a board's build runs this thousands of times in its one frame, long before
+    // the runtime would have recompiled it from its precompiled form, which calls the vector operations instead of inlining them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override bool IntersectRay(in Ray ray, out float t)
     {
         t = 0;

@@ -9,4 +9,11 @@ public static class Physics
         if (e == null) { hit = default; return false; }
         return e.physics.Raycast(ray, out hit, maxDistance);
     }
+
+    /// <summary>
+    /// Brings the colliders up to where their objects stand now, as the next cast would, and what overlaps the
+    /// trigger volumes, as the next step would. Called where the time is spare (a board's build, its last frames
+    /// of flight), it keeps that work and its bookkeeping out of a later frame.
+    /// </summary>
+    public static void SyncTransforms() => Engine.Current?.physics.Prepare();
 }

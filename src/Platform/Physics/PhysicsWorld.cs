@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Platform;
@@ -22,8 +23,6 @@ internal sealed class PhysicsWorld
     private int _geometryVersion;
     private int _pairsVersion = -1;
     private readonly List<Collider> _triggers = new();
-    // Live trigger volumes when the pairs were last found: one switched on or off means looking again.
-    private long _pairsLive = -1;
 
     /// <summary>Enough 50 Hz steps for the longest frame the clock allows, so a slow frame rate keeps the rate.</summary>
     private static readonly int MaxStepsPerFrame = (int)MathF.Ceiling(Time.MaxDeltaTime / Time.fixedDeltaTime) + 1;
@@ -78,6 +77,9 @@ internal sealed class PhysicsWorld
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
     /// <summary>Brings moved colliders up to date; cheap when nothing moved since the last call.</summary>
+    // Optimized from the first call: a board's build runs this thousands of times in its one frame, long before
+    // the runtime would have recompiled it from its precompiled form, which calls the vector operations instead of inlining them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Sync()
     {
         if (_seenStamp == Transform.ColliderMoveStamp) return;
@@ -87,8 +89,14 @@ internal sealed class PhysicsWorld
             var c = _colliders[i];
             int ch = c.transform.changeCount;
             if (ch == c.cachedChange && c.shapeVersion == c.cachedShape) continue;
+            bool filed = c.cachedChange != -1 && c.shapeVersion == c.cachedShape;
             c.cachedChange = ch;
             c.cachedShape = c.shapeVersion;
+            // Moved and come back to the very placement it was filed at (a board's cells after their fly-in):
+            // its shape and its cells of the grid stand as they were.
+            var world = c.transform.localToWorldMatrix;
+            if (filed && world == c.shapeWorld) continue;
+            c.shapeWorld = world;
             c.RefreshWorldShape();
             Relink(c);
             _boundsDirty = true;
@@ -97,6 +105,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Files a collider under the cells its bounds touch; a small move inside the same cells costs nothing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Relink(Collider c)
     {
         int x0 = Cell(c.aabbMin.X), y0 = Cell(c.aabbMin.Y), z0 = Cell(c.aabbMin.Z);
@@ -138,6 +147,7 @@ internal sealed class PhysicsWorld
 
     private static bool Hittable(Collider c) => !c.isTrigger && c.enabled && c.gameObject.activeInHierarchy;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
         Sync();
@@ -157,6 +167,7 @@ internal sealed class PhysicsWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WalkGrid(Ray ray, ref float best, ref Collider bestC, int stamp, float maxDistance)
     {
         // Clip the ray to the bounds of everything in the grid first, so a far camera costs nothing extra.
@@ -165,6 +176,8 @@ internal sealed class PhysicsWorld
         tExit = MathF.Min(tExit, maxDistance);
         if (tEnter > tExit) return;
 
+        var d0 = ray.direction;
+        var inv = new Vector3(1f / d0.X, 1f / d0.Y, 1f / d0.Z);
         var p = ray.GetPoint(tEnter + 1e-4f);
         int x = Cell(p.X), y = Cell(p.Y), z = Cell(p.Z);
         var d = ray.direction;
@@ -186,6 +199,9 @@ internal sealed class PhysicsWorld
                     var c = list[i];
                     if (c.visitStamp == stamp) continue;
                     c.visitStamp = stamp;
+                    // The world bounds first: most colliders a cell holds lie beside the ray, and the bounds say so
+                    // without the box's inverse matrix.
+                    if (!MeetsBounds(ray.origin, inv, c.aabbMin, c.aabbMax, best)) continue;
                     if (Hittable(c) && c.IntersectRay(ray, out var t) && t <= best && (t < best || bestC == null))
                     {
                         best = t; bestC = c;
@@ -199,6 +215,23 @@ internal sealed class PhysicsWorld
             else if (tMaxY <= tMaxZ) { y += sy; tMaxY += tdy; }
             else { z += sz; tMaxZ += tdz; }
         }
+    }
+
+    /// <summary>
+    /// Whether the ray (origin, 1 / direction) meets the box within maxT. Loose by a hair, so that it only ever lets
+    /// through what the exact test then decides; a zero component's infinities compare as they should, and a NaN
+    /// (origin on a slab of a parallel ray) lets the collider through to the exact test.
+    /// </summary>
+    private static bool MeetsBounds(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float maxT)
+    {
+        const float Slack = 1e-3f;
+        float tx0 = (min.X - Slack - o.X) * inv.X, tx1 = (max.X + Slack - o.X) * inv.X;
+        float ty0 = (min.Y - Slack - o.Y) * inv.Y, ty1 = (max.Y + Slack - o.Y) * inv.Y;
+        float tz0 = (min.Z - Slack - o.Z) * inv.Z, tz1 = (max.Z + Slack - o.Z) * inv.Z;
+        if (float.IsNaN(tx0 + tx1 + ty0 + ty1 + tz0 + tz1)) return true;
+        float tmin = MathF.Max(MathF.Max(MathF.Min(tx0, tx1), MathF.Min(ty0, ty1)), MathF.Min(tz0, tz1));
+        float tmax = MathF.Min(MathF.Min(MathF.Max(tx0, tx1), MathF.Max(ty0, ty1)), MathF.Max(tz0, tz1));
+        return tmax >= MathF.Max(tmin, 0f) && tmin <= maxT + Slack;
     }
 
     private Vector3 _gridMin, _gridMax;
@@ -266,22 +299,11 @@ internal sealed class PhysicsWorld
     {
         // Without a live trigger volume a step has nothing to report, and moving colliders need not be filed for
         // it: volumes switched off (or on inactive objects) cost a look each, nothing more.
-        long live = 0;
-        for (int i = 0; i < _triggers.Count; i++)
-            if (Live(_triggers[i])) live += 1_000_003L + _triggers[i].id;
-        if (live == 0)
-        {
-            _pairs.Clear();
-            _pairsLive = 0;
-            return;
-        }
+        bool any = false;
+        for (int i = 0; i < _triggers.Count && !any; i++) any = Live(_triggers[i]);
+        if (!any) return;
         Sync();
-        if (_pairsVersion != _geometryVersion || _pairsLive != live)
-        {
-            _pairsVersion = _geometryVersion;
-            _pairsLive = live;
-            FindPairs();
-        }
+        FindPairsIfStale();
         for (int i = 0; i < _pairs.Count; i++)
         {
             var (trig, other) = _pairs[i];
@@ -291,14 +313,33 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Brings the colliders up to where their objects stand, and the overlaps of the trigger volumes with them,
+    /// so that neither is the work of a later cast or step.
+    /// </summary>
+    public void Prepare()
+    {
+        Sync();
+        if (_triggers.Count > 0) FindPairsIfStale();
+    }
+
+    // Pairs are found for every volume, live or not: one switched on or off (a board's thousand, as a check
+    // starts or ends) then costs no search, only the per-step look whether both sides are live.
+    private void FindPairsIfStale()
+    {
+        if (_pairsVersion == _geometryVersion) return;
+        _pairsVersion = _geometryVersion;
+        FindPairs();
+    }
+
     private static bool Live(Collider c) => c.inWorld && c.enabled && c.gameObject.activeInHierarchy;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindPairs()
     {
         _pairs.Clear();
         foreach (var trig in _triggers)
         {
-            if (!Live(trig)) continue;
             int stamp = ++_visit;
             int x0 = Cell(trig.aabbMin.X), y0 = Cell(trig.aabbMin.Y), z0 = Cell(trig.aabbMin.Z);
             int x1 = Cell(trig.aabbMax.X), y1 = Cell(trig.aabbMax.Y), z1 = Cell(trig.aabbMax.Z);

@@ -59,13 +59,39 @@ public sealed class Camera : Component
     }
 
     /// <summary>Screen pixels (origin bottom left) of a world point; z is the distance along the view axis.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreenPoint(Vector3 world) => new Projection(this).Of(world);
+
+    /// <summary>
+    /// <see cref="WorldToScreenPoint"/> of many points: the view, which takes a matrix inverse, is worked out
+    /// once for all of them.
+    /// </summary>
+    public void WorldToScreenPoints(ReadOnlySpan<Vector3> world, Span<Vector3> screen)
     {
-        var v = Vector3.Transform(world, viewMatrix);
-        var r = pixelRect;
-        float tan = MathF.Tan(fieldOfView * 0.5f * MathX.Deg2Rad);
-        if (MathF.Abs(v.Z) < 1e-6f) return new Vector3(float.NaN, float.NaN, v.Z);
-        float nx = v.X / (v.Z * tan * aspect), ny = v.Y / (v.Z * tan);
-        return new Vector3(r.x + (nx + 1f) * 0.5f * r.width, r.y + (ny + 1f) * 0.5f * r.height, v.Z);
+        var projection = new Projection(this);
+        for (int i = 0; i < world.Length; i++) screen[i] = projection.Of(world[i]);
+    }
+
+    /// <summary>The camera's world-to-screen mapping as it stands.</summary>
+    private readonly struct Projection
+    {
+        private readonly Matrix4x4 _view;
+        private readonly Rect _rect;
+        private readonly float _tan, _aspect;
+
+        public Projection(Camera c)
+        {
+            _view = c.viewMatrix;
+            _rect = c.pixelRect;
+            _tan = MathF.Tan(c.fieldOfView * 0.5f * MathX.Deg2Rad);
+            _aspect = c.aspect;
+        }
+
+        public Vector3 Of(Vector3 world)
+        {
+            var v = Vector3.Transform(world, _view);
+            if (MathF.Abs(v.Z) < 1e-6f) return new Vector3(float.NaN, float.NaN, v.Z);
+            float nx = v.X / (v.Z * _tan * _aspect), ny = v.Y / (v.Z * _tan);
+            return new Vector3(_rect.x + (nx + 1f) * 0.5f * _rect.width, _rect.y + (ny + 1f) * 0.5f * _rect.height, v.Z);
+        }
     }
 }

@@ -24,6 +24,9 @@ public sealed class FrameBench
     private double _first = double.NaN;
     // Bytes the main thread allocated over the still frames: what a still frame leaves for the collector.
     private long _allocFrom, _allocTo;
+    // The collections during the still frames, and the longest time they held a frame up.
+    private int _gcFrom, _gcTo;
+    private TimeSpan _pauseSeen, _longestPause;
 
     public FrameBench(int frames, bool phases = false)
     {
@@ -62,6 +65,10 @@ public sealed class FrameBench
     public double AllocatedPerFrame => Now == Step.Done ? (_allocTo - _allocFrom) / (double)_still.Count : 0;
     /// <summary>The first frame at rest, kept out of <see cref="Still"/> (NaN before it).</summary>
     public double First => _first;
+    /// <summary>Collections (of any generation) during the still frames, once the timing is done (0 before).</summary>
+    public int Collections => Now == Step.Done ? _gcTo - _gcFrom : 0;
+    /// <summary>The longest the collector paused the process within one still frame, in milliseconds.</summary>
+    public double LongestPause => _longestPause.TotalMilliseconds;
 
     /// <summary>Counts one whole frame (engine step and drawing) that took ms, after the engine's frame ran.</summary>
     public void Frame(Engine engine, double ms)
@@ -95,22 +102,32 @@ public sealed class FrameBench
             Now = Step.Timing;
             _first = ms;
             _allocFrom = GC.GetAllocatedBytesForCurrentThread();
+            _gcFrom = GC.CollectionCount(0);
+            _pauseSeen = GC.GetTotalPauseDuration();
+            _longestPause = TimeSpan.Zero;
             return;
         }
         _still.Add(ms);
         if (parts) Phases.Frame(_parts, true);
+        // Every collection counts in generation 0 too; the pauses within a frame add up as the frame saw them.
+        var pause = GC.GetTotalPauseDuration();
+        if (pause - _pauseSeen > _longestPause) _longestPause = pause - _pauseSeen;
+        _pauseSeen = pause;
         if (_still.Count >= _frames)
         {
             Now = Step.Done;
             _allocTo = GC.GetAllocatedBytesForCurrentThread();
+            _gcTo = GC.CollectionCount(0);
         }
     }
 
     /// <summary>
-    /// The one line: the still scene, its first frame at rest, the bytes a still frame allocates, its opening
-    /// motion, and the anti-aliasing the frames were drawn with.
+    /// The one line: the still scene, its first frame at rest, the bytes a still frame allocates, the collections
+    /// during the still frames and their longest pause, its opening motion, and the anti-aliasing the frames were
+    /// drawn with.
     /// </summary>
     public string Line(string antiAliasing) => string.Format(CultureInfo.InvariantCulture,
-        "{0} first_ms={1:0.000} alloc_bytes={2:0} flyin_frames={3} flyin_median_ms={4:0.000} msaa={5}{6}", _still.Summary(),
-        double.IsNaN(_first) ? 0 : _first, AllocatedPerFrame, _opening.Count, _opening.Median, antiAliasing, Phases == null ? null : Phases.Line() + FlyInPhases.Line("flyin_"));
+        "{0} first_ms={1:0.000} alloc_bytes={2:0} gcs={3} gc_pause_ms={4:0.000} flyin_frames={5} flyin_median_ms={6:0.000} msaa={7}{8}",
+        _still.Summary(), double.IsNaN(_first) ? 0 : _first, AllocatedPerFrame, Collections, LongestPause, _opening.Count,
+        _opening.Median, antiAliasing, Phases == null ? null : Phases.Line() + FlyInPhases.Line("flyin_"));
 }

@@ -43,7 +43,7 @@ public class BenchRunTests
         Assert.Equal(0, HeadlessRun.Run(o, run));
 
         var m = Regex.Match(output.ToString().Trim(),
-            @"^frames=12 median_ms=\d+\.\d{3} p95_ms=\d+\.\d{3} p99_ms=\d+\.\d{3} max_ms=\d+\.\d{3} first_ms=\d+\.\d{3} alloc_bytes=\d+ flyin_frames=(\d+) flyin_median_ms=\d+\.\d{3} msaa=none$");
+            @"^frames=12 median_ms=\d+\.\d{3} p95_ms=\d+\.\d{3} p99_ms=\d+\.\d{3} max_ms=\d+\.\d{3} first_ms=\d+\.\d{3} alloc_bytes=\d+ gcs=\d+ gc_pause_ms=\d+\.\d{3} flyin_frames=(\d+) flyin_median_ms=\d+\.\d{3} msaa=none$");
         Assert.True(m.Success, output.ToString());
         // Every frame of the opening counts once, none from before the board was built, and none of the timed ones
         // had the board still flying or locked.
@@ -72,6 +72,27 @@ public class BenchRunTests
         }
         GC.KeepAlive(kept);
         Assert.InRange(bench.AllocatedPerFrame, 4096, 4096 + 2048);
+    }
+
+    [Fact]
+    public void Collections_during_the_timed_frames_are_counted_with_their_longest_pause()
+    {
+        var host = new HeadlessHost();
+        SceneManager.Register("bench-gc", () => { });
+        var bench = new FrameBench(6);
+        host.LoadScene("bench-gc");
+        host.Engine.SceneAtRest = () => Time.frameCount > 3;
+        int frame = 0;
+        while (!bench.Done)
+        {
+            host.Step();
+            // Two collections, in the 2nd and 4th timed frames; none while the scene opens.
+            if (bench.Now == FrameBench.Step.Timing && ++frame is 2 or 4) GC.Collect();
+            bench.Frame(host.Engine, 1.0);
+        }
+        Assert.InRange(bench.Collections, 2, 4);
+        Assert.True(bench.LongestPause > 0, "no pause seen");
+        Assert.Contains(" gcs=" + bench.Collections + " gc_pause_ms=", bench.Line("none"));
     }
 
     [Fact]

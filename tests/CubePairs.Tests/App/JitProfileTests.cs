@@ -27,6 +27,9 @@ public sealed class JitProfileTests : IDisposable
 
     private bool Sealed => JitProfile.IsSealed(Folder);
 
+    /// <summary>How many runs the log says started.</summary>
+    private int Starts() => File.ReadLines(Path.Combine(Folder, "cubepairs.log")).Count(l => l.Contains(" starting", StringComparison.Ordinal));
+
     public static TheoryData<string> Damage() => new() { "a changed letter", "random bytes", "truncated", "empty", "no seal", "another build's seal" };
 
     [Theory]
@@ -86,9 +89,13 @@ public sealed class JitProfileTests : IDisposable
         foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "CubePairs.dll"), "--data-dir", Path.Combine(_root, "data"), "--headless", "--quit-after", "600" })
             start.ArgumentList.Add(a);
         start.Environment["XDG_STATE_HOME"] = State;
+        int starts = Starts();
         using (var p = System.Diagnostics.Process.Start(start)!)
         {
-            Thread.Sleep(1500);
+            // Killed once the run is under way: its log says so only after the profile went to the runtime.
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (Starts() == starts && !p.HasExited && DateTime.UtcNow < until) Thread.Sleep(20);
+            Assert.True(Starts() > starts && !p.HasExited, "the run did not get under way");
             p.Kill();
             Assert.True(p.WaitForExit(30_000));
         }

@@ -11,7 +11,7 @@ public sealed class BadLayoutTests
     public void A_missing_layout_builds_an_empty_board_and_says_why()
     {
         string assets = Resources.AssetRoot;
-        var scene = new BoardScene(layout: null);
+        using var scene = new BoardScene(layout: null);
         try
         {
             // A catalogue name without its layout file.
@@ -37,7 +37,7 @@ public sealed class BadLayoutTests
     public void More_than_a_thousand_cells_are_cut_at_the_limit_with_one_report(int first, int second, int built)
     {
         var layout = new LayoutText().Cells(0, LayoutText.Grid(first, width: 30)).Cells(1, LayoutText.Grid(second, width: 30, y: 3f));
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.Deal();
 
         Assert.Equal(first + built, scene.Board.childCubeObjCount);
@@ -60,7 +60,7 @@ public sealed class BadLayoutTests
             .Raw("000,0009,10000000000000000000000000000")
             // A decoration code with no name in the table.
             .Raw("000,8019,10500,00000,09000,0000,0000,0000,0010,0010,0010");
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.DealAndSettle();
 
         Assert.Equal(2, scene.Board.childCubeObjCount);
@@ -81,7 +81,7 @@ public sealed class BadLayoutTests
     public void Odd_number_is_reported_from_the_cells_built(int good, string report)
     {
         var layout = new LayoutText().Cells(0, LayoutText.Row(good)).Raw("000,0009,10000000000000000000000000000");
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.Deal();
 
         Assert.Equal(good, MakeCube.CardAmountGroup[0]);
@@ -97,7 +97,7 @@ public sealed class BadLayoutTests
         var layout = new LayoutText().Cells(0, LayoutText.Row(2))
             .Raw("016,0003,10000,00000,10300,0000,0000,0000")
             .Raw("020,8001,10500,00000,09000,0000,0000,0000,0010,0010,0010");
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.DealAndSettle();
 
         Assert.Equal(2, scene.Board.childCubeObjCount);
@@ -111,7 +111,7 @@ public sealed class BadLayoutTests
     {
         var layout = new LayoutText().Cells(0, LayoutText.Row(2));
         for (int i = 0; i < 53; i++) layout.Decoration(0, 8013 + i % 6, new Vector3(80 + i, 0, 80), 10);
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.Deal();
 
         Assert.Equal(50, scene.Board.DecoraObjectMax);
@@ -122,7 +122,7 @@ public sealed class BadLayoutTests
     [Fact]
     public void Without_a_cell_template_nothing_is_counted_that_was_not_built()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(4)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(4)).ToString());
         // Something that is not a template under the cell's path.
         Resources.Register(MakeCube.CellTemplatePath, "not a template");
         scene.DealAndSettle();
@@ -136,7 +136,7 @@ public sealed class BadLayoutTests
     [Fact]
     public void A_missing_face_material_leaves_the_template_look_and_is_reported_once()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Grid(104)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Grid(104)).ToString());
         Resources.Register("PokerDarkMaterials/pkd_c1", "not a material");
         scene.DealAndSettle();
 

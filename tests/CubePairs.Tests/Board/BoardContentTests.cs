@@ -11,7 +11,7 @@ public sealed class BoardContentTests
     [Fact]
     public void Every_face_has_a_normal_and_a_dimmer_dark_look_on_the_same_atlas_region()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
         var board = scene.Board;
         var atlas = FaceAtlas.Build();
         for (int k = 0; k < 52; k++)
@@ -39,7 +39,7 @@ public sealed class BoardContentTests
     [Fact]
     public void A_cell_has_six_picking_faces_with_the_face_second_and_a_body_that_keeps_its_look()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2, pitch: 12f)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2, pitch: 12f)).ToString());
         scene.Deal();
         var cell = scene.Cell(0);
         var faces = Enumerable.Range(0, cell.transform.childCount).Select(i => cell.transform.GetChild(i).gameObject).ToList();
@@ -74,7 +74,7 @@ public sealed class BoardContentTests
     [Fact]
     public void Every_decoration_of_the_table_stands_in_the_line_of_sight_but_is_never_a_cell()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
         foreach (string name in scene.Board.DecoraDefbuf.Skip(1))
         {
             var template = Resources.Load<Prefab>(MakeCube.DecorationPath + name);
@@ -91,7 +91,7 @@ public sealed class BoardContentTests
     [Fact]
     public void The_debug_cell_shows_its_index_on_its_front()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(14)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(14)).ToString());
         PlayScript.DEBUG_FLAG = true;
         scene.Deal();
         scene.Host.Step();
@@ -106,7 +106,7 @@ public sealed class BoardContentTests
     [Fact]
     public void The_markers_and_the_pair_effect_have_their_own_looks_and_no_colliders()
     {
-        new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
         var colours = new List<Color>();
         foreach (string path in new[] { MarkerTemplates.MaskPath, MarkerTemplates.HintPath, MarkerTemplates.ErrorPath, MyShockwave.Path })
         {

@@ -13,9 +13,10 @@ namespace CubePairs.Tests.Board;
 /// <summary>
 /// A small play scene around the board: "Scripts" with the board and an audio source, "MastObjs", "DecoraGroup",
 /// "MastTargetObj", a camera looking at the board from the front and above, and a picker that does what the play
-/// controller does on a tap: cast the camera ray and name the cell it meets first.
+/// controller does on a tap: cast the camera ray and name the cell it meets first. Disposing it takes its layout
+/// away again, so level 0 of the catalogue reads as shipped afterwards.
 /// </summary>
-internal sealed class BoardScene
+internal sealed class BoardScene : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly MakeCube Board;
@@ -25,12 +26,6 @@ internal sealed class BoardScene
 
     /// <summary>The catalogue name of level 0 of the full list, under which the layout is registered.</summary>
     public static string LevelName => TableName.NameOf(0, 0);
-
-    /// <summary>
-    /// The shipped layout of level 0 again in place of the one a board scene registered under its name: a scene
-    /// is never disposed, so a test that reads the real catalogue after one calls this first.
-    /// </summary>
-    public static void RestoreShippedLayout() => Resources.Unregister(MakeCube.LayoutPath + LevelName);
 
     public BoardScene(string layout, int seed = 7, string language = "", bool sound = true, int style = 0)
     {
@@ -57,6 +52,9 @@ internal sealed class BoardScene
         camGo.AddComponent(new TapPicker { cam = Camera, board = Scripts });
         Host.Step();
     }
+
+    /// <summary>Level 0's shipped layout in place of this scene's (or of one a test registered under its name meanwhile).</summary>
+    public void Dispose() => Resources.Unregister(MakeCube.LayoutPath + LevelName);
 
     public void LookFrom(Vector3 eye, Vector3 at)
     {
@@ -109,22 +107,7 @@ internal sealed class BoardScene
         return true;
     }
 
-    public Vector2? VisiblePoint(GameObject cell)
-    {
-        var t = cell.transform;
-        for (int f = 0; f < t.childCount; f++)
-        {
-            var face = t.GetChild(f);
-            var box = face.gameObject.GetComponent<BoxCollider>();
-            if (box == null) continue;
-            var s = Camera.WorldToScreenPoint(face.TransformPoint(box.center));
-            if (!(s.Z > 0) || s.X < 0 || s.Y < 0 || s.X >= Screen.width || s.Y >= Screen.height) continue;
-            var point = new Vector2(s.X, s.Y);
-            if (Physics.Raycast(Camera.ScreenPointToRay(new Vector3(point, 0)), out var hit, 2000f) && hit.transform.parent == t)
-                return point;
-        }
-        return null;
-    }
+    public Vector2? VisiblePoint(GameObject cell) => Harness.ScreenCells.VisiblePoint(Camera, cell.transform);
 
     /// <summary>Taps a cell and waits out the board's pick lock-out.</summary>
     public void Pick(GameObject cell)

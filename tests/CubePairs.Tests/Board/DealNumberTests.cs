@@ -17,7 +17,7 @@ public sealed class DealNumberTests
 
     private static int[] DealtWith(int? deal, int seed)
     {
-        var scene = new BoardScene(Layout, seed: seed);
+        using var scene = new BoardScene(Layout, seed: seed);
         DealNumber.Requested = deal;
         scene.Deal();
         Assert.Equal(74, MakeCube.CardAmounts);

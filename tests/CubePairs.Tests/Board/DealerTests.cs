@@ -88,7 +88,7 @@ public sealed class DealerTests
         var layout = new LayoutText()
             .Cell(2, new Vector3(100, 0, 100)).Cell(0, new Vector3(101, 0, 100))
             .Cell(2, new Vector3(102, 0, 100)).Cell(0, new Vector3(103, 0, 100));
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         var dealer = new WholeBoard();
         scene.Board.Dealer = dealer;
         scene.Deal();

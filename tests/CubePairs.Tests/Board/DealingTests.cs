@@ -15,7 +15,7 @@ public sealed class DealingTests
     [InlineData(106, 52, 4, 0)]
     public void A_group_is_dealt_in_pairs_from_one_shuffled_deck(int cells, int distinct, int most, int singles)
     {
-        var scene = new BoardScene(new LayoutText().Cells(3, LayoutText.Grid(cells)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(3, LayoutText.Grid(cells)).ToString());
         scene.Deal();
 
         Assert.Equal(cells, MakeCube.CardAmountGroup[3]);
@@ -41,7 +41,7 @@ public sealed class DealingTests
         int twinsSideBySide = 0, deals = 0;
         for (int seed = 1; seed <= 36; seed++)
         {
-            var scene = new BoardScene(layout, seed: seed);
+            using var scene = new BoardScene(layout, seed: seed);
             scene.Deal();
             var codes = Enumerable.Range(0, 8).Select(i => BoardScene.CodeOf(scene.Cell(i))).ToArray();
             Assert.Equal(4, codes.Distinct().Count());
@@ -64,7 +64,7 @@ public sealed class DealingTests
         var layout = new LayoutText()
             .Cell(2, new Vector3(100, 0, 100)).Cell(0, new Vector3(101, 0, 100))
             .Cell(2, new Vector3(102, 0, 100)).Cell(0, new Vector3(103, 0, 100), new Vector3(0, 90, 0));
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.Deal();
 
         Assert.Equal(new[] { 0, 0, 2, 2 }, Enumerable.Range(0, 4).Select(i => scene.Board.childCubeGroup[i]));
@@ -90,7 +90,7 @@ public sealed class DealingTests
     public void Group_centres_average_the_cells_and_an_empty_group_sits_at_the_default()
     {
         var layout = new LayoutText().Cell(1, new Vector3(100, 0, 100)).Cell(1, new Vector3(104, 2, 100));
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.Deal();
 
         Assert.Equal(new Vector3(102, 1, 100), MakeCube.MastObjsGroupsCenter[1]);
@@ -100,7 +100,7 @@ public sealed class DealingTests
     [Fact]
     public void The_fly_in_starts_above_the_board_and_ends_with_every_cell_in_place()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Grid(20)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Grid(20)).ToString());
         scene.Deal();
         var board = scene.Board;
 
@@ -126,7 +126,7 @@ public sealed class DealingTests
     [Fact]
     public void A_near_cell_arrives_by_moving_and_a_far_one_snaps_when_its_time_runs_out()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString());
         scene.Deal();
         var board = scene.Board;
         var near = scene.Cell(0);
@@ -152,7 +152,7 @@ public sealed class DealingTests
     public void After_the_fly_in_the_first_group_with_cells_is_active_and_the_camera_looks_at_it()
     {
         var layout = new LayoutText().Cells(4, LayoutText.Row(4, z: 100)).Cells(9, LayoutText.Row(4, z: 104));
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.DealAndSettle();
 
         Assert.Equal(4, MakeCube.SeledGroup);
@@ -166,7 +166,7 @@ public sealed class DealingTests
     [Fact]
     public void Without_sound_the_start_up_is_silent()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString(), sound: false);
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2)).ToString(), sound: false);
         scene.DealAndSettle();
         Assert.Empty(scene.SoundsPlayed);
     }
@@ -175,7 +175,7 @@ public sealed class DealingTests
     public void A_decoration_is_built_from_its_table_entry_with_the_layout_scale()
     {
         var layout = new LayoutText().Cells(0, LayoutText.Row(2)).Decoration(0, 8001, new Vector3(110, 0, 95), 600, 90f);
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.Deal();
 
         Assert.Equal(1, scene.Board.DecoraObjectMax);
@@ -190,7 +190,7 @@ public sealed class DealingTests
     [Fact]
     public void In_editor_mode_nothing_is_built_and_the_counts_stay()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(4)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(4)).ToString());
         PlayScript.DEMO_FLAG = true;
         MakeCube.CardAmounts = 7;
         scene.Deal();

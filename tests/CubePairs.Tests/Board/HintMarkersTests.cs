@@ -55,4 +55,21 @@ public sealed class HintMarkersTests
         Assert.Equal(new Vector3(0f, 0f, 5f), markers.FirstMarker.transform.position);
         Assert.Equal(new Vector3(1f, 0f, 0f), earlier.transform.position);
     }
+
+    [Fact]
+    public void A_search_that_finds_a_pair_points_at_it_and_one_that_finds_none_leaves_the_earlier_pair()
+    {
+        var group = new GameObject("Group00");
+        foreach (string name in new[] { "PK_0000_105", "PK_0001_206", "PK_0002_305" })
+            new GameObject(name).transform.SetParent(group.transform, false);
+        var finder = new HintFinder(g => g == 0 ? group.transform : null, 1);
+        var earlier = (Cell("x", Vector3.Zero, Vector3.Zero), Cell("y", Vector3.Zero, Vector3.Zero));
+        var markers = new HintMarkers(_ => null);
+        markers.PointAt(earlier.Item1, earlier.Item2);
+
+        Assert.False(markers.Take(finder, finder.InGroup(1)));
+        Assert.Equal(earlier, (markers.First, markers.Second));
+        Assert.True(markers.Take(finder, finder.InGroup(0)));
+        Assert.Equal(("PK_0000_105", "PK_0002_305"), (markers.First.name, markers.Second.name));
+    }
 }

@@ -48,6 +48,7 @@ public sealed class HintTests
         string faces, int active, string first, string second)
     {
         var (scene, cells) = Board(faces, active);
+        using var owned = scene;
         Assert.True(scene.Board.FindHint());
         Assert.Equal(first, Where(scene, cells, scene.Board.HintObj0));
         Assert.Equal(second, Where(scene, cells, scene.Board.HintObj1));
@@ -57,6 +58,7 @@ public sealed class HintTests
     public void A_hint_marks_both_cells_where_they_stand_clears_the_selection_and_plays_its_sound()
     {
         var (scene, cells) = Board("0:105,107,205", 0);
+        using var owned = scene;
         var turned = scene.Cell(cells[0][2]);
         turned.transform.eulerAngles = new Vector3(0, 90, 0);
         scene.Pick(scene.Cell(cells[0][1]));
@@ -91,6 +93,7 @@ public sealed class HintTests
     public void A_pick_in_the_active_group_cuts_the_hint_to_a_tenth_of_a_second()
     {
         var (scene, cells) = Board("0:105,205,107|1:109,209", 0);
+        using var owned = scene;
         scene.Scripts.SendMessage(nameof(MakeCube.SetHint), 0);
         scene.Host.RunSeconds(3f);
         var marker = scene.Board.childCubeHint0;
@@ -107,6 +110,7 @@ public sealed class HintTests
     public void A_pick_that_only_changes_the_group_leaves_the_hint_time()
     {
         var (scene, cells) = Board("0:105,205|1:109,209", 0);
+        using var owned = scene;
         scene.Scripts.SendMessage(nameof(MakeCube.SetHint), 0);
         scene.Host.RunSeconds(1f);
         float left = MakeCube.ShowHintTime;
@@ -119,6 +123,7 @@ public sealed class HintTests
     public void A_hint_is_refused_while_locked_while_one_shows_and_when_no_pair_exists()
     {
         var (scene, cells) = Board("0:105,205,107,207", 0);
+        using var owned = scene;
         scene.Board.BusyTime = 0.1f;
         scene.Board.SetHint(0);
         Assert.Null(scene.Board.childCubeHint0);
@@ -131,6 +136,7 @@ public sealed class HintTests
         Assert.Same(first, scene.Board.childCubeHint0);
 
         var (lonely, lonelyCells) = Board("0:105|1:107", 0);
+        using var ownedLonely = lonely;
         lonely.Pick(lonely.Cell(lonelyCells[0][0]));
         int sounds = lonely.Host.Sounds.Count;
         lonely.Board.SetHint(0);
@@ -144,6 +150,7 @@ public sealed class HintTests
     public void The_cells_of_a_pair_still_shrinking_are_never_hinted()
     {
         var (scene, cells) = Board("0:101,201,305,405", 0);
+        using var owned = scene;
         var aces = cells[0].Take(2).Select(scene.Cell).ToList();
         scene.Pick(aces[0]);
         Assert.True(scene.TapCell(aces[1]));
@@ -158,6 +165,7 @@ public sealed class HintTests
     public void A_new_board_starts_with_no_hint_time_left()
     {
         var (scene, _) = Board("0:105,205", 0);
+        using var owned = scene;
         scene.Board.SetHint(0);
         scene.Host.RunSeconds(3f);
         Assert.True(MakeCube.ShowHintTime > 7f);
@@ -207,6 +215,7 @@ public sealed class HintTests
     {
         // Group 1 holds one pair, its third and eighth cells (rank 9); the active group's pair is buried.
         var (scene, _, wall) = Buried(101, 102, 109, 103, 104, 106, 107, 209, 108, 110);
+        using var owned = scene;
         scene.Board.SetHint(0);
         Assert.Equal(new[] { wall[2], wall[7] }, new[] { scene.Board.HintObj0, scene.Board.HintObj1 }.Select(c => Array.IndexOf(scene.Board.childCubeObjects, c)));
         Assert.True(GameObject.Alive(scene.Board.childCubeHint0));
@@ -216,6 +225,7 @@ public sealed class HintTests
     public void With_no_pair_in_reach_the_hint_shows_the_buried_pair_all_the_same()
     {
         var (scene, inner, _) = Buried(101, 102, 103, 104, 106, 107, 108, 109, 110, 111);
+        using var owned = scene;
         scene.Board.SetHint(0);
         Assert.Equal(inner, new[] { scene.Board.HintObj0, scene.Board.HintObj1 }.Select(c => Array.IndexOf(scene.Board.childCubeObjects, c)));
     }

@@ -46,6 +46,30 @@ public sealed class PairSelectionTests
         Assert.Equal(7, picks.PickedIndex);
     }
 
+    [Fact]
+    public void The_markers_are_made_hidden_the_first_shows_the_selected_cell_and_clearing_hides_both()
+    {
+        var picks = new PairSelection();
+        picks.CreateMarkers(null, Vector3.Zero);
+        Assert.Null(picks.Marker0);
+        picks.ShowMarker(Vector3.Zero, Vector3.One); // no marker: nothing to show
+
+        picks.CreateMarkers(new Prefab("mask", () => new GameObject("mask")), new Vector3(-4.8f, 0f, -4.8f));
+        Assert.Equal(("MJMask0", "MJMask1"), (picks.Marker0.name, picks.Marker1.name));
+        Assert.False(picks.Marker0.activeSelf || picks.Marker1.activeSelf);
+        Assert.True(Vector3.Distance(new Vector3(270f, 0f, 0f), picks.Marker0.transform.eulerAngles) < 1e-3f);
+        Assert.Equal(Vector3.Zero, picks.Marker1.transform.eulerAngles);
+
+        picks.ShowMarker(new Vector3(0f, 90f, 0f), new Vector3(1f, 2f, 3f));
+        Assert.True(picks.Marker0.activeSelf);
+        Assert.Equal(new Vector3(1f, 2f, 3f), picks.Marker0.transform.position);
+        picks.Marker1.SetActive(true);
+        picks.Count = 1;
+        picks.Clear();
+        Assert.False(picks.Marker0.activeSelf || picks.Marker1.activeSelf);
+        Assert.Equal(0, picks.Count);
+    }
+
     private static string Name(string indexAndCode)
     {
         var p = indexAndCode.Split(':');

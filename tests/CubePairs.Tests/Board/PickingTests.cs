@@ -23,7 +23,7 @@ public sealed class PickingTests
     [Fact]
     public void A_tap_selects_a_cell_of_the_active_group_and_a_second_tap_on_it_lets_go()
     {
-        var scene = TwoRows();
+        using var scene = TwoRows();
         var cell = scene.Cell(2);
 
         scene.Pick(cell);
@@ -42,7 +42,7 @@ public sealed class PickingTests
     [Fact]
     public void Two_cells_of_equal_rank_leave_the_board_renamed_at_once_shrinking_and_then_destroyed()
     {
-        var scene = TwoRows();
+        using var scene = TwoRows();
         var group0 = scene.CellsOfGroup(0).ToList();
         // Ace of clubs and ace of hearts: same rank, other suit.
         scene.SetFaces(group0, 101, 413, 401, 213, 313, 113);
@@ -71,15 +71,16 @@ public sealed class PickingTests
         scene.Host.RunSeconds(0.25f);
         Assert.False(GameObject.Alive(a));
         Assert.False(GameObject.Alive(b));
-        // The effects play out and go by themselves.
+        // The effects play out and leave the screen by themselves, kept for the next pair.
         scene.Host.RunSeconds(0.3f);
-        Assert.False(GameObject.Alive(scene.Board.SeledExp0));
+        Assert.False(scene.Board.SeledExp0.activeInHierarchy);
+        Assert.False(scene.Board.SeledExp1.activeInHierarchy);
     }
 
     [Fact]
     public void A_second_cell_of_another_rank_takes_over_the_selection()
     {
-        var scene = TwoRows();
+        using var scene = TwoRows();
         var group0 = scene.CellsOfGroup(0).ToList();
         scene.SetFaces(group0, 101, 102, 101, 102, 303, 303);
 
@@ -98,7 +99,7 @@ public sealed class PickingTests
     [InlineData("", MakeCube.MessageDifferentArea)]
     public void A_pair_across_groups_is_refused_with_a_message_and_the_selection_stays(string language, string message)
     {
-        var scene = TwoRows(language: language);
+        using var scene = TwoRows(language: language);
         var first = scene.Cell(scene.CellsOfGroup(0).First());
         var other = scene.Cell(scene.CellsOfGroup(1).First());
         scene.SetFaces(new[] { scene.CellsOfGroup(1).First() }, BoardScene.CodeOf(first));
@@ -117,7 +118,7 @@ public sealed class PickingTests
     [Fact]
     public void With_nothing_selected_a_tap_on_another_group_makes_it_active_and_selects_nothing()
     {
-        var scene = TwoRows();
+        using var scene = TwoRows();
         var other = scene.Cell(scene.CellsOfGroup(1).First());
 
         scene.Pick(other);
@@ -136,7 +137,7 @@ public sealed class PickingTests
     [Fact]
     public void A_pick_within_the_lock_out_is_ignored()
     {
-        var scene = TwoRows();
+        using var scene = TwoRows();
         var group0 = scene.CellsOfGroup(0).ToList();
         scene.SetFaces(group0, 101, 102, 101, 102, 303, 303);
         scene.Scripts.SendMessage(nameof(MakeCube.SeledObject), scene.Cell(group0[0]).name);
@@ -159,7 +160,7 @@ public sealed class PickingTests
     [InlineData("PK_0001_1011")]
     public void A_name_that_is_no_live_cell_is_ignored(string name)
     {
-        var scene = TwoRows();
+        using var scene = TwoRows();
         scene.Board.SeledObject(name);
         Assert.Equal(0, scene.Board.SeledCount);
         Assert.False(scene.Board.BusyTime > 0f);
@@ -169,7 +170,7 @@ public sealed class PickingTests
     [Fact]
     public void A_removed_cell_named_by_its_old_name_is_ignored()
     {
-        var scene = TwoRows(front: 2, back: 2);
+        using var scene = TwoRows(front: 2, back: 2);
         var a = scene.Cell(0);
         string oldName = a.name;
         scene.Pick(a);
@@ -182,7 +183,7 @@ public sealed class PickingTests
     [Fact]
     public void The_win_flag_rises_three_tenths_of_a_second_after_the_last_pair()
     {
-        var scene = TwoRows(front: 2, back: 0);
+        using var scene = TwoRows(front: 2, back: 0);
         scene.Pick(scene.Cell(0));
         Assert.True(scene.TapCell(scene.Cell(1)));
         Assert.Equal(0, MakeCube.CardAmounts);
@@ -199,7 +200,7 @@ public sealed class PickingTests
     [InlineData(400, new[] { 250, 210, 190, 170, 150, 130, 110, 90, 70, 50, 30, 10 })]
     public void The_camera_target_follows_the_group_when_the_cells_left_end_in_ten(int cells, int[] recentred)
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Grid(cells, width: cells / 10)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Grid(cells, width: cells / 10)).ToString());
         scene.DealAndSettle();
         var left = new List<int>();
         var byRank = scene.CellsOfGroup(0).GroupBy(i => BoardScene.RankOf(scene.Cell(i)));
@@ -223,7 +224,7 @@ public sealed class PickingTests
     [Fact]
     public void The_win_sound_plays_at_seven_tenths_when_sound_is_on()
     {
-        var scene = TwoRows(front: 2, back: 0);
+        using var scene = TwoRows(front: 2, back: 0);
         scene.Scripts.SendMessage(nameof(MakeCube.PlayMySound), "");
         var played = scene.Host.Sounds.Last();
         Assert.Equal(SoundNames.Final, played.clip.name);
@@ -238,7 +239,7 @@ public sealed class PickingTests
     [Fact]
     public void The_selection_marker_shows_over_its_cell_from_every_side()
     {
-        var scene = TwoRows();
+        using var scene = TwoRows();
         scene.Pick(scene.Cell(1));
         var marker = Mask0(scene);
         var renderers = marker.GetComponentsInChildren<Renderer>();

@@ -13,7 +13,7 @@ public sealed class ReshuffleTests
     /// A = 1, B = 2, C = 1, D = 2: its pairs are there, but each has one cell out of reach. Every other group's
     /// cells have different ranks, so no pair can be reached.
     /// </summary>
-    private sealed class Buried
+    private sealed class Buried : IDisposable
     {
         public readonly BoardScene Scene;
         public const int A = 0, B = 1, C = 2, D = 3;
@@ -41,6 +41,8 @@ public sealed class ReshuffleTests
             }
         }
 
+        public void Dispose() => Scene.Dispose();
+
         public Dictionary<int, List<int>> CodesByGroup() => Enumerable.Range(0, 16).ToDictionary(g => g,
             g => Scene.CellsOfGroup(g).Select(i => BoardScene.CodeOf(Scene.Cell(i))).OrderBy(c => c).ToList());
     }
@@ -48,7 +50,7 @@ public sealed class ReshuffleTests
     [Fact]
     public void Inner_cells_are_out_of_reach_and_no_reachable_pair_exists()
     {
-        var b = new Buried();
+        using var b = new Buried();
         var board = b.Scene.Board;
         Assert.True(board.IsReachable(Buried.A) && board.IsReachable(Buried.B));
         Assert.False(board.IsReachable(Buried.C) || board.IsReachable(Buried.D));
@@ -68,7 +70,7 @@ public sealed class ReshuffleTests
     [Fact]
     public void Taking_away_the_cell_above_an_inner_one_brings_it_within_reach()
     {
-        var b = new Buried();
+        using var b = new Buried();
         var board = b.Scene.Board;
         Assert.False(board.IsReachable(Buried.C));
         int above = b.At(board.childCubeNewPos[Buried.C] + new Vector3(0, 1, 0));
@@ -108,7 +110,7 @@ public sealed class ReshuffleTests
                     p += rng.Next(3) switch { 0 => new Vector3(off, 0, 0), 1 => new Vector3(0, off, 0), _ => new Vector3(0, 0, off) };
                     layout.Cell(rng.Next(3), p);
                 }
-        var scene = new BoardScene(layout.ToString());
+        using var scene = new BoardScene(layout.ToString());
         scene.DealAndSettle();
         var board = scene.Board;
         var probed = Enumerable.Range(0, board.childCubeObjCount).Select(board.IsReachable).ToList();
@@ -123,7 +125,7 @@ public sealed class ReshuffleTests
     public void What_was_found_while_the_cells_flew_in_is_not_kept()
     {
         // A 3 × 3 × 3 block: its middle cell (index 13) is in the open while flying, buried once landed.
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Block(new Vector3(99, 0, 99), 3, 3, 3)).Cells(0, LayoutText.Row(1, z: 94)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Block(new Vector3(99, 0, 99), 3, 3, 3)).Cells(0, LayoutText.Row(1, z: 94)).ToString());
         scene.Deal();
         scene.Host.Step(10);
         scene.Board.HasReachablePair();
@@ -139,7 +141,7 @@ public sealed class ReshuffleTests
     {
         for (int seed = 1; seed <= 6; seed++)
         {
-            var b = new Buried(seed);
+            using var b = new Buried(seed);
             var board = b.Scene.Board;
             board.ShuffleAttempts = attempts;
             var before = b.CodesByGroup();
@@ -164,7 +166,7 @@ public sealed class ReshuffleTests
     [Fact]
     public void The_reshuffled_board_still_plays_pairs_by_their_new_faces()
     {
-        var b = new Buried();
+        using var b = new Buried();
         b.Scene.Board.SetReshuffle(0);
         b.Scene.Host.RunSeconds(1.3f);
         b.Scene.Pick(b.Scene.Cell(Buried.A));
@@ -176,7 +178,7 @@ public sealed class ReshuffleTests
     [Fact]
     public void The_reshuffle_clears_selection_and_hint_markers_and_locks_the_board()
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(6)).ToString());
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(6)).ToString());
         scene.DealAndSettle();
         scene.Board.SetHint(0);
         scene.Host.RunSeconds(0.2f);

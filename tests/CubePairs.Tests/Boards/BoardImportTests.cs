@@ -178,7 +178,7 @@ public sealed class BoardImportTests
         Assert.Equal(0, Run("--data-dir", data.Path, "--import", Write(data.Path, "in/block.xml", block)).code);
         var (code, output, _) = Run("--headless", "--data-dir", data.Path, "--seed", "3", "--board", "block", "--autoplay", "--exit-after-win", "--quit-after", "300");
         Assert.Equal(0, code);
-        Assert.StartsWith("won level=0:0", output);
+        Assert.Matches(@"^won board=block deal=\d+ time=\d+\.\d\d\r?\n$", output);
         using var store = data.Open();
         var keys = store.All().Select(e => e.Key).ToList();
         Assert.Equal(1, store.GetInt(Assert.Single(keys, k => k.StartsWith("FileRecordCount_block_", StringComparison.Ordinal))));

@@ -56,7 +56,7 @@ public sealed class FaceStyleTests
     [InlineData(FaceStyle.Night)]
     public void A_board_shows_the_style_chosen_in_the_menu(int style)
     {
-        var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2, pitch: 12f)).ToString(), style: style);
+        using var scene = new BoardScene(new LayoutText().Cells(0, LayoutText.Row(2, pitch: 12f)).ToString(), style: style);
         scene.Deal();
         var face = scene.FaceMaterialOf(scene.Cell(0));
         var atlas = FaceAtlas.Build(style: style);

@@ -54,8 +54,8 @@ public sealed class EditorFileTests
         using var e = new EditorWorld();
         e.WithBoard("board", Line(0, 1, 100, 0.5f, 100)).Start();
         var odd = new GameObject("Group5");
-        odd.transform.SetParent(GameObject.Find(MakeCube.DemoRootName).transform, false);
-        var stray = GameObject.Instantiate(Resources.Load<Prefab>(MakeCube.DemoCellTemplatePath));
+        odd.transform.SetParent(GameObject.Find(EditorBoard.DemoRootName).transform, false);
+        var stray = GameObject.Instantiate(Resources.Load<Prefab>(EditorBoard.DemoCellTemplatePath));
         stray.name = "Cell_0100";
         stray.transform.SetParent(odd.transform, false);
         stray.transform.localPosition = new Vector3(90, 0.5f, 90);
@@ -99,7 +99,7 @@ public sealed class EditorFileTests
             saved = e.Read("mjdef/board.txt");
             stood = e.Editor.Cells().Select(c => (c.group, EditorWorld.Round(c.cell.position), EditorWorld.Round(c.cell.eulerAngles))).ToList();
         }
-        var scene = new BoardScene(saved);
+        using var scene = new BoardScene(saved);
         scene.DealAndSettle();
         var built = Enumerable.Range(0, scene.Board.childCubeObjCount)
             .Select(i => (scene.Board.childCubeGroup[i], EditorWorld.Round(scene.Cell(i).transform.position), EditorWorld.Round(scene.Cell(i).transform.eulerAngles)))
@@ -172,6 +172,7 @@ public sealed class EditorFileTests
             { "too few fields", Encoding.ASCII.GetBytes("\"000,0001,10000,00050,10000,0000*\"+\n\"000,0002,10000\"+\n"), "2 lines skipped: 2 too short or with too few fields" },
             { "negative", Encoding.ASCII.GetBytes(record.Replace(",10000,", ",-10000,") + "\n"), "1 line skipped: 1 with a negative number" },
             { "huge", Encoding.ASCII.GetBytes(record.Replace(",10000,", ",99999999999,") + "\n"), "1 line skipped: 1 with a number too large" },
+            { "a letter in a number", Encoding.ASCII.GetBytes(record.Replace(",10000,", ",1O000,") + "\n"), "1 line skipped: 1 with a field that is not a number" },
         };
     }
 

@@ -46,9 +46,9 @@ public sealed class EditorWorld : IDisposable
     public HeadlessHost Host => World.Host;
     public MakeCube Board => GameObject.Find(PlayScript.BoardObjectName).GetComponent<MakeCube>();
     public EditorScript Editor => GameObject.Find(PlayScript.BoardObjectName).GetComponent<EditorScript>();
-    public InputField InputField => GameObject.Find(MakeCube.InputFieldPath)?.GetComponent<InputField>();
-    public Toggle Toggle(int g) => GameObject.Find(MakeCube.TogglePathPrefix + g).GetComponent<Toggle>();
-    public Transform Group(int g) => GameObject.Find(MakeCube.DemoRootName).transform.Find(GroupName.Of(g));
+    public InputField InputField => GameObject.Find(EditorBoard.InputFieldPath)?.GetComponent<InputField>();
+    public Toggle Toggle(int g) => GameObject.Find(EditorBoard.TogglePathPrefix + g).GetComponent<Toggle>();
+    public Transform Group(int g) => GameObject.Find(EditorBoard.DemoRootName).transform.Find(GroupName.Of(g));
 
     public string Read(string relative) => System.IO.File.ReadAllText(Path.Combine(Dir, relative));
     public bool Exists(string relative) => System.IO.File.Exists(Path.Combine(Dir, relative));

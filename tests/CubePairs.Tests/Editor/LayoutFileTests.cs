@@ -40,6 +40,7 @@ public sealed class LayoutFileTests
             { "too few fields", Encoding.ASCII.GetBytes("\"000,0001,10000,00050,10000*\"+\n"), "has no usable cell records (1 record skipped: 1 malformed)" },
             { "negative", Encoding.ASCII.GetBytes(record.Replace(",10000,00050", ",-10000,00050")), "1 with a negative number" },
             { "huge", Encoding.ASCII.GetBytes(record.Replace(",10000,00050", ",4294967396,00050")), "1 with a number too large" },
+            { "a point in a number", Encoding.ASCII.GetBytes(record.Replace(",10000,00050", ",100.00,00050")), "1 with a field that is not a number" },
             { "only the end line", Encoding.ASCII.GetBytes("\"z\"\n"), "has no usable cell records" },
         };
     }
@@ -80,13 +81,13 @@ public sealed class LayoutFileTests
 
         var (code, output, _) = Run("--headless", "--data-dir", dir.Path, "--seed", "5", "--layout", file, "--autoplay", "--exit-after-win", "--quit-after", "900");
         Assert.Equal(0, code);
-        Assert.StartsWith("won level=0:0", output);
+        Assert.StartsWith("won file=" + Path.GetFullPath(file) + " deal=", output);
 
         using var after = dir.Open();
         var keys = after.All().Select(e => e.Key).ToList();
         Assert.Equal(1, after.GetInt(Assert.Single(keys, k => k.StartsWith("FileRecordCount_mine_", StringComparison.Ordinal))));
         Assert.Single(keys, k => k.StartsWith("FileRecordTime_mine_", StringComparison.Ordinal));
-        Assert.DoesNotContain(keys, k => k.StartsWith("RecordTime", StringComparison.Ordinal) || k.StartsWith("RecordCount", StringComparison.Ordinal) || k.StartsWith("RecordRunMax", StringComparison.Ordinal));
+        Assert.DoesNotContain(keys, k => k.StartsWith("RecordTime", StringComparison.Ordinal) || k.StartsWith("RecordCount", StringComparison.Ordinal) || k.StartsWith("RecordRunMax", StringComparison.Ordinal) || k.StartsWith("ShuffleCount", StringComparison.Ordinal));
         Assert.Equal(snapshot, ProgressKit.Snapshot(after));
     }
 
@@ -110,9 +111,17 @@ public sealed class LayoutFileTests
         string file = Path.Combine(dir.Path, "mine.txt");
         File.WriteAllText(file, EditorBoard());
         using var w = new PlayWorld(standIn: false, layoutFile: CubePairs.Levels.LayoutFile.Open(file, out _));
+        // From its first frame on, the tile count is the file's, not that of the catalogue's level 0.
+        var tiles = new HashSet<string>();
+        for (int i = 0; i < 30; i++)
+        {
+            w.Host.Step();
+            if (w.TextOf("TextTiles") is { Length: > 0 } t) tiles.Add(t);
+        }
         w.RunUntilPlayable();
+        Assert.Equal(new[] { "16/16" }, tiles);
         Assert.Equal(16, MakeCube.CardDefAmounts);
-        Assert.Equal(PlayTexts.FileLevel, w.TextOf("TextLevel"));
+        Assert.Equal("mine", w.TextOf("TextLevel"));
         // A pair gone and more than five seconds: a catalogue game would be saved now.
         var board = GameObject.Find(PlayScript.BoardObjectName).GetComponent<MakeCube>();
         MakeCube.CardAmounts -= 2;

@@ -196,6 +196,11 @@ public sealed class RaycastTests
         Assert.InRange(screen.X, 640f, 1280f);
         Assert.InRange(screen.Y, 200f, 800f);
         Kit.Near(Vector3.Dot(p - camGo.transform.position, camGo.transform.forward), screen.Z, 1e-3f);
+        // Points projected together land where each lands alone.
+        var together = new Vector3[2];
+        cam.WorldToScreenPoints(new[] { camGo.transform.position + camGo.transform.forward, p }, together);
+        Assert.Equal(screen, together[1]);
+        Assert.Equal(cam.WorldToScreenPoint(camGo.transform.position + camGo.transform.forward), together[0]);
 
         var ray = cam.ScreenPointToRay(screen);
         Assert.True(Kit.DistanceToRay(ray, p) < 1e-3f, $"ray misses {p} by {Kit.DistanceToRay(ray, p)}");

@@ -71,7 +71,7 @@ public sealed class RunPolicyTests
         // A scene that opens with motion for 10 frames: those are its fly-in, the 4 after them the still frames.
         Play(_ => new RunPolicy { BenchFrames = 4, BenchOutput = output },
             (e, frame) => { if (frame == 1) e.SceneAtRest = () => Time.frameCount > 10; });
-        Assert.Matches(@"^frames=4 median_ms=1\.000 p95_ms=1\.000 p99_ms=1\.000 max_ms=1\.000 first_ms=1\.000 alloc_bytes=\d+ flyin_frames=10 flyin_median_ms=1\.000 msaa=none$",
+        Assert.Matches(@"^frames=4 median_ms=1\.000 p95_ms=1\.000 p99_ms=1\.000 max_ms=1\.000 first_ms=1\.000 alloc_bytes=\d+ gcs=\d+ gc_pause_ms=\d+\.\d{3} flyin_frames=10 flyin_median_ms=1\.000 msaa=none$",
             output.ToString().Trim());
     }
 }

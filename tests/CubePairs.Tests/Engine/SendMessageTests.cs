@@ -14,6 +14,7 @@ public sealed class SendMessageTests
         public void Show(int n) => log.Add("Show " + n);
         private void PlayMySound() => log.Add("PlayMySound");
         public void Boom(int _) => throw new InvalidOperationException("boom");
+        public bool Tried(string what) { log.Add("Tried " + what); return true; }
     }
 
     public sealed class Sidekick : Component
@@ -29,6 +30,8 @@ public sealed class SendMessageTests
     [InlineData("Show", null, "Show")]
     [InlineData("Show", 3, "Show 3")]
     [InlineData("PlayMySound", null, "PlayMySound")]
+    // What a receiver returns is dropped.
+    [InlineData("Tried", "undo", "Tried undo")]
     // A receiver without a parameter still takes a call that carries one.
     [InlineData("Ping", 5, "Ping|Sidekick Ping")]
     // Nobody listens: ignored, nothing thrown.
@@ -57,6 +60,19 @@ public sealed class SendMessageTests
             }
             Assert.Equal(expected, string.Join("|", board.log));
         }
+    }
+
+    [Fact]
+    public void A_call_made_ready_ahead_is_the_same_call()
+    {
+        _ = new HeadlessHost();
+        var go = new GameObject("MakeCube");
+        var board = (Board)go.AddComponent(new Board());
+        go.PrepareMessage("SeledObject", typeof(string));
+        go.PrepareMessage("Show", typeof(int));
+        go.SendMessage("SeledObject", "PK_0001_101");
+        go.SendMessage("Show", 2);
+        Assert.Equal(new[] { "SeledObject PK_0001_101", "Show 2" }, board.log);
     }
 
     [Fact]

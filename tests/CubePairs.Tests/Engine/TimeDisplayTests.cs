@@ -25,4 +25,28 @@ public sealed class TimeDisplayTests
     {
         Assert.Equal(expected, TimeDisplay.Format(seconds));
     }
+
+    [Fact]
+    public void The_clock_shows_each_second_as_the_duration_would_and_the_same_text_each_time()
+    {
+        for (int s = 0; s < TimeDisplay.ClockSeconds; s++) Assert.Equal(TimeDisplay.Format(s), TimeDisplay.OfSecond(s));
+        Assert.Same(TimeDisplay.OfSecond(754), TimeDisplay.OfSecond(754));
+        Assert.Equal("00:00", TimeDisplay.OfSecond(-3));
+        Assert.Equal("100:00", TimeDisplay.OfSecond(TimeDisplay.ClockSeconds));
+    }
+
+    [Theory]
+    [InlineData(990, 990, "990/990")]
+    [InlineData(0, 990, "0/990")]
+    [InlineData(12, 50, "12/50")]
+    // A count past the one at start, as a saved game may show, still reads right.
+    [InlineData(60, 50, "60/50")]
+    [InlineData(-1, 50, "-1/50")]
+    public void The_tile_count_reads_tiles_over_tiles_at_start(int tiles, int atStart, string expected)
+    {
+        var texts = new TileCountTexts();
+        Assert.Equal(expected, texts.Of(tiles, atStart));
+        Assert.Equal("3/7", texts.Of(3, 7));
+        Assert.Equal(expected, texts.Of(tiles, atStart));
+    }
 }

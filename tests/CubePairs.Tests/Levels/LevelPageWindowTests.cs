@@ -16,7 +16,6 @@ public class LevelPageWindowTests
     private static DesktopHost Run(string shot, Func<Engine, int, bool> onFrame)
     {
         PlayWorld.ResetShared();
-        Board.BoardScene.RestoreShippedLayout();
         StartScript.Langauge = "English";
         Prefs.Store = SettingsStore.InMemory();
         Prefs.SetInt(RecordKeys.RunMax(0), 3);

@@ -18,15 +18,21 @@ public class PreviewFramingTests
     internal static Rect Projected(QuickShowProc p)
     {
         var cam = p.MyCamera;
-        float l = float.MaxValue, b = float.MaxValue, r = float.MinValue, t = float.MinValue;
-        foreach (var cell in p.MjMastObj.transform.children.Where(c => !c.gameObject.destroyed))
+        var cells = p.MjMastObj.transform.children.Where(c => !c.gameObject.destroyed).ToList();
+        var corners = new Vector3[cells.Count * 8];
+        for (int k = 0; k < cells.Count; k++)
             for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
-                var s = cam.WorldToScreenPoint(cell.TransformPoint(corner));
-                Assert.True(s.Z > cam.nearClipPlane && s.Z < cam.farClipPlane, $"a corner of {cell.name} lies outside the camera's depth range: {s.Z}");
-                (l, b, r, t) = (MathF.Min(l, s.X), MathF.Min(b, s.Y), MathF.Max(r, s.X), MathF.Max(t, s.Y));
-            }
+                corners[k * 8 + i] = cells[k].TransformPoint(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f));
+        var screen = new Vector3[corners.Length];
+        cam.WorldToScreenPoints(corners, screen);
+        float l = float.MaxValue, b = float.MaxValue, r = float.MinValue, t = float.MinValue;
+        for (int j = 0; j < screen.Length; j++)
+        {
+            var s = screen[j];
+            if (!(s.Z > cam.nearClipPlane && s.Z < cam.farClipPlane))
+                Assert.Fail($"a corner of {cells[j / 8].name} lies outside the camera's depth range: {s.Z}");
+            (l, b, r, t) = (MathF.Min(l, s.X), MathF.Min(b, s.Y), MathF.Max(r, s.X), MathF.Max(t, s.Y));
+        }
         return new Rect(l, b, r - l, t - b);
     }
 
@@ -59,7 +65,6 @@ public class PreviewFramingTests
     [MemberData(nameof(Levels))]
     public void A_level_pages_preview_shows_its_whole_model_under_its_label(int list, int index, string what, int width, int height)
     {
-        Board.BoardScene.RestoreShippedLayout();
         using var w = new PageWorld(list, s => s.SetInt(LevelView4Script.SelPageKey(list), index / 4), width: width, height: height);
         var p = PageWorld.Preview(index % 4 + 1);
         Assert.Equal(index, p.SelLevel);
@@ -84,7 +89,6 @@ public class PreviewFramingTests
     [InlineData(0, 0, 1920, 1080)]
     public void A_gallery_preview_keeps_its_model_inside_its_card_through_the_whole_swing(int list, int page, int width, int height)
     {
-        Board.BoardScene.RestoreShippedLayout();
         using var w = new GalleryWorld(list, page, width: width, height: height);
         var previews = Enumerable.Range(0, 9).Select(GalleryWorld.Preview).Where(p => p.SelLevel >= 0).ToArray();
         float widest = 0f;

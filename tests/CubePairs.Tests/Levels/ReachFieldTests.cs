@@ -18,7 +18,7 @@ public sealed class ReachFieldTests
     {
         string name = LevelCatalogue.NameOf(list, index);
         string text = File.ReadAllText(Path.Combine(TestPaths.RepoRoot, "src", "CubePairs", "assets", "LevelTab", "page0", name + ".txt"));
-        var scene = new BoardScene(text);
+        using var scene = new BoardScene(text);
         scene.DealAndSettle();
         var board = scene.Board;
         int n = board.childCubeObjCount;

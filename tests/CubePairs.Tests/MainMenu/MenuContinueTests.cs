@@ -60,7 +60,7 @@ public sealed class MenuContinueTests
         w.Host.Step(3);
         Assert.Equal(MenuScene.Name, w.Scene);
         Assert.Contains(MenuTexts.NotRestored, w.Host.VisibleTexts());
-        Assert.Contains(Debug.Lines(), l => l.StartsWith(PlayScript.NotRestoredText, StringComparison.Ordinal));
+        Assert.Contains(Debug.Lines(), l => l.StartsWith(SnapshotStore.NotRestoredText, StringComparison.Ordinal));
         Assert.Equal(0, Prefs.GetInt(SnapshotKeys.Count));
         Assert.False(w.Shown(MenuScript.ContinuePath));
         Assert.False(MenuScript.SelContinue);

@@ -93,7 +93,7 @@ public class AutoplayTests
         AutoplayBot.Attach(w.Play);
         w.RunUntilPlayable();
         w.Host.RunSeconds(1f);
-        w.Play.ShuffleButton.SetActive(true);
+        w.Play.Stuck.ShuffleButton.SetActive(true);
         w.Host.RunSeconds(2f);
         Assert.Equal(1, w.Board.Count("SetReshuffle"));
     }

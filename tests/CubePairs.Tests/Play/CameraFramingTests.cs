@@ -65,11 +65,11 @@ public class CameraFramingTests
         // Long enough for the camera to have followed the target and eased to its distance.
         w.Host.RunSeconds(6f);
         Assert.True(MakeCube.CardAmounts >= 500, "not a large board: " + MakeCube.CardAmounts);
-        Assert.True(OrbitCameraRig.closestDistance1 > PlayScript.StartDistance, "the start distance did not grow");
+        Assert.True(OrbitCameraRig.closestDistance1 > CubePairs.Play.BoardView.StartDistance, "the start distance did not grow");
 
         var hud = new List<Rect>();
         foreach (string part in new[] { "Stats", "Buttons" })
-            hud.Add(GameObject.Find(PlayScript.CanvasPath + "/" + part).GetComponent<RectTransform>().ScreenRect());
+            hud.Add(GameObject.Find(PlayHud.CanvasPath + "/" + part).GetComponent<RectTransform>().ScreenRect());
         var cam = w.Play._camPlayer;
         foreach (var corner in CellCorners())
         {
@@ -78,6 +78,65 @@ public class CameraFramingTests
             foreach (var r in hud)
                 Assert.False(r.Contains(p.X, p.Y), $"a cell corner at {p} is behind the HUD");
         }
+    }
+
+    /// <summary>Where every corner of these cells lands on the screen, origin bottom left.</summary>
+    private static List<Vector2> Projected(Camera cam, IEnumerable<Vector3> corners) =>
+        corners.Select(c => cam.WorldToScreenPoint(c)).Select(p => { Assert.True(p.Z > 0f, "a corner is behind the camera"); return new Vector2(p.X, p.Y); }).ToList();
+
+    private static Rect ScreenRectOf(string path) => GameObject.Find(path).GetComponent<RectTransform>().ScreenRect();
+
+    // The smallest share of the free room, across or up, that a small board fills on its limiting side: in a
+    // wide window the usual start distance sets it; a tall one brings the board closer until its width limits it.
+    [Theory]
+    [InlineData(540, 1200, 0.6f)]
+    [InlineData(1280, 800, 0.35f)]
+    [InlineData(3840, 2160, 0.35f)]
+    public void A_small_board_opens_inside_the_free_room_and_fills_a_fair_share_of_it(int width, int height, float share)
+    {
+        using var w = new PlayWorld(list: 0, level: 2, standIn: false, width: width, height: height);
+        w.RunUntilPlayable();
+        w.Host.RunSeconds(3f);
+        var hud = new[] { "Stats", "Buttons" }.Select(part => ScreenRectOf(PlayHud.CanvasPath + "/" + part)).ToList();
+        float top = hud.Where(r => r.y + r.height / 2 > height / 2f).Select(r => r.y).DefaultIfEmpty(height).Min();
+        float bottom = hud.Where(r => r.y + r.height / 2 <= height / 2f).Select(r => r.yMax).DefaultIfEmpty(0f).Max();
+        var points = Projected(w.Play._camPlayer, CellCorners());
+        foreach (var p in points)
+        {
+            Assert.True(p.X >= 0f && p.X <= width && p.Y >= bottom && p.Y <= top, $"a cell corner at {p} is outside the room the HUD leaves ({bottom} to {top})");
+        }
+        float across = (points.Max(p => p.X) - points.Min(p => p.X)) / width;
+        float up = (points.Max(p => p.Y) - points.Min(p => p.Y)) / (top - bottom);
+        Assert.True(MathF.Max(across, up) >= share, $"the board fills {across:P0} across and {up:P0} up at {width}x{height}");
+    }
+
+    [Theory]
+    [InlineData(540, 1200)]
+    [InlineData(1280, 800)]
+    [InlineData(3840, 2160)]
+    public void The_editor_shows_the_whole_board_beside_its_panel_status_line_and_key_line(int width, int height)
+    {
+        string name = TableName.NameOf(0, 2);
+        string text = Resources.Load<TextAsset>(MakeCube.LayoutPath + name).text;
+        using var e = new Editor.EditorWorld();
+        e.Start("level 0:2 " + name, text, name, width, height);
+        e.Host.RunSeconds(2f);
+        var covered = new[] { "Panel/UiPanel/Canvas/Buttons", "Panel/UiPanel/Canvas/TextHelp", "Panel/UiPanel/Canvas/EditorStatus", "Panel/UiPanel/Canvas/DebugPanel" }
+            .Select(GameObject.Find).Where(g => g != null && g.activeInHierarchy).Select(g => (g.name, rect: g.GetComponent<RectTransform>().ScreenRect())).ToList();
+        Assert.True(covered.Count >= 3, "the editor's parts were not found: " + string.Join(", ", covered.Select(c => c.name)));
+        var corners = e.Editor.Cells().SelectMany(c => Enumerable.Range(0, 8).Select(k => c.cell.position
+            + new Vector3((k & 1) == 0 ? -0.5f : 0.5f, (k & 2) == 0 ? -0.5f : 0.5f, (k & 4) == 0 ? -0.5f : 0.5f)));
+        var points = Projected(e.World.Play._camPlayer, corners);
+        Assert.Equal(28 * 8, points.Count);
+        foreach (var p in points)
+        {
+            Assert.True(p.X >= 0f && p.X <= width && p.Y >= 0f && p.Y <= height, $"a cell corner is off the window at {p}");
+            foreach (var (part, r) in covered)
+                Assert.False(r.Contains(p.X, p.Y), $"a cell corner at {p} is behind {part} {r}");
+        }
+        float across = (points.Max(p => p.X) - points.Min(p => p.X)) / width;
+        float up = (points.Max(p => p.Y) - points.Min(p => p.Y)) / height;
+        Assert.True(MathF.Max(across, up) >= 0.25f, $"the board fills {across:P0} across and {up:P0} up at {width}x{height}");
     }
 
     [Fact]
@@ -102,7 +161,7 @@ public class CameraFramingTests
         using var level = new SmallLevel(1, 5);
         using var w = new PlayWorld(list: 1, level: 5, standIn: false);
         w.RunUntilPlayable();
-        Assert.Equal(PlayScript.StartDistance, OrbitCameraRig.closestDistance1);
+        Assert.Equal(CubePairs.Play.BoardView.StartDistance, OrbitCameraRig.closestDistance1);
     }
 
     /// <summary>A 7 × 6 slab of group 0 with a small tower of group 1 on it: room to pan, and a second group.</summary>

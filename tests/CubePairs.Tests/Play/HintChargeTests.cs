@@ -57,6 +57,31 @@ public class HintChargeTests
         Assert.Equal(charged ? "ButtonHint4" : "ButtonHint5", new[] { "ButtonHint4", "ButtonHint5" }.Single(n => w.Find(n) != null));
     }
 
+    // H at once after a pick, as after a quick Tab and Enter: the board takes nothing for a moment, and the
+    // hint it is asked for waits for it instead of being lost (and the key locked for the hint's time).
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_hint_asked_in_the_moment_after_a_pick_is_shown_once_the_board_takes_it(int framesAfterPick)
+    {
+        using var level = new SmallLevel(1, 5, ProgressKit.FlatLayout((0, 4, 100f)));
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false);
+        ProgressKit.RunUntilSettled(w.Host);
+        var cell = MakeCube.MastObjsGroups[0].transform.GetChild(0);
+        w.Host.Tap(ProgressKit.VisiblePoint(w.Play._camPlayer, cell).Value);
+        Assert.Equal(1, Board.SeledCount);
+        w.Host.Step(framesAfterPick);
+        Assert.True(Board.BusyTime > 0f, "the board's lock-out after the pick is over already");
+
+        w.Host.Key(KeyCode.H);
+        w.Host.RunSeconds(0.5f);
+
+        Assert.True(MarkersShown, "no hint shown");
+        Assert.Equal(4, MenuScript.HintCount);
+        Assert.NotNull(w.Find("ButtonHint4"));
+    }
+
     [Fact]
     public void A_hint_shown_just_before_again_leaves_the_next_games_hint_button_usable()
     {

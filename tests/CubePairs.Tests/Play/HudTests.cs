@@ -178,7 +178,7 @@ public class HudTests
     {
         using var w = new PlayWorld(width: width, height: height);
         w.RunUntilPlayable();
-        w.Play.ShuffleButton.SetActive(true);
+        w.Play.Stuck.ShuffleButton.SetActive(true);
         w.Host.Step();
         foreach (var (path, r) in HudRects())
         {
@@ -201,7 +201,7 @@ public class HudTests
 
     private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
-    private static Rect Rect(string part) => GameObject.Find(PlayScript.CanvasPath + "/" + part).GetComponent<RectTransform>().ScreenRect();
+    private static Rect Rect(string part) => GameObject.Find(PlayHud.CanvasPath + "/" + part).GetComponent<RectTransform>().ScreenRect();
 
     /// <summary>Every element shown under the HUD canvas, by its place in the tree.</summary>
     private static Dictionary<string, Rect> HudRects()
@@ -219,7 +219,7 @@ public class HudTests
                 Walk(c, p);
             }
         }
-        Walk(GameObject.Find(PlayScript.CanvasPath).transform, "");
+        Walk(GameObject.Find(PlayHud.CanvasPath).transform, "");
         return found;
     }
 
@@ -268,7 +268,7 @@ public class HudTests
     {
         using var w = new PlayWorld(width: 1280, height: 800);
         w.Host.Step(2);
-        var buttons = GameObject.Find(PlayScript.CanvasPath + "/Buttons").GetComponent<RectTransform>();
+        var buttons = GameObject.Find(PlayHud.CanvasPath + "/Buttons").GetComponent<RectTransform>();
         Assert.True(buttons.ScreenRect().y > 600);
         w.Host.Resize(800, 1280);
         w.Host.Step(2);

@@ -56,7 +56,7 @@ public class InputCameraTests
     public void The_drag_threshold_follows_the_window(int width, int height, float pixels)
     {
         using var w = new PlayWorld(width: width, height: height);
-        Assert.Equal(pixels, PlayScript.DragThreshold, 2);
+        Assert.Equal(pixels, PointerInput.DragThreshold, 2);
     }
 
     [Fact]
@@ -143,6 +143,21 @@ public class InputCameraTests
         w.Host.Input.Tap(w.ScreenCentre).Wait(framesBetween).Tap(w.ScreenCentre);
         w.Host.Flush();
         Assert.Equal(secondPicks ? 2 : 1, w.Board.Count("SeledObject PK_0012_405"));
+    }
+
+    // A press in the moment after a pick is a press all the same: the drag it begins is a drag.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void A_drag_begun_just_after_a_pick_turns_the_board_and_its_release_picks_nothing(int framesBetween)
+    {
+        using var w = Playable();
+        float yaw = Rig.lookAngle;
+        var from = w.ScreenCentre - new Vector2(75f, 0f);
+        w.Host.Input.Tap(w.ScreenCentre).Wait(framesBetween).Drag(from, from + new Vector2(150f, 0f), 30);
+        w.Host.Flush();
+        Assert.Equal(1, w.Board.Count("SeledObject PK_0012_405"));
+        Assert.NotEqual(yaw, Rig.lookAngle);
     }
 
     [Fact]
@@ -241,12 +256,12 @@ public class InputCameraTests
         using var w = Playable();
         // Five notches in one frame, then five spread over frames, then five during the lock-out after a tap.
         w.Host.Wheel(5 * Input.WheelPerNotch);
-        Assert.Equal(19f * MathF.Pow(1f - PlayScript.WheelZoomStep, 5), OrbitCameraRig.closestDistance1, 3);
+        Assert.Equal(19f * MathF.Pow(1f - BoardView.WheelZoomStep, 5), OrbitCameraRig.closestDistance1, 3);
         w.Host.Wheel(-Input.WheelPerNotch, 5);
         Assert.Equal(19f, OrbitCameraRig.closestDistance1, 3);
         w.Host.Input.Tap(w.ScreenCentre).Wheel(Input.WheelPerNotch, 5);
         w.Host.Flush();
-        Assert.Equal(19f * MathF.Pow(1f - PlayScript.WheelZoomStep, 5), OrbitCameraRig.closestDistance1, 3);
+        Assert.Equal(19f * MathF.Pow(1f - BoardView.WheelZoomStep, 5), OrbitCameraRig.closestDistance1, 3);
     }
 
     [Fact]
@@ -334,13 +349,13 @@ public class InputCameraTests
         w.Host.Input.Hold(KeyCode.RightArrow, (int)MathF.Round(0.1f / dt));
         w.Host.Flush();
         // The first tenth of a second turns far less than a tenth of the full speed would.
-        Assert.InRange(Rig.lookAngle - yaw, 0.01f, 0.3f * PlayScript.ArrowTurnSpeed * 0.1f);
+        Assert.InRange(Rig.lookAngle - yaw, 0.01f, 0.3f * PointerInput.ArrowTurnSpeed * 0.1f);
 
         yaw = Rig.lookAngle;
         w.Host.Input.Hold(KeyCode.RightArrow, (int)MathF.Round(2f / dt));
         w.Host.Flush();
         // Two seconds: the ease-in costs half its length, then the full speed holds.
-        float expected = PlayScript.ArrowTurnSpeed * (2f - PlayScript.ArrowEaseIn / 2f);
+        float expected = PointerInput.ArrowTurnSpeed * (2f - PointerInput.ArrowEaseIn / 2f);
         Assert.InRange(Rig.lookAngle - yaw, expected * 0.97f, expected * 1.03f);
     }
 

@@ -45,13 +45,18 @@ public class KeyboardPlayTests
         host.RunSeconds(0.3f);
     }
 
-    [Fact]
-    public void A_small_level_is_won_with_the_keyboard_alone()
+    // A few deals: the picks, and so the views asked of the camera, follow the faces of each.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(21)]
+    [InlineData(46)]
+    public void A_small_level_is_won_with_the_keyboard_alone(int deal)
     {
         using var level = new SmallLevel(1, 32);
         using var w = new PlayWorld(list: 1, level: 32, standIn: false);
-        // One board, whatever the random source: the order of the picks, and so the views asked of the camera, follow the faces.
-        DealNumber.Requested = 1;
+        DealNumber.Requested = deal;
         w.RunUntilPlayable();
         Debug.ClearLines();
         for (int round = 0; round < 40 && MakeCube.CardAmounts > 0; round++)
@@ -148,6 +153,71 @@ public class KeyboardPlayTests
         Assert.NotEqual(from, (rig.lookAngle, rig.tiltAngle));
         Assert.True(Keys.VisiblePoint(cell) != null, cell.name + " shows no face to the camera");
         Assert.NotNull(GameObject.Find("KeyFocus"));
+    }
+
+    // The camera moved on after the highlight landed (the rig set straight, as the board's own moves do): from
+    // high above, the lower layer's tops lie under the upper layer and its sides are seen edge-on.
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(1, 130f)]
+    [InlineData(21, 250f)]
+    [InlineData(46, 60f)]
+    public void Enter_on_a_highlighted_cell_the_camera_has_turned_from_turns_back_and_picks_it_through_the_ray(int deal, float yaw)
+    {
+        using var level = new SmallLevel(1, 32);
+        using var w = new PlayWorld(list: 1, level: 32, standIn: false);
+        DealNumber.Requested = deal;
+        w.RunUntilPlayable();
+        Press(w.Host, KeyCode.Tab);
+        var cell = GameObject.Find(Keys.CurrentName);
+        Assert.NotNull(Keys.VisiblePoint(cell));
+        var rig = GameObject.Find("CameraRig").GetComponent<OrbitCameraRig>();
+        rig.lookAngle = yaw;
+        rig.tiltAngle = 80f;
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(cell.name, Keys.CurrentName);
+        Assert.Null(Keys.VisiblePoint(cell));
+
+        Debug.ClearLines();
+        Enter(w.Host);
+        Assert.DoesNotContain(Debug.Lines(), l => l.StartsWith("keyboard:", StringComparison.Ordinal));
+        // Picked: the mark of the first cell of a pair stands on it.
+        var mask = GameObject.Find("MJMask0");
+        Assert.NotNull(mask);
+        Assert.True(Vector3.Distance(mask.transform.position, cell.transform.position) < 0.01f, "the mark is not on " + cell.name);
+    }
+
+    // Views from which the lit row shows nothing: the front, from above, low at either end.
+    [Theory]
+    [InlineData(0f, 30f)]
+    [InlineData(0f, 80f)]
+    [InlineData(20f, 10f)]
+    [InlineData(90f, 5f)]
+    [InlineData(-90f, 5f)]
+    [InlineData(-35f, 60f)]
+    public void From_any_view_hiding_the_lit_group_the_camera_shows_the_highlighted_cell_within_an_enters_wait(float yaw, float tilt)
+    {
+        using var level = new SmallLevel(1, 32, HiddenRow());
+        using var w = new PlayWorld(list: 1, level: 32, standIn: false);
+        w.RunUntilPlayable();
+        var rig = GameObject.Find("CameraRig").GetComponent<OrbitCameraRig>();
+        rig.lookAngle = yaw;
+        rig.tiltAngle = tilt;
+        w.Host.RunSeconds(1.5f);
+        var pickable = new List<int>();
+        BoardLook.Board.PickableCells(0, pickable);
+        Assert.All(pickable, i => Assert.Null(Keys.VisiblePoint(BoardLook.Board.childCubeObjects[i])));
+
+        Press(w.Host, KeyCode.Tab, wait: 0f);
+        var cell = GameObject.Find(Keys.CurrentName);
+        float waited = 0f;
+        while (Keys.VisiblePoint(cell) == null && waited < 10f)
+        {
+            w.Host.Step();
+            waited += w.Host.Dt;
+        }
+        Assert.True(waited <= KeyboardPlay.PickWaitSeconds, $"{cell.name} took {waited:F2} s to show from yaw {yaw}, tilt {tilt}");
+        Assert.True(Keys.VisiblePoint(cell) != null, cell.name + " never showed");
     }
 
     /// <summary>

@@ -105,7 +105,8 @@ public class KeyboardWindowTests
             return null;
         }
 
-        var host = DesktopHost.RunAndReport(new DesktopOptions
+        DesktopOptions options = null;
+        options = new DesktopOptions
         {
             Width = 960, Height = 600, Title = Title, VSync = false, TargetFps = 30,
             Init = engine =>
@@ -115,8 +116,17 @@ public class KeyboardWindowTests
                 MenuScript.SelLevel = 32;
                 engine.LoadSceneNow(MainGameScene.Name);
             },
-            Run = new RunPolicy { QuitAfter = 60f, PerFrame = _ => Step() },
-        });
+            Run = new RunPolicy
+            {
+                QuitAfter = 60f,
+                PerFrame = _ =>
+                {
+                    FlyInPace.Settle(options, 30);
+                    return Step();
+                },
+            },
+        };
+        var host = DesktopHost.RunAndReport(FlyInPace.Hurried(options));
         Assert.True(host.FramesRun > 0, $"the window ran no frame (exit code {host.ExitCode}): "
             + string.Join("; ", Platform.Debug.Lines().Where(l => l.StartsWith("desktop", StringComparison.Ordinal))));
         Assert.True(stage == 6 && host.ExitCode == 0, "stopped at stage " + stage + ": " + string.Join("; ", log));

@@ -46,7 +46,7 @@ public class LineOfSightTests
     public void A_click_on_the_stats_card_picks_nothing_and_one_beside_it_picks_the_cell_behind()
     {
         using var w = Playable();
-        var card = GameObject.Find(PlayScript.CanvasPath + "/Stats").GetComponent<RectTransform>().ScreenRect();
+        var card = GameObject.Find(PlayHud.CanvasPath + "/Stats").GetComponent<RectTransform>().ScreenRect();
         var onCard = new Vector2(card.x + card.width / 2, card.y + card.height / 2);
         // The cell (6 units across) stands behind the card's middle; its lower part shows below the card.
         var ray = w.Play._camPlayer.ScreenPointToRay(new Vector3(onCard, 0f));
@@ -64,7 +64,7 @@ public class LineOfSightTests
     public void A_press_on_the_card_released_over_the_board_picks_nothing()
     {
         using var w = Playable();
-        var card = GameObject.Find(PlayScript.CanvasPath + "/Stats").GetComponent<RectTransform>().ScreenRect();
+        var card = GameObject.Find(PlayHud.CanvasPath + "/Stats").GetComponent<RectTransform>().ScreenRect();
         var below = new Vector2(card.x + card.width / 2, card.y - 3f);
         var ray = w.Play._camPlayer.ScreenPointToRay(new Vector3(below, 0f));
         GameObject.Find("PK_0012_405").transform.position = ray.GetPoint(19f);

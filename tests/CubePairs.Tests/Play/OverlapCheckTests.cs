@@ -105,7 +105,6 @@ public sealed class OverlapCheckTests
     public void None_of_the_shipped_layouts_reports_an_overlap()
     {
         PlayWorld.ResetShared();
-        Board.BoardScene.RestoreShippedLayout();
         var host = new HeadlessHost { Dt = Time.fixedDeltaTime };
         BoardContent.Register();
         var template = Resources.Load<Prefab>(CellTemplates.CellPath);

@@ -167,5 +167,7 @@ public class RecordTests
         Assert.NotNull(Prefs.Store.Warning);
         Assert.Contains(w.Texts, t => t.StartsWith("Settings cannot be saved", StringComparison.Ordinal));
         Assert.NotEqual("", w.TextOf("TextBest"));
+        // The file takes no write again here: closing the store need not wait out the writes that cannot land.
+        Prefs.Store.Close(TimeSpan.Zero);
     }
 }

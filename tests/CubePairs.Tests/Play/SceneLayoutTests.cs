@@ -20,7 +20,7 @@ public sealed class SceneLayoutTests
         using var w = new PlayWorld(width: width, height: height);
         w.RunUntilPlayable();
         // The message line comes and goes over the board; everything else stays.
-        var parts = ScreenLayout.Children(PlayScript.CanvasPath, "MessageBack", "TextMessage");
+        var parts = ScreenLayout.Children(PlayHud.CanvasPath, "MessageBack", "TextMessage");
         ScreenLayout.AssertInsideAndApart(parts, width, height);
     }
 
@@ -73,7 +73,7 @@ public sealed class SceneLayoutTests
         using var e = new EditorWorld();
         e.Start(width: width, height: height);
         e.Host.Step(2);
-        const string hud = PlayScript.CanvasPath;
+        const string hud = PlayHud.CanvasPath;
         var parts = new List<(string name, Rect rect)> { Part(hud + "/EditorStatus"), Part(hud + "/TextHelp"), Part(hud + "/DebugPanel") };
         parts.AddRange(ScreenLayout.Children(hud + "/Buttons"));
         ScreenLayout.AssertInsideAndApart(parts, width, height);
@@ -93,7 +93,7 @@ public sealed class SceneLayoutTests
         using var e = new EditorWorld();
         e.Start(width: width, height: height);
         e.Host.Step(2);
-        var strip = GameObject.Find(PlayScript.CanvasPath + "/TextHelp").GetComponent<RectTransform>().ScreenRect();
+        var strip = GameObject.Find(PlayHud.CanvasPath + "/TextHelp").GetComponent<RectTransform>().ScreenRect();
         var draw = e.Host.DrawList().ui.Single(d => d.text == EditorScene.Help);
         // Lines at the renderer's spacing, with letters as wide as 0.55 of their size on average.
         int lines = (int)MathF.Ceiling(EditorScene.Help.Length * 0.55f * draw.fontSize / draw.rect.width);

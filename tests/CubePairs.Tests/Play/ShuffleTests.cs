@@ -46,6 +46,22 @@ public class ShuffleTests
     }
 
     [Fact]
+    public void A_game_from_a_file_counts_its_shuffles_under_the_file_never_under_level_0()
+    {
+        var file = CubePairs.Levels.LayoutFile.FromText(WalledIn(), Path.Combine(Path.GetTempPath(), "walled.txt"), out string problem);
+        Assert.Null(problem);
+        using var w = new PlayWorld(standIn: false, layoutFile: file);
+        w.RunUntilPlayable();
+        Assert.True(w.Host.RunUntil(() => w.Find("ButtonShuffle") != null, 120), "no shuffle offered");
+        w.Host.Step();
+        w.Click("ButtonShuffle");
+        w.Host.Step();
+        Assert.Contains("SetReshuffle", Debug.Lines());
+        Assert.Equal(1, Prefs.GetInt(file.ShuffleCountKey));
+        Assert.Equal(0, Prefs.GetInt("ShuffleCount0_0"));
+    }
+
+    [Fact]
     public void A_board_with_a_pair_in_reach_offers_no_shuffle()
     {
         using var level = new SmallLevel(1, 9);

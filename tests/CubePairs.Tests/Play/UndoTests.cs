@@ -177,15 +177,15 @@ public class UndoTests
         using var w = new PlayWorld(list: 1, level: 31, standIn: false);
         w.RunUntilPlayable();
         w.Host.RunSeconds(1f);
-        Assert.False(w.Play.ShuffleOffered);
+        Assert.False(w.Play.Stuck.ShuffleOffered);
         var free = BoardLook.Pairs().Single(p => p.group == 0);
         BoardLook.ReadyFor(w.Host, free);
         BoardLook.Remove(w.Host, free);
-        Assert.True(w.Host.RunUntil(() => w.Play.ShuffleOffered, 120), "no shuffle offered with no pair in reach");
+        Assert.True(w.Host.RunUntil(() => w.Play.Stuck.ShuffleOffered, 120), "no shuffle offered with no pair in reach");
         Assert.False(BoardLook.Board.HasReachablePair());
 
         Undo(w.Host);
-        Assert.True(w.Host.RunUntil(() => !w.Play.ShuffleOffered, 120), "the shuffle is still offered with a free pair back");
+        Assert.True(w.Host.RunUntil(() => !w.Play.Stuck.ShuffleOffered, 120), "the shuffle is still offered with a free pair back");
         Assert.True(BoardLook.Board.HasReachablePair());
         Assert.Null(w.Find("ButtonShuffle"));
     }

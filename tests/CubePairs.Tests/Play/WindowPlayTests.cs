@@ -14,16 +14,18 @@ public class WindowPlayTests
 {
     /// <summary>
     /// The play scene with the stand-in board in a 640 × 400 window, until the check after a frame says done (or
-    /// 40 s of game time pass); xdotool finds the window by its title.
+    /// 40 s of game time pass); xdotool finds the window by its title. With hurried, the frame rate holds only
+    /// once the game can be played (<see cref="FlyInPace"/>).
     /// </summary>
-    private static DesktopHost RunStandIn(string title, int framesPerSecond, Func<bool> done)
+    private static DesktopHost RunStandIn(string title, int framesPerSecond, Func<bool> done, bool hurried = true)
     {
         PlayWorld.ResetShared();
         Prefs.Store = SettingsStore.InMemory();
         MainGameScene.BoardFactory = () => new BoardStandIn();
         try
         {
-            var host = DesktopHost.RunAndReport(new DesktopOptions
+            DesktopOptions options = null;
+            options = new DesktopOptions
             {
                 Width = 640, Height = 400, Title = title, VSync = false, TargetFps = framesPerSecond,
                 Init = engine =>
@@ -31,8 +33,17 @@ public class WindowPlayTests
                     MainGameScene.Register();
                     engine.LoadSceneNow(MainGameScene.Name);
                 },
-                Run = new RunPolicy { QuitAfter = 40f, PerFrame = _ => done() ? 0 : null },
-            });
+                Run = new RunPolicy
+                {
+                    QuitAfter = 40f,
+                    PerFrame = _ =>
+                    {
+                        if (hurried) FlyInPace.Settle(options, framesPerSecond);
+                        return done() ? 0 : null;
+                    },
+                },
+            };
+            var host = DesktopHost.RunAndReport(hurried ? FlyInPace.Hurried(options) : options);
             Assert.True(host.FramesRun > 0, $"the window ran no frame (exit code {host.ExitCode}): "
                 + string.Join("; ", Platform.Debug.Lines().Where(l => l.StartsWith("desktop"))));
             return host;
@@ -106,7 +117,7 @@ public class WindowPlayTests
         Assert.Null(input.Result);
         Assert.True(host.QuickClicks >= 1, "the flick did not arrive within one frame");
         Assert.DoesNotContain(Board().Calls, c => c.StartsWith("SeledObject"));
-        Assert.Equal(before * MathF.Pow(1f - PlayScript.WheelZoomStep, 5), after, 3);
+        Assert.Equal(before * MathF.Pow(1f - BoardView.WheelZoomStep, 5), after, 3);
     }
 
     [XInputFact]
@@ -122,22 +133,30 @@ public class WindowPlayTests
                 {
                     string window = WindowOf(title);
                     if (window == null) return null;
-                    string Geometry()
+                    // The window follows a move, a resize or the key a few frames later: read until it shows
+                    // what it should, for at most 5 s, and hand back what it shows then.
+                    string Geometry(Func<string, bool> shows)
                     {
-                        Thread.Sleep(700);
-                        return XDoTool.Run("getwindowgeometry", window)?.Replace("\n", " ");
+                        var until = DateTime.UtcNow.AddSeconds(5);
+                        string g;
+                        do
+                        {
+                            Thread.Sleep(50);
+                            g = XDoTool.Run("getwindowgeometry", window)?.Replace("\n", " ");
+                        } while (!(g != null && shows(g)) && DateTime.UtcNow < until);
+                        return g;
                     }
                     XDoTool.Run("windowsize", window, "560", "360");
                     XDoTool.Run("windowmove", window, "50", "40");
-                    string before = Geometry();
+                    string before = Geometry(g => g.Contains("Position: 50,40") && g.Contains("Geometry: 560x360"));
                     XDoTool.Run("windowfocus", "--sync", window);
                     XDoTool.Run("key", "--window", window, "F11");
-                    string full = Geometry();
+                    string full = Geometry(g => !g.Contains("560x360"));
                     XDoTool.Run("key", "--window", window, "F11");
-                    return new[] { before, full, Geometry() };
+                    return new[] { before, full, Geometry(g => g == before) };
                 });
                 return keys.IsCompleted;
-            });
+            }, hurried: false);
             Assert.True(keys.Wait(30_000) && keys.Result != null, "the window was not found");
             var (before, full, after) = (keys.Result[0], keys.Result[1], keys.Result[2]);
             Assert.Contains("Position: 50,40", before);

@@ -1,5 +1,6 @@
 using Process = System.Diagnostics.Process;
 using ProcessStartInfo = System.Diagnostics.ProcessStartInfo;
+using CubePairs.Play;
 
 namespace CubePairs.Tests.Progress;
 
@@ -18,16 +19,43 @@ internal sealed class GameProcess : IDisposable
         foreach (string a in new[] { game, "--debug", "--data-dir", dataDir, "--continue" }.Concat(options)) start.ArgumentList.Add(a);
         start.Environment["XDG_STATE_HOME"] = dataDir;
         Process = Process.Start(start)!;
-        var running = new TaskCompletionSource();
-        Process.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("Start Check Tigger") == true) running.TrySetResult(); };
+        Process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (_lines)
+            {
+                _lines.Add(e.Data);
+                Monitor.PulseAll(_lines);
+            }
+        };
         Process.BeginErrorReadLine();
         Process.BeginOutputReadLine();
-        if (!running.Task.Wait(TimeSpan.FromSeconds(60)))
+        if (!Logs("Start Check Tigger"))
         {
             Dispose();
             Assert.Fail("the continued game never started");
         }
     }
+
+    private readonly List<string> _lines = new();
+
+    /// <summary>Waits, for at most a minute, until the game's log has a line with this text; false when it never came.</summary>
+    private bool Logs(string text)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        lock (_lines)
+        {
+            while (!_lines.Any(l => l.Contains(text, StringComparison.Ordinal)))
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_lines, left)) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Returns once the game is worth saving: a quit from now on must save it.</summary>
+    public void WorthSaving() => Assert.True(Logs(SaveMoments.WorthLine), "the game never became worth saving");
 
     /// <summary>The game's log lines, from the data folder.</summary>
     public static string[] Log(string dataDir) => File.ReadAllLines(Path.Combine(dataDir, "cubepairs", "cubepairs.log"));

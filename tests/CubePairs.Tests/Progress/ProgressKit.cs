@@ -4,6 +4,7 @@ using System.Text;
 using CubePairs.App;
 using CubePairs.Board;
 using CubePairs.Frontend;
+using CubePairs.Harness;
 using CubePairs.Model;
 using CubePairs.Play;
 using CubePairs.Tests.Play;
@@ -151,42 +152,18 @@ internal static class ProgressKit
 
     public static bool TapPair(HeadlessHost host)
     {
-        var cam = PlayScript.Active._camPlayer;
-        var cellObjects = MakeCube.MastObjsGroups[MakeCube.SeledGroup].transform.children.Where(c => CellName.IsCell(c.name)).ToList();
-        for (int a = 0; a < cellObjects.Count; a++)
-        for (int b = a + 1; b < cellObjects.Count; b++)
-        {
-            if (!CellName.SameRank(cellObjects[a].name, cellObjects[b].name)) continue;
-            var pa = VisiblePoint(cam, cellObjects[a]);
-            var pb = VisiblePoint(cam, cellObjects[b]);
-            if (pa == null || pb == null) continue;
-            int before = MakeCube.CardAmounts;
-            host.Tap(pa.Value);
-            host.RunSeconds(0.3f);
-            host.Tap(pb.Value);
-            host.RunSeconds(0.3f);
-            Assert.Equal(before - 2, MakeCube.CardAmounts);
-            return true;
-        }
-        return false;
+        if (ScreenCells.FreePair() is not var (a, b)) return false;
+        int before = MakeCube.CardAmounts;
+        host.Tap(a);
+        host.RunSeconds(0.3f);
+        host.Tap(b);
+        host.RunSeconds(0.3f);
+        Assert.Equal(before - 2, MakeCube.CardAmounts);
+        return true;
     }
 
     /// <summary>A screen point on one of the cell's faces where the camera ray meets that cell first.</summary>
-    public static Vector2? VisiblePoint(Camera cam, Transform cell)
-    {
-        for (int f = 0; f < cell.childCount; f++)
-        {
-            var face = cell.GetChild(f);
-            var box = face.gameObject.GetComponent<BoxCollider>();
-            if (box == null) continue;
-            var s = cam.WorldToScreenPoint(face.TransformPoint(box.center));
-            if (!(s.Z > 0) || s.X < 0 || s.Y < 0 || s.X >= Screen.width || s.Y >= Screen.height) continue;
-            var point = new Vector2(s.X, s.Y);
-            if (Physics.Raycast(cam.ScreenPointToRay(new Vector3(point, 0)), out var hit, 2000f) && hit.transform.parent == cell)
-                return point;
-        }
-        return null;
-    }
+    public static Vector2? VisiblePoint(Camera cam, Transform cell) => ScreenCells.VisiblePoint(cam, cell);
 
     /// <summary>Runs until the board has settled after its fly-in (the first group lit, the start sound due).</summary>
     public static void RunUntilSettled(HeadlessHost host)

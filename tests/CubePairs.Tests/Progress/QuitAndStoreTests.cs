@@ -105,7 +105,7 @@ public class QuitAndStoreTests
         using (var game = new GameProcess(dir.Path, "--headless"))
         {
             // Unpaced, the headless loop runs game time far ahead of the clock: 5 s of play pass in moments.
-            Thread.Sleep(1500);
+            game.WorthSaving();
             Process.Start("kill", new[] { "-" + signal, game.Process.Id.ToString() })!.WaitForExit();
             game.Ended();
             Assert.Equal(exitCode, game.Process.ExitCode);

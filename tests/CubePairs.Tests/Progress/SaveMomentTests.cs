@@ -84,6 +84,24 @@ public class SaveMomentTests
         else if (steps.Contains("exit")) Assert.Contains("Menu", w.MissingLoads);
     }
 
+    [Fact]
+    public void The_log_says_once_from_which_frame_on_a_quit_saves_the_game()
+    {
+        using var level = new SmallLevel(1, 5, Layout);
+        using var w = new PlayWorld(list: 1, level: 5, standIn: false);
+        int Said() => Debug.Lines().Count(l => l == SaveMoments.WorthLine);
+        int before = Said();
+        w.RunUntilPlayable();
+        Assert.True(ProgressKit.TapPair(w), "no pair in sight");
+        Assert.True(w.Host.RunUntil(() => Said() > before, 60 * 10), "the log never said the game is worth saving");
+
+        Assert.InRange(w.Play.CurrentRunTime0, SaveMoments.PlaySeconds, SaveMoments.PlaySeconds + 0.1f);
+        w.Host.RunSeconds(2f);
+        Assert.Equal(before + 1, Said());
+        Assert.True(PlayScript.SaveOnQuit(), "a quit after the line did not save");
+        AssertFresh("quit after the line", w.Play, 14);
+    }
+
     [Theory]
     [InlineData("Escape")]
     [InlineData("ButtonExit")]

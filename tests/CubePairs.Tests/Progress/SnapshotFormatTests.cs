@@ -97,7 +97,7 @@ public class SnapshotFormatTests
         new PlayScript().SaveProgress();
         var store = Prefs.Store;
 
-        var scene = new BoardScene(null);
+        using var scene = new BoardScene(null);
         Prefs.Store = store;
         scene.Board.StartContinue(0);
         Assert.True(scene.Host.RunUntil(() => MakeCube.StartRunFlag && scene.Board.RunStep == MakeCube.BoardStep.Ready, 600), @case + ": the board never settled");

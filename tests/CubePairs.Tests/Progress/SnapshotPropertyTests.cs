@@ -48,7 +48,7 @@ public class SnapshotPropertyTests
             new PlayScript().SaveProgress();
             var store = Prefs.Store;
 
-            var scene = new BoardScene(null);
+            using var scene = new BoardScene(null);
             Prefs.Store = store;
             scene.Host.Dt = 0.25f;
             scene.Board.StartContinue(0);

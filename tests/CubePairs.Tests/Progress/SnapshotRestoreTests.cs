@@ -1,4 +1,7 @@
+using CubePairs.App;
 using CubePairs.Board;
+using CubePairs.Model;
+using Platform;
 
 namespace CubePairs.Tests.Progress;
 
@@ -54,5 +57,21 @@ public class SnapshotRestoreTests
         Assert.Equal(0, restore.RestoreAll(new SnapshotReader(g => g == 0 ? Good : "", 16), 16, counts));
         Assert.Equal((0, 0), (board.Cells, counts[0]));
         Assert.False(restore.CreateCell(16, 16, Good));
+    }
+
+    [Theory]
+    // the stored start amount, the cells restored, the amount the game goes on with, whether the log says why
+    [InlineData(40, 12, 40, false)]
+    [InlineData(12, 12, 12, false)]
+    [InlineData(10, 12, 12, true)]    // never more tiles left than the level had
+    [InlineData(0, 0, 0, false)]
+    public void The_start_amount_is_the_stored_one_but_never_below_the_cells_restored(int stored, int restored, int amount, bool logged)
+    {
+        SharedState.Reset();
+        Prefs.Store = SettingsStore.InMemory();
+        Debug.ClearLines();
+        Prefs.SetInt(SnapshotKeys.Amount, stored);
+        Assert.Equal(amount, SnapshotRestore.StartAmount(restored));
+        Assert.Equal(logged, Debug.Lines().Any(l => l.StartsWith("progress: " + SnapshotKeys.Amount, StringComparison.Ordinal)));
     }
 }

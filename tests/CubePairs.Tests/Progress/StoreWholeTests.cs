@@ -41,7 +41,7 @@ public sealed class StoreWholeTests
                 using (var s = dir.Open()) ProgressKit.Store(s, ProgressKit.GoodGroups(), amount: 20, list: 0, level: 3, time: 30f);
                 using (var game = new GameProcess(dir.Path, "--headless"))
                 {
-                    Thread.Sleep(1000);
+                    game.WorthSaving();
                     Process.Start("kill", new[] { "-TERM", game.Process.Id.ToString() })!.WaitForExit();
                     game.Ended();
                     Assert.Equal(143, game.Process.ExitCode);

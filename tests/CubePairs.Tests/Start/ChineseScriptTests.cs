@@ -80,7 +80,7 @@ public class ChineseScriptTests
         texts.Add(("help", helpFooter));
         foreach (var t in topics) { texts.Add(("help", t.heading)); texts.Add(("help", t.body)); }
         texts.Add(("board", ChineseScript.Of(MakeCube.MessageDifferentAreaChinese)));
-        texts.Add(("editor", EditorTexts.Skipped(3, new[] { EditorTexts.TooShort(1), EditorTexts.TooLong(2) })));
+        texts.Add(("editor", EditorTexts.Skipped(4, new[] { EditorTexts.TooShort(1), EditorTexts.TooLong(2), EditorTexts.NotANumber(1) })));
         return texts;
     }
 
