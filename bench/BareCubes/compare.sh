@@ -52,7 +52,10 @@ for _ in $(seq "$rounds"); do
     line=$(x game --level "$lv" --bench-frames "$frames" --no-ads)
     ms[$lv,still]+="$(field median_ms <<<"$line") "
     ms[$lv,flyin]+="$(field flyin_median_ms <<<"$line") "
-    for p in "${parts[@]}"; do ph[$lv,still,$p]+="$(field ${p}_ms <<<"$line") "; done
+    for p in "${parts[@]}"; do
+      ph[$lv,still,$p]+="$(field ${p}_ms <<<"$line") "
+      ph[$lv,flyin,$p]+="$(field flyin_${p}_ms <<<"$line") "
+    done
     aa=$(field msaa <<<"$line")
   done
 done
@@ -77,11 +80,11 @@ if [ -n "${PHASES:-}" ]; then
   printf '| %-8s | %-6s | %7s | %7s | %7s | %7s | %7s | %7s |\n' level run "${parts[@]}"
   printf '|%s|\n' "----------|--------|---------|---------|---------|---------|---------|---------"
   for lv in "${levels[@]}"; do
-    for d in still model sorted frame; do
+    for d in still flyin model sorted frame; do
       row=()
       # shellcheck disable=SC2086
       for p in "${parts[@]}"; do row+=("$(median ${ph[$lv,$d,$p]})"); done
-      printf '| %-8s | %-6s | %7.2f | %7.2f | %7.2f | %7.2f | %7.2f | %7.2f |\n' "$lv" "$([ $d = still ] && echo game || echo $d)" "${row[@]}"
+      printf '| %-8s | %-6s | %7.2f | %7.2f | %7.2f | %7.2f | %7.2f | %7.2f |\n' "$lv" "$(case $d in still) echo game ;; flyin) echo fly-in ;; *) echo $d ;; esac)" "${row[@]}"
     done
   done
 fi

@@ -23,7 +23,7 @@ internal sealed class ChunkMeshes : IChunkGpu
     public void Draw(Platform.Texture2D texture, bool moving)
     {
         if (_mesh.IndexCount == 0) return;
-        _mesh.Draw(_shader.For(_textures.Get(texture), texture?.pixels == null, moving, _moves.Texture));
+        _mesh.Draw(_shader.For(_textures.Get(texture), texture?.HasImage != true, moving, _moves.Texture));
     }
 
     public void Dispose()

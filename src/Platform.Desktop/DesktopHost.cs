@@ -255,7 +255,7 @@ public sealed class DesktopHost
         {
             _phaseMs[1] = Ms(t1 - t0); _phaseMs[2] = Ms(t2 - t1); _phaseMs[3] = Ms(t3 - t2);
             _phaseMs[4] = Ms(t4 - t3); _phaseMs[5] = Ms(Stopwatch.GetTimestamp() - t4);
-            phases.Frame(_phaseMs, _o.Run.Bench.Now == FrameBench.Step.Timing);
+            _o.Run.Bench.Parts(_phaseMs);
         }
         _o.OnDrawn?.Invoke(Engine);
         _textures.UploadAhead(UploadAheadBudget);

@@ -28,6 +28,17 @@ internal readonly struct DrawKey
 
     public Matrix4x4 World => _world;
 
+    private DrawKey(in DrawKey look, in Matrix4x4 world)
+    {
+        this = look;
+        _world = world;
+    }
+
+    public bool TintIs(Color tint) => _tint.Equals(tint);
+
+    /// <summary>The same look at another place.</summary>
+    public DrawKey At(in Matrix4x4 world) => new(this, world);
+
     /// <summary>Whether a draw still has this key, read straight from the draw without building a new key.</summary>
     public bool Matches(in MeshDraw d) => _world.Equals(d.world) && LooksLike(d);
 

@@ -18,7 +18,14 @@ internal sealed class SceneRenderer : IDisposable
         public int version;
         public bool allCached;
         public readonly List<MeshDraw> cached = new(), loose = new(), blended = new(), onTop = new();
+        /// <summary>Per entry of the view's list, unless all are cached: its pass (top bits) and place in that pass.</summary>
+        public int[] placed = Array.Empty<int>();
+        /// <summary>The entries of <see cref="cached"/> written in place this frame.</summary>
+        public readonly List<int> changedCached = new();
     }
+
+    private const int PassShift = 28, PlaceMask = (1 << PassShift) - 1;
+    private const int CachedPass = 0, LoosePass = 1, BlendedPass = 2, OnTopPass = 3;
 
     private readonly Dictionary<Camera, Passes> _batches = new(ReferenceEqualityComparer.Instance);
     private readonly Passes _unkept = new();
@@ -88,7 +95,9 @@ internal sealed class SceneRenderer : IDisposable
         if (view.camera == null) { passes = _unkept; passes.version = 0; }
         else if (!_batches.TryGetValue(view.camera, out passes))
             _batches[view.camera] = passes = new Passes { batch = new StaticBatch(_scratch, () => new ChunkMeshes(_shader, _textures), _shader.Ready) };
+        List<int> changed = null;
         if (passes.version == 0 || passes.version != view.meshesVersion) Partition(view.meshes, passes);
+        else if (view.changed.Count > 0) changed = CarryChanges(view, passes);
         passes.version = view.meshesVersion;
         var cached = passes.allCached ? view.meshes : passes.cached;
         var v = view.view;
@@ -102,7 +111,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _drawn.Add(view.camera);
             var batch = passes.batch;
-            batch.Update(cached, view.position, view.meshesVersion);
+            batch.Update(cached, view.position, view.meshesVersion, changed);
             batch.Draw(new Frustum(clip), view.position);
             LastDrawCalls += batch.DrawCalls;
             LastRebuiltChunks += batch.RebuiltChunks;
@@ -152,14 +161,39 @@ internal sealed class SceneRenderer : IDisposable
         foreach (ref readonly var d in CollectionsMarshal.AsSpan(meshes))
             if (!Cacheable(d)) { p.allCached = false; break; }
         if (p.allCached) return;
-        foreach (var d in meshes)
+        if (p.placed.Length < meshes.Count) p.placed = new int[meshes.Count + meshes.Count / 4];
+        var span = CollectionsMarshal.AsSpan(meshes);
+        for (int i = 0; i < span.Length; i++)
         {
-            if (d.material == null) continue;
-            if (d.material.alwaysOnTop) p.onTop.Add(d);
-            else if (d.material.transparent) p.blended.Add(d);
-            else if (Cacheable(d)) p.cached.Add(d);
-            else p.loose.Add(d);
+            ref readonly var d = ref span[i];
+            if (d.material == null) { p.placed[i] = -1; continue; }
+            var (pass, list) = d.material.alwaysOnTop ? (OnTopPass, p.onTop)
+                : d.material.transparent ? (BlendedPass, p.blended)
+                : Cacheable(d) ? (CachedPass, p.cached) : (LoosePass, p.loose);
+            p.placed[i] = pass << PassShift | list.Count;
+            list.Add(d);
         }
+    }
+
+    /// <summary>
+    /// Carries the entries the engine wrote in place into the passes' copies; gives the batch's own entries among
+    /// them (the view's, when its list stands for the batch).
+    /// </summary>
+    private static List<int> CarryChanges(CameraView view, Passes p)
+    {
+        if (p.allCached) return view.changed;
+        p.changedCached.Clear();
+        var meshes = CollectionsMarshal.AsSpan(view.meshes);
+        foreach (int i in view.changed)
+        {
+            int placed = p.placed[i];
+            if (placed < 0) continue;
+            int at = placed & PlaceMask;
+            var list = (placed >> PassShift) switch { CachedPass => p.cached, LoosePass => p.loose, BlendedPass => p.blended, _ => p.onTop };
+            CollectionsMarshal.AsSpan(list)[at] = meshes[i];
+            if (list == p.cached) p.changedCached.Add(at);
+        }
+        return p.changedCached;
     }
 
     // Billboards turn with the camera, so baking them would rebuild their chunk every frame.

@@ -40,6 +40,12 @@ internal sealed class StaticBatch : IDisposable
         public bool displaced;
         /// <summary>The drawn order leaves out sets that faced away from the eye it was made for.</summary>
         public bool skipsSets;
+        /// <summary>The sets the drawn order keeps, as bits.</summary>
+        public int drawnSets;
+        /// <summary>A slot moved to where a set left out may face the eye: all sets are drawn until the motion ends.</summary>
+        public bool crossed;
+        /// <summary>Slots were hidden since the last order, which still draws them.</summary>
+        public bool hid;
         public int stillFrames, framesSinceSort;
         public IChunkGpu gpu;
         public float[] moves = Array.Empty<float>();
@@ -104,13 +110,15 @@ internal sealed class StaticBatch : IDisposable
 
     /// <summary>
     /// Brings the chunks in line with this frame's opaque draws (each with a renderer), seen from eye. A list
-    /// version other than 0 that matches the last one says the draws are those of last frame, unchanged.
+    /// version other than 0 that matches the last one says the draws are those of last frame, unchanged but for
+    /// the entries in <paramref name="changed"/>, which only moved or took another tint.
     /// </summary>
-    public void Update(List<MeshDraw> draws, Vector3 eye, int listVersion = 0)
+    public void Update(List<MeshDraw> draws, Vector3 eye, int listVersion = 0, List<int> changed = null)
     {
         MovedDraws = 0;
         bool same = listVersion != 0 && listVersion == _listVersion && draws.Count == _lastCount;
-        if (!same && (!SameOrder(draws) || !UpdateInOrder(draws))) UpdateByLookup(draws);
+        if (same && changed != null) UpdateChanged(draws, changed);
+        else if (!same && (SameOrder(draws) ? !UpdateInOrder(draws) : !UpdateWithGaps(draws))) UpdateByLookup(draws);
         _listVersion = listVersion;
         RebuiltChunks = 0;
         SortedChunks = 0;
@@ -133,7 +141,7 @@ internal sealed class StaticBatch : IDisposable
                 c.movesDirty = false;
                 Bounds(c);
             }
-            if (NeedsSort(c, eye)) { Sort(c, eye, allowSkip: !c.movedThisFrame); SortedChunks++; }
+            if (NeedsSort(c, eye)) { Sort(c, eye, allowSkip: !c.movedThisFrame || !c.crossed); SortedChunks++; }
             c.framesSinceSort++;
             c.movedThisFrame = false;
         }
@@ -163,6 +171,97 @@ internal sealed class StaticBatch : IDisposable
             keys[i] = s.key;
         }
         return true;
+    }
+
+    /// <summary>The draws at these places moved or took another tint; the rest are as they were.</summary>
+    private void UpdateChanged(List<MeshDraw> draws, List<int> changed)
+    {
+        var span = CollectionsMarshal.AsSpan(draws);
+        foreach (int i in CollectionsMarshal.AsSpan(changed))
+        {
+            ref readonly var d = ref span[i];
+            var key = _lastKeys[i];
+            var s = _lastSlots[i];
+            if (!key.TintIs(d.tint)) Change(s, d);
+            else if (!key.World.Equals(d.world)) Place(s, d);
+            else continue;
+            _lastKeys[i] = s.key;
+        }
+    }
+
+    /// <summary>A draw that only moved (the engine says so): its look stands, so its texel says where it went unless the move needs a bake.</summary>
+    private void Place(Slot s, in MeshDraw d)
+    {
+        var c = s.chunk;
+        if (!c.dirty && _canMove && s.id >= 0 && MoveOffset.TryExpress(s.baked, d.world, out var move))
+        {
+            SetMove(s, move);
+            MovedDraws++;
+        }
+        else c.dirty = true;
+        s.draw.world = d.world;
+        s.key = s.key.At(d.world);
+    }
+
+    /// <summary>
+    /// Last frame's draws in their order less some that went (a pair taken off the board): the ones gone are
+    /// hidden, the rest compared in place, with no lookup. False, with nothing changed, when the list is not that.
+    /// </summary>
+    private bool UpdateWithGaps(List<MeshDraw> draws)
+    {
+        var span = CollectionsMarshal.AsSpan(draws);
+        if (_lastCount < 0 || span.Length >= _lastCount) return false;
+        for (int i = 0, j = 0; i < span.Length; i++, j++)
+        {
+            ref readonly var d = ref span[i];
+            while (j < _lastCount && !ReferenceEquals(_lastRenderers[j], d.renderer)) j++;
+            if (j == _lastCount) return false;
+            var s = _lastSlots[j];
+            if (!ReferenceEquals(s.chunk.texture, d.material.mainTexture) || s.draw.mesh != d.mesh) return false;
+        }
+        int at = 0;
+        for (int i = 0; i < span.Length; i++, at++)
+        {
+            ref readonly var d = ref span[i];
+            while (!ReferenceEquals(_lastRenderers[at], d.renderer)) Hide(_lastSlots[at++]);
+            var s = _lastSlots[at];
+            var key = _lastKeys[at];
+            if (!key.Matches(d)) { Change(s, d); key = s.key; }
+            // Written at or before where it was read: the walk never overtakes itself.
+            _lastRenderers[i] = d.renderer;
+            _lastSlots[i] = s;
+            _lastKeys[i] = key;
+        }
+        for (; at < _lastCount; at++) Hide(_lastSlots[at]);
+        Array.Clear(_lastRenderers, span.Length, _lastCount - span.Length);
+        Array.Clear(_lastSlots, span.Length, _lastCount - span.Length);
+        _lastCount = span.Length;
+        foreach (var c in _chunks) if (c.dead * 2 > c.slots.Count) c.dirty = true;
+        return true;
+    }
+
+    /// <summary>A draw gone from the list: hidden by a zero scale if baked, else taken out of its chunk's next bake.</summary>
+    private void Hide(Slot s)
+    {
+        _slots.Remove(s.draw.renderer);
+        var c = s.chunk;
+        if (s.id < 0 || !_canMove)
+        {
+            c.slots.Remove(s);
+            c.vertices -= MeshEmitter.VertexCount(s.draw.mesh);
+            c.dirty = true;
+            return;
+        }
+        HideBaked(s);
+    }
+
+    private static void HideBaked(Slot s)
+    {
+        var c = s.chunk;
+        s.dead = true;
+        c.dead++;
+        SetMove(s, Vector4.Zero);
+        c.hid = true;
     }
 
     private void UpdateByLookup(List<MeshDraw> draws)
@@ -228,6 +327,19 @@ internal sealed class StaticBatch : IDisposable
         int o = s.id * 4;
         c.moves[o] = move.X; c.moves[o + 1] = move.Y; c.moves[o + 2] = move.Z; c.moves[o + 3] = move.W;
         c.movesDirty = c.movedThisFrame = c.movedSinceSort = c.displaced = true;
+        if (c.skipsSets && !c.crossed && move.W != 0f && s.id >= 0 && !StillFacesAway(c, s, move)) c.crossed = true;
+    }
+
+    /// <summary>Whether the sets the chunk leaves out still face away from its eye with the slot where the move puts it.</summary>
+    private static bool StillFacesAway(Chunk c, Slot s, Vector4 move)
+    {
+        int left = c.slotSets[s.id] & ~c.drawnSets;
+        if (left == 0) return true;
+        var lo = MoveOffset.Apply(move, s.bakedMin);
+        var hi = MoveOffset.Apply(move, s.bakedMax);
+        for (int k = 0; left != 0; k++, left >>= 1)
+            if ((left & 1) != 0 && !FacingSets.FacesAway(k, c.sortEye, lo, hi, c.sortMargin)) return false;
+        return true;
     }
 
     private void Place(Slot s)
@@ -276,9 +388,7 @@ internal sealed class StaticBatch : IDisposable
                     c.dirty = true;
                     continue;
                 }
-                s.dead = true;
-                c.dead++;
-                SetMove(s, Vector4.Zero);
+                HideBaked(s);
             }
             if (c.dead * 2 > c.slots.Count) c.dirty = true;
         }
@@ -363,8 +473,10 @@ internal sealed class StaticBatch : IDisposable
 
     private static bool NeedsSort(Chunk c, Vector3 eye)
     {
-        // A set left out may face a slot's new place: draw them all while anything moves.
-        if (c.movedThisFrame && c.skipsSets) return true;
+        // A set left out may face a slot's new place: draw them all while the motion lasts. Moves that keep
+        // clear of those sets (a pair shrinking away, cells settling inside the chunk) keep the order.
+        if (c.skipsSets && c.crossed) return true;
+        if (c.hid) return true;
         // Motion: once it has stopped, or now and then while it goes on.
         if (c.movedSinceSort && (!c.movedThisFrame || c.framesSinceSort >= FramesBetweenSortsWhileMoving)) return true;
         return Vector3.Distance(eye, c.sortEye) > c.sortMargin;
@@ -403,12 +515,15 @@ internal sealed class StaticBatch : IDisposable
         float margin = TurnBeforeSort * MathF.Max(Vector3.Distance(eye, (c.min + c.max) * 0.5f), 1f);
         int drawn = 0;
         c.skipsSets = false;
+        if (allowSkip) c.crossed = false;
+        c.hid = false;
         for (int k = 0; k < FacingSets.Count; k++)
         {
             bool away = allowSkip && c.setMin[k].X <= c.setMax[k].X && FacingSets.FacesAway(k, eye, c.setMin[k], c.setMax[k], margin);
             if (away) c.skipsSets = true;
             else drawn |= 1 << k;
         }
+        c.drawnSets = drawn;
         var dst = c.sorted;
         int m = 0;
         for (int i = 0; i < live; i++)

@@ -18,7 +18,7 @@ internal sealed class TextureCache : IDisposable
 
     public Raylib_cs.Texture2D Get(Platform.Texture2D texture)
     {
-        if (texture == null || texture.pixels == null) return White;
+        if (texture == null || !texture.HasImage) return White;
         if (_entries.TryGetValue(texture, out var e))
         {
             if (e.version != texture.Version) Refresh(texture, e);
@@ -41,6 +41,7 @@ internal sealed class TextureCache : IDisposable
         var gpu = GpuTexture.Upload(t.TakeMips());
         // Anisotropy on top of trilinear keeps faces seen at a slant from going soft.
         if (t.anisotropic && _anisotropic) Raylib.SetTextureFilter(gpu, TextureFilter.Anisotropic4X);
+        t.Uploaded();
         return gpu;
     }
 

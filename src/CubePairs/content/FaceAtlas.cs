@@ -94,6 +94,16 @@ public sealed class FaceAtlas
     {
         int width = NextPowerOfTwo(Columns * faceSize), height = NextPowerOfTwo(Rows * faceSize);
         int padding = Math.Max(2, faceSize * 3 / 128);
+        string name = look.Id == FaceStyle.Classic ? "FaceAtlas" : "FaceAtlas" + look.Id;
+        // The board turns every way, so its faces are often seen at a slant. Once on the GPU the 16 MB image is
+        // let go; a second window, or a saved copy, paints it again.
+        var texture = new Texture2D(name, width, height, Paint(faceSize, padding, width, height, look)) { anisotropic = true }
+            .Repaintable(() => Paint(faceSize, padding, width, height, look));
+        return new FaceAtlas(texture, faceSize, padding, look);
+    }
+
+    private static byte[] Paint(int faceSize, int padding, int width, int height, FaceStyle look)
+    {
         var rgba = new byte[width * height * 4];
         var typeface = CardTypeface.Bold;
         Parallel.For(0, SlotCount, slot =>
@@ -108,9 +118,7 @@ public sealed class FaceAtlas
             }
             SkiaPixels.CopyInto(bmp, rgba, width, slot % Columns * faceSize, slot / Columns * faceSize);
         });
-        string name = look.Id == FaceStyle.Classic ? "FaceAtlas" : "FaceAtlas" + look.Id;
-        // The board turns every way, so its faces are often seen at a slant.
-        return new FaceAtlas(new Texture2D(name, width, height, rgba) { anisotropic = true }, faceSize, padding, look);
+        return rgba;
     }
 
     private static int NextPowerOfTwo(int n)

@@ -309,7 +309,12 @@ public sealed class Engine
         switch (c)
         {
             case Collider col: physics.Add(col); break;
-            case Renderer r: _renderers.Add(r); r.transform.rendererCount++; DrawChanges.Bump(); break;
+            case Renderer r:
+                _renderers.Add(r);
+                var t = r.transform;
+                if (t.rendererCount++ == 0) { t.renderer = r; t.drawnBy = this; }
+                DrawChanges.Bump();
+                break;
             case TextMesh tm: _texts.Add(tm); break;
             case Camera cam: _cameras.Add(cam); break;
             case Canvas cv: _canvases.Add(cv); break;
@@ -449,10 +454,15 @@ public sealed class Engine
     /// Each renderer's draw into every view whose camera sees its layer, in the renderers' order. One walk serves
     /// all the cameras: a big board's renderers lie scattered in memory, and each further walk paid for them again.
     /// </summary>
-    private void AddMeshes(List<CameraView> views)
+    private void AddMeshes(List<CameraView> views, int gathering)
     {
         int seen = 0;
-        foreach (var v in views) seen |= v.camera.cullingMask;
+        foreach (var v in views)
+        {
+            seen |= v.camera.cullingMask;
+            if (v.gatheredMeshes.Length < _renderers.Count) v.gatheredMeshes = new int[_renderers.Count + _renderers.Count / 4];
+        }
+        int gathered = 0;
         foreach (var r in _renderers)
         {
             if (!r.enabled || r.destroyed()) continue;
@@ -462,8 +472,16 @@ public sealed class Engine
             var m = r.visibleMaterial;
             if (m == null) continue;
             var draw = new MeshDraw { world = r.transform.localToWorldMatrix, mesh = r.mesh, material = m, tint = r.color, renderer = r };
+            r.gathering = gathering;
+            r.gatheredAt = gathered;
             for (int i = 0; i < views.Count; i++)
-                if ((views[i].camera.cullingMask & layer) != 0) views[i].meshes.Add(draw);
+            {
+                var v = views[i];
+                if ((v.camera.cullingMask & layer) == 0) { v.gatheredMeshes[gathered] = -1; continue; }
+                v.gatheredMeshes[gathered] = v.meshes.Count;
+                v.meshes.Add(draw);
+            }
+            gathered++;
         }
     }
 
@@ -484,10 +502,14 @@ public sealed class Engine
     }
 
     // The mesh lists are retained: while nothing that shapes them has changed (DrawChanges, the hierarchy, the
-    // cameras and their masks), a frame keeps last frame's lists and walks no renderer.
+    // cameras and their masks), a frame keeps last frame's lists and walks no renderer; objects that only moved
+    // or took another tint have their draws written into them in place.
     private DrawList _retainedFor;
-    private int _retainedStamp, _retainedHierarchy;
-    private static int _meshesVersions;
+    private int _retainedStamp, _retainedHierarchy, _retainedGathering;
+    private static int _meshesVersions, _gatherings;
+    private readonly DrawPatches _moves = new();
+
+    internal void DrawChanged(Transform t) => _moves.Add(t);
 
     /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
@@ -496,7 +518,9 @@ public sealed class Engine
         int stamp = DrawChanges.Stamp, hierarchy = GameObject.HierarchyVersion;
         var cams = CamerasByDepth();
         bool keep = ReferenceEquals(dl, _retainedFor) && stamp == _retainedStamp && hierarchy == _retainedHierarchy
-            && SameCameras(cams, dl.cameras);
+            && !_moves.Dropped && SameCameras(cams, dl.cameras);
+        if (keep) _moves.Patch(dl.cameras, _retainedGathering);
+        _moves.Clear();
         if (!keep)
         {
             // Views and their mesh lists are reused from the last frame: a big board would otherwise allocate
@@ -509,6 +533,7 @@ public sealed class Engine
                 if (dl.spareViews.Count > 0) { view = TakeSpareView(dl.spareViews, cam); view.meshes.Clear(); }
                 else view = new CameraView();
                 view.camera = cam;
+                view.changed.Clear();
                 view.gatheredMask = cam.cullingMask;
                 view.meshesVersion = Interlocked.Increment(ref _meshesVersions);
                 dl.cameras.Add(view);
@@ -518,7 +543,8 @@ public sealed class Engine
         foreach (var view in dl.cameras) FillView(view);
         if (!keep)
         {
-            AddMeshes(dl.cameras);
+            _retainedGathering = Interlocked.Increment(ref _gatherings);
+            AddMeshes(dl.cameras, _retainedGathering);
             _retainedFor = dl; _retainedStamp = stamp; _retainedHierarchy = hierarchy;
         }
         ui.Emit(dl.ui);

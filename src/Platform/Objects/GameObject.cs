@@ -38,9 +38,13 @@ public sealed class GameObject
 
     // The draw list asks every renderer's object each frame, and walking up a deep board's parents each time
     // costs a cache miss a step. Any change that can turn the answer bumps one counter; an answer stands until then.
+    // After a change each object asks only its parent, whose answer its siblings then share: a pair taken off a
+    // big board does not send six thousand faces up their cells, groups and root.
     private static int _hierarchyVersion;
     private int _activeVersion = -1;
     private bool _activeCached;
+    private int _chainVersion = -1;
+    private bool _chainCached;
 
     /// <summary>Something was switched on or off, moved to another parent or destroyed.</summary>
     internal static void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
@@ -53,13 +57,22 @@ public sealed class GameObject
         {
             int version = Volatile.Read(ref _hierarchyVersion);
             if (_activeVersion == version) return _activeCached;
-            bool active = !_destroyed;
-            for (var t = transform; active && t != null; t = t.parent)
-                if (!t.gameObject._activeSelf) active = false;
+            bool active = !_destroyed && ChainActive(version);
             _activeCached = active;
             _activeVersion = version;
             return active;
         }
+    }
+
+    /// <summary>This object and every parent up to the root switched on, as of the hierarchy's version.</summary>
+    private bool ChainActive(int version)
+    {
+        if (_chainVersion == version) return _chainCached;
+        var parent = transform.parent;
+        bool active = _activeSelf && (parent == null || parent.gameObject.ChainActive(version));
+        _chainCached = active;
+        _chainVersion = version;
+        return active;
     }
 
     public void SetActive(bool value)

@@ -23,6 +23,13 @@ public sealed class Transform
     /// <summary>Renderers ever added to this object: a move here changes what the cameras draw.</summary>
     internal int rendererCount;
 
+    /// <summary>Waiting in the engine's queue of draws to write in place.</summary>
+    internal bool patchQueued;
+
+    /// <summary>The first renderer added to this object, and the engine that draws it.</summary>
+    internal Renderer renderer;
+    internal Engine drawnBy;
+
     /// <summary>
     /// Bumped whenever a transform that carries a collider may have moved; lets physics skip its work when no
     /// collider did, however much else moved (an orbiting camera, the UI).
@@ -214,7 +221,7 @@ public sealed class Transform
         _dirty = true;
         changeCount++;
         if (colliderCount > 0) ColliderMoveStamp++;
-        if (rendererCount > 0) DrawChanges.Bump();
+        if (rendererCount > 0) DrawChanged();
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
@@ -223,9 +230,17 @@ public sealed class Transform
             {
                 c.changeCount++;
                 if (c.colliderCount > 0) ColliderMoveStamp++;
-                if (c.rendererCount > 0) DrawChanges.Bump();
+                if (c.rendererCount > 0) c.DrawChanged();
             }
         }
+    }
+
+    // A move alone (or a new tint) keeps the draw lists: the engine writes the draws anew at its next build.
+    internal void DrawChanged()
+    {
+        if (patchQueued) return;
+        if (drawnBy != null) drawnBy.DrawChanged(this);
+        else DrawChanges.Bump();
     }
 
     private void Refresh()

@@ -42,8 +42,16 @@ public sealed class CameraView
     /// last frame may keep what it made of the list.
     /// </summary>
     public int meshesVersion;
+    /// <summary>
+    /// The entries of <see cref="meshes"/> whose world matrix and tint this build wrote in place, the list's
+    /// version standing: objects that only moved or took another tint. A host that kept what it made of the list
+    /// updates just these.
+    /// </summary>
+    public readonly List<int> changed = new();
     /// <summary>The camera's culling mask the meshes were gathered for.</summary>
     internal int gatheredMask;
+    /// <summary>Per renderer of the gathering, by its place in it: its entry in <see cref="meshes"/>, or −1.</summary>
+    internal int[] gatheredMeshes = Array.Empty<int>();
 }
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }

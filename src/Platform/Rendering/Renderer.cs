@@ -45,10 +45,13 @@ public sealed class Renderer : Component
 
     public MeshKind mesh { get => _mesh; set { _mesh = value; DrawChanges.Bump(); } }
     /// <summary>Tint multiplied into the material colour.</summary>
-    public Color color { get => _color; set { _color = value; DrawChanges.Bump(); } }
+    public Color color { get => _color; set { _color = value; Retinted(); } }
 
     /// <summary>Bumped whenever what this renderer shows changes (hosts cache batches on it).</summary>
     public int Version { get; private set; }
+
+    /// <summary>The engine's gathering of draws that took this renderer in last, and its place there.</summary>
+    internal int gathering, gatheredAt;
 
     public Renderer() { }
     public Renderer(MeshKind mesh, params Material[] materials) { _mesh = mesh; _sharedMaterials = materials; }
@@ -69,5 +72,13 @@ public sealed class Renderer : Component
     /// <summary>The material drawn: the last of the list (the face over the card).</summary>
     public Material visibleMaterial => _sharedMaterials.Length > 0 ? _sharedMaterials[^1] : null;
 
-    public void SetColor(Color c) { _color = c; Version++; DrawChanges.Bump(); }
+    public void SetColor(Color c) { _color = c; Version++; Retinted(); }
+
+    // A tint alone keeps the draw lists: the engine writes it into them in place. A renderer not on an object
+    // yet has no place there; whatever holds it rebuilds.
+    private void Retinted()
+    {
+        if (gameObject != null) transform.DrawChanged();
+        else DrawChanges.Bump();
+    }
 }

@@ -36,11 +36,26 @@ public sealed class FrameBench
         {
             Phases = new FramePhases();
             Phases.Reserve(_frames);
+            FlyInPhases = new FramePhases();
+            FlyInPhases.Reserve(_frames);
         }
     }
 
     /// <summary>The parts of each timed frame, when the run asked for them (null otherwise).</summary>
     public FramePhases Phases { get; }
+    /// <summary>The same for the frames of the opening motion, so that what a fly-in frame costs beyond a still one shows.</summary>
+    public FramePhases FlyInPhases { get; }
+
+    private readonly double[] _parts = new double[FramePhases.Names.Length];
+    private bool _hasParts;
+
+    /// <summary>The parts of the frame about to be counted: they go with it to the still or the fly-in figures.</summary>
+    public void Parts(ReadOnlySpan<double> ms)
+    {
+        if (Phases == null) return;
+        ms[..Math.Min(ms.Length, _parts.Length)].CopyTo(_parts);
+        _hasParts = true;
+    }
 
     public Step Now { get; private set; } = Step.Opening;
     public bool Done => Now == Step.Done;
@@ -59,6 +74,8 @@ public sealed class FrameBench
     public void Frame(Engine engine, double ms)
     {
         if (Now == Step.Done) return;
+        bool parts = _hasParts;
+        _hasParts = false;
         if (engine.ScenesLoaded != _scene)
         {
             _scene = engine.ScenesLoaded;
@@ -66,13 +83,18 @@ public sealed class FrameBench
             _still.Clear();
             _first = double.NaN;
             Phases?.Clear();
+            FlyInPhases?.Clear();
             Now = Step.Opening;
         }
         if (Now == Step.Opening)
         {
             if (!engine.SceneIsAtRest)
             {
-                if (engine.SceneAtRest != null && (engine.SceneOpened?.Invoke() ?? true)) _opening.Add(ms);
+                if (engine.SceneAtRest != null && (engine.SceneOpened?.Invoke() ?? true))
+                {
+                    _opening.Add(ms);
+                    if (parts) FlyInPhases.Frame(_parts, true);
+                }
                 return;
             }
             // The first still frame still carries the last of the opening (a collection, the first input): it is
@@ -86,6 +108,7 @@ public sealed class FrameBench
             return;
         }
         _still.Add(ms);
+        if (parts) Phases.Frame(_parts, true);
         // Every collection counts in generation 0 too; the pauses within a frame add up as the frame saw them.
         var pause = GC.GetTotalPauseDuration();
         if (pause - _pauseSeen > _longestPause) _longestPause = pause - _pauseSeen;
@@ -106,5 +129,5 @@ public sealed class FrameBench
     public string Line(string antiAliasing) => string.Format(CultureInfo.InvariantCulture,
         "{0} first_ms={1:0.000} alloc_bytes={2:0} gcs={3} gc_pause_ms={4:0.000} flyin_frames={5} flyin_median_ms={6:0.000} msaa={7}{8}",
         _still.Summary(), double.IsNaN(_first) ? 0 : _first, AllocatedPerFrame, Collections, LongestPause, _opening.Count,
-        _opening.Median, antiAliasing, Phases?.Line());
+        _opening.Median, antiAliasing, Phases == null ? null : Phases.Line() + FlyInPhases.Line("flyin_"));
 }

@@ -4,7 +4,7 @@ using System.Text;
 namespace Platform;
 
 /// <summary>
-/// The parts of each timed still frame, for a bench run that asks where the time goes: the host marks the end of
+/// The parts of each timed frame (the still ones, or apart from them the fly-in's), for a bench run that asks where the time goes: the host marks the end of
 /// each part in order, and the bench line gets each part's median. The host waits for the rasteriser before the
 /// swap, so its work is a part of its own instead of hiding in the swap.
 /// </summary>
@@ -35,12 +35,12 @@ public sealed class FramePhases
 
     public double Median(string name) => _times[Array.IndexOf(Names, name)].Median;
 
-    /// <summary>" engine_ms=… list_ms=… …": the medians, to append to the bench line.</summary>
-    public string Line()
+    /// <summary>" engine_ms=… list_ms=… …": the medians, to append to the bench line; a prefix names another set of frames.</summary>
+    public string Line(string prefix = "")
     {
         var b = new StringBuilder();
         for (int i = 0; i < Names.Length; i++)
-            b.Append(CultureInfo.InvariantCulture, $" {Names[i]}_ms={_times[i].Median:0.000}");
+            b.Append(CultureInfo.InvariantCulture, $" {prefix}{Names[i]}_ms={_times[i].Median:0.000}");
         return b.ToString();
     }
 }

@@ -127,21 +127,23 @@ public class BenchRunTests
         void Frame(double part)
         {
             host.Step();
-            // As the window does: the parts go in before the frame is counted, kept only while timing.
-            bench.Phases.Frame(new[] { part, part, part, part, part, part }, bench.Now == FrameBench.Step.Timing);
+            // As the window does: the parts go in before the frame is counted, which says where they belong.
+            bench.Parts(new[] { part, part, part, part, part, part });
             bench.Frame(host.Engine, 9.0);
         }
         for (int i = 0; i < 4; i++) Frame(100.0);
         Assert.Equal(FrameBench.Step.Timing, bench.Now);
         host.LoadScene("phases-b");
         int loadedAt = Time.frameCount;
-        host.Engine.SceneAtRest = () => Time.frameCount >= loadedAt + 2;
-        double[] parts = { 1.0, 3.0, 2.0, 50.0, 2.0, 2.0, 2.0 };
+        host.Engine.SceneAtRest = () => Time.frameCount >= loadedAt + 4;
+        // Three opening frames, the first still one (apart from both), then the timed ones.
+        double[] parts = { 7.0, 5.0, 7.0, 50.0, 2.0, 3.0, 2.0 };
         int k = 0;
         while (!bench.Done) Frame(parts[Math.Min(k++, parts.Length - 1)]);
 
         Assert.Equal(2.0, bench.Phases.Median("gpu"));
-        Assert.Matches(@"^frames=3 median_ms=9\.000 .* msaa=off engine_ms=2\.000 list_ms=2\.000 scene_ms=2\.000 ui_ms=2\.000 gpu_ms=2\.000 swap_ms=2\.000$", bench.Line("off"));
+        Assert.Equal(7.0, bench.FlyInPhases.Median("gpu"));
+        Assert.Matches(@"^frames=3 median_ms=9\.000 .* msaa=off engine_ms=2\.000 list_ms=2\.000 scene_ms=2\.000 ui_ms=2\.000 gpu_ms=2\.000 swap_ms=2\.000 flyin_engine_ms=7\.000 .* flyin_swap_ms=7\.000$", bench.Line("off"));
         Assert.DoesNotContain("gpu_ms", new FrameBench(3).Line("off"));
     }
 }

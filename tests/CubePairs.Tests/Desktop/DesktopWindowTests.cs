@@ -251,7 +251,7 @@ public sealed class DesktopWindowTests : IDisposable
         });
         var line = output.ToString().Trim();
         var m = System.Text.RegularExpressions.Regex.Match(line,
-            @"^frames=5 median_ms=(\d+\.\d{3}) .* engine_ms=(\d+\.\d{3}) list_ms=(\d+\.\d{3}) scene_ms=(\d+\.\d{3}) ui_ms=(\d+\.\d{3}) gpu_ms=(\d+\.\d{3}) swap_ms=(\d+\.\d{3})$");
+            @"^frames=5 median_ms=(\d+\.\d{3}) .* engine_ms=(\d+\.\d{3}) list_ms=(\d+\.\d{3}) scene_ms=(\d+\.\d{3}) ui_ms=(\d+\.\d{3}) gpu_ms=(\d+\.\d{3}) swap_ms=(\d+\.\d{3})( flyin_\w+_ms=\d+\.\d{3}){6}$");
         Assert.True(m.Success, line);
         double frame = double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         double parts = 0;

@@ -106,6 +106,26 @@ public sealed class StaticBatchTests
         Assert.Equal(new[] { 0, 1 }, b.Gpu.SlotOrder().Order());
     }
 
+    [Fact]
+    public void Draws_gone_from_the_middle_are_hidden_and_the_rest_keep_their_slots_and_follow_their_own_changes()
+    {
+        var b = new Board(6);
+        var kept = b.Draws.Where((_, i) => i is 0 or 2 or 5).ToList();
+        b.Draws.Clear();
+        b.Draws.AddRange(kept);
+        b.Place(1, Matrix4x4.CreateTranslation(4f, 2f, 0));
+        b.Frame();
+        Assert.Equal((0, 1, 1), (b.Batch.RebuiltChunks, b.Batch.MovedDraws, b.Gpu.Uploads));
+        Assert.Equal(new[] { 1f, 0f, 1f, 0f, 0f, 1f }, Enumerable.Range(0, 6).Select(i => b.Gpu.MoveOf(i).W));
+        Assert.Equal(new Vector4(0, 2, 0, 1), b.Gpu.MoveOf(2));
+
+        // Then the same draws in another order: found by their renderers, nothing else gone.
+        b.Draws.Reverse();
+        b.Frame();
+        Assert.Equal((0, 1), (b.Batch.RebuiltChunks, b.Gpu.Uploads));
+        Assert.Equal(new Vector4(0, 2, 0, 1), b.Gpu.MoveOf(2));
+    }
+
     public static TheoryData<string, Func<MeshDraw, MeshDraw>> Changes => new()
     {
         { "a turn", d => { d.world = Matrix4x4.CreateRotationY(0.3f) * d.world; return d; } },
@@ -122,6 +142,29 @@ public sealed class StaticBatchTests
         b.Draws[1] = apply(b.Draws[1]);
         b.Frame();
         Assert.True(b.Batch.RebuiltChunks == 1 && b.Gpu.Uploads == 2, change);
+    }
+
+    [Fact]
+    public void Draws_the_engine_names_as_changed_in_a_kept_list_move_by_their_texel_or_rebake_for_a_new_tint()
+    {
+        var b = new Board(3);
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7);
+        var changed = new List<int> { 2 };
+        b.Place(2, Matrix4x4.CreateTranslation(4f, 3f, 0));
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, changed);
+        Assert.Equal((0, 1), (b.Batch.RebuiltChunks, b.Batch.MovedDraws));
+        Assert.Equal(new Vector4(0, 3, 0, 1), b.Gpu.MoveOf(2));
+
+        // A draw changed in place but not named stays as it was: the kept list says the rest stood.
+        b.Place(0, Matrix4x4.CreateTranslation(0, 5f, 0));
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, new List<int>());
+        Assert.Equal(MoveOffset.None, b.Gpu.MoveOf(0));
+
+        var d = b.Draws[1];
+        d.tint = new Color(1f, 0.5f, 0.5f, 1f);
+        b.Draws[1] = d;
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, new List<int> { 1 });
+        Assert.Equal(1, b.Batch.RebuiltChunks);
     }
 
     [Fact]
@@ -152,7 +195,7 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
-    public void Faces_turned_from_the_eye_are_left_out_of_a_still_chunk_but_drawn_while_a_cell_moves()
+    public void Faces_turned_from_the_eye_are_left_out_while_moves_keep_clear_of_them_and_drawn_once_one_crosses()
     {
         var b = new Board(3);
         // From straight in front only the −z faces (and the ±x ends within reach) can show; the rest are left out.
@@ -161,8 +204,23 @@ public sealed class StaticBatchTests
         int still = b.Gpu.Drawn.Length / 3;
         Assert.InRange(still, 3 * 2, 3 * 12 - 1);
 
+        // A little up or shrinking away, the cell's back face still turns from the eye: the order stands.
         b.Place(1, Matrix4x4.CreateTranslation(2f, 0.5f, 0));
         b.Frame();
+        b.Place(1, Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(2f, 0.5f, 0));
+        b.Frame();
+        Assert.Equal((still, 0), (b.Gpu.Drawn.Length / 3, b.Batch.SortedChunks));
+
+        // Past the eye its back face turns to it: everything is drawn while the motion lasts.
+        b.Place(1, Matrix4x4.CreateTranslation(2f, 0, -60f));
+        b.Frame();
         Assert.Equal(3 * 12, b.Gpu.Drawn.Length / 3);
+        b.Place(1, Matrix4x4.CreateTranslation(2f, 0, 0));
+        b.Frame();
+        Assert.Equal(3 * 12, b.Gpu.Drawn.Length / 3);
+
+        // At rest the turned-away faces are left out again.
+        b.Frame();
+        Assert.Equal(still, b.Gpu.Drawn.Length / 3);
     }
 }

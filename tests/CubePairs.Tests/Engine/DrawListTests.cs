@@ -45,11 +45,22 @@ public sealed class DrawListTests
 
     public static TheoryData<string> Changes => new()
     {
-        "parent moved", "child turned", "material edited in place", "materials swapped", "tint", "mesh",
-        "renderer switched off", "parent deactivated", "layer", "renderer added", "object destroyed", "camera mask",
+        "parent moved", "child turned", "child moved twice", "moved, then switched off", "material edited in place",
+        "materials swapped", "tint", "tint set twice", "mesh", "renderer switched off", "parent deactivated", "layer", "renderer added",
+        "object destroyed", "camera mask",
     };
 
-    /// <summary>A kept list stays only while nothing that shapes it changes; after a change it is what a fresh one is.</summary>
+    /// <summary>What changes only where the draws stand; the list is kept and the moved entries are written in place.</summary>
+    private static readonly Dictionary<string, string[]> MovedInPlace = new()
+    {
+        ["parent moved"] = new[] { "a", "b" }, ["child turned"] = new[] { "b" }, ["child moved twice"] = new[] { "b" },
+        ["tint"] = new[] { "b" }, ["tint set twice"] = new[] { "b" },
+    };
+
+    /// <summary>
+    /// A kept list stays only while nothing that shapes it changes, and takes moves in place; after a change it is
+    /// what a fresh one is.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_kept_list_stands_on_a_still_frame_and_follows_every_change(string change)
@@ -66,15 +77,19 @@ public sealed class DrawListTests
         _host.Step();
         _host.Engine.BuildDrawList(kept);
         Assert.Equal(version, kept.cameras[0].meshesVersion);
+        Assert.Empty(kept.cameras[0].changed);
 
         var r = b.GetComponent<Renderer>();
         switch (change)
         {
             case "parent moved": group.transform.position = new Vector3(0, 5, 0); break;
             case "child turned": b.transform.localEulerAngles = new Vector3(0, 90, 0); break;
+            case "child moved twice": b.transform.localPosition = new Vector3(3, 0, 0); b.transform.localPosition = new Vector3(4, 1, 0); break;
+            case "moved, then switched off": b.transform.localPosition = new Vector3(3, 0, 0); r.enabled = false; break;
             case "material edited in place": r.visibleMaterial.color = new Color(1, 0, 0, 1); break;
             case "materials swapped": r.sharedMaterial = new Material("other"); break;
             case "tint": r.color = new Color(0, 1, 0, 1); break;
+            case "tint set twice": r.SetColor(new Color(0, 1, 0, 1)); r.SetColor(new Color(0, 0, 1, 0.5f)); break;
             case "mesh": r.mesh = MeshKind.Sphere; break;
             case "renderer switched off": r.enabled = false; break;
             case "parent deactivated": group.SetActive(false); break;
@@ -86,9 +101,83 @@ public sealed class DrawListTests
         _host.Step();
         _host.Engine.BuildDrawList(kept);
 
-        Assert.NotEqual(version, kept.cameras[0].meshesVersion);
+        var view = kept.cameras[0];
+        if (MovedInPlace.TryGetValue(change, out var moved))
+        {
+            Assert.Equal(version, view.meshesVersion);
+            Assert.Equal(moved, view.changed.Select(i => view.meshes[i].renderer.gameObject.name).Order());
+        }
+        else Assert.NotEqual(version, view.meshesVersion);
         var fresh = _host.Engine.BuildDrawList().cameras[0].meshes;
         static object Seen(MeshDraw d) => (d.renderer.gameObject.name, d.world, d.mesh, d.tint, d.material.name, d.material.color);
         Assert.Equal(fresh.Select(Seen), kept.cameras[0].meshes.Select(Seen));
+    }
+
+    [Fact]
+    public void A_move_is_written_into_each_view_that_draws_the_object_at_its_own_entry()
+    {
+        Cam("main", 0f, ~(1 << 5));
+        Cam("effects", 1f, 1 << 5);
+        Put("a", 0);
+        var effect = Put("effect", 5);
+        var b = Put("b", 0);
+        var kept = new DrawList();
+        _host.Engine.BuildDrawList(kept);
+        var versions = kept.cameras.Select(v => v.meshesVersion).ToArray();
+
+        effect.transform.position = new Vector3(0, 3, 0);
+        b.transform.position = new Vector3(5, 0, 0);
+        _host.Engine.BuildDrawList(kept);
+
+        Assert.Equal(versions, kept.cameras.Select(v => v.meshesVersion));
+        Assert.Equal(new[] { 1 }, kept.cameras[0].changed);
+        Assert.Equal(new Vector3(5, 0, 0), kept.cameras[0].meshes[1].world.Translation);
+        Assert.Equal(new[] { 0 }, kept.cameras[1].changed);
+        Assert.Equal(new Vector3(0, 3, 0), kept.cameras[1].meshes[0].world.Translation);
+
+        // The next build has nothing new to write.
+        _host.Engine.BuildDrawList(kept);
+        Assert.All(kept.cameras, v => Assert.Empty(v.changed));
+    }
+
+    [Fact]
+    public void Moves_taken_by_another_list_or_dropped_unread_make_the_kept_list_gather_afresh()
+    {
+        Cam("main", 0f, ~0);
+        var a = Put("a", 0);
+        var kept = new DrawList();
+        _host.Engine.BuildDrawList(kept);
+        int version = kept.cameras[0].meshesVersion;
+
+        // Another list built in between took the move: the kept one cannot patch what it never saw.
+        a.transform.position = new Vector3(1, 0, 0);
+        _host.Engine.BuildDrawList();
+        a.transform.position = new Vector3(2, 0, 0);
+        _host.Engine.BuildDrawList(kept);
+        Assert.NotEqual(version, kept.cameras[0].meshesVersion);
+        Assert.Equal(new Vector3(2, 0, 0), kept.cameras[0].meshes.Single().world.Translation);
+
+        // More moved objects than the queue holds, with no build between: it is dropped and the list gathered anew.
+        version = kept.cameras[0].meshesVersion;
+        var many = Enumerable.Range(0, DrawPatches.MostQueued + 8).Select(i => Put("m" + i, 5)).ToList();
+        _host.Engine.BuildDrawList(kept);
+        version = kept.cameras[0].meshesVersion;
+        foreach (var m in many) m.transform.position = new Vector3(0, 1, 0);
+        a.transform.position = new Vector3(3, 0, 0);
+        _host.Engine.BuildDrawList(kept);
+        Assert.NotEqual(version, kept.cameras[0].meshesVersion);
+        Assert.Equal(new Vector3(3, 0, 0), kept.cameras[0].meshes[0].world.Translation);
+    }
+
+    [Fact]
+    public void A_renderer_tinted_before_it_is_on_an_object_shows_that_tint()
+    {
+        Cam("main", 0f, ~0);
+        var kept = new DrawList();
+        _host.Engine.BuildDrawList(kept);
+        var r = new Renderer(MeshKind.Cube, new Material("loose")) { color = new Color(0, 1, 0, 1) };
+        new GameObject("late").AddComponent(r);
+        _host.Engine.BuildDrawList(kept);
+        Assert.Equal(new Color(0, 1, 0, 1), kept.cameras[0].meshes.Single().tint);
     }
 }
