@@ -73,6 +73,7 @@ public sealed class Transform
             }
         }
         GameObject.HierarchyChanged();
+        gameObject.DrawnChanged();
         gameObject.OnParentChanged(wasRoot, _parent == null);
         MarkDirty();
     }
