@@ -111,7 +111,14 @@ internal sealed class DrawEdits
         }
         if (v.removed.Count == 0 && _came.Count == 0) return;
         v.removed.Sort();
-        _came.Sort(static (a, b) => a.order.CompareTo(b.order));
+        // A few at a time, and a sort by delegate would make a comparer each frame.
+        for (int i = 1; i < _came.Count; i++)
+        {
+            var r = _came[i];
+            int j = i;
+            for (; j > 0 && _came[j - 1].order > r.order; j--) _came[j] = _came[j - 1];
+            _came[j] = r;
+        }
 
         int n = v.meshes.Count;
         if (_old.Length < n) _old = new MeshDraw[n + n / 4];
