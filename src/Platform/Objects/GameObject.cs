@@ -51,8 +51,6 @@ public sealed class GameObject
     /// <summary>Something was switched on or off, moved to another parent or destroyed.</summary>
     internal static void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
 
-    internal static int HierarchyVersion => Volatile.Read(ref _hierarchyVersion);
-
     public bool activeInHierarchy
     {
         get
