@@ -39,6 +39,8 @@ public sealed class DesktopHost
     /// <summary>Cached mesh chunks rebuilt for the last drawn frame: 0 while nothing on the board changes.</summary>
     public int LastRebuiltChunks => _scene?.LastRebuiltChunks ?? 0;
     public bool FontsMissing => _fonts?.UsingFallback == true;
+    /// <summary>UI quads the last drawn frame copied from their cached pictures.</summary>
+    public int LastCachedUiQuads => _ui?.CachedQuads ?? 0;
     /// <summary>The driver's name for the GL renderer ("llvmpipe (LLVM …)" under software GL), when it could be read.</summary>
     public string Renderer { get; private set; }
     /// <summary>Whether the window asked for 4× multisampling.</summary>
@@ -131,6 +133,7 @@ public sealed class DesktopHost
         finally
         {
             _audio?.Dispose();
+            _ui?.Dispose();
             _fonts?.Dispose();
             _scene?.Dispose();
             _textures?.Dispose();

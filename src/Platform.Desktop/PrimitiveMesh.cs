@@ -50,6 +50,7 @@ public sealed class PrimitiveMesh
     public static readonly PrimitiveMesh Cylinder = BuildCylinder();
     public static readonly PrimitiveMesh Cone = BuildCone();
     public static readonly PrimitiveMesh Ring = BuildRing();
+    public static readonly PrimitiveMesh Dome = BuildDome();
 
     /// <summary>The shape of a mesh kind; billboards are a quad turned to the camera when drawn.</summary>
     public static PrimitiveMesh Of(MeshKind kind) => kind switch
@@ -61,6 +62,7 @@ public sealed class PrimitiveMesh
         MeshKind.Cylinder => Cylinder,
         MeshKind.Cone => Cone,
         MeshKind.Ring => Ring,
+        MeshKind.Dome => Dome,
         _ => Cube,
     };
 
@@ -191,6 +193,36 @@ public sealed class PrimitiveMesh
                 LocalVertex At(float a, float r) { var p = Around(a, r, 0); return new LocalVertex(p, normal, new Vector2(p.X + 0.5f, 0.5f - p.Z)); }
                 QuadOf(v, At(a0, RingInnerRadius), At(a0, 0.5f), At(a1, 0.5f), At(a1, RingInnerRadius));
             }
+        return new PrimitiveMesh(v);
+    }
+
+    // A backdrop of one colour shows no facets, so a few bands up to the pole are enough.
+    private const int DomeStacks = 4;
+
+    private static PrimitiveMesh BuildDome()
+    {
+        var v = new List<LocalVertex>();
+        int sides = Platform.Dome.Sides;
+        // Wall and floor meet on corners made by the same expression, so no crack opens between them.
+        Vector3 Wall(int side, int stack)
+        {
+            float a = 2 * MathF.PI * (side % sides) / sides, e = 0.5f * MathF.PI * stack / DomeStacks;
+            return Around(a, 0.5f * MathF.Cos(e), 0.5f * MathF.Sin(e));
+        }
+        LocalVertex Inside(Vector3 p) => new(p, -Vector3.Normalize(p), new Vector2(p.X + 0.5f, 0.5f - p.Z));
+        LocalVertex Floor(Vector3 p) => new(p, Vector3.UnitY, new Vector2(p.X + 0.5f, 0.5f - p.Z));
+        for (int i = 0; i < sides; i++)
+        {
+            for (int s = 0; s < DomeStacks; s++)
+            {
+                var a = Inside(Wall(i, s)); var b = Inside(Wall(i + 1, s));
+                var c = Inside(Wall(i + 1, s + 1)); var d = Inside(Wall(i, s + 1));
+                if (s == DomeStacks - 1) Tri(v, a, b, d);
+                else QuadOf(v, a, b, c, d);
+            }
+            float a0 = 2 * MathF.PI * i / sides, a1 = 2 * MathF.PI * ((i + 1) % sides) / sides;
+            QuadOf(v, Floor(Around(a0, Platform.Dome.Opening, 0)), Floor(Wall(i, 0)), Floor(Wall(i + 1, 0)), Floor(Around(a1, Platform.Dome.Opening, 0)));
+        }
         return new PrimitiveMesh(v);
     }
 }

@@ -4,10 +4,14 @@ using Raylib_cs;
 namespace Platform.Desktop;
 
 /// <summary>Draws the engine's UI list in screen pixels (top-left origin): flat or textured quads, nine-slices and text.</summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
+    private readonly UiCache _cache = new();
+
+    /// <summary>Quads and texts drawn from their cached copies in the last frame.</summary>
+    public int CachedQuads => _cache.Copied;
 
     public UiRenderer(TextureCache textures, FontSet fonts) { _textures = textures; _fonts = fonts; }
 
@@ -23,20 +27,33 @@ internal sealed class UiRenderer
     public void Draw(List<UiDraw> ui)
     {
         _fonts.Prepare(ui);
+        _cache.BeginFrame();
         foreach (var d in ui)
         {
             if (d.kind == UiDrawKind.Quad) Quad(d);
-            else Text(d);
+            else if (!_cache.TryDrawText(d, this, _fonts.Generation))
+            {
+                _cache.EndCopies();
+                DrawText(d);
+            }
         }
+        _cache.EndCopies();
         Rlgl.DrawRenderBatchActive();
     }
 
     private void Quad(in UiDraw d)
     {
         var color = SceneRenderer.ToRaylib(d.color);
-        var dest = new Rectangle(d.rect.x, d.rect.y, d.rect.width, d.rect.height);
-        if (d.texture == null) { Raylib.DrawRectangleRec(dest, color); return; }
-        var tex = _textures.Get(d.texture);
+        if (d.texture != null && _cache.TryDraw(d, _textures.Get(d.texture), d.color)) return;
+        _cache.EndCopies();
+        if (d.texture == null) { Raylib.DrawRectangleRec(new Rectangle(d.rect.x, d.rect.y, d.rect.width, d.rect.height), color); return; }
+        Textured(_textures.Get(d.texture), d, new Vector2(d.rect.x, d.rect.y), color);
+    }
+
+    /// <summary>A textured quad, plain or nine-sliced, with its top-left corner at a point.</summary>
+    internal static void Textured(Raylib_cs.Texture2D tex, in UiDraw d, Vector2 at, Raylib_cs.Color color)
+    {
+        var dest = new Rectangle(at.X, at.Y, d.rect.width, d.rect.height);
         var uv = d.uv;
         if (uv.w == 0 && uv.h == 0) uv = TexRect.Full;
         var src = new Rectangle(uv.u * tex.Width, uv.v * tex.Height, uv.w * tex.Width, uv.h * tex.Height);
@@ -46,7 +63,26 @@ internal sealed class UiRenderer
         for (int i = 0; i < n; i++) Raylib.DrawTexturePro(tex, cells[i].source, cells[i].target, Vector2.Zero, 0, color);
     }
 
-    private void Text(in UiDraw d)
+    /// <summary>Where a text's glyphs may fall: its lines as laid out, with room for overhangs and its shadow.</summary>
+    internal Rect TextBounds(in UiDraw d)
+    {
+        if (string.IsNullOrEmpty(d.text) || d.fontSize <= 0) return default;
+        float size = d.fontSize, lineHeight = size * LineSpacing;
+        var lines = LinesOf(d);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float width = Width(lines[i], size, d.bold);
+            var at = TextLayout.LineOrigin(d.rect, d.align, width, i, lines.Count, size, lineHeight);
+            x0 = MathF.Min(x0, at.X); y0 = MathF.Min(y0, at.Y);
+            x1 = MathF.Max(x1, at.X + width); y1 = MathF.Max(y1, at.Y + lineHeight);
+        }
+        if (x0 > x1) return default;
+        float pad = size * 0.5f + 2f;
+        return new Rect(x0 - pad, y0 - pad, x1 - x0 + 2 * pad, y1 - y0 + 2 * pad);
+    }
+
+    internal void DrawText(in UiDraw d)
     {
         if (string.IsNullOrEmpty(d.text) || d.fontSize <= 0) return;
         float size = d.fontSize;
@@ -104,4 +140,6 @@ internal sealed class UiRenderer
         foreach (var r in line.EnumerateRunes()) w += _fonts.Advance(r.Value, size, bold);
         return w;
     }
+
+    public void Dispose() => _cache.Dispose();
 }

@@ -50,6 +50,9 @@ public sealed class FinalDialog
         var p = target.transform.position;
         var at = new System.Numerics.Vector3(p.X, 0.5f * p.Y, p.Z);
         Burst = GameObject.Instantiate(Resources.Load<Prefab>(PlayScript.FinalParticlesPath), at, rotation);
-        if (Burst != null) Burst.transform.localPosition = at;
+        if (Burst == null) return;
+        Burst.transform.localPosition = at;
+        var bits = Burst.GetComponent<FinalParticles>();
+        if (bits != null) bits.floor = MainGameScene.TableTop;
     }
 }

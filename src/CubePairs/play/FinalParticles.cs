@@ -26,6 +26,9 @@ public sealed class FinalParticles : Component
     private readonly float[] _spin = new float[Count];
     private float _age;
 
+    /// <summary>Height the pieces come to rest at; none by default.</summary>
+    public float floor = float.NegativeInfinity;
+
     public static void Register() =>
         Resources.Register(PlayScript.FinalParticlesPath, new Prefab("BMy_FinalParticles", Build));
 
@@ -86,6 +89,13 @@ public sealed class FinalParticles : Component
         {
             _vel[i] = _vel[i] * drag + new Vector3(0f, -6f * dt, 0f);
             _pos[i] += _vel[i] * dt;
+            // A piece that reaches the floor stays on it: the table hides nothing below its top.
+            float rest = floor + _size[i] * 0.5f;
+            if (_pos[i].Y < rest)
+            {
+                _pos[i].Y = rest;
+                _vel[i] = Vector3.Zero;
+            }
             _bits[i].transform.position = _pos[i];
             // A flat piece of paper tumbling: its width flickers as it turns.
             float w = _size[i] * (0.35f + 0.65f * MathF.Abs(MathF.Cos(_age * _spin[i])));

@@ -97,7 +97,7 @@ public static class MainGameScene
         camGo.transform.SetParent(pivot.transform, false);
         // A short base offset: the zoom distance alone places the camera.
         camGo.transform.localPosition = new Vector3(0f, 0f, -4f);
-        var cam = new Camera { fieldOfView = 45f, backgroundColor = TableColour.Current.Sky, nearClipPlane = 0.3f, farClipPlane = 600f };
+        var cam = new Camera { fieldOfView = 45f, backgroundColor = TableColour.Current.Ground, nearClipPlane = 0.3f, farClipPlane = 600f };
         camGo.AddComponent(cam);
         camGo.AddComponent(new FitFieldOfView { baseFieldOfView = cam.fieldOfView });
         root.AddComponent(rig);
@@ -106,21 +106,29 @@ public static class MainGameScene
         return cam;
     }
 
+    /// <summary>Height of the table's top, where the ground and its ring lie and the confetti comes to rest.</summary>
+    public const float TableTop = -0.55f;
+    public const float GroundRadius = 35f;
+
+    // The ground is the play camera's clear colour, which a software rasteriser fills at memory speed, and only
+    // the ring and the sky around the ground's disc are drawn: from the play camera's tilts the sky covers far
+    // less of the window than the ground, and the ring no longer lies over another surface.
     private static void BuildTable()
     {
         var colours = TableColour.Current;
         var table = new GameObject("Table");
         table.AddComponent(new TableLook());
-        table.transform.position = new Vector3(100f, -0.6f, 100f);
-        var disc = new GameObject("Ground");
-        disc.transform.SetParent(table.transform, false);
-        disc.transform.localScale = new Vector3(70f, 0.1f, 70f);
-        disc.AddComponent(new Renderer(MeshKind.Cylinder, new Material("ground") { color = colours.Ground }));
+        table.transform.position = new Vector3(100f, TableTop, 100f);
         var ring = new GameObject("GroundRing");
         ring.transform.SetParent(table.transform, false);
-        ring.transform.localPosition = new Vector3(0f, 0.06f, 0f);
         ring.transform.localScale = new Vector3(26f, 1f, 26f);
         ring.AddComponent(new Renderer(MeshKind.Ring, new Material("ground-ring") { color = colours.Ring, unlit = true }));
+        // Within the far plane from wherever the camera may be, and open over exactly the ground's disc.
+        var sky = new GameObject("Sky");
+        sky.transform.SetParent(table.transform, false);
+        float across = GroundRadius / Dome.Opening;
+        sky.transform.localScale = new Vector3(across, across, across);
+        sky.AddComponent(new Renderer(MeshKind.Dome, new Material("sky") { color = colours.Sky, unlit = true }));
     }
 
     private static Canvas NewCanvas(Transform parent, int order)

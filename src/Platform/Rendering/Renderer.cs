@@ -20,6 +20,20 @@ public enum MeshKind
     /// where the bands cannot be seen and each costs triangles.
     /// </summary>
     FlatSphere,
+    /// <summary>
+    /// The inside of a hemisphere of diameter 1 standing on the xz plane, seen from within, with its floor open out
+    /// to <see cref="Dome.Opening"/> from the centre: a backdrop that leaves a disc of the floor to what is behind.
+    /// </summary>
+    Dome,
+}
+
+/// <summary>The proportions of <see cref="MeshKind.Dome"/>.</summary>
+public static class Dome
+{
+    /// <summary>Radius of the opening in the floor, for a dome of diameter 1.</summary>
+    public const float Opening = 0.04375f;
+    /// <summary>Sides of the opening's outline, the first corner on +x (as a cylinder's).</summary>
+    public const int Sides = 20;
 }
 
 /// <summary>Draws a mesh with a list of shared materials; the last material is the visible surface.</summary>

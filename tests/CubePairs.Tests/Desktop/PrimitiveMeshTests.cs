@@ -7,7 +7,7 @@ namespace CubePairs.Tests.Desktop;
 /// <summary>The primitive shapes are wound for the host's culling and textured the right way round.</summary>
 public sealed class PrimitiveMeshTests
 {
-    public static TheoryData<MeshKind> Kinds => new() { MeshKind.Cube, MeshKind.Quad, MeshKind.Sphere, MeshKind.Cylinder, MeshKind.Cone, MeshKind.Ring, MeshKind.FlatSphere };
+    public static TheoryData<MeshKind> Kinds => new() { MeshKind.Cube, MeshKind.Quad, MeshKind.Sphere, MeshKind.Cylinder, MeshKind.Cone, MeshKind.Ring, MeshKind.FlatSphere, MeshKind.Dome };
 
     /// <summary>Front face normal of a triangle wound counter-clockwise as seen from the front, in a left-handed space.</summary>
     internal static Vector3 FrontNormal(Vector3 a, Vector3 b, Vector3 c) => -Vector3.Cross(b - a, c - a);
@@ -73,6 +73,79 @@ public sealed class PrimitiveMeshTests
             Assert.True(Vector3.Dot(Vector3.Cross(up, -n), right) > 0.99f, $"face {n} is mirrored");
             // Side faces stand upright.
             if (MathF.Abs(n.Y) < 0.5f) Assert.Equal(Vector3.UnitY, Vector3.Normalize(up));
+        }
+    }
+
+    /// <summary>Where a ray from origin first meets a triangle facing it, or null.</summary>
+    private static float? FacingHit(PrimitiveMesh m, Vector3 origin, Vector3 dir, out int hits)
+    {
+        float? nearest = null;
+        hits = 0;
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            var a = m.Vertices[m.Indices[t]].Position; var b = m.Vertices[m.Indices[t + 1]].Position; var c = m.Vertices[m.Indices[t + 2]].Position;
+            if (Vector3.Dot(FrontNormal(a, b, c), dir) >= 0) continue;
+            // Moller-Trumbore, with a hair of slack so that a ray along a shared edge counts for both triangles.
+            var e1 = b - a; var e2 = c - a; var p = Vector3.Cross(dir, e2);
+            float det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-12f) continue;
+            var s = origin - a;
+            float u = Vector3.Dot(s, p) / det;
+            var q = Vector3.Cross(s, e1);
+            float v = Vector3.Dot(dir, q) / det, d = Vector3.Dot(e2, q) / det;
+            if (u < -1e-5f || v < -1e-5f || u + v > 1 + 1e-5f || d <= 0) continue;
+            hits++;
+            if (nearest == null || d < nearest) nearest = d;
+        }
+        return nearest;
+    }
+
+    [Theory]
+    [InlineData(0f, 0.05f, 0f)]
+    [InlineData(0.02f, 0.01f, -0.01f)]
+    [InlineData(0.1f, 0.2f, 0.15f)]
+    [InlineData(-0.3f, 0.05f, 0.1f)]
+    public void From_within_every_ray_meets_the_dome_once_or_leaves_through_its_opening(float x, float y, float z)
+    {
+        var m = PrimitiveMesh.Dome;
+        var eye = new Vector3(x, y, z);
+        var rng = new System.Random(5);
+        for (int i = 0; i < 4000; i++)
+        {
+            var dir = Vector3.Normalize(new Vector3((float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1, (float)rng.NextDouble() * 2 - 1));
+            var hit = FacingHit(m, eye, dir, out int hits);
+            // Down to the floor plane: inside the opening the ray must pass, outside it the floor must stop it.
+            Vector3? floor = dir.Y < 0 ? eye + dir * (-eye.Y / dir.Y) : null;
+            var flat = floor is { } f ? new Vector2(f.X, f.Z) : Vector2.Zero;
+            // The opening's outline is a polygon inside its circle: close to the edge either answer stands.
+            float r = flat.Length();
+            if (floor != null && r > Dome.Opening * 0.95f && r < Dome.Opening * 1.001f) continue;
+            if (floor != null && r < Dome.Opening)
+                Assert.True(hit == null, $"ray {dir} from {eye} is stopped inside the opening ({r})");
+            else
+            {
+                Assert.True(hit != null, $"ray {dir} from {eye} leaves the dome through a crack");
+                Assert.True(hits <= 2, $"ray {dir} meets {hits} faces");
+                Assert.True(eye.Y + dir.Y * hit.Value >= -1e-5f, "the dome reaches below its floor");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_domes_opening_is_a_cylinders_outline_at_its_radius()
+    {
+        // The ground the opening leaves is drawn as the clear colour where a cylinder's top used to lie, so its
+        // corners stand where a cylinder's do.
+        var inner = PrimitiveMesh.Dome.Vertices.Where(v => v.Normal == Vector3.UnitY).Select(v => v.Position)
+            .Where(p => new Vector2(p.X, p.Z).Length() < Dome.Opening * 1.01f).Distinct().ToList();
+        Assert.Equal(Dome.Sides, inner.Count);
+        var cylinder = PrimitiveMesh.Cylinder.Vertices.Where(v => v.Normal == Vector3.UnitY).Select(v => new Vector2(v.Position.X, v.Position.Z))
+            .Where(p => p.Length() > 0.25f).ToList();
+        foreach (var p in inner)
+        {
+            Assert.Equal(0f, p.Y, 5);
+            var scaled = new Vector2(p.X, p.Z) * (0.5f / Dome.Opening);
+            Assert.Contains(cylinder, c => Vector2.Distance(c, scaled) < 1e-4f);
         }
     }
 }

@@ -214,9 +214,10 @@ public sealed class SettingsPageTests : IDisposable
         using (var s = _dir.Open()) s.SetString("SetTable", table);
         var colours = TableColour.Of(table);
         using var w = new PlayWorld(dataDir: _dir.Path);
-        Assert.Equal(colours.Ground, GameObject.Find("Table/Ground").GetComponent<Renderer>().sharedMaterial.color);
+        // The ground is what the play camera clears to; the sky is the dome drawn around it.
+        Assert.Equal(colours.Ground, w.Play._camPlayer.backgroundColor);
         Assert.Equal(colours.Ring, GameObject.Find("Table/GroundRing").GetComponent<Renderer>().sharedMaterial.color);
-        Assert.Equal(colours.Sky, w.Play._camPlayer.backgroundColor);
+        Assert.Equal(colours.Sky, GameObject.Find("Table/Sky").GetComponent<Renderer>().sharedMaterial.color);
     }
 
     [Fact]
