@@ -59,6 +59,9 @@ public sealed class FlyIn
             over = MaxTime <= 0f;
         }
         n = Math.Min(n, Time.Length);
+        // Cells come group after group: a group's placement is looked at once a run of its cells, not per cell.
+        Transform lastGroup = null;
+        bool lastPlain = false;
         for (int i = 0; i < n; i++)
         {
             if (!(Time[i] > 0f)) continue;
@@ -69,7 +72,9 @@ public sealed class FlyIn
             var t = cell.transform;
             // Groups stand at the origin unturned, so a cell's local position is its world position; going through
             // the world position would invert the group's matrix for every cell every frame.
-            bool local = IsPlainGroup(t.parent);
+            var group = t.parent;
+            if (group != lastGroup) { lastGroup = group; lastPlain = IsPlainGroup(group); }
+            bool local = lastPlain;
             var from = local ? t.localPosition : t.position;
             var pos = MathX.MoveTowards(from, NewPos[i], dtime * Speed);
             if (MathX.ApproxEqual(pos, NewPos[i])) Time[i] = -1f;

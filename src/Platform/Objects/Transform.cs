@@ -12,7 +12,13 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    // The local matrix is kept apart from the world one: a child moved only by its parent (a cell's faces as the
+    // cell flies) costs one product per refresh, not a matrix made from its rotation again.
+    private Matrix4x4 _local = Matrix4x4.Identity;
     private bool _dirty = true;
+    private bool _localDirty = true;
+    // Few callers ask for a world rotation; it is worked out when asked, not on every refresh of the matrix.
+    private bool _rotationDirty = true;
 
     /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
     internal int changeCount;
@@ -75,6 +81,7 @@ public sealed class Transform
         GameObject.HierarchyChanged();
         gameObject.DrawnChanged();
         gameObject.OnParentChanged(wasRoot, _parent == null);
+        _localDirty = true;
         MarkDirty();
     }
 
@@ -83,19 +90,19 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); rect?.OnLocalPositionSet(); }
+        set { _localPosition = value; _localDirty = true; MarkDirty(); rect?.OnLocalPositionSet(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); _localDirty = true; MarkDirty(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; _localDirty = true; MarkDirty(); }
     }
 
     public Vector3 localEulerAngles
@@ -112,7 +119,7 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get { RefreshRotation(); return _worldRotation; }
         set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
@@ -220,19 +227,21 @@ public sealed class Transform
     private void MarkDirtyTree()
     {
         _dirty = true;
+        _rotationDirty = true;
         changeCount++;
         if (colliderCount > 0) ColliderMoveStamp++;
         if (rendererCount > 0) DrawChanged();
         for (int i = 0; i < _children.Count; i++)
         {
             var c = _children[i];
-            if (!c._dirty) c.MarkDirtyTree();
-            else
-            {
-                c.changeCount++;
-                if (c.colliderCount > 0) ColliderMoveStamp++;
-                if (c.rendererCount > 0) c.DrawChanged();
-            }
+            // Each flag, once set, holds for the whole subtree (a refresh of either kind refreshes the parents first).
+            if (c._children.Count > 0 && !(c._dirty && c._rotationDirty)) { c.MarkDirtyTree(); continue; }
+            // A leaf (a cell's face), or a subtree dirty already: marked here without a call of its own.
+            c._dirty = true;
+            c._rotationDirty = true;
+            c.changeCount++;
+            if (c.colliderCount > 0) ColliderMoveStamp++;
+            if (c.rendererCount > 0) c.DrawChanged();
         }
     }
 
@@ -247,24 +256,36 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        // Scale, then rotate, then move (row vectors): the rotation's rows scaled, the position as the last row.
-        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        float sx = _localScale.X, sy = _localScale.Y, sz = _localScale.Z;
-        local.M11 *= sx; local.M12 *= sx; local.M13 *= sx;
-        local.M21 *= sy; local.M22 *= sy; local.M23 *= sy;
-        local.M31 *= sz; local.M32 *= sz; local.M33 *= sz;
-        local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
-        if (_parent == null)
+        if (_localDirty)
         {
-            _world = local;
-            _worldRotation = _localRotation;
+            // Scale, then rotate, then move (row vectors): the rotation's rows scaled, the position as the last row.
+            var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+            float sx = _localScale.X, sy = _localScale.Y, sz = _localScale.Z;
+            local.M11 *= sx; local.M12 *= sx; local.M13 *= sx;
+            local.M21 *= sy; local.M22 *= sy; local.M23 *= sy;
+            local.M31 *= sz; local.M32 *= sz; local.M33 *= sz;
+            local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
+            _local = local;
+            _localDirty = false;
         }
+        if (_parent == null) _world = _local;
         else
         {
             _parent.Refresh();
-            _world = local * _parent._world;
-            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+            _world = _local * _parent._world;
         }
         _dirty = false;
+    }
+
+    private void RefreshRotation()
+    {
+        if (!_rotationDirty) return;
+        if (_parent == null) _worldRotation = _localRotation;
+        else
+        {
+            _parent.RefreshRotation();
+            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+        }
+        _rotationDirty = false;
     }
 }

@@ -52,4 +52,26 @@ public sealed class ReachWarmUpTests
         scene.Board.HasReachablePair();
         Assert.Equal(atBuild, Reaches(scene));
     }
+    // The build filed the colliders where the cells will land; the fly-in moved them away and back without a
+    // cast. In the frame the last one lands, a ray straight down onto each top cell meets that cell's face.
+    [Fact]
+    public void A_ray_cast_as_the_last_cell_lands_hits_the_cell_that_landed_there()
+    {
+        var scene = Block();
+        scene.Deal();
+        Assert.True(scene.Host.RunUntil(() => scene.Board.Cells.Flight.LandedNow, 600), "the cells never landed");
+        int tops = 0;
+        for (int i = 0; i < scene.Board.childCubeObjCount; i++)
+        {
+            var cell = scene.Cell(i);
+            var at = cell.transform.position;
+            if (at.Y < 2f && at.X < 103f) continue;
+            if (at.X >= 103f && at.Y < 1f) continue;
+            tops++;
+            Assert.True(Platform.Physics.Raycast(new Platform.Ray(at + new Vector3(0f, 5f, 0f), -Vector3.UnitY), out var hit, 10f), cell.name + " was not hit");
+            Assert.Same(cell.transform, hit.transform.parent);
+            Assert.InRange(hit.distance, 4.4f, 4.6f);
+        }
+        Assert.Equal(10, tops);
+    }
 }

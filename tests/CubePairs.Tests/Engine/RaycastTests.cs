@@ -169,6 +169,44 @@ public sealed class RaycastTests
         Assert.Null(CastZ());
     }
 
+    // Cells filed where they will land, then flown in over many frames with no cast meanwhile: the first cast
+    // finds each where it stands then, mid-flight or landed, and nothing where it was filed or flew past.
+    [Theory]
+    [InlineData(10, false)] // stopped mid-flight
+    [InlineData(40, true)]  // landed back where it was filed
+    public void A_cell_moved_over_frames_without_a_cast_is_found_where_it_stands_by_the_first_cast(int frames, bool landed)
+    {
+        var board = new GameObject("MastObjs");
+        var cells = new GameObject[3];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = new GameObject("cell" + i);
+            cells[i].transform.SetParent(board.transform, false);
+            cells[i].transform.localPosition = new Vector3(i * 3, 0, 10);
+            Kit.Box("face" + i, new Vector3(0, 0, -0.48f), size: new Vector3(1, 1, 0.02f), parent: cells[i].transform);
+        }
+        Physics.SyncTransforms();
+        var landing = cells.Select(c => c.transform.localPosition).ToArray();
+        var start = new Vector3(0, 20, -20);
+        foreach (var c in cells) c.transform.localPosition += start;
+        Kit.Probe("flight", _ =>
+        {
+            foreach (var c in cells)
+                c.transform.localPosition = MathX.MoveTowards(c.transform.localPosition, landing[Array.IndexOf(cells, c)], 1f);
+        });
+        _host.Step(frames);
+
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var at = cells[i].transform.position;
+            Assert.Equal(landed, at == landing[i]);
+            var hit = Kit.Cast(new Vector3(at.X, at.Y, at.Z - 5), Vector3.UnitZ);
+            Assert.Equal("face" + i, hit?.gameObject.name);
+            Kit.Near(4.51f, hit.Value.distance);
+            if (!landed) Assert.Null(Kit.Cast(new Vector3(landing[i].X, landing[i].Y, 0), Vector3.UnitZ));
+        }
+    }
+
     [Fact]
     public void A_ray_that_starts_inside_a_box_hits_it_at_once()
     {

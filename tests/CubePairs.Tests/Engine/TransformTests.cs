@@ -137,6 +137,44 @@ public sealed class TransformTests
         Kit.Near(new Vector3(1, 0, 0), c.forward);
     }
 
+    // The world matrix and the world rotation are refreshed apart, each when read: whichever of the two a level
+    // read last, a later move above must reach both at every level below.
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("both")]
+    [InlineData("neither")]
+    public void What_was_read_below_a_move_never_keeps_a_level_from_following_it(string readFirst)
+    {
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        var c = new GameObject("c").transform;
+        b.SetParent(a, false);
+        c.SetParent(b, false);
+        b.localPosition = new Vector3(0, 0, 2);
+        c.localPosition = new Vector3(1, 0, 0);
+        c.localEulerAngles = new Vector3(0, 90, 0);
+
+        void Read()
+        {
+            if (readFirst is "position" or "both") _ = c.position;
+            if (readFirst is "rotation" or "both") _ = c.rotation;
+        }
+        Read();
+        b.localPosition = new Vector3(0, 0, 3);
+        Read();
+        a.eulerAngles = new Vector3(0, 90, 0);
+        Read();
+        a.localPosition = new Vector3(10, 0, 0);
+
+        // a turned a quarter about y: b's +z offset points along +x, c's +x offset along −z.
+        Kit.Near(new Vector3(13, 0, -1), c.position);
+        Kit.SameTurn(MathX.Euler(new Vector3(0, 180, 0)), c.rotation);
+        Kit.Near(new Vector3(0, 0, -1), c.forward);
+        Kit.Near(new Vector3(13, 0, -1), c.localToWorldMatrix.Translation);
+        Kit.Near(c.TransformPoint(Vector3.UnitZ), c.position + c.forward);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
