@@ -326,9 +326,14 @@ internal sealed class StaticBatch : IDisposable
         int seen = 0;
         if (_lastRenderers.Length < draws.Count)
         {
-            _lastRenderers = new Renderer[draws.Count];
-            _lastSlots = new Slot[draws.Count];
-            _lastKeys = new DrawKey[draws.Count];
+            // With the room an edited list takes (Edit's own copy), so that the first pair of a game makes none.
+            int size = draws.Count + 64;
+            _lastRenderers = new Renderer[size];
+            _lastSlots = new Slot[size];
+            _lastKeys = new DrawKey[size];
+            _nextRenderers = new Renderer[size];
+            _nextSlots = new Slot[size];
+            _nextKeys = new DrawKey[size];
         }
         _lastCount = draws.Count;
         for (int i = 0; i < draws.Count; i++)

@@ -559,6 +559,7 @@ public sealed class Engine
         {
             _retainedGathering = Interlocked.Increment(ref _gatherings);
             _retainedSlots = AddMeshes(dl.cameras, _retainedGathering);
+            foreach (var view in dl.cameras) _edits.Reserve(view.meshes.Count);
             _retainedFor = dl; _retainedStamp = stamp;
         }
         ui.Emit(dl.ui);

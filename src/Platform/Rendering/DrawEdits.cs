@@ -25,6 +25,12 @@ internal sealed class DrawEdits
 
     public bool Dropped { get; private set; }
 
+    /// <summary>Makes room for editing a list this long, at a fresh gathering rather than amid play.</summary>
+    public void Reserve(int entries)
+    {
+        if (_old.Length < entries) _old = new MeshDraw[entries + entries / 4];
+    }
+
     public int Count => _queue.Count;
 
     public void Add(GameObject go)
