@@ -15,13 +15,15 @@ internal sealed class SceneRenderer : IDisposable
     private sealed class Passes
     {
         public StaticBatch batch;
-        public int version;
+        public int version, builds;
         public bool allCached;
         public readonly List<MeshDraw> cached = new(), loose = new(), blended = new(), onTop = new();
         /// <summary>Per entry of the view's list, unless all are cached: its pass (top bits) and place in that pass.</summary>
         public int[] placed = Array.Empty<int>();
         /// <summary>The entries of <see cref="cached"/> written in place this frame.</summary>
         public readonly List<int> changedCached = new();
+        /// <summary>The entries of <see cref="cached"/> that went (at last frame's places) and came this frame.</summary>
+        public readonly List<int> removedCached = new(), addedCached = new();
     }
 
     private const int PassShift = 28, PlaceMask = (1 << PassShift) - 1;
@@ -95,10 +97,23 @@ internal sealed class SceneRenderer : IDisposable
         if (view.camera == null) { passes = _unkept; passes.version = 0; }
         else if (!_batches.TryGetValue(view.camera, out passes))
             _batches[view.camera] = passes = new Passes { batch = new StaticBatch(_scratch, () => new ChunkMeshes(_shader, _textures), _shader.Ready) };
-        List<int> changed = null;
+        List<int> changed = null, removed = null, added = null;
+        int listVersion = view.meshesVersion;
         if (passes.version == 0 || passes.version != view.meshesVersion) Partition(view.meshes, passes);
+        else if (passes.builds + 1 != view.builds)
+        {
+            // A build went by unseen (nothing drawn then): its edits are lost, so the batch compares all its draws.
+            Partition(view.meshes, passes);
+            listVersion = 0;
+        }
+        else if (view.removed.Count > 0 || view.added.Count > 0)
+        {
+            (removed, added) = Edit(view, passes);
+            changed = CarryChanges(view, passes);
+        }
         else if (view.changed.Count > 0) changed = CarryChanges(view, passes);
         passes.version = view.meshesVersion;
+        passes.builds = view.builds;
         var cached = passes.allCached ? view.meshes : passes.cached;
         var v = view.view;
         // The camera's right and up in world space are the first two columns of its view rotation.
@@ -111,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _drawn.Add(view.camera);
             var batch = passes.batch;
-            batch.Update(cached, view.position, view.meshesVersion, changed);
+            batch.Update(cached, view.position, listVersion, changed, removed, added);
             batch.Draw(new Frustum(clip), view.position);
             LastDrawCalls += batch.DrawCalls;
             LastRebuiltChunks += batch.RebuiltChunks;
@@ -173,6 +188,30 @@ internal sealed class SceneRenderer : IDisposable
             p.placed[i] = pass << PassShift | list.Count;
             list.Add(d);
         }
+    }
+
+    /// <summary>
+    /// Draws that went from the view's list or came into it: the passes are sorted again from the list (a flat
+    /// walk), and the batch is told which of its own entries went and came.
+    /// </summary>
+    private static (List<int> removed, List<int> added) Edit(CameraView view, Passes p)
+    {
+        p.removedCached.Clear();
+        p.addedCached.Clear();
+        foreach (int i in view.removed)
+        {
+            if (p.allCached) { p.removedCached.Add(i); continue; }
+            int placed = p.placed[i];
+            if (placed >= 0 && placed >> PassShift == CachedPass) p.removedCached.Add(placed & PlaceMask);
+        }
+        Partition(view.meshes, p);
+        foreach (int i in view.added)
+        {
+            if (p.allCached) { p.addedCached.Add(i); continue; }
+            int placed = p.placed[i];
+            if (placed >= 0 && placed >> PassShift == CachedPass) p.addedCached.Add(placed & PlaceMask);
+        }
+        return (p.removedCached, p.addedCached);
     }
 
     /// <summary>

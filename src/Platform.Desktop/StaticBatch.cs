@@ -113,11 +113,17 @@ internal sealed class StaticBatch : IDisposable
     /// version other than 0 that matches the last one says the draws are those of last frame, unchanged but for
     /// the entries in <paramref name="changed"/>, which only moved or took another tint.
     /// </summary>
-    public void Update(List<MeshDraw> draws, Vector3 eye, int listVersion = 0, List<int> changed = null)
+    /// <param name="removed">Under a standing version: entries of last frame's list that went (ascending).</param>
+    /// <param name="added">Under a standing version: entries of this list that came (ascending).</param>
+    public void Update(List<MeshDraw> draws, Vector3 eye, int listVersion = 0, List<int> changed = null,
+        List<int> removed = null, List<int> added = null)
     {
         MovedDraws = 0;
-        bool same = listVersion != 0 && listVersion == _listVersion && draws.Count == _lastCount;
-        if (same && changed != null) UpdateChanged(draws, changed);
+        int went = removed?.Count ?? 0, came = added?.Count ?? 0;
+        bool same = listVersion != 0 && listVersion == _listVersion && draws.Count == _lastCount - went + came;
+        if (same && (went > 0 || came > 0) && !Edit(draws, removed, added)) same = false;
+        if (same && (went > 0 || came > 0)) { if (changed != null) UpdateChanged(draws, changed); }
+        else if (same && changed != null) UpdateChanged(draws, changed);
         else if (!same && (SameOrder(draws) ? !UpdateInOrder(draws) : !UpdateWithGaps(draws))) UpdateByLookup(draws);
         _listVersion = listVersion;
         RebuiltChunks = 0;
@@ -170,6 +176,56 @@ internal sealed class StaticBatch : IDisposable
             Change(s, d);
             keys[i] = s.key;
         }
+        return true;
+    }
+
+    private Renderer[] _nextRenderers = Array.Empty<Renderer>();
+    private Slot[] _nextSlots = Array.Empty<Slot>();
+    private DrawKey[] _nextKeys = Array.Empty<DrawKey>();
+
+    /// <summary>
+    /// Last frame's draws less those at <paramref name="removed"/>, with new ones at <paramref name="added"/>: the
+    /// ones gone are hidden, the new ones placed, the rest keep their slots untouched. False, with nothing changed,
+    /// when a new one already has a slot.
+    /// </summary>
+    private bool Edit(List<MeshDraw> draws, List<int> removed, List<int> added)
+    {
+        var span = CollectionsMarshal.AsSpan(draws);
+        foreach (int j in CollectionsMarshal.AsSpan(added))
+            if (_slots.ContainsKey(span[j].renderer)) return false;
+        foreach (int i in CollectionsMarshal.AsSpan(removed)) Hide(_lastSlots[i]);
+        int n = span.Length;
+        if (_nextRenderers.Length < Math.Max(n, _lastCount))
+        {
+            int size = Math.Max(n, _lastCount) + 64;
+            _nextRenderers = new Renderer[size];
+            _nextSlots = new Slot[size];
+            _nextKeys = new DrawKey[size];
+        }
+        int old = 0, gone = 0, a = 0;
+        for (int j = 0; j < n; j++)
+        {
+            if (a < added.Count && added[a] == j)
+            {
+                ref readonly var d = ref span[j];
+                var s = new Slot { draw = d, key = new DrawKey(d) };
+                _slots.Add(d.renderer, s);
+                Place(s);
+                _nextRenderers[j] = d.renderer; _nextSlots[j] = s; _nextKeys[j] = s.key;
+                a++;
+                continue;
+            }
+            while (gone < removed.Count && removed[gone] == old) { old++; gone++; }
+            _nextRenderers[j] = _lastRenderers[old]; _nextSlots[j] = _lastSlots[old]; _nextKeys[j] = _lastKeys[old];
+            old++;
+        }
+        Array.Clear(_nextRenderers, n, _nextRenderers.Length - n);
+        Array.Clear(_nextSlots, n, _nextSlots.Length - n);
+        (_lastRenderers, _nextRenderers) = (_nextRenderers, _lastRenderers);
+        (_lastSlots, _nextSlots) = (_nextSlots, _lastSlots);
+        (_lastKeys, _nextKeys) = (_nextKeys, _lastKeys);
+        _lastCount = n;
+        if (removed.Count > 0) foreach (var c in _chunks) if (c.dead * 2 > c.slots.Count) c.dirty = true;
         return true;
     }
 
@@ -270,9 +326,14 @@ internal sealed class StaticBatch : IDisposable
         int seen = 0;
         if (_lastRenderers.Length < draws.Count)
         {
-            _lastRenderers = new Renderer[draws.Count];
-            _lastSlots = new Slot[draws.Count];
-            _lastKeys = new DrawKey[draws.Count];
+            // With the room an edited list takes (Edit's own copy), so that the first pair of a game makes none.
+            int size = draws.Count + 64;
+            _lastRenderers = new Renderer[size];
+            _lastSlots = new Slot[size];
+            _lastKeys = new DrawKey[size];
+            _nextRenderers = new Renderer[size];
+            _nextSlots = new Slot[size];
+            _nextKeys = new DrawKey[size];
         }
         _lastCount = draws.Count;
         for (int i = 0; i < draws.Count; i++)

@@ -313,7 +313,8 @@ public sealed class Engine
                 _renderers.Add(r);
                 var t = r.transform;
                 if (t.rendererCount++ == 0) { t.renderer = r; t.drawnBy = this; }
-                DrawChanges.Bump();
+                r.order = ++_rendererOrder;
+                DrawnChanged(r.gameObject);
                 break;
             case TextMesh tm: _texts.Add(tm); break;
             case Camera cam: _cameras.Add(cam); break;
@@ -454,7 +455,7 @@ public sealed class Engine
     /// Each renderer's draw into every view whose camera sees its layer, in the renderers' order. One walk serves
     /// all the cameras: a big board's renderers lie scattered in memory, and each further walk paid for them again.
     /// </summary>
-    private void AddMeshes(List<CameraView> views, int gathering)
+    private int AddMeshes(List<CameraView> views, int gathering)
     {
         int seen = 0;
         foreach (var v in views)
@@ -483,6 +484,7 @@ public sealed class Engine
             }
             gathered++;
         }
+        return gathered;
     }
 
     private readonly List<Camera> _byDepth = new();
@@ -501,26 +503,36 @@ public sealed class Engine
         return _byDepth;
     }
 
-    // The mesh lists are retained: while nothing that shapes them has changed (DrawChanges, the hierarchy, the
-    // cameras and their masks), a frame keeps last frame's lists and walks no renderer; objects that only moved
-    // or took another tint have their draws written into them in place.
+    // The mesh lists are retained: while nothing that shapes them has changed (DrawChanges, the cameras and their
+    // masks), a frame keeps last frame's lists and walks no renderer; draws that went or came (objects switched
+    // on or off, destroyed, added) are taken out or put in, and objects that only moved or took another tint
+    // have their draws written in place.
     private DrawList _retainedFor;
-    private int _retainedStamp, _retainedHierarchy, _retainedGathering;
+    private int _retainedStamp, _retainedGathering;
     private static int _meshesVersions, _gatherings;
     private readonly DrawPatches _moves = new();
 
+    private readonly DrawEdits _edits = new();
+    private int _rendererOrder, _retainedSlots;
+
     internal void DrawChanged(Transform t) => _moves.Add(t);
+
+    internal void DrawnChanged(GameObject go) => _edits.Add(go);
 
     /// <summary>What the screen shows now: the cameras' meshes in depth order, the retained UI, the immediate GUI, the overlays.</summary>
     public DrawList BuildDrawList(DrawList into = null)
     {
         var dl = into ?? new DrawList();
-        int stamp = DrawChanges.Stamp, hierarchy = GameObject.HierarchyVersion;
+        int stamp = DrawChanges.Stamp;
         var cams = CamerasByDepth();
-        bool keep = ReferenceEquals(dl, _retainedFor) && stamp == _retainedStamp && hierarchy == _retainedHierarchy
-            && !_moves.Dropped && SameCameras(cams, dl.cameras);
+        bool keep = ReferenceEquals(dl, _retainedFor) && stamp == _retainedStamp
+            && !_moves.Dropped && !_edits.Dropped && SameCameras(cams, dl.cameras);
+        // Draws that went or came first, so that the moves are written at the entries' new places. A renderer
+        // abandons its place when it is destroyed: past twice the live ones, a fresh gathering packs them again.
+        if (keep) keep = _edits.Apply(dl.cameras, _retainedGathering, ref _retainedSlots, 2 * _renderers.Count + 64);
         if (keep) _moves.Patch(dl.cameras, _retainedGathering);
         _moves.Clear();
+        _edits.Clear();
         if (!keep)
         {
             // Views and their mesh lists are reused from the last frame: a big board would otherwise allocate
@@ -534,18 +546,21 @@ public sealed class Engine
                 else view = new CameraView();
                 view.camera = cam;
                 view.changed.Clear();
+                view.removed.Clear();
+                view.added.Clear();
                 view.gatheredMask = cam.cullingMask;
                 view.meshesVersion = Interlocked.Increment(ref _meshesVersions);
                 dl.cameras.Add(view);
             }
         }
         dl.ui.Clear();
-        foreach (var view in dl.cameras) FillView(view);
+        foreach (var view in dl.cameras) { FillView(view); view.builds++; }
         if (!keep)
         {
             _retainedGathering = Interlocked.Increment(ref _gatherings);
-            AddMeshes(dl.cameras, _retainedGathering);
-            _retainedFor = dl; _retainedStamp = stamp; _retainedHierarchy = hierarchy;
+            _retainedSlots = AddMeshes(dl.cameras, _retainedGathering);
+            foreach (var view in dl.cameras) _edits.Reserve(view.meshes.Count);
+            _retainedFor = dl; _retainedStamp = stamp;
         }
         ui.Emit(dl.ui);
         dl.ui.AddRange(_imgui);

@@ -10,7 +10,7 @@ public abstract class Component
     public bool enabled
     {
         get => _enabled;
-        set { if (_enabled == value) return; _enabled = value; if (this is Renderer) DrawChanges.Bump(); }
+        set { if (_enabled == value) return; _enabled = value; if (this is Renderer) { if (gameObject != null) gameObject.DrawnChanged(); else DrawChanges.Bump(); } }
     }
     internal bool started;
 

@@ -10,15 +10,17 @@ public sealed class GameObject
 
     public string name;
     private int _layer;
-    public int layer { get => _layer; set { if (_layer == value) return; _layer = value; DrawChanges.Bump(); } }
+    public int layer { get => _layer; set { if (_layer == value) return; _layer = value; DrawnChanged(); } }
     public Transform transform { get; }
     public bool destroyed
     {
         get => _destroyed;
-        internal set { if (_destroyed != value) { _destroyed = value; HierarchyChanged(); } }
+        internal set { if (_destroyed != value) { _destroyed = value; HierarchyChanged(); DrawnChanged(); } }
     }
     private bool _destroyed;
     internal bool survivesSceneLoad;
+    /// <summary>Waiting in the engine's queue of objects whose draws may have come or gone.</summary>
+    internal bool editQueued;
     internal Engine engine;
 
     public GameObject(string name = "GameObject")
@@ -49,8 +51,6 @@ public sealed class GameObject
     /// <summary>Something was switched on or off, moved to another parent or destroyed.</summary>
     internal static void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
 
-    internal static int HierarchyVersion => Volatile.Read(ref _hierarchyVersion);
-
     public bool activeInHierarchy
     {
         get
@@ -80,6 +80,15 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         _activeSelf = value;
         HierarchyChanged();
+        DrawnChanged();
+    }
+
+    /// <summary>What this object and those under it draw may have come or gone: the engine's draw list looks again.</summary>
+    internal void DrawnChanged()
+    {
+        if (editQueued) return;
+        if (engine != null) engine.DrawnChanged(this);
+        else DrawChanges.Bump();
     }
 
     public IReadOnlyList<Component> components => _components;

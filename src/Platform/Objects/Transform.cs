@@ -79,6 +79,7 @@ public sealed class Transform
             }
         }
         GameObject.HierarchyChanged();
+        gameObject.DrawnChanged();
         gameObject.OnParentChanged(wasRoot, _parent == null);
         _localDirty = true;
         MarkDirty();

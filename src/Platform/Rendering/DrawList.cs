@@ -48,6 +48,15 @@ public sealed class CameraView
     /// updates just these.
     /// </summary>
     public readonly List<int> changed = new();
+    /// <summary>
+    /// Entries taken out of <see cref="meshes"/> by this build, the list's version standing, at their places in
+    /// last frame's list (ascending): draws switched off, destroyed or under an object switched off.
+    /// </summary>
+    public readonly List<int> removed = new();
+    /// <summary>Entries put into <see cref="meshes"/> by this build, at their places in the new list (ascending).</summary>
+    public readonly List<int> added = new();
+    /// <summary>Counts the builds of this view: a host that missed one cannot follow the edits and sorts afresh.</summary>
+    public int builds;
     /// <summary>The camera's culling mask the meshes were gathered for.</summary>
     internal int gatheredMask;
     /// <summary>Per renderer of the gathering, by its place in it: its entry in <see cref="meshes"/>, or −1.</summary>

@@ -52,6 +52,8 @@ public sealed class Renderer : Component
 
     /// <summary>The engine's gathering of draws that took this renderer in last, and its place there.</summary>
     internal int gathering, gatheredAt;
+    /// <summary>When the engine took this renderer in: the order of every mesh list. Last seen by the edits of this stamp.</summary>
+    internal int order, editStamp;
 
     public Renderer() { }
     public Renderer(MeshKind mesh, params Material[] materials) { _mesh = mesh; _sharedMaterials = materials; }

@@ -167,6 +167,67 @@ public sealed class StaticBatchTests
         Assert.Equal(1, b.Batch.RebuiltChunks);
     }
 
+    private static MeshDraw NewDraw(Board b, float x) =>
+        new() { world = Matrix4x4.CreateTranslation(x, 0, 0), mesh = MeshKind.Cube, material = b.Look, tint = Color.White, renderer = new Renderer(MeshKind.Cube, b.Look) };
+
+    /// <summary>
+    /// Entries the engine says went from a kept list are hidden where they were, with no bake; the rest keep their
+    /// slots, and later moves named at the entries' new places move the right slots.
+    /// </summary>
+    [Fact]
+    public void Draws_taken_out_of_a_kept_list_are_hidden_and_moves_follow_the_new_places()
+    {
+        var b = new Board(6);
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7);
+        b.Draws.RemoveAt(3);
+        b.Draws.RemoveAt(1);
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, new List<int>(), removed: new List<int> { 1, 3 }, added: new List<int>());
+        Assert.Equal((0, 1), (b.Batch.RebuiltChunks, b.Gpu.Uploads));
+        Assert.Equal(new[] { 1f, 0f, 1f, 0f, 1f, 1f }, Enumerable.Range(0, 6).Select(i => b.Gpu.MoveOf(i).W));
+
+        // The cell baked fifth now stands third in the list.
+        b.Place(2, Matrix4x4.CreateTranslation(8f, 2f, 0));
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, new List<int> { 2 });
+        Assert.Equal((0, 1), (b.Batch.RebuiltChunks, b.Batch.MovedDraws));
+        Assert.Equal(new Vector4(0, 2, 0, 1), b.Gpu.MoveOf(4));
+
+        // Compared from scratch, the batch finds nothing to do: what it keeps is the list.
+        b.Batch.Update(b.Draws, b.Eye);
+        Assert.Equal((0, 0, 1), (b.Batch.RebuiltChunks, b.Batch.MovedDraws, b.Gpu.Uploads));
+    }
+
+    [Fact]
+    public void Draws_put_into_a_kept_list_are_baked_in_and_one_taken_out_beside_them_is_hidden()
+    {
+        var b = new Board(4);
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7);
+        b.Draws.RemoveAt(0);
+        b.Draws.Insert(1, NewDraw(b, 3f));
+        b.Draws.Add(NewDraw(b, 9f));
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, null, removed: new List<int> { 0 }, added: new List<int> { 1, 4 });
+        Assert.Equal((1, 2), (b.Batch.RebuiltChunks, b.Gpu.Uploads));
+        Assert.Equal(5, b.Gpu.SlotOrder().Length);
+
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7);
+        Assert.Equal(0, b.Batch.RebuiltChunks);
+        b.Batch.Update(b.Draws, b.Eye);
+        Assert.Equal((0, 0, 2), (b.Batch.RebuiltChunks, b.Batch.MovedDraws, b.Gpu.Uploads));
+    }
+
+    [Fact]
+    public void An_edit_the_batch_cannot_follow_falls_back_to_comparing_every_draw()
+    {
+        var b = new Board(3);
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7);
+        // Named as new, yet already in the batch: the list is compared whole instead.
+        b.Draws.Insert(1, b.Draws[2]);
+        b.Draws.RemoveAt(3);
+        b.Batch.Update(b.Draws, b.Eye, listVersion: 7, null, removed: new List<int> { 2 }, added: new List<int> { 1 });
+        b.Batch.Update(b.Draws, b.Eye);
+        Assert.Equal(0, b.Batch.MovedDraws);
+        Assert.Equal(3, b.Gpu.SlotOrder().Length);
+    }
+
     [Fact]
     public void Without_the_move_shader_every_move_is_baked()
     {

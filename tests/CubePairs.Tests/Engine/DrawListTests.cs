@@ -47,7 +47,9 @@ public sealed class DrawListTests
     {
         "parent moved", "child turned", "child moved twice", "moved, then switched off", "material edited in place",
         "materials swapped", "tint", "tint set twice", "mesh", "renderer switched off", "parent deactivated", "layer", "renderer added",
-        "object destroyed", "camera mask",
+        "object destroyed", "camera mask", "parent switched off and on", "effect started", "effect ended",
+        "moved, then destroyed", "added, then destroyed", "layer still in sight", "cell put under a hidden parent",
+        "renderer switched off and another added",
     };
 
     /// <summary>What changes only where the draws stand; the list is kept and the moved entries are written in place.</summary>
@@ -55,6 +57,19 @@ public sealed class DrawListTests
     {
         ["parent moved"] = new[] { "a", "b" }, ["child turned"] = new[] { "b" }, ["child moved twice"] = new[] { "b" },
         ["tint"] = new[] { "b" }, ["tint set twice"] = new[] { "b" },
+    };
+
+    /// <summary>What only takes draws out or puts them in: the list is kept and edited; the names that went and came.</summary>
+    private static readonly Dictionary<string, (string[] went, string[] came)> Edited = new()
+    {
+        ["moved, then switched off"] = (new[] { "b" }, new string[0]), ["renderer switched off"] = (new[] { "b" }, new string[0]),
+        ["parent deactivated"] = (new[] { "a", "b" }, new string[0]), ["renderer added"] = (new string[0], new[] { "c" }),
+        ["object destroyed"] = (new[] { "a" }, new string[0]), ["parent switched off and on"] = (new string[0], new string[0]),
+        ["effect started"] = (new string[0], new[] { "glow", "ring" }), ["effect ended"] = (new[] { "glow", "ring" }, new string[0]),
+        ["moved, then destroyed"] = (new[] { "b" }, new string[0]), ["added, then destroyed"] = (new string[0], new string[0]),
+        ["layer"] = (new[] { "a" }, new string[0]), ["layer still in sight"] = (new string[0], new string[0]),
+        ["cell put under a hidden parent"] = (new[] { "a" }, new string[0]),
+        ["renderer switched off and another added"] = (new[] { "a" }, new[] { "c" }),
     };
 
     /// <summary>
@@ -70,6 +85,14 @@ public sealed class DrawListTests
         var a = Put("a", 0, group.transform);
         var b = Put("b", 0, group.transform);
         b.transform.localPosition = new Vector3(2, 0, 0);
+        // An effect made once and kept hidden between plays, drawn between the cells and a later marker.
+        var effect = new GameObject("effect");
+        Put("ring", 0, effect.transform);
+        Put("glow", 0, effect.transform).transform.localPosition = new Vector3(0, 1, 0);
+        Put("marker", 0);
+        if (change != "effect ended") effect.SetActive(false);
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
         var kept = new DrawList();
         _host.Step();
         _host.Engine.BuildDrawList(kept);
@@ -78,6 +101,7 @@ public sealed class DrawListTests
         _host.Engine.BuildDrawList(kept);
         Assert.Equal(version, kept.cameras[0].meshesVersion);
         Assert.Empty(kept.cameras[0].changed);
+        var before = kept.cameras[0].meshes.Select(d => d.renderer.gameObject.name).ToArray();
 
         var r = b.GetComponent<Renderer>();
         switch (change)
@@ -97,6 +121,14 @@ public sealed class DrawListTests
             case "renderer added": Put("c", 0, group.transform); break;
             case "object destroyed": GameObject.Destroy(a); break;
             case "camera mask": cam.cullingMask = 1 << 5; break;
+            case "parent switched off and on": group.SetActive(false); group.SetActive(true); break;
+            case "effect started": effect.transform.position = new Vector3(1, 1, 1); effect.SetActive(true); break;
+            case "effect ended": effect.SetActive(false); break;
+            case "moved, then destroyed": b.transform.localPosition = new Vector3(3, 0, 0); GameObject.Destroy(b); break;
+            case "added, then destroyed": GameObject.Destroy(Put("c", 0, group.transform)); break;
+            case "layer still in sight": a.layer = 3; break;
+            case "cell put under a hidden parent": a.transform.SetParent(hidden.transform); break;
+            case "renderer switched off and another added": a.GetComponent<Renderer>().enabled = false; Put("c", 0, group.transform); break;
         }
         _host.Step();
         _host.Engine.BuildDrawList(kept);
@@ -106,6 +138,12 @@ public sealed class DrawListTests
         {
             Assert.Equal(version, view.meshesVersion);
             Assert.Equal(moved, view.changed.Select(i => view.meshes[i].renderer.gameObject.name).Order());
+        }
+        else if (Edited.TryGetValue(change, out var edit))
+        {
+            Assert.Equal(version, view.meshesVersion);
+            Assert.Equal(edit.went, view.removed.Select(i => before[i]).Order());
+            Assert.Equal(edit.came, view.added.Select(i => view.meshes[i].renderer.gameObject.name).Order());
         }
         else Assert.NotEqual(version, view.meshesVersion);
         var fresh = _host.Engine.BuildDrawList().cameras[0].meshes;
