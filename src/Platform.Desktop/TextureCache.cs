@@ -36,12 +36,20 @@ internal sealed class TextureCache : IDisposable
         while (System.Diagnostics.Stopwatch.GetTimestamp() < end && TexturePreload.TryTake(out var t)) Get(t);
     }
 
+    /// <summary>An image this large, let go after its upload, is worth a collection of its own.</summary>
+    public const long LargeImageBytes = 8L << 20;
+
     private Raylib_cs.Texture2D Upload(Platform.Texture2D t)
     {
         var gpu = GpuTexture.Upload(t.TakeMips());
         // Anisotropy on top of trilinear keeps faces seen at a slant from going soft.
         if (t.anisotropic && _anisotropic) Raylib.SetTextureFilter(gpu, TextureFilter.Anisotropic4X);
+        bool large = t.Holds && (long)t.width * t.height * 4 >= LargeImageBytes;
         t.Uploaded();
+        // The image and its mip chain let go are tens of megabytes in the large-object heap, which only a full
+        // collection returns; left to the runtime, they stay through the board's fly-in, the run's peak. A
+        // background collection gives them back now without stopping the frame for it.
+        if (large && !t.Holds) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         return gpu;
     }
 

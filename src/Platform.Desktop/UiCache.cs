@@ -218,9 +218,10 @@ internal sealed class UiCache : IDisposable
         Raylib.UnloadImage(image);
         if (_atlas.Id == 0)
         {
-            var blank = Raylib.GenImageColor(AtlasWidth, AtlasHeight, new Raylib_cs.Color(0, 0, 0, 0));
-            _atlas = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
+            // Storage alone, no blank picture in memory to fill it from: it comes as a board is built and its faces
+            // go up, the run's peak, and every place in it is written before it is drawn from.
+            uint id = Rlgl.LoadTexture(null, AtlasWidth, AtlasHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+            _atlas = new Raylib_cs.Texture2D { Id = id, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
         }
         fixed (byte* p = _pixels) Raylib.UpdateTextureRec(_atlas, place, p);
