@@ -41,6 +41,8 @@ public sealed class DesktopHost
     public bool FontsMissing => _fonts?.UsingFallback == true;
     /// <summary>UI quads the last drawn frame copied from their cached pictures.</summary>
     public int LastCachedUiQuads => _ui?.CachedQuads ?? 0;
+    /// <summary>The UI cache's atlas height now: it grows once, when the first height fills (tests).</summary>
+    public int UiAtlasHeight => _ui?.CacheAtlasHeight ?? 0;
     /// <summary>The driver's name for the GL renderer ("llvmpipe (LLVM …)" under software GL), when it could be read.</summary>
     public string Renderer { get; private set; }
     /// <summary>Whether the window asked for 4× multisampling.</summary>

@@ -40,6 +40,11 @@ internal sealed class UiCache : IDisposable
     /// <summary>Frames a cached picture may go unused before its entry is dropped.</summary>
     public const int KeepFrames = 120;
     public const int AtlasWidth = 2048, AtlasHeight = 1024;
+    /// <summary>
+    /// The atlas starts at half its height, which holds the HUD of a window up to about full HD, and grows once when
+    /// that fills: under a software GL its storage is main memory, made as a board is built, at the run's peak.
+    /// </summary>
+    public const int FirstAtlasHeight = 512;
     // Sub-pixel places closer than this share an entry: the same quad a hair off draws the same pixels.
     private const float PhaseStep = 1f / 64f;
 
@@ -48,6 +53,7 @@ internal sealed class UiCache : IDisposable
     private readonly List<Key> _stale = new();
     private readonly List<TextKey> _staleTexts = new();
     private Raylib_cs.Texture2D _atlas;
+    private int _atlasHeight = FirstAtlasHeight;
     private int _frame, _generation = 1, _shelfX, _shelfY, _shelfHeight, _lastReset = int.MinValue / 2;
     private bool _premultiplied;
     private byte[] _pixels = Array.Empty<byte>();
@@ -55,6 +61,7 @@ internal sealed class UiCache : IDisposable
     /// <summary>Cached pictures copied and made in the last frame (diagnostics and tests).</summary>
     public int Copied { get; private set; }
     public int Made { get; private set; }
+    public int AtlasHeightNow => _atlasHeight;
 
     public void BeginFrame()
     {
@@ -220,8 +227,8 @@ internal sealed class UiCache : IDisposable
         {
             // Storage alone, no blank picture in memory to fill it from: it comes as a board is built and its faces
             // go up, the run's peak, and every place in it is written before it is drawn from.
-            uint id = Rlgl.LoadTexture(null, AtlasWidth, AtlasHeight, PixelFormat.UncompressedR8G8B8A8, 1);
-            _atlas = new Raylib_cs.Texture2D { Id = id, Width = AtlasWidth, Height = AtlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uint id = Rlgl.LoadTexture(null, AtlasWidth, _atlasHeight, PixelFormat.UncompressedR8G8B8A8, 1);
+            _atlas = new Raylib_cs.Texture2D { Id = id, Width = AtlasWidth, Height = _atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
         }
         fixed (byte* p = _pixels) Raylib.UpdateTextureRec(_atlas, place, p);
@@ -242,7 +249,18 @@ internal sealed class UiCache : IDisposable
         place = default;
         int x = _shelfX, y = _shelfY, shelf = _shelfHeight;
         if (x + w > AtlasWidth) { y += shelf + 1; x = 0; shelf = 0; }
-        if (y + h > AtlasHeight)
+        if (y + h > _atlasHeight && _atlasHeight < AtlasHeight)
+        {
+            // Grown, not started again: what this frame drew from the small one goes out first, then it is gone and
+            // every picture is made anew in the large one.
+            Rlgl.DrawRenderBatchActive();
+            if (_atlas.Id != 0) Raylib.UnloadTexture(_atlas);
+            _atlas = default;
+            _atlasHeight = AtlasHeight;
+            _generation++;
+            x = y = shelf = 0;
+        }
+        else if (y + h > _atlasHeight)
         {
             if (_frame - _lastReset < KeepFrames) return false;
             _lastReset = _frame;

@@ -12,6 +12,7 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>Quads and texts drawn from their cached copies in the last frame.</summary>
     public int CachedQuads => _cache.Copied;
+    public int CacheAtlasHeight => _cache.AtlasHeightNow;
 
     public UiRenderer(TextureCache textures, FontSet fonts) { _textures = textures; _fonts = fonts; }
 

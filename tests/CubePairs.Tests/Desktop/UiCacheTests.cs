@@ -104,6 +104,8 @@ public sealed class UiCacheTests : IDisposable
         var (_, direct) = Run(1, BuildCrowd);
         var (later, cached) = Run(12, BuildCrowd);
         Assert.InRange(later.LastCachedUiQuads, 1, 39);
+        // The crowd fills the first, smaller atlas: it grew, and what was made in the small one is made anew.
+        Assert.Equal(UiCache.AtlasHeight, later.UiAtlasHeight);
         float worst = WorstDifference(direct, cached);
         // Forty soft edges over one another each round once more: a few levels, where a wrong picture shows dozens.
         Assert.True(worst <= 6f / 255f, $"the crowd differs from its direct drawing by {worst * 255:0} levels");
@@ -116,6 +118,8 @@ public sealed class UiCacheTests : IDisposable
         Assert.Equal(0, first.LastCachedUiQuads);
         var (later, cached) = Run(12);
         Assert.Equal(8, later.LastCachedUiQuads);
+        // A HUD's worth of pictures leaves the atlas at its first height.
+        Assert.Equal(UiCache.FirstAtlasHeight, later.UiAtlasHeight);
         float worst = WorstDifference(direct, cached);
         // A cached picture rounds what it holds once more before it is laid on: a level or two at most.
         Assert.True(worst <= 3f / 255f, $"the cached pictures differ from the direct draws by {worst * 255:0} levels");
