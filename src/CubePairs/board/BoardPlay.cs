@@ -1,3 +1,4 @@
+using System.Globalization;
 using CubePairs.Model;
 using CubePairs.Play;
 using Platform;
@@ -28,6 +29,20 @@ public sealed class BoardPlay
 
     // ---- a pick ----
 
+    // The second pick's diagnostic line, one text per pair of groups, so that a pair's removal makes none.
+    private static readonly string[] SelectionLines = new string[(MakeCube.GroupSlots + 1) * (MakeCube.GroupSlots + 1)];
+
+    /// <summary>Makes the table of those lines while the board is built, not at its first pair.</summary>
+    internal static void PrepareLines() => _ = SelectionLines.Length;
+
+    private static string SelectionLine(int lit, int picked)
+    {
+        if (lit < -1 || lit >= MakeCube.GroupSlots || picked < 0 || picked >= MakeCube.GroupSlots)
+            return "SeledGroup " + lit.ToString(CultureInfo.InvariantCulture) + " " + picked.ToString(CultureInfo.InvariantCulture);
+        ref var line = ref SelectionLines[(lit + 1) * (MakeCube.GroupSlots + 1) + picked];
+        return line ??= "SeledGroup " + lit.ToString(CultureInfo.InvariantCulture) + " " + picked.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>A cell named str has been picked (by the play controller's ray through the tap).</summary>
     public void Pick(string str)
     {
@@ -42,6 +57,7 @@ public sealed class BoardPlay
         if (group < 0 || group >= MakeCube.DefGroupMax) return;
 
         _board.BusyTime = MakeCube.PickLockSeconds;
+        bool second = Picks.Count == 1;
         var outcome = Picks.Decide(str, group, MakeCube.SeledGroup);
         if (outcome == PairSelection.Outcome.LightGroup)
         {
@@ -58,6 +74,7 @@ public sealed class BoardPlay
             Picks.Clear();
             return;
         }
+        if (second) Debug.Log(SelectionLine(MakeCube.SeledGroup, group));
         switch (outcome)
         {
             case PairSelection.Outcome.OtherGroup:

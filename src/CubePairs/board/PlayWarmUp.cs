@@ -15,6 +15,7 @@ internal static class PlayWarmUp
     {
         board.Reachability.Prepare();
         board.Effects.Prepare();
+        BoardPlay.PrepareLines();
         // The pick, made ready for the first one.
         board.gameObject?.PrepareMessage(nameof(MakeCube.SeledObject), typeof(string));
     }

@@ -61,7 +61,7 @@ public static class Debug
             {
                 try
                 {
-                    _file.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ") + " " + Escaped(line));
+                    WriteStamped(_file, line);
                 }
                 catch (Exception e)
                 {
@@ -75,6 +75,22 @@ public static class Debug
         }
         if (failure != null) ToError(failure);
         if (ToStderr) ToError(Escaped(line));
+    }
+
+    // One line's text, kept: a line goes out in one write (another process may append to the same log) and makes
+    // no garbage of its own, so that diagnostic lines cost a frame nothing.
+    private static char[] _lineBuffer = new char[256];
+
+    private static void WriteStamped(TextWriter file, string line)
+    {
+        string text = Escaped(line);
+        int need = 25 + text.Length;
+        if (_lineBuffer.Length < need) _lineBuffer = new char[Math.Max(need, _lineBuffer.Length * 2)];
+        var buffer = _lineBuffer.AsSpan();
+        DateTime.UtcNow.TryFormat(buffer, out int n, "yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture);
+        buffer[n++] = ' ';
+        text.AsSpan().CopyTo(buffer[n..]);
+        file.WriteLine(buffer[..(n + text.Length)]);
     }
 
     public static void LogWarning(object message) => Log("warning: " + message);

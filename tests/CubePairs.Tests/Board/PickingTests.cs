@@ -113,6 +113,8 @@ public sealed class PickingTests
         Assert.Equal(0, MakeCube.SeledGroup);
         Assert.Equal(10, MakeCube.CardAmounts);
         Assert.Equal(1, scene.LogCount("Locked!"));
+        // The second pick names the lit group and the picked one, before it is refused.
+        Assert.Equal(1, scene.LogCount("SeledGroup 0 1"));
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public class LogTests
             Lines++;
             base.WriteLine(value);
         }
+
+        // The log hands a file its line as characters, as a file writer takes it.
+        public override void WriteLine(ReadOnlySpan<char> value) => WriteLine(value.ToString());
     }
 
     [Fact]
