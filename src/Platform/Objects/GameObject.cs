@@ -43,26 +43,13 @@ public sealed class GameObject
     // After a change each object asks only its parent, whose answer its siblings then share: a pair taken off a
     // big board does not send six thousand faces up their cells, groups and root.
     private static int _hierarchyVersion;
-    private int _activeVersion = -1;
-    private bool _activeCached;
     private int _chainVersion = -1;
     private bool _chainCached;
 
     /// <summary>Something was switched on or off, moved to another parent or destroyed.</summary>
     internal static void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            int version = Volatile.Read(ref _hierarchyVersion);
-            if (_activeVersion == version) return _activeCached;
-            bool active = !_destroyed && ChainActive(version);
-            _activeCached = active;
-            _activeVersion = version;
-            return active;
-        }
-    }
+    public bool activeInHierarchy => !_destroyed && ChainActive(Volatile.Read(ref _hierarchyVersion));
 
     /// <summary>This object and every parent up to the root switched on, as of the hierarchy's version.</summary>
     private bool ChainActive(int version)
